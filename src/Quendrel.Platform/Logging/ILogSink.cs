@@ -1,0 +1,6 @@
+namespace Quendrel.Platform;
+
+public interface ILogSink
+{
+    void Write(LogLevel level, string message);
+}
