@@ -1,0 +1,49 @@
+namespace Quendrel.Platform;
+
+/// <summary>What the game may ask of the application: quit, frame rate, platform facts, a device id.</summary>
+public sealed class AppServices
+{
+    private const string DeviceIdKey = "DeviceId";
+    private readonly PreferenceStore _store;
+
+    internal AppServices(PreferenceStore store)
+    {
+        _store = store;
+    }
+
+    /// <summary>Raised when the game asks to quit; the shell ends the loop.</summary>
+    public event Action? QuitRequested;
+
+    public bool IsQuitRequested { get; private set; }
+
+    public int TargetFrameRate { get; set; } = 60;
+
+    public PlatformKind Platform => PlatformKind.Desktop;
+
+    /// <summary>Dots per inch of the screen, as the shell reports it.</summary>
+    public float ScreenDensity { get; set; } = 96f;
+
+    public string Version { get; set; } = typeof(AppServices).Assembly.GetName().Version?.ToString(3) ?? "1.0.0";
+
+    public bool ActivityIndicatorShown { get; set; }
+
+    /// <summary>A random id made once and kept in the store; never a hardware id.</summary>
+    public string DeviceId
+    {
+        get
+        {
+            if (!_store.HasKey(DeviceIdKey))
+            {
+                _store.SetString(DeviceIdKey, Guid.NewGuid().ToString("N"));
+            }
+
+            return _store.GetString(DeviceIdKey);
+        }
+    }
+
+    public void Quit()
+    {
+        IsQuitRequested = true;
+        QuitRequested?.Invoke();
+    }
+}

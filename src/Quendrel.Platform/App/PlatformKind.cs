@@ -1,0 +1,6 @@
+namespace Quendrel.Platform;
+
+public enum PlatformKind
+{
+    Desktop,
+}

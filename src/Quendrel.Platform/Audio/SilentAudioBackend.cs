@@ -1,0 +1,8 @@
+namespace Quendrel.Platform;
+
+public sealed class SilentAudioBackend : IAudioBackend
+{
+    public void Play(AudioClip clip, float volume)
+    {
+    }
+}

@@ -1,0 +1,49 @@
+namespace Quendrel.Platform;
+
+/// <summary>
+/// The drawing order of the loaded scenes: scenes bottom first, then depth first with a parent
+/// before its children and children in sibling order. Only active, enabled components count.
+/// </summary>
+public static class DrawOrder
+{
+    /// <summary>Every drawable component (graphics and particle effects) in drawing order.</summary>
+    public static IEnumerable<Component> Drawables(Runtime runtime)
+    {
+        foreach (var scene in runtime.Scenes.Loaded)
+        {
+            foreach (var root in scene.Roots)
+            {
+                foreach (var component in Walk(root))
+                {
+                    yield return component;
+                }
+            }
+        }
+    }
+
+    public static IEnumerable<Graphic> Graphics(Runtime runtime) => Drawables(runtime).OfType<Graphic>();
+
+    private static IEnumerable<Component> Walk(SceneObject node)
+    {
+        if (!node.ActiveSelf || node.IsDestroyed)
+        {
+            yield break;
+        }
+
+        foreach (var component in node.Components)
+        {
+            if (component is Graphic or ParticleEffect && component.IsActiveAndEnabled)
+            {
+                yield return component;
+            }
+        }
+
+        foreach (var child in node.Children)
+        {
+            foreach (var component in Walk(child))
+            {
+                yield return component;
+            }
+        }
+    }
+}

@@ -1,0 +1,10 @@
+namespace Quendrel.Platform;
+
+public enum InputEventKind
+{
+    PointerDown,
+    PointerMove,
+    PointerUp,
+    KeyDown,
+    KeyUp,
+}

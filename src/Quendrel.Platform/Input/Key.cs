@@ -1,0 +1,24 @@
+namespace Quendrel.Platform;
+
+/// <summary>Keyboard keys the game and the shell read.</summary>
+public enum Key
+{
+    None,
+    A, B, C, D, E, F, G, H, I, J, K, L, M, N, O, P, Q, R, S, T, U, V, W, X, Y, Z,
+    Digit0, Digit1, Digit2, Digit3, Digit4, Digit5, Digit6, Digit7, Digit8, Digit9,
+    Space,
+    Enter,
+    Escape,
+    Backspace,
+    Tab,
+    Left,
+    Right,
+    Up,
+    Down,
+    LeftControl,
+    RightControl,
+    LeftShift,
+    RightShift,
+    F1,
+    F11,
+}

@@ -1,0 +1,8 @@
+namespace Quendrel.Platform;
+
+public enum TextAlignment
+{
+    Left,
+    Center,
+    Right,
+}
