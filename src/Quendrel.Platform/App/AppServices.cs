@@ -14,6 +14,12 @@ public sealed class AppServices
     /// <summary>Raised when the game asks to quit; the shell ends the loop.</summary>
     public event Action? QuitRequested;
 
+    /// <summary>Raised by <see cref="CaptureScreen"/> with the file path; the shell writes the file.</summary>
+    public event Action<string>? CaptureRequested;
+
+    /// <summary>The folder screenshots go to, set by the shell at start-up; empty when headless.</summary>
+    public string ScreenshotDirectory { get; set; } = "";
+
     public bool IsQuitRequested { get; private set; }
 
     public int TargetFrameRate { get; set; } = 60;
@@ -40,6 +46,12 @@ public sealed class AppServices
             return _store.GetString(DeviceIdKey);
         }
     }
+
+    /// <summary>
+    /// Asks for the frame being drawn to be written as a PNG file at <paramref name="path"/>. The
+    /// shell writes it after this frame's draw step; headless, nothing is written.
+    /// </summary>
+    public void CaptureScreen(string path) => CaptureRequested?.Invoke(path);
 
     public void Quit()
     {
