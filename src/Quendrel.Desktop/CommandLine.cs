@@ -1,0 +1,96 @@
+using System.Globalization;
+
+namespace Quendrel.Desktop;
+
+/// <summary>Reads the options the executable accepts; both "--name value" and "--name=value" are understood.</summary>
+internal static class CommandLine
+{
+    public const int UsageExitCode = 2;
+
+    public const int MinimumWindowSide = 200;
+
+    public static readonly IReadOnlyList<string> Tables = ["klondike", "spider", "freecell"];
+
+    public static readonly string HelpText = $"""
+        Usage: Quendrel.Desktop [options]
+
+        Options:
+          --table NAME          open a table directly: {string.Join(", ", Tables)}
+          --seed N              deal with a fixed random seed (a whole number), so a game can be replayed
+          --data-dir DIR        keep the store, the log and screenshots in DIR
+          --screenshot-dir DIR  write screenshots to DIR (default: the data directory's screenshots folder)
+          --size WxH            window size in pixels (default {ShellOptions.DefaultWidth}x{ShellOptions.DefaultHeight})
+          --help                show this text and exit
+
+        Keys: F11 toggles fullscreen, F12 saves a screenshot.
+        """;
+
+    /// <summary>Parses the arguments; throws <see cref="CommandLineError"/> for anything it cannot follow.</summary>
+    public static ShellOptions Parse(IReadOnlyList<string> args)
+    {
+        var options = new ShellOptions();
+        for (var i = 0; i < args.Count; i++)
+        {
+            var (name, inlineValue) = Split(args[i]);
+            if (name == "--help")
+            {
+                return options with { ShowHelp = true };
+            }
+
+            string Value() => inlineValue ?? (i + 1 < args.Count ? args[++i] : throw new CommandLineError($"{name} needs a value."));
+            options = name switch
+            {
+                "--table" => options with { Table = ParseTable(Value()) },
+                "--seed" => options with { Seed = ParseSeed(Value()) },
+                "--data-dir" => options with { DataDir = ParseDirectory(name, Value()) },
+                "--screenshot-dir" => options with { ScreenshotDir = ParseDirectory(name, Value()) },
+                "--size" => ParseSize(options, Value()),
+                _ => throw new CommandLineError($"Unknown option '{args[i]}'."),
+            };
+        }
+
+        return options;
+    }
+
+    private static (string Name, string? Value) Split(string arg)
+    {
+        if (!arg.StartsWith("--", StringComparison.Ordinal))
+        {
+            throw new CommandLineError($"Unexpected argument '{arg}'.");
+        }
+
+        var equals = arg.IndexOf('=');
+        return equals < 0 ? (arg, null) : (arg[..equals], arg[(equals + 1)..]);
+    }
+
+    private static string ParseTable(string value)
+    {
+        var table = value.ToLowerInvariant();
+        return Tables.Contains(table)
+            ? table
+            : throw new CommandLineError($"Unknown table '{value}'; choose one of {string.Join(", ", Tables)}.");
+    }
+
+    private static int ParseSeed(string value) =>
+        int.TryParse(value, NumberStyles.AllowLeadingSign, CultureInfo.InvariantCulture, out var seed)
+            ? seed
+            : throw new CommandLineError($"--seed needs a whole number, got '{value}'.");
+
+    private static string ParseDirectory(string name, string value) =>
+        string.IsNullOrWhiteSpace(value) ? throw new CommandLineError($"{name} needs a folder.") : value;
+
+    private static ShellOptions ParseSize(ShellOptions options, string value)
+    {
+        var parts = value.ToLowerInvariant().Split('x');
+        if (parts.Length == 2
+            && int.TryParse(parts[0], NumberStyles.None, CultureInfo.InvariantCulture, out var width)
+            && int.TryParse(parts[1], NumberStyles.None, CultureInfo.InvariantCulture, out var height))
+        {
+            return width >= MinimumWindowSide && height >= MinimumWindowSide
+                ? options with { Width = width, Height = height }
+                : throw new CommandLineError($"--size must be at least {MinimumWindowSide}x{MinimumWindowSide}, got '{value}'.");
+        }
+
+        throw new CommandLineError($"--size needs WIDTHxHEIGHT in pixels, for example 1280x800, got '{value}'.");
+    }
+}

@@ -1,0 +1,24 @@
+namespace Quendrel.Desktop;
+
+/// <summary>What the command line asked for.</summary>
+public sealed record ShellOptions
+{
+    public const int DefaultWidth = 1280;
+    public const int DefaultHeight = 800;
+
+    /// <summary>The table to open, or null for the game's first scene.</summary>
+    public string? Table { get; init; }
+
+    /// <summary>Seed of the random source, so a deal can be replayed; null draws one from the time.</summary>
+    public int? Seed { get; init; }
+
+    public string? DataDir { get; init; }
+
+    public string? ScreenshotDir { get; init; }
+
+    public int Width { get; init; } = DefaultWidth;
+
+    public int Height { get; init; } = DefaultHeight;
+
+    public bool ShowHelp { get; init; }
+}
