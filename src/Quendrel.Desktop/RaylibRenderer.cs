@@ -1,0 +1,229 @@
+using System.Numerics;
+using Raylib_cs;
+using Quendrel.Platform;
+using Color = Quendrel.Platform.Color;
+using Image = Quendrel.Platform.Image;
+using RlColor = Raylib_cs.Color;
+
+namespace Quendrel.Desktop;
+
+/// <summary>
+/// Draws the loaded scenes into the window in drawing order: images as sprites or filled
+/// rectangles, labels in the system font, particle effects as soft stars. An image on an object
+/// named <see cref="BackgroundName"/> is stretched, keeping its shape, to cover the whole window.
+/// </summary>
+internal sealed class RaylibRenderer(SpriteTextureCache textures, FontSource fonts)
+{
+    public const string BackgroundName = "Background";
+
+    public static readonly RlColor TableGreen = new(14, 61, 36, 255);
+
+    private const int CornerSegments = 8;
+    private const float LineSpacing = 1.2f;
+    private static readonly RlColor PlaceholderFill = new(214, 214, 214, 255);
+    private static readonly RlColor PlaceholderText = new(70, 70, 70, 255);
+
+    // A four-point star as a fan: the centre, eight rim points and the first rim point again.
+    private readonly Vector2[] _star = new Vector2[10];
+
+    /// <summary>Draws one frame; the runtime calls it at its draw step, inside the window's drawing pass.</summary>
+    public void Render(Runtime runtime)
+    {
+        var viewport = runtime.Viewport;
+        textures.BeginFrame(viewport.Scale);
+        Raylib.ClearBackground(TableGreen);
+        foreach (var drawable in DrawOrder.Drawables(runtime))
+        {
+            switch (drawable)
+            {
+                case Image image:
+                    DrawImage(image, viewport);
+                    break;
+                case Text text:
+                    DrawText(text, viewport);
+                    break;
+                case ParticleEffect effect:
+                    DrawParticles(effect, viewport);
+                    break;
+            }
+        }
+    }
+
+    /// <summary>An image's tint: its colour, at half strength while a button on its object cannot be pressed.</summary>
+    internal static Color ImageTint(Image image)
+    {
+        var colour = image.Color;
+        return image.GetComponent<Button>() is { Interactable: false } ? colour.WithAlpha(colour.A * 0.5f) : colour;
+    }
+
+    /// <summary>Where an image is drawn in the window, and the texture size that keeps it crisp there.</summary>
+    internal static (ScreenQuad Quad, int PixelWidth, int PixelHeight) Placement(Image image, Viewport viewport)
+    {
+        var quad = ScreenQuad.Of(image.Transform, viewport);
+        if (image.GameObject.Name == BackgroundName)
+        {
+            quad = quad.CoverWindow(viewport.WindowSize);
+            return (quad, (int)MathF.Round(quad.Width), (int)MathF.Round(quad.Height));
+        }
+
+        var size = image.Transform.Size * viewport.Scale;
+        return (quad, (int)MathF.Round(size.X), (int)MathF.Round(size.Y));
+    }
+
+    private void DrawImage(Image image, Viewport viewport)
+    {
+        var tint = ToDevice(ImageTint(image));
+        if (tint.A == 0)
+        {
+            return;
+        }
+
+        var (quad, pixelWidth, pixelHeight) = Placement(image, viewport);
+        if (image.ActiveSprite is not { } sprite)
+        {
+            if (!image.HideWithoutSprite)
+            {
+                var radius = image.CornerRadius * viewport.Scale * ObjectScale(image.Transform, quad, viewport);
+                FillQuad(quad, radius, tint);
+            }
+
+            return;
+        }
+
+        if (textures.Get(sprite.Path, pixelWidth, pixelHeight) is { } texture)
+        {
+            DrawQuad(quad, texture.Id, tint);
+            return;
+        }
+
+        // A sprite without art yet: a grey card with its name, so the table stays readable.
+        FillQuad(quad, MathF.Min(quad.Width, quad.Height) * 0.08f, ScaleAlpha(PlaceholderFill, tint.A));
+        var labelSize = MathF.Max(8f, MathF.Min(quad.Height * 0.2f, 14f * viewport.Scale));
+        DrawLines(sprite.Name, quad, false, labelSize, TextAlignment.Center, ScaleAlpha(PlaceholderText, tint.A));
+    }
+
+    private void DrawText(Text text, Viewport viewport)
+    {
+        var colour = ToDevice(text.Color);
+        if (colour.A == 0 || string.IsNullOrEmpty(text.Value))
+        {
+            return;
+        }
+
+        var quad = ScreenQuad.Of(text.Transform, viewport);
+        var size = text.FontSize * viewport.Scale * ObjectScale(text.Transform, quad, viewport);
+        DrawLines(text.Value, quad, text.Bold, size, text.Alignment, colour);
+    }
+
+    // Lines laid out in the rectangle's own frame, so turned and scaled labels follow their object.
+    private void DrawLines(string value, ScreenQuad quad, bool bold, float size, TextAlignment alignment, RlColor colour)
+    {
+        if (size < 1f || quad.Width < 0.5f || quad.Height < 0.5f)
+        {
+            return;
+        }
+
+        var (font, spacing) = fonts.Get(bold, (int)MathF.Round(size));
+        spacing *= size / MathF.Max(1f, MathF.Round(size));
+        var lines = value.Split('\n');
+        var lineHeight = size * LineSpacing;
+        var top = (quad.Height - (size + lineHeight * (lines.Length - 1))) / 2f;
+        for (var i = 0; i < lines.Length; i++)
+        {
+            var width = Raylib.MeasureTextEx(font, lines[i], size, spacing).X;
+            var left = alignment switch
+            {
+                TextAlignment.Left => 0f,
+                TextAlignment.Right => quad.Width - width,
+                _ => (quad.Width - width) / 2f,
+            };
+            var origin = new Vector2(-left, -(top + i * lineHeight));
+            Raylib.DrawTextPro(font, lines[i], quad.TopLeft, origin, quad.RotationDegrees, size, spacing, colour);
+        }
+    }
+
+    private void DrawParticles(ParticleEffect effect, Viewport viewport)
+    {
+        var star = _star;
+        foreach (var particle in effect.Particles)
+        {
+            var t = Math.Clamp(particle.Progress, 0f, 1f);
+            var colour = ToDevice(Lerp(effect.StartColor, effect.EndColor, t));
+            if (colour.A == 0)
+            {
+                continue;
+            }
+
+            var centre = viewport.WorldToScreen(particle.Position);
+            var radius = particle.Size * viewport.Scale * 0.5f;
+            Raylib.DrawCircleGradient((int)centre.X, (int)centre.Y, radius * 1.6f, WithAlpha(colour, colour.A * 0.35f / 255f), WithAlpha(colour, 0f));
+
+            var turn = (particle.Spin + particle.Age * 90f) * MathF.PI / 180f;
+            star[0] = centre;
+            for (var k = 0; k <= 8; k++)
+            {
+                var angle = turn + k * MathF.PI / 4f;
+                var reach = k % 2 == 0 ? radius : radius * 0.3f;
+                star[k + 1] = centre + new Vector2(MathF.Cos(angle), MathF.Sin(angle)) * reach;
+            }
+
+            Raylib.DrawTriangleFan(star, star.Length, colour);
+        }
+    }
+
+    private static void FillQuad(ScreenQuad quad, float radius, RlColor colour)
+    {
+        if (!quad.IsAxisAligned)
+        {
+            DrawQuad(quad, Rlgl.GetTextureIdDefault(), colour);
+            return;
+        }
+
+        var rect = new Rectangle(quad.TopLeft.X, quad.TopLeft.Y, quad.Width, quad.Height);
+        var shortSide = MathF.Min(rect.Width, rect.Height);
+        if (radius >= 0.5f && shortSide > 0f)
+        {
+            Raylib.DrawRectangleRounded(rect, MathF.Min(1f, 2f * radius / shortSide), CornerSegments, colour);
+        }
+        else
+        {
+            Raylib.DrawRectangleRec(rect, colour);
+        }
+    }
+
+    // One textured quad from the four corners, so turns, scales and mirrors all draw as they are.
+    private static void DrawQuad(ScreenQuad quad, uint textureId, RlColor tint)
+    {
+        Rlgl.SetTexture(textureId);
+        Rlgl.Begin(DrawMode.Quads);
+        Rlgl.Color4ub(tint.R, tint.G, tint.B, tint.A);
+        Rlgl.TexCoord2f(0f, 0f);
+        Rlgl.Vertex2f(quad.TopLeft.X, quad.TopLeft.Y);
+        Rlgl.TexCoord2f(0f, 1f);
+        Rlgl.Vertex2f(quad.BottomLeft.X, quad.BottomLeft.Y);
+        Rlgl.TexCoord2f(1f, 1f);
+        Rlgl.Vertex2f(quad.BottomRight.X, quad.BottomRight.Y);
+        Rlgl.TexCoord2f(1f, 0f);
+        Rlgl.Vertex2f(quad.TopRight.X, quad.TopRight.Y);
+        Rlgl.End();
+        Rlgl.SetTexture(0);
+    }
+
+    // How much the object's own scale (and its parents') enlarges it beyond the canvas scale.
+    private static float ObjectScale(RectTransform rect, ScreenQuad quad, Viewport viewport)
+    {
+        var size = rect.Size * viewport.Scale;
+        return size.Y > 0f ? quad.Height / size.Y : size.X > 0f ? quad.Width / size.X : 1f;
+    }
+
+    private static Color Lerp(Color a, Color b, float t) =>
+        new(a.R + (b.R - a.R) * t, a.G + (b.G - a.G) * t, a.B + (b.B - a.B) * t, a.A + (b.A - a.A) * t);
+
+    private static RlColor WithAlpha(RlColor colour, float alpha) => colour with { A = ToByte(alpha) };
+
+    private static RlColor ScaleAlpha(RlColor colour, byte alpha) => colour with { A = (byte)(colour.A * alpha / 255) };
+
+    private static RlColor ToDevice(Color c) => new(ToByte(c.R), ToByte(c.G), ToByte(c.B), ToByte(c.A));
+
+    private static byte ToByte(float channel) => (byte)MathF.Round(Math.Clamp(channel, 0f, 1f) * 255f);
+}

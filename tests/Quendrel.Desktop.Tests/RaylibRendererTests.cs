@@ -1,0 +1,78 @@
+using System.Numerics;
+using Quendrel.Platform;
+
+namespace Quendrel.Desktop.Tests;
+
+/// <summary>Where images land in the window and how they are tinted; the drawing calls themselves are checked under Xvfb.</summary>
+public class RaylibRendererTests
+{
+    // A wide window: the canvas scale is 800/800 = 1 and the canvas is centred with 160 pixels at each side.
+    private static readonly Vector2 WideWindow = new(1600f, 800f);
+
+    [Fact]
+    public void A_card_lands_where_the_canvas_puts_it_with_y_turned_down_and_a_texture_of_its_screen_size()
+    {
+        var runtime = DemoTable.CreateRuntime(WideWindow);
+
+        var (quad, width, height) = RaylibRenderer.Placement(DemoTable.Find<Image>(runtime, "Card"), runtime.Viewport);
+
+        Assert.Equal(new Vector2(160f + 150f, 800f - 670f), quad.TopLeft);
+        Assert.Equal(new Vector2(160f + 250f, 800f - 530f), quad.BottomRight);
+        Assert.Equal((100, 140), (width, height));
+    }
+
+    [Fact]
+    public void Texture_size_follows_the_window_so_cards_stay_sharp()
+    {
+        var runtime = DemoTable.CreateRuntime(new Vector2(1920f, 1200f));
+
+        var (_, width, height) = RaylibRenderer.Placement(DemoTable.Find<Image>(runtime, "Card"), runtime.Viewport);
+
+        Assert.Equal((150, 210), (width, height));
+    }
+
+    [Fact]
+    public void A_turned_image_keeps_its_corners_turned()
+    {
+        var runtime = DemoTable.CreateRuntime(WideWindow);
+
+        var (quad, width, height) = RaylibRenderer.Placement(DemoTable.Find<Image>(runtime, "Turned"), runtime.Viewport);
+
+        // A quarter turn to the left in the canvas (y up) shows as a quarter turn to the left in the window (y down).
+        Assert.Equal(-90f, quad.RotationDegrees, 3);
+        Assert.False(quad.IsAxisAligned);
+        Assert.Equal(100f, quad.Width, 3);
+        Assert.Equal((100, 140), (width, height));
+    }
+
+    [Theory]
+    [InlineData(1600f, 800f)]
+    [InlineData(1000f, 1000f)]
+    [InlineData(1280f, 800f)]
+    public void The_background_covers_the_whole_window_keeping_its_shape(float windowWidth, float windowHeight)
+    {
+        var window = new Vector2(windowWidth, windowHeight);
+        var runtime = DemoTable.CreateRuntime(window);
+
+        var (quad, width, height) = RaylibRenderer.Placement(DemoTable.Find<Image>(runtime, RaylibRenderer.BackgroundName), runtime.Viewport);
+
+        Assert.True(quad.TopLeft.X <= 0f && quad.TopLeft.Y <= 0f, $"top-left {quad.TopLeft}");
+        Assert.True(quad.BottomRight.X >= window.X && quad.BottomRight.Y >= window.Y, $"bottom-right {quad.BottomRight}");
+        Assert.True(quad.TopLeft.X == 0f || quad.TopLeft.Y == 0f, "covers without more overhang than needed");
+        Assert.Equal(1280f / 800f, quad.Width / quad.Height, 3);
+        Assert.Equal(((int)MathF.Round(quad.Width), (int)MathF.Round(quad.Height)), (width, height));
+        Assert.Equal(window / 2f, (quad.TopLeft + quad.BottomRight) / 2f);
+    }
+
+    [Fact]
+    public void A_button_that_cannot_be_pressed_shows_at_half_strength()
+    {
+        var runtime = DemoTable.CreateRuntime(WideWindow);
+        var image = DemoTable.Find<Image>(runtime, "Button");
+
+        Assert.Equal(new Color(1f, 0.8f, 0.2f, 0.4f), RaylibRenderer.ImageTint(image));
+
+        image.GetComponent<Button>()!.Interactable = true;
+        Assert.Equal(new Color(1f, 0.8f, 0.2f, 0.8f), RaylibRenderer.ImageTint(image));
+    }
+}
