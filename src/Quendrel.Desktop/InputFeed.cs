@@ -1,0 +1,61 @@
+using System.Numerics;
+using Raylib_cs;
+using Quendrel.Platform;
+
+namespace Quendrel.Desktop;
+
+/// <summary>
+/// Passes the mouse (left button, window pixels) and the mapped keys to the runtime's input queue,
+/// once per frame before the frame runs. A move is queued before a press or release in the same
+/// frame, so the press lands where the pointer is.
+/// </summary>
+internal sealed class InputFeed(InputState input)
+{
+    private readonly HashSet<KeyboardKey> _pressed = [];
+    private Vector2? _lastPointer;
+
+    /// <summary>Reads this frame's mouse and keys; call once per frame, before <see cref="WasPressed"/>.</summary>
+    public void Poll()
+    {
+        var pointer = Raylib.GetMousePosition();
+        if (_lastPointer != pointer)
+        {
+            input.QueuePointerMove(pointer);
+            _lastPointer = pointer;
+        }
+
+        if (Raylib.IsMouseButtonPressed(MouseButton.Left))
+        {
+            input.QueuePointerDown(pointer);
+        }
+
+        if (Raylib.IsMouseButtonReleased(MouseButton.Left))
+        {
+            input.QueuePointerUp(pointer);
+        }
+
+        // The library's queue keeps a tap whose release came in the same frame; its key state alone would lose it.
+        _pressed.Clear();
+        for (var key = Raylib.GetKeyPressed(); key != 0; key = Raylib.GetKeyPressed())
+        {
+            _pressed.Add((KeyboardKey)key);
+        }
+
+        foreach (var (device, game) in KeyMap.Keys)
+        {
+            var pressed = WasPressed(device);
+            if (pressed)
+            {
+                input.QueueKeyDown(game);
+            }
+
+            if (Raylib.IsKeyReleased(device) || (pressed && !Raylib.IsKeyDown(device)))
+            {
+                input.QueueKeyUp(game);
+            }
+        }
+    }
+
+    /// <summary>The key went down since the previous frame, however briefly.</summary>
+    public bool WasPressed(KeyboardKey key) => _pressed.Contains(key) || Raylib.IsKeyPressed(key);
+}
