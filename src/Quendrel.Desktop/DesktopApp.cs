@@ -1,0 +1,227 @@
+using System.Numerics;
+using System.Runtime.InteropServices;
+using Raylib_cs;
+using Quendrel.Platform;
+
+namespace Quendrel.Desktop;
+
+/// <summary>
+/// The game in a window: builds the runtime on the player's store, opens the window and runs one
+/// runtime frame per window frame. Focus changes reach the game as focus, minimising as pause,
+/// and closing (the window, a quit from the game, or SIGTERM/SIGINT) as a pause before the shell
+/// closes the store and the window and exits with code 0.
+/// </summary>
+internal sealed class DesktopApp : IDisposable
+{
+    public const string Title = "Quendrel Solitaire";
+    public const string LogFileName = "quendrel.log";
+    public const string ScreenshotFolderName = "screenshots";
+
+    private const float MaxFrameTime = 0.1f;
+    private const int FallbackRefreshRate = 120;
+
+    private readonly Runtime _runtime;
+    private readonly ScreenCapture _capture;
+    private readonly FontSource _fonts;
+    private readonly SpriteTextureCache _textures;
+    private readonly InputFeed _input;
+    private readonly List<PosixSignalRegistration> _signals = [];
+    private volatile bool _closeRequested;
+    private bool _focused = true;
+    private bool _minimised;
+    private int _targetFps;
+
+    private DesktopApp(Runtime runtime, ShellOptions options, string screenshotFolder)
+    {
+        _runtime = runtime;
+        _capture = new ScreenCapture(screenshotFolder, runtime.Log);
+        runtime.App.ScreenshotDirectory = screenshotFolder;
+        runtime.App.CaptureRequested += _capture.Request;
+        runtime.App.QuitRequested += () => _closeRequested = true;
+        foreach (var signal in new[] { PosixSignal.SIGTERM, PosixSignal.SIGINT })
+        {
+            _signals.Add(PosixSignalRegistration.Create(signal, context =>
+            {
+                context.Cancel = true;
+                _closeRequested = true;
+            }));
+        }
+
+        Raylib.SetTraceLogLevel(TraceLogLevel.Error);
+        Raylib.SetConfigFlags(ConfigFlags.ResizableWindow | ConfigFlags.Msaa4xHint | ConfigFlags.VSyncHint);
+        OpenWindow(options.Width, options.Height);
+        Raylib.SetWindowMinSize(CommandLine.MinimumWindowSide, CommandLine.MinimumWindowSide);
+        // Escape belongs to the game (it closes the open window), not to the library's quit key.
+        Raylib.SetExitKey(KeyboardKey.Null);
+        // Mirrored sprites (a negative scale) must still show.
+        Rlgl.DisableBackfaceCulling();
+
+        _fonts = FontSource.FromSystem();
+        _textures = new SpriteTextureCache(CreateTexture, Raylib.UnloadTexture);
+        _input = new InputFeed(runtime.Input);
+        var renderer = new RaylibRenderer(_textures, _fonts);
+        runtime.Draw = renderer.Render;
+    }
+
+    /// <summary>Runs the game until it is closed; returns the process exit code.</summary>
+    public static int Run(ShellOptions options)
+    {
+        var dataDir = DataDirectory.Resolve(options.DataDir);
+        try
+        {
+            Directory.CreateDirectory(dataDir);
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            Console.Error.WriteLine($"Quendrel: cannot use the data folder {dataDir}: {e.Message}");
+            return 1;
+        }
+
+        using var logFile = OpenLogFile(dataDir);
+        var log = new Log(new TextWriterLogSink(Console.Error, LogLevel.Warning), new TextWriterLogSink(logFile));
+        var clock = new Clock();
+        using var store = new SqlitePreferenceStore(Path.Combine(dataDir, DataDirectory.StoreFileName), log, clock);
+        var runtime = new Runtime(new RuntimeOptions
+        {
+            Store = store,
+            Clock = clock,
+            Log = log,
+            Random = options.Seed is { } seed ? new SeededRandom(seed) : SeededRandom.FromTime(),
+            Sprites = GameEntry.CreateCatalogue(),
+        });
+        GameEntry.RegisterScenes(runtime.Scenes);
+
+        var scene = options.Table ?? GameEntry.FirstScene;
+        if (!runtime.Scenes.IsRegistered(scene))
+        {
+            Console.Error.WriteLine($"Quendrel: the {scene} table is not available yet.");
+            return CommandLine.UsageExitCode;
+        }
+
+        log.Info($"Data folder: {dataDir}");
+        using var app = new DesktopApp(runtime, options, options.ScreenshotDir ?? Path.Combine(dataDir, ScreenshotFolderName));
+        app.RunUntilClosed(scene);
+        log.Info("Closed.");
+        return 0;
+    }
+
+    public void Dispose()
+    {
+        foreach (var signal in _signals)
+        {
+            signal.Dispose();
+        }
+
+        _textures.Dispose();
+        _fonts.Dispose();
+        Raylib.CloseWindow();
+    }
+
+    private static StreamWriter OpenLogFile(string dataDir)
+    {
+        // The previous session's log is kept beside the new one, so a crash can still be read after a restart.
+        var path = Path.Combine(dataDir, LogFileName);
+        if (File.Exists(path))
+        {
+            File.Move(path, Path.ChangeExtension(path, ".previous.log"), overwrite: true);
+        }
+
+        return new StreamWriter(new FileStream(path, FileMode.Create, FileAccess.Write, FileShare.Read));
+    }
+
+    // The library saves its own F12 capture into the folder that is current when the window opens.
+    // Opening it from a folder removed right after keeps those stray files out of the player's folders.
+    private static void OpenWindow(int width, int height)
+    {
+        var current = Directory.GetCurrentDirectory();
+        var scratch = Directory.CreateTempSubdirectory("quendrel-");
+        Directory.SetCurrentDirectory(scratch.FullName);
+        try
+        {
+            Raylib.InitWindow(width, height, Title);
+        }
+        finally
+        {
+            Directory.SetCurrentDirectory(current);
+            scratch.Delete();
+        }
+    }
+
+    private static Texture2D? CreateTexture(string path, int pixelWidth, int pixelHeight) => null;
+
+    private void RunUntilClosed(string scene)
+    {
+        UpdateWindowSize();
+        _runtime.Scenes.Load(scene);
+        while (!_closeRequested && !_runtime.App.IsQuitRequested && !Raylib.WindowShouldClose())
+        {
+            WatchWindow();
+            _input.Poll();
+            HandleShellKeys();
+            UpdateWindowSize();
+            UpdateFrameRate();
+
+            Raylib.BeginDrawing();
+            _runtime.Tick(MathF.Min(Raylib.GetFrameTime(), MaxFrameTime));
+            _capture.WritePending();
+            Raylib.EndDrawing();
+        }
+
+        // Leaving is a pause, so a game in progress is saved before the store closes.
+        _runtime.NotifyPause(true);
+    }
+
+    private void WatchWindow()
+    {
+        var focused = Raylib.IsWindowFocused();
+        if (focused != _focused)
+        {
+            _focused = focused;
+            _runtime.NotifyFocus(focused);
+        }
+
+        var minimised = Raylib.IsWindowMinimized();
+        if (minimised != _minimised)
+        {
+            _minimised = minimised;
+            _runtime.NotifyPause(minimised);
+        }
+    }
+
+    private void HandleShellKeys()
+    {
+        if (_input.WasPressed(KeyboardKey.F11))
+        {
+            Raylib.ToggleBorderlessWindowed();
+        }
+
+        if (_input.WasPressed(KeyboardKey.F12))
+        {
+            _capture.RequestNumbered();
+        }
+    }
+
+    private void UpdateWindowSize()
+    {
+        var width = Raylib.GetScreenWidth();
+        var height = Raylib.GetScreenHeight();
+        if (width > 0 && height > 0)
+        {
+            _runtime.Viewport.WindowSize = new Vector2(width, height);
+        }
+    }
+
+    // The game's wish, but never above what the monitor shows.
+    private void UpdateFrameRate()
+    {
+        var refresh = Raylib.GetMonitorRefreshRate(Raylib.GetCurrentMonitor());
+        var cap = refresh > 0 ? refresh : FallbackRefreshRate;
+        var wanted = _runtime.App.TargetFrameRate;
+        var fps = wanted > 0 ? Math.Min(wanted, cap) : cap;
+        if (fps != _targetFps)
+        {
+            _targetFps = fps;
+            Raylib.SetTargetFPS(fps);
+        }
+    }
+}

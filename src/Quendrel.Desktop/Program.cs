@@ -1,0 +1,19 @@
+using Quendrel.Desktop;
+
+try
+{
+    var options = CommandLine.Parse(args);
+    if (options.ShowHelp)
+    {
+        Console.WriteLine(CommandLine.HelpText);
+        return 0;
+    }
+
+    return DesktopApp.Run(options);
+}
+catch (CommandLineError e)
+{
+    Console.Error.WriteLine($"Quendrel: {e.Message}");
+    Console.Error.WriteLine("Try --help.");
+    return CommandLine.UsageExitCode;
+}
