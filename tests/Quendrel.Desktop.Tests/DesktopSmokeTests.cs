@@ -1,0 +1,67 @@
+using Quendrel.Desktop.Tests.Harness;
+
+namespace Quendrel.Desktop.Tests;
+
+/// <summary>The built game in a real window under Xvfb. Skipped when Xvfb, xdotool or ImageMagick is missing.</summary>
+public class DesktopSmokeTests
+{
+    [SkippableFact]
+    public void Opens_its_window_draws_the_table_and_closes_cleanly()
+    {
+        SkipWithoutDesktopTools();
+        using var game = DesktopProcess.Start("--seed", "1");
+
+        var picture = game.Capture();
+        Assert.Equal((1280, 800), (picture.Width, picture.Height));
+        Assert.True(picture.DistinctColours() > 16, $"the window shows hardly anything: {picture.DistinctColours()} colours");
+
+        Assert.Equal(0, game.Close());
+        var log = File.ReadAllText(Path.Combine(game.DataDir, DesktopApp.LogFileName));
+        Assert.EndsWith("[Info] Closed.", log.TrimEnd());
+        Assert.True(File.Exists(Path.Combine(game.DataDir, "preferences.db")), "the store file is in the data folder");
+    }
+
+    [SkippableFact]
+    public void F12_saves_the_drawn_frame_into_the_screenshot_folder_at_the_window_size()
+    {
+        SkipWithoutDesktopTools();
+        var shots = Directory.CreateTempSubdirectory("quendrel-shots-").FullName;
+        try
+        {
+            using var game = DesktopProcess.Start("--screenshot-dir", shots, "--size", "1000x700");
+
+            game.PressKey("F12");
+            var file = Path.Combine(shots, "quendrel-1.png");
+            var log = Path.Combine(game.DataDir, DesktopApp.LogFileName);
+            game.WaitUntil(() => File.ReadAllText(log).Contains($"Screenshot saved: {file}"), "quendrel-1.png to be written");
+
+            var shot = game.ReadPicture(file);
+            Assert.Equal((1000, 700), (shot.Width, shot.Height));
+            Assert.True(shot.DistinctColours() > 16, "the screenshot holds the drawn table, not just the cleared window");
+            Assert.Equal(0, game.Close());
+            Assert.Equal(["quendrel-1.png"], Directory.GetFiles(shots).Select(Path.GetFileName));
+        }
+        finally
+        {
+            Directory.Delete(shots, recursive: true);
+        }
+    }
+
+    [Theory]
+    [InlineData(new[] { "--table", "poker" }, 2, "Unknown table 'poker'")]
+    [InlineData(new[] { "--size", "tiny" }, 2, "--size needs WIDTHxHEIGHT")]
+    [InlineData(new[] { "--help" }, 0, "Usage:")]
+    public void Answers_the_command_line_before_opening_a_window(string[] args, int exitCode, string message)
+    {
+        var (code, output) = DesktopProcess.RunToExit(args);
+
+        Assert.Equal(exitCode, code);
+        Assert.Contains(message, output);
+    }
+
+    private static void SkipWithoutDesktopTools()
+    {
+        var missing = DesktopProcess.MissingTool();
+        Skip.If(missing is not null, $"Desktop test skipped: {missing} is not on PATH (install xvfb, xdotool and imagemagick).");
+    }
+}

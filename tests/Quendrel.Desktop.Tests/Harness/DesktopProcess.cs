@@ -1,0 +1,250 @@
+using System.Diagnostics;
+using System.Runtime.InteropServices;
+using System.Text;
+
+namespace Quendrel.Desktop.Tests.Harness;
+
+/// <summary>
+/// The built game running in a window on its own Xvfb display, driven like a player with xdotool
+/// and looked at with ImageMagick. Positions are window pixels, (0, 0) at the top-left. Each
+/// instance has a fresh data folder. <see cref="Close"/> sends SIGTERM, which the game treats
+/// like its window's close button: pause (the game saves), close the store, exit 0.
+/// </summary>
+internal sealed class DesktopProcess : IDisposable
+{
+    public const string WindowTitle = "Quendrel Solitaire";
+
+    private static readonly string[] RequiredTools = ["Xvfb", "xdotool", "import", "convert"];
+    private static readonly TimeSpan ExitTimeout = TimeSpan.FromSeconds(20);
+
+    // Long enough that a window frame sees the button down before it goes up.
+    private static readonly TimeSpan ButtonHold = TimeSpan.FromMilliseconds(80);
+    private static readonly TimeSpan DragStepPause = TimeSpan.FromMilliseconds(20);
+
+    private readonly XvfbServer _xvfb;
+    private readonly Process _game;
+    private readonly StringBuilder _output = new();
+    private readonly string _scratch;
+    private int _captures;
+
+    private DesktopProcess(XvfbServer xvfb, Process game, string scratch, string dataDir)
+    {
+        _xvfb = xvfb;
+        _game = game;
+        _scratch = scratch;
+        DataDir = dataDir;
+    }
+
+    /// <summary>The data folder the game was started with.</summary>
+    public string DataDir { get; }
+
+    /// <summary>The X window id of the game's window, once <see cref="Start"/> returns.</summary>
+    public string WindowId { get; private set; } = "";
+
+    /// <summary>What the game wrote to stdout and stderr so far.</summary>
+    public string Output
+    {
+        get
+        {
+            lock (_output)
+            {
+                return _output.ToString();
+            }
+        }
+    }
+
+    /// <summary>The first tool the desktop tests need that is not on PATH, or null when all are there.</summary>
+    public static string? MissingTool() => RequiredTools.FirstOrDefault(t => !Tool.IsOnPath(t));
+
+    /// <summary>Starts Xvfb and the game with "--data-dir" (a fresh folder) and the arguments given, and waits for its window.</summary>
+    public static DesktopProcess Start(params string[] args)
+    {
+        var scratch = Directory.CreateTempSubdirectory("quendrel-desktop-test-").FullName;
+        var dataDir = Path.Combine(scratch, "data");
+        var xvfb = XvfbServer.Start();
+        var start = GameStartInfo(["--data-dir", dataDir, .. args]);
+        start.Environment["DISPLAY"] = xvfb.Display;
+        start.Environment.Remove("WAYLAND_DISPLAY");
+        var game = Process.Start(start) ?? throw new InvalidOperationException("Could not start the game.");
+        var desktop = new DesktopProcess(xvfb, game, scratch, dataDir);
+        game.OutputDataReceived += (_, e) => desktop.Record(e.Data);
+        game.ErrorDataReceived += (_, e) => desktop.Record(e.Data);
+        game.BeginOutputReadLine();
+        game.BeginErrorReadLine();
+        try
+        {
+            desktop.WaitForWindow();
+        }
+        catch
+        {
+            desktop.Dispose();
+            throw;
+        }
+
+        return desktop;
+    }
+
+    /// <summary>Runs the game without a display and gives its exit code and output, for runs that end before a window opens.</summary>
+    public static (int ExitCode, string Output) RunToExit(params string[] args)
+    {
+        var start = GameStartInfo(args);
+        start.Environment.Remove("DISPLAY");
+        using var game = Process.Start(start) ?? throw new InvalidOperationException("Could not start the game.");
+        var output = game.StandardOutput.ReadToEndAsync();
+        var error = game.StandardError.ReadToEndAsync();
+        if (!game.WaitForExit(ExitTimeout))
+        {
+            game.Kill(entireProcessTree: true);
+            throw new TimeoutException("The game did not exit.");
+        }
+
+        return (game.ExitCode, output.Result + error.Result);
+    }
+
+    public void Click(int x, int y)
+    {
+        MoveTo(x, y);
+        Xdotool("mousedown", "1");
+        Thread.Sleep(ButtonHold);
+        Xdotool("mouseup", "1");
+        Thread.Sleep(ButtonHold);
+    }
+
+    /// <summary>Presses at one point, moves to the other in small steps and releases there.</summary>
+    public void Drag((int X, int Y) from, (int X, int Y) to, int steps = 12)
+    {
+        MoveTo(from.X, from.Y);
+        Xdotool("mousedown", "1");
+        Thread.Sleep(ButtonHold);
+        for (var i = 1; i <= steps; i++)
+        {
+            MoveTo(from.X + (to.X - from.X) * i / steps, from.Y + (to.Y - from.Y) * i / steps);
+            Thread.Sleep(DragStepPause);
+        }
+
+        Thread.Sleep(ButtonHold);
+        Xdotool("mouseup", "1");
+        Thread.Sleep(ButtonHold);
+    }
+
+    /// <summary>Presses and releases a key by its X name ("F12", "space", "ctrl+z").</summary>
+    public void PressKey(string key)
+    {
+        Xdotool("keydown", key);
+        Thread.Sleep(ButtonHold);
+        Xdotool("keyup", key);
+        Thread.Sleep(ButtonHold);
+    }
+
+    /// <summary>Takes a picture of the game's window into a PNG file and reads its pixels.</summary>
+    public ScreenPicture Capture()
+    {
+        var file = Path.Combine(_scratch, $"capture-{++_captures}.png");
+        Tool.Run(_xvfb.Display, "import", "-window", WindowId, file);
+        return ReadPicture(file);
+    }
+
+    /// <summary>Reads a PNG file (a capture, or a screenshot the game saved) into pixels.</summary>
+    public ScreenPicture ReadPicture(string pngFile) =>
+        ScreenPicture.FromPpm(Tool.RunBytes(_xvfb.Display, "convert", pngFile, "-depth", "8", "ppm:-").Bytes, pngFile);
+
+    /// <summary>Asks the game to close as the window's close button would (SIGTERM) and gives its exit code.</summary>
+    public int Close()
+    {
+        if (!_game.HasExited && Kill(_game.Id, SigTerm) != 0)
+        {
+            throw new InvalidOperationException($"Could not signal the game ({Marshal.GetLastWin32Error()}).");
+        }
+
+        if (!_game.WaitForExit(ExitTimeout))
+        {
+            throw new TimeoutException($"The game did not exit after SIGTERM. Output:\n{Output}");
+        }
+
+        _game.WaitForExit();
+        return _game.ExitCode;
+    }
+
+    /// <summary>Waits for something the game does in its own time, failing with its output when it does not happen.</summary>
+    public void WaitUntil(Func<bool> condition, string what)
+    {
+        var deadline = Stopwatch.StartNew();
+        while (!condition())
+        {
+            if (deadline.Elapsed > Tool.DefaultTimeout || _game.HasExited)
+            {
+                throw new TimeoutException($"Gave up waiting: {what}. Output:\n{Output}");
+            }
+
+            Thread.Sleep(50);
+        }
+    }
+
+    public void Dispose()
+    {
+        if (!_game.HasExited)
+        {
+            _game.Kill(entireProcessTree: true);
+            _game.WaitForExit();
+        }
+
+        _game.Dispose();
+        _xvfb.Dispose();
+        Directory.Delete(_scratch, recursive: true);
+    }
+
+    private const int SigTerm = 15;
+
+    [DllImport("libc", EntryPoint = "kill", SetLastError = true)]
+    private static extern int Kill(int pid, int signal);
+
+    private static ProcessStartInfo GameStartInfo(IEnumerable<string> args)
+    {
+        var start = new ProcessStartInfo(GameExecutable())
+        {
+            RedirectStandardOutput = true,
+            RedirectStandardError = true,
+            UseShellExecute = false,
+        };
+        foreach (var arg in args)
+        {
+            start.ArgumentList.Add(arg);
+        }
+
+        return start;
+    }
+
+    // The shell's own build output, of the same configuration as these tests.
+    private static string GameExecutable()
+    {
+        var configuration = new DirectoryInfo(AppContext.BaseDirectory).Parent!.Name;
+        var executable = Path.Combine(RepositoryRoot.Path, "src", "Quendrel.Desktop", "bin", configuration, "net10.0", "Quendrel.Desktop");
+        return File.Exists(executable) ? executable : throw new FileNotFoundException("Build the solution first.", executable);
+    }
+
+    private void WaitForWindow()
+    {
+        var search = Task.Run(() => Tool.Run(_xvfb.Display, "xdotool", "search", "--sync", "--onlyvisible", "--name", WindowTitle));
+        WaitUntil(() => search.IsCompleted, "the game's window to appear");
+        WindowId = search.Result.Split('\n', StringSplitOptions.RemoveEmptyEntries)[0].Trim();
+        // Without a window manager nothing gives the new window the keyboard.
+        Xdotool("windowfocus", "--sync", WindowId);
+    }
+
+    private void MoveTo(int x, int y) => Xdotool("mousemove", "--window", WindowId, x.ToString(), y.ToString());
+
+    private void Xdotool(params string[] args) => Tool.Run(_xvfb.Display, "xdotool", args);
+
+    private void Record(string? line)
+    {
+        if (line is null)
+        {
+            return;
+        }
+
+        lock (_output)
+        {
+            _output.AppendLine(line);
+        }
+    }
+}
