@@ -1,0 +1,184 @@
+using Microsoft.Data.Sqlite;
+
+namespace Quendrel.Platform.Tests;
+
+public sealed class SqlitePreferenceStoreTests : IDisposable
+{
+    private static readonly DateTime Noon = new(2026, 12, 23, 12, 0, 5);
+
+    private readonly TempFolder _folder = new();
+    private readonly RecordingLogSink _sink = new();
+    private readonly Log _log;
+    private readonly Clock _clock = new(() => Noon);
+
+    public SqlitePreferenceStoreTests()
+    {
+        _log = new Log(_sink);
+    }
+
+    private string StorePath => _folder.File(DataDirectory.StoreFileName);
+
+    public static TheoryData<string> DamagedFiles => ["garbage bytes", "another table shape", "broken pages"];
+
+    [Fact]
+    public void MissingFileAndFolderAreCreatedQuietly()
+    {
+        var path = Path.Combine(_folder.Path, "nested", "quendrel", DataDirectory.StoreFileName);
+
+        using (var store = new SqlitePreferenceStore(path, _log, _clock))
+        {
+            Assert.False(store.HasKey("ScreenShot"));
+            store.SetInt("ScreenShot", 3);
+        }
+
+        Assert.True(File.Exists(path));
+        Assert.Empty(_sink.Lines);
+    }
+
+    [Fact]
+    public void ValuesSurviveReopening()
+    {
+        var saved = new string('x', 7 * 1024 * 1024);
+        using (var store = new SqlitePreferenceStore(StorePath, _log, _clock))
+        {
+            store.SetInt("WinBestScore", 4120);
+            store.SetString("KlondikeLastGame", saved);
+            store.SetString("gone", "soon");
+            store.DeleteKey("gone");
+        }
+
+        using var reopened = new SqlitePreferenceStore(StorePath, _log, _clock);
+
+        Assert.Equal(4120, reopened.GetInt("WinBestScore"));
+        Assert.Equal(saved, reopened.GetString("KlondikeLastGame"));
+        Assert.False(reopened.HasKey("gone"));
+        Assert.Empty(_sink.Lines);
+    }
+
+    [Fact]
+    public void WriteIsVisibleToAnotherReaderBeforeTheStoreCloses()
+    {
+        using var store = new SqlitePreferenceStore(StorePath, _log, _clock);
+
+        store.SetInt("FirstPlay", 1);
+
+        using var reader = OpenRaw(StorePath);
+        using var command = reader.CreateCommand();
+        command.CommandText = "SELECT int_value FROM preferences WHERE key = 'FirstPlay'";
+        Assert.Equal(1L, command.ExecuteScalar());
+    }
+
+    [Fact]
+    public void FileUsesTheWriteAheadJournal()
+    {
+        using (var store = new SqlitePreferenceStore(StorePath, _log, _clock))
+        {
+            store.SetInt("FirstPlay", 1);
+        }
+
+        using var raw = OpenRaw(StorePath);
+        using var command = raw.CreateCommand();
+        command.CommandText = "PRAGMA journal_mode";
+        Assert.Equal("wal", command.ExecuteScalar());
+    }
+
+    [Theory]
+    [MemberData(nameof(DamagedFiles))]
+    public void DamagedFileIsMovedAsideAndAFreshStoreStarts(string damage)
+    {
+        WriteDamagedFile(damage);
+        var damagedBytes = File.ReadAllBytes(StorePath);
+        var aside = StorePath + ".damaged-20261223120005";
+
+        using (var store = new SqlitePreferenceStore(StorePath, _log, _clock))
+        {
+            Assert.False(store.HasKey("WinBestScore"));
+            store.SetInt("WinBestScore", 900);
+        }
+
+        Assert.Equal(damagedBytes, File.ReadAllBytes(aside));
+        var line = Assert.Single(_sink.Lines);
+        Assert.Equal(LogLevel.Warning, line.Level);
+        Assert.StartsWith("SqlitePreferenceStore: ", line.Message);
+        Assert.Contains(aside, line.Message);
+
+        using var reopened = new SqlitePreferenceStore(StorePath, _log, _clock);
+        Assert.Equal(900, reopened.GetInt("WinBestScore"));
+        Assert.Single(_sink.Lines);
+    }
+
+    [Fact]
+    public void SecondDamageInTheSameSecondKeepsTheFirstDamagedFile()
+    {
+        File.WriteAllText(StorePath, "first damage, not a database at all");
+        new SqlitePreferenceStore(StorePath, _log, _clock).Dispose();
+        File.Delete(StorePath);
+        File.WriteAllText(StorePath, "second damage, not a database either");
+
+        new SqlitePreferenceStore(StorePath, _log, _clock).Dispose();
+
+        Assert.Equal("first damage, not a database at all", File.ReadAllText(StorePath + ".damaged-20261223120005"));
+        Assert.Equal("second damage, not a database either", File.ReadAllText(StorePath + ".damaged-20261223120005-1"));
+    }
+
+    [Fact]
+    public void UnopenablePathKeepsValuesInMemoryWithAnError()
+    {
+        Directory.CreateDirectory(StorePath);
+
+        using var store = new SqlitePreferenceStore(StorePath, _log, _clock);
+        store.SetString("NoAds", "on");
+
+        Assert.Equal("on", store.GetString("NoAds"));
+        Assert.True(Directory.Exists(StorePath));
+        var line = Assert.Single(_sink.Lines);
+        Assert.Equal(LogLevel.Error, line.Level);
+        Assert.StartsWith("SqlitePreferenceStore: ", line.Message);
+    }
+
+    public void Dispose() => _folder.Dispose();
+
+    private void WriteDamagedFile(string damage)
+    {
+        switch (damage)
+        {
+            case "garbage bytes":
+                var garbage = new byte[10_000];
+                new Random(17).NextBytes(garbage);
+                File.WriteAllBytes(StorePath, garbage);
+                break;
+            case "another table shape":
+                using (var raw = OpenRaw(StorePath))
+                using (var command = raw.CreateCommand())
+                {
+                    command.CommandText = "CREATE TABLE preferences (name TEXT, value BLOB)";
+                    command.ExecuteNonQuery();
+                }
+
+                break;
+            case "broken pages":
+                using (var store = new SqlitePreferenceStore(StorePath, new Log(), _clock))
+                {
+                    for (var i = 0; i < 50; i++)
+                    {
+                        store.SetString("key" + i, new string('v', 500));
+                    }
+                }
+
+                using (var file = File.OpenWrite(StorePath))
+                {
+                    file.Position = 4096;
+                    file.Write(Enumerable.Repeat((byte)0xA5, 4096).ToArray());
+                }
+
+                break;
+        }
+    }
+
+    private static SqliteConnection OpenRaw(string path)
+    {
+        var connection = new SqliteConnection($"Data Source={path};Pooling=False");
+        connection.Open();
+        return connection;
+    }
+}
