@@ -8,7 +8,7 @@ public sealed partial class GameManager
 {
     /// <summary>Whether any window covers the table now.</summary>
     public bool IsAnyWindowOpen =>
-        new[] { _gameLayer, _winLayer, _settingLayer, _ruleLayer, _statisticLayer, _exitLayer, _continueLayer, _tutorialLayer }
+        new[] { _gameLayer, _winLayer, _continueLayer, _tutorialLayer }
             .Any(w => w?.ActiveSelf == true);
 
     public void OnClickContinueYesBtn()
@@ -40,7 +40,10 @@ public sealed partial class GameManager
         InvokeAction(() =>
         {
             _winLayer?.SetActive(false);
-            ActivateCardLayerUnlessCovered(alsoWin: true);
+            if (_winLayer?.ActiveSelf != true)
+            {
+                _cardLayer.SetActive(true);
+            }
         }, WindowDelay);
         _cardLogic.Shuffle(false);
         _undoPerformComponent?.ResetUndoStates();
@@ -102,16 +105,6 @@ public sealed partial class GameManager
             _cardLogic.Shuffle(replay);
             _undoPerformComponent?.ResetUndoStates();
         }, WindowDelay);
-    }
-
-    // A covering window closed: the table shows again unless the statistics or rules window (or the win window) still covers it.
-    private void ActivateCardLayerUnlessCovered(bool alsoWin)
-    {
-        var covered = _statisticLayer?.ActiveSelf == true || _ruleLayer?.ActiveSelf == true || (alsoWin && _winLayer?.ActiveSelf == true);
-        if (!covered)
-        {
-            _cardLayer.SetActive(true);
-        }
     }
 
     private void AppearWindow(SceneObject? window) => AnimateWindow(window, _appearTrigger, AudioController.AudioType.WindowOpen);

@@ -13,7 +13,6 @@ public sealed partial class GameManager : Component
 {
     private const float WindowDelay = 0.42f;
 
-    internal SceneObject? AdsBtn;
     internal CardLogic _cardLogic = null!;
     internal CongratulationManager? _congratManagerComponent;
     internal UndoPerformer? _undoPerformComponent;
@@ -22,10 +21,6 @@ public sealed partial class GameManager : Component
     internal SceneObject? _gameLayer;
     internal SceneObject _cardLayer = null!;
     internal SceneObject? _winLayer;
-    internal SceneObject? _settingLayer;
-    internal SceneObject? _ruleLayer;
-    internal SceneObject? _statisticLayer;
-    internal SceneObject? _exitLayer;
     internal SceneObject? _continueLayer;
     internal SceneObject? _tutorialLayer;
     internal Text? _timeLabel;
@@ -39,15 +34,11 @@ public sealed partial class GameManager : Component
     private readonly string _appearTrigger = "Appear";
     private readonly string _disappearTrigger = "Disappear";
     private readonly string _bestScoreKey = "WinBestScore";
-    private readonly string _noAdsKey = "NoAds";
     private int _timeCount;
     private int _stepCount;
     private int _scoreCount;
     private TimedRoutine? _timeCoroutine;
     private AudioController? _audioController;
-    private bool _soundEnable;
-    private bool _autoCompleteEnable;
-    private bool _isBarActive;
 
     public int TimeCount => _timeCount;
 
@@ -116,9 +107,6 @@ public sealed partial class GameManager : Component
     protected override void Awake()
     {
         Runtime.App.TargetFrameRate = 300;
-        _soundEnable = true;
-        _autoCompleteEnable = true;
-        _isBarActive = true;
         _cardLogic.SubscribeEvents();
         _audioController = AudioController.Instance;
     }
@@ -133,7 +121,6 @@ public sealed partial class GameManager : Component
             return;
         }
 
-        InitSettingBtns();
         _cardLogic.InitCardLogic();
         _cardLogic.Shuffle(false);
         InitMenuView(false);
@@ -163,14 +150,6 @@ public sealed partial class GameManager : Component
         }
     }
 
-    private void InitSettingBtns()
-    {
-        if (AdsBtn is not null && Store.HasKey(_noAdsKey))
-        {
-            AdsBtn.SetActive(false);
-        }
-    }
-
     private void InitMenuView(bool isLoadGame)
     {
         var record = isLoadGame ? _undoPerformComponent?.StatesData : null;
@@ -185,7 +164,6 @@ public sealed partial class GameManager : Component
 
     private void LoadGame()
     {
-        InitSettingBtns();
         _cardLogic.InitCardLogic();
         _undoPerformComponent?.LoadGame();
         _cardLogic.OnNewGameStart();

@@ -2,9 +2,8 @@ using Quendrel.Model.Enum;
 using Quendrel.Platform;
 
 /// <summary>
-/// The table's statistics, reached through its events. The counters and their window arrive
-/// with the statistics work; until a table carries this component, raisers find no instance
-/// and skip their events.
+/// The table's statistics, reached only through its events. A table without this component
+/// raises nothing: raisers find no instance and skip their events.
 /// </summary>
 public sealed class StatisticsController : Component
 {
@@ -26,22 +25,10 @@ public sealed class StatisticsController : Component
 
     public Action<long>? BestMoves { get; set; }
 
-    internal Toggle? _oneDrawRuleToggle;
-    internal Toggle? _threeDrawRuleToggle;
+    /// <summary>The Klondike rule whose counters are shown.</summary>
+    public DeckRule ShownRule { get; private set; }
 
-    /// <summary>Shows the counters of a Klondike rule; the toggles' own listeners switch the page.</summary>
-    public void InitRuleToggle(DeckRule rule)
-    {
-        if (_oneDrawRuleToggle is not null)
-        {
-            _oneDrawRuleToggle.IsOn = rule == DeckRule.ONE_RULE;
-        }
-
-        if (_threeDrawRuleToggle is not null)
-        {
-            _threeDrawRuleToggle.IsOn = rule != DeckRule.ONE_RULE;
-        }
-    }
+    public void InitRuleToggle(DeckRule rule) => ShownRule = rule;
 
     protected override void Awake() => Instance = this;
 
