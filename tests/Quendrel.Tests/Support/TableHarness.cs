@@ -13,12 +13,17 @@ public sealed class TableHarness
 {
     public const float FrameTime = 1f / 50f;
 
-    public TableHarness(int seed = 1, PreferenceStore? store = null, Action<Scene>? beforeStart = null)
+    public TableHarness(int seed = 1, PreferenceStore? store = null, bool tutorialSeen = true, Action<Scene>? beforeStart = null)
     {
         Clock = new Clock(() => new DateTime(2026, 12, 23, 12, 0, 0));
         Log = new RecordingLogSink();
         Audio = new RecordingAudioBackend(Clock);
         Store = store ?? new InMemoryPreferenceStore();
+        if (tutorialSeen)
+        {
+            Store.SetInt(TutorialManager.FIRST_PLAY, 1);
+        }
+
         Runtime = new Runtime(new RuntimeOptions
         {
             Store = Store,
@@ -155,12 +160,19 @@ public sealed class TableHarness
 
     public static Vector2 Flat(Vector3 v) => new(v.X, v.Y);
 
-    // A card under others shows only its top strip; grab it there.
+    // A column card under others shows only its top strip, a waste card only its left strip; grab it there.
     private static Vector2 GrabPoint(Card card)
     {
         var centre = Flat(card.Transform.Position);
-        var covered = card.Deck is { } deck && deck.GetTopCard() != card && deck.Type == Model.Enum.DeckType.DECK_TYPE_BOTTOM;
-        return covered ? centre + new Vector2(0f, card.Transform.Size.Y / 2f - 6f) : centre;
+        if (card.Deck is not { } deck || deck.GetTopCard() == card)
+        {
+            return centre;
+        }
+
+        var size = card.Transform.Size;
+        return deck.Type == Model.Enum.DeckType.DECK_TYPE_WASTE
+            ? centre - new Vector2(size.X / 2f - 6f, 0f)
+            : centre + new Vector2(0f, size.Y / 2f - 6f);
     }
 
     private static Vector2 LandingPoint(Deck deck) =>
