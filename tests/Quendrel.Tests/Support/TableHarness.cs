@@ -170,7 +170,7 @@ public sealed class TableHarness
         }
 
         var size = card.Transform.Size;
-        return deck.Type == Model.Enum.DeckType.DECK_TYPE_WASTE
+        return deck.Type == Quendrel.Model.Enum.DeckType.DECK_TYPE_WASTE
             ? centre - new Vector2(size.X / 2f - 6f, 0f)
             : centre + new Vector2(0f, size.Y / 2f - 6f);
     }
