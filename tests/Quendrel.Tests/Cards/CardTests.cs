@@ -3,7 +3,7 @@ using Quendrel.Model.Enum;
 using Quendrel.Tests.Support;
 using static Quendrel.Tests.Support.TableSetup;
 
-namespace Quendrel.Tests.Model;
+namespace Quendrel.Tests.Cards;
 
 public class CardTests
 {
