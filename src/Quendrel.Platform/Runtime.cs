@@ -25,6 +25,7 @@ public sealed class Runtime
         Routines = new RoutineScheduler(Clock, Log);
         Scenes = new SceneManager(this);
         App = new AppServices(Store);
+        Json = new JsonCodec(Log);
     }
 
     public Clock Clock { get; }
@@ -50,6 +51,8 @@ public sealed class Runtime
     public SceneManager Scenes { get; }
 
     public AppServices App { get; }
+
+    public JsonCodec Json { get; }
 
     /// <summary>Called at step 6 of every frame; the desktop shell draws here.</summary>
     public Action<Runtime>? Draw { get; set; }

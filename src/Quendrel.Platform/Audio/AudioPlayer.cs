@@ -3,9 +3,23 @@ namespace Quendrel.Platform;
 /// <summary>Plays clips through the runtime's sound device unless muted.</summary>
 public sealed class AudioPlayer : Component
 {
+    private bool _mute;
+
     public AudioClip? Clip { get; set; }
 
-    public bool Mute { get; set; }
+    /// <summary>Muting also silences what is playing now.</summary>
+    public bool Mute
+    {
+        get => _mute;
+        set
+        {
+            _mute = value;
+            if (value)
+            {
+                Runtime.Audio.StopAll();
+            }
+        }
+    }
 
     public float Volume { get; set; } = 1f;
 
@@ -19,7 +33,7 @@ public sealed class AudioPlayer : Component
 
     public void PlayOneShot(AudioClip clip)
     {
-        if (!Mute)
+        if (!_mute)
         {
             Runtime.Audio.Play(clip, Volume);
         }

@@ -4,4 +4,7 @@ namespace Quendrel.Platform;
 public interface IAudioBackend
 {
     void Play(AudioClip clip, float volume);
+
+    /// <summary>Silences every sound that is playing now.</summary>
+    void StopAll();
 }

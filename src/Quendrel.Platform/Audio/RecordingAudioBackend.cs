@@ -11,5 +11,9 @@ public sealed class RecordingAudioBackend(Clock clock) : IAudioBackend
 
     public void Play(AudioClip clip, float volume) => _played.Add((clip.Name, clock.Time));
 
+    public int StopCount { get; private set; }
+
+    public void StopAll() => StopCount++;
+
     public void Clear() => _played.Clear();
 }

@@ -5,4 +5,8 @@ public sealed class SilentAudioBackend : IAudioBackend
     public void Play(AudioClip clip, float volume)
     {
     }
+
+    public void StopAll()
+    {
+    }
 }

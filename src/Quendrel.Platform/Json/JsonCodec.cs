@@ -1,0 +1,97 @@
+using System.Reflection;
+using System.Text.Json;
+using System.Text.Json.Serialization;
+using System.Text.Json.Serialization.Metadata;
+
+namespace Quendrel.Platform;
+
+/// <summary>
+/// Plain records to compact JSON and back, by public fields only: base-class fields first, then
+/// each derived class's, each in declaration order, under their declared names. Enums are written
+/// as integers, lists and arrays as arrays, nested records as objects. Properties are not written.
+/// </summary>
+public sealed class JsonCodec(Log log)
+{
+    private static readonly JsonSerializerOptions Options = CreateOptions();
+
+    /// <summary>
+    /// Writes <paramref name="value"/> as JSON. The value's own class decides the fields, so a
+    /// record held through its base type keeps its derived fields.
+    /// </summary>
+    public string ToJson<T>(T value) => JsonSerializer.Serialize(value, value?.GetType() ?? typeof(T), Options);
+
+    /// <summary>
+    /// Reads a <typeparamref name="T"/> from <paramref name="text"/>. Fields missing from the text
+    /// keep their initial values; names the record lacks are skipped. Empty, malformed or JSON null
+    /// text gives null and a warning on the log.
+    /// </summary>
+    public T? FromJson<T>(string? text) where T : class
+    {
+        if (string.IsNullOrWhiteSpace(text))
+        {
+            log.Warning($"JsonCodec: no {typeof(T).Name} read, the text is empty.");
+            return null;
+        }
+
+        try
+        {
+            var value = JsonSerializer.Deserialize<T>(text, Options);
+            if (value is null)
+            {
+                log.Warning($"JsonCodec: no {typeof(T).Name} read, the text is JSON null.");
+            }
+
+            return value;
+        }
+        catch (JsonException e)
+        {
+            log.Warning($"JsonCodec: no {typeof(T).Name} read, the text is malformed: {e.Message}");
+            return null;
+        }
+    }
+
+    private static JsonSerializerOptions CreateOptions()
+    {
+        var options = new JsonSerializerOptions
+        {
+            TypeInfoResolver = new DefaultJsonTypeInfoResolver { Modifiers = { UsePublicFieldsBaseFirst } },
+            // A stray NaN in a position is written and read back rather than failing the whole save.
+            NumberHandling = JsonNumberHandling.AllowNamedFloatingPointLiterals,
+        };
+        options.MakeReadOnly();
+        return options;
+    }
+
+    private static void UsePublicFieldsBaseFirst(JsonTypeInfo typeInfo)
+    {
+        if (typeInfo.Kind != JsonTypeInfoKind.Object)
+        {
+            return;
+        }
+
+        typeInfo.Properties.Clear();
+        var order = 0;
+        foreach (var field in PublicFieldsBaseFirst(typeInfo.Type))
+        {
+            var property = typeInfo.CreateJsonPropertyInfo(field.FieldType, field.Name);
+            property.Get = field.GetValue;
+            property.Set = field.IsInitOnly ? null : field.SetValue;
+            property.Order = order++;
+            typeInfo.Properties.Add(property);
+        }
+    }
+
+    private static IEnumerable<FieldInfo> PublicFieldsBaseFirst(Type type)
+    {
+        var chain = new Stack<Type>();
+        for (var current = type; current is not null && current != typeof(object); current = current.BaseType)
+        {
+            chain.Push(current);
+        }
+
+        // Reflection does not promise declaration order; metadata tokens follow it.
+        return chain.SelectMany(t => t
+            .GetFields(BindingFlags.Public | BindingFlags.Instance | BindingFlags.DeclaredOnly)
+            .OrderBy(f => f.MetadataToken));
+    }
+}

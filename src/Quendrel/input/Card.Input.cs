@@ -1,0 +1,107 @@
+using System.Numerics;
+using Quendrel.Model.Enum;
+using Quendrel.Platform;
+
+namespace Quendrel.Controller;
+
+/// <summary>What a card does when the player drags or taps it.</summary>
+public abstract partial class Card : IDragBeginHandler, IDragHandler, IDragEndHandler, IClickHandler
+{
+    private const float ParticleDrop = 20f;
+
+    private bool IsAutoCompleteRunning => CardLogicComponent.AutoCompleteComponent?.IsAutoCompleteActive == true;
+
+    public void OnDragBegin(PointerEvent e)
+    {
+        if (IsAutoCompleteRunning || !IsDraggable)
+        {
+            return;
+        }
+
+        _isDragging = true;
+        IndexZ = GameObject.GetSiblingIndex();
+        Deck?.SetCardsToTop(this);
+        if (CardLogicComponent.ParticleStars is { } stars)
+        {
+            stars.GameObject.SetParent(GameObject);
+            stars.GameObject.SetAsFirstSibling();
+        }
+
+        _coroutine = StartRoutine(ActivateParticle());
+    }
+
+    public void OnDrag(PointerEvent e)
+    {
+        if (IsAutoCompleteRunning || !IsDraggable)
+        {
+            return;
+        }
+
+        _newPosition = e.WorldPointOn(CardRect);
+        if (_lastMousePosition != Vector3.Zero)
+        {
+            var moved = Transform.Position + (_newPosition - _lastMousePosition);
+            Transform.Position = moved;
+            if (CardLogicComponent.ParticleStars is { } stars)
+            {
+                stars.Transform.Position = new Vector3(moved.X, moved.Y - ParticleDrop, moved.Z);
+            }
+
+            Deck?.SetPositionFromCard(this, moved.X, moved.Y);
+        }
+
+        _lastMousePosition = _newPosition;
+    }
+
+    public void OnDragEnd(PointerEvent e)
+    {
+        WriteDiagnosticLine();
+        if (IsAutoCompleteRunning || !IsDraggable)
+        {
+            return;
+        }
+
+        GameObject.SetSiblingIndex(IndexZ);
+        _lastMousePosition = Vector3.Zero;
+        if (_coroutine is not null)
+        {
+            StopRoutine(_coroutine);
+        }
+
+        CardLogicComponent.ParticleStars?.Stop();
+        CardLogicComponent.OnDragEnd(this);
+        Deck?.UpdateCardsPosition(false);
+        _isDragging = false;
+    }
+
+    public void OnClick(PointerEvent e)
+    {
+        if (_isDragging)
+        {
+            return;
+        }
+
+        WriteDiagnosticLine();
+        switch (Deck?.Type)
+        {
+            case DeckType.DECK_TYPE_BOTTOM:
+            case DeckType.DECK_TYPE_ACE:
+            case DeckType.DECK_TYPE_WASTE:
+            case DeckType.DECK_TYPE_FREECELL:
+                OnTapToPlace();
+                break;
+            case DeckType.DECK_TYPE_PACK:
+                if (!IsAutoCompleteRunning)
+                {
+                    CardLogicComponent.OnClickPack();
+                }
+
+                break;
+        }
+    }
+
+    private void WriteDiagnosticLine() =>
+        Log.Info("Card11 is  : " + CardNumber + CardColor + " Deck " + DeckText + "  CardType " + CardType + " CardStatus" + CardStatus);
+
+    private string DeckText => Deck is null ? "null" : $"{Deck.GameObject.Name} ({Deck.GetType().Name})";
+}

@@ -1,0 +1,16 @@
+using Quendrel.Model.Enum;
+using Quendrel.Platform;
+
+namespace Quendrel.Controller;
+
+/// <summary>A tap on the pile's own slot: on the stock it turns cards or recycles the waste.</summary>
+public abstract partial class Deck : IClickHandler
+{
+    public void OnClick(PointerEvent e)
+    {
+        if (Type == DeckType.DECK_TYPE_PACK)
+        {
+            CardLogicComponent.OnClickPack();
+        }
+    }
+}

@@ -1,0 +1,7 @@
+namespace Quendrel.Model.Enum;
+
+public enum HandOrientation
+{
+    RIGHT = 0,
+    LEFT = 1,
+}

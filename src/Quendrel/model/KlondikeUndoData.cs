@@ -1,0 +1,8 @@
+using Quendrel.Model.Enum;
+
+namespace Quendrel.Model;
+
+public class KlondikeUndoData : UndoData
+{
+    public DeckRule Rule;
+}

@@ -1,0 +1,15 @@
+using System.Numerics;
+
+namespace Quendrel.Model;
+
+/// <summary>A local position as stored in a snapshot.</summary>
+public class PositionRecord
+{
+    public float x;
+    public float y;
+    public float z;
+
+    public static PositionRecord From(Vector3 v) => new() { x = v.X, y = v.Y, z = v.Z };
+
+    public Vector3 ToVector3() => new(x, y, z);
+}

@@ -1,0 +1,13 @@
+namespace Quendrel.Model;
+
+/// <summary>The undo component's whole record: the undo stack and the session's counters at the last save.</summary>
+public class UndoData
+{
+    public bool IsCountable;
+    public int AvailableUndoCounts;
+    public int Score;
+    public int Steps;
+    public int Time;
+    public List<UndoStates> States = [];
+    public int[]? CardsNums;
+}

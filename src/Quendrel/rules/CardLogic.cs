@@ -1,0 +1,308 @@
+using System.Numerics;
+using Quendrel.Model.Config;
+using Quendrel.Model.Enum;
+using Quendrel.Platform;
+
+namespace Quendrel.Controller;
+
+/// <summary>
+/// The table controller: owns the cards and piles, numbers, shuffles and deals them, keeps the
+/// spacing and the sprite cache, and does the bookkeeping after every move. Each game supplies
+/// its deal, its drop and its stock click.
+/// </summary>
+public abstract class CardLogic : Component
+{
+    public Vector3[] Corners = new Vector3[4];
+    public RectTransform CorrectlyDeck = null!;
+    public Color DraggableColor = Color.White;
+    public Color NondraggableColor = new(0.75f, 0.75f, 0.75f);
+    public List<HandOrientationElement> DeckElements = [];
+    public Card[] CardsArray = new Card[52];
+    public int[] CardNumberArray = new int[52];
+    public Deck[] BottomDeckArray = new Deck[7];
+    public Deck[] AceDeckArray = new Deck[4];
+    public Deck[] AllDeckArray = new Deck[13];
+    public Deck? WasteDeck;
+    public Deck? PackDeck;
+    public GameManager? GameManagerComponent;
+    public HintManager? HintManagerComponent;
+    public AutoCompleteManager? AutoCompleteComponent;
+    public UndoPerformer? UndoPerformerComponent;
+    public ParticleEffect? ParticleStars;
+    public AudioController? AudioCtrl;
+    public Dictionary<DeckSpacesTypes, float> SpacesDict = [];
+    public Dictionary<string, Sprite?> CachedSprtesDict = [];
+
+    private readonly string _packNone = "pack_deck_none";
+    private readonly string _packRotate = "pack_deck_rotate";
+    private bool _isUserMadeFirstMove;
+    private float _deckWidth;
+    private float _deckHeight;
+
+    public bool HighlightDraggable { get; set; }
+
+    public bool IsGameStarted { get; protected set; }
+
+    public bool IsNeedResetPack { get; set; }
+
+    public HandOrientation Orientation { get; set; }
+
+    public float DeckWidth => _deckWidth;
+
+    public float DeckHeight => _deckHeight;
+
+    protected abstract int CardNums { get; }
+
+    /// <summary>Numbers and attaches the cards, builds the pile list, orients the layout and empties the undo stack.</summary>
+    public virtual void InitCardLogic()
+    {
+        InitCardNodes();
+        InitAllDeckArray();
+        SetHandOrientation();
+        UndoPerformerComponent?.ResetUndoStates();
+        ParticleStars?.Stop();
+    }
+
+    /// <summary>Measures the pile slot; each game adds its spacing entries.</summary>
+    public virtual void InitializeSpacesDictionary()
+    {
+        SpacesDict = [];
+        Corners = CorrectlyDeck.GetWorldCorners();
+        _deckHeight = Corners[2].Y - Corners[0].Y;
+        _deckWidth = Corners[2].X - Corners[0].X;
+    }
+
+    public abstract void SubscribeEvents();
+
+    public abstract void UnsubscribeEvents();
+
+    public abstract void OnNewGameStart();
+
+    /// <summary>A dragged card was released (or the hint engine brought a tapped card).</summary>
+    public abstract void OnDragEnd(Card card);
+
+    /// <summary>The stock was tapped.</summary>
+    public abstract void OnClickPack();
+
+    /// <summary>Starts a deal; with bReplay the numbers already in <see cref="CardNumberArray"/> are dealt again.</summary>
+    public void Shuffle(bool bReplay)
+    {
+        IsNeedResetPack = false;
+        GameManagerComponent?.RestoreInitialState();
+        RestoreInitialState();
+        if (!bReplay)
+        {
+            GenerateRandomCardNums();
+        }
+
+        for (var i = 0; i < CardNums; i++)
+        {
+            CardsArray[i].InitWithNumber(CardNumberArray[i]);
+            PackDeck?.PushCard(CardsArray[i]);
+        }
+
+        InitDeckCards();
+        SetPackDeckBg();
+        HintManagerComponent?.UpdateAvailableForDragCards(false);
+        IsGameStarted = true;
+    }
+
+    public void SetHandOrientation()
+    {
+        foreach (var element in DeckElements)
+        {
+            var reference = Orientation == HandOrientation.RIGHT ? element.RightTransformRef : element.LeftTransformRef;
+            element.RectRoot.CopyPlacementFrom(reference);
+        }
+
+        foreach (var deck in AllDeckArray)
+        {
+            deck.UpdateCardsPosition(false);
+        }
+
+        HintManagerComponent?.UpdateAvailableForDragCards(false);
+    }
+
+    /// <summary>Pushes a temporary snapshot and saves the game with the session's counters.</summary>
+    public void SaveGameState(bool isTempState)
+    {
+        WriteUndoState(isTempState);
+        if (GameManagerComponent is { } session)
+        {
+            UndoPerformerComponent?.SaveGame(session.TimeCount, session.StepCount, session.ScoreCount);
+        }
+    }
+
+    public void CheckWinGame()
+    {
+        if (AceDeckArray.All(deck => deck.CardsCount == Public.CARD_NUMS_OF_SUIT))
+        {
+            GameManagerComponent?.HasWinGame();
+            IsGameStarted = false;
+        }
+    }
+
+    public void RestoreInitialState()
+    {
+        foreach (var deck in AllDeckArray)
+        {
+            deck.RestoreInitialState();
+        }
+    }
+
+    public float GetSpaceFromDictionary(DeckSpacesTypes type) => SpacesDict.TryGetValue(type, out var space) ? space : 0f;
+
+    /// <summary>The sprite at a path, loaded once for the life of the table (a missing one is remembered too).</summary>
+    public Sprite? LoadSprite(string path)
+    {
+        if (!CachedSprtesDict.TryGetValue(path, out var sprite))
+        {
+            sprite = Runtime.Resources.Load(path);
+            CachedSprtesDict[path] = sprite;
+        }
+
+        return sprite;
+    }
+
+    /// <summary>The common bookkeeping after every completed move.</summary>
+    public void ActionAfterEachStep()
+    {
+        _isUserMadeFirstMove = true;
+        SetPackDeckBg();
+        GameManagerComponent?.CardMove();
+        if (AutoCompleteComponent?.IsAutoCompleteActive == true)
+        {
+            HintManagerComponent?.UpdateAvailableForAutoCompleteCards();
+        }
+        else
+        {
+            HintManagerComponent?.UpdateAvailableForDragCards(false);
+        }
+
+        CheckWinGame();
+    }
+
+    /// <summary>Snapshots the table before a move changes it.</summary>
+    public void WriteUndoState(bool isTemp)
+    {
+        if (UndoPerformerComponent is null)
+        {
+            return;
+        }
+
+        UndoPerformerComponent.AddUndoState(AllDeckArray, isTemp);
+        UndoPerformerComponent.ActivateUndoButton();
+    }
+
+    public void InitSpecificCardNums(int[] numsArray) => CardNumberArray = numsArray;
+
+    public bool IsMoveWasMadeByUser() => _isUserMadeFirstMove;
+
+    protected override void Awake()
+    {
+        CachedSprtesDict = [];
+        HighlightDraggable = true;
+        InitializeSpacesDictionary();
+    }
+
+    protected override void Start() => AudioCtrl = AudioController.Instance;
+
+    protected override void OnDisable() => HintManagerComponent?.ResetHint();
+
+    /// <summary>A uniform permutation of 0..n-1, drawn by rejection like shuffling from a bag.</summary>
+    protected virtual void GenerateRandomCardNums()
+    {
+        var n = CardNums;
+        var taken = new int[n];
+        for (var i = 0; i < n; i++)
+        {
+            int r;
+            do
+            {
+                r = Runtime.Random.Range(0, n);
+            }
+            while (taken[r] != 0);
+
+            taken[r] = 1;
+            CardNumberArray[i] = r;
+        }
+    }
+
+    protected abstract void InitDeckCards();
+
+    protected virtual void InitAllDeckArray()
+    {
+        var index = 0;
+        foreach (var deck in AceDeckArray)
+        {
+            deck.Type = DeckType.DECK_TYPE_ACE;
+            AllDeckArray[index++] = deck;
+        }
+
+        foreach (var deck in BottomDeckArray)
+        {
+            deck.Type = DeckType.DECK_TYPE_BOTTOM;
+            AllDeckArray[index++] = deck;
+        }
+
+        if (WasteDeck is not null)
+        {
+            WasteDeck.Type = DeckType.DECK_TYPE_WASTE;
+            AllDeckArray[index++] = WasteDeck;
+        }
+
+        if (PackDeck is not null)
+        {
+            PackDeck.Type = DeckType.DECK_TYPE_PACK;
+            AllDeckArray[index++] = PackDeck;
+        }
+
+        for (var i = 0; i < AllDeckArray.Length; i++)
+        {
+            AllDeckArray[i].DeckNum = i;
+        }
+    }
+
+    /// <summary>The stock slot shows the recycle picture while the stock or the waste has cards.</summary>
+    protected virtual void SetPackDeckBg()
+    {
+        if (PackDeck is null)
+        {
+            return;
+        }
+
+        var anyCards = PackDeck.HasCards || WasteDeck?.HasCards == true;
+        PackDeck.SetBackgroundImg(anyCards ? _packRotate : _packNone);
+    }
+
+    /// <summary>Puts the whole waste back on the stock, the first turned card on top again.</summary>
+    protected void MoveFromWasteToPack()
+    {
+        if (WasteDeck is null || PackDeck is null)
+        {
+            return;
+        }
+
+        var n = WasteDeck.CardsCount;
+        for (var i = 0; i < n; i++)
+        {
+            PackDeck.PushCard(WasteDeck.Pop()!);
+        }
+
+        PackDeck.UpdateCardsPosition(false);
+        WasteDeck.UpdateCardsPosition(false);
+        AudioCtrl?.Play(AudioController.AudioType.MoveToPack);
+    }
+
+    // Every card becomes a child of the controller's object, numbered by its index.
+    private void InitCardNodes()
+    {
+        for (var i = 0; i < CardNums; i++)
+        {
+            var card = CardsArray[i];
+            card.GameObject.SetParent(GameObject);
+            card.InitWithNumber(i);
+            card.CardLogicComponent = this;
+        }
+    }
+}

@@ -1,0 +1,221 @@
+using Quendrel.Model.Config;
+using Quendrel.Model.Enum;
+using Quendrel.Platform;
+
+namespace Quendrel.Controller;
+
+/// <summary>The Klondike table: draw one or three, the easy deal, the deal into seven columns, drops and stock clicks.</summary>
+public sealed class KlondikeCardLogic : CardLogic
+{
+    public DeckRule CurrentRule;
+    public KlondikeDifficultyType CurrentDifficultyType;
+    public int DifficultyReplaceAmount = 16;
+    internal Toggle? _oneDrawRuleToggle;
+    internal Toggle? _threeDrawRuleToggle;
+
+    public DeckRule TempRule { get; set; }
+
+    protected override int CardNums => Public.KLONDIKE_CARD_NUMS;
+
+    public override void InitCardLogic()
+    {
+        InitRuleToggles();
+        base.InitCardLogic();
+    }
+
+    public override void InitializeSpacesDictionary()
+    {
+        base.InitializeSpacesDictionary();
+        var opened = DeckHeight / 3.5f;
+        SpacesDict[DeckSpacesTypes.DECK_SPACE_VERTICAL_BOTTOM_OPENED] = opened;
+        SpacesDict[DeckSpacesTypes.DECK_SPACE_VERTICAL_BOTTOM_CLOSED] = opened * 0.5f;
+        SpacesDict[DeckSpacesTypes.DECK_SPACE_HORIONTAL_WASTE] = DeckWidth / 2.3f;
+    }
+
+    public override void SubscribeEvents()
+    {
+        _oneDrawRuleToggle?.OnValueChanged.AddListener(OnOneRuleToggleChanged);
+        _threeDrawRuleToggle?.OnValueChanged.AddListener(OnThreeRuleToggleChanged);
+    }
+
+    public override void UnsubscribeEvents()
+    {
+        _oneDrawRuleToggle?.OnValueChanged.RemoveAllListeners();
+        _threeDrawRuleToggle?.OnValueChanged.RemoveAllListeners();
+    }
+
+    public override void OnNewGameStart()
+    {
+        CurrentRule = TempRule;
+        StatisticsController.Instance?.InitRuleToggle(CurrentRule);
+        IsGameStarted = true;
+    }
+
+    /// <summary>Shows the rule in play on the two toggles, without firing them.</summary>
+    public void InitRuleToggles()
+    {
+        TempRule = CurrentRule;
+        _oneDrawRuleToggle?.SetIsOnWithoutNotify(CurrentRule == DeckRule.ONE_RULE);
+        _threeDrawRuleToggle?.SetIsOnWithoutNotify(CurrentRule == DeckRule.THREE_RULE);
+    }
+
+    public void ChangeRuleTypeByToggle(DeckRule rule)
+    {
+        if (rule != CurrentRule)
+        {
+            TempRule = rule;
+        }
+    }
+
+    public void SetRuleImmediately(DeckRule rule)
+    {
+        TempRule = rule;
+        CurrentRule = rule;
+    }
+
+    public override void OnDragEnd(Card card)
+    {
+        Log.Info("Card is  : " + card.CardNumber + card.CardColor + "  CardType " + card.CardType + " CardStatus" + card.CardStatus);
+        var refused = false;
+        foreach (var deck in AllDeckArray)
+        {
+            Log.Info("Deck is " + deck.Type);
+            if (deck.Type is not (DeckType.DECK_TYPE_ACE or DeckType.DECK_TYPE_BOTTOM) || !deck.OverlapWithCard(card))
+            {
+                continue;
+            }
+
+            if (deck.AcceptCard(card))
+            {
+                MoveRun(card, deck);
+                return;
+            }
+
+            refused = true;
+        }
+
+        Log.Info("Error1");
+        var source = card.Deck?.Type;
+        if (source is DeckType.DECK_TYPE_BOTTOM or DeckType.DECK_TYPE_ACE || refused)
+        {
+            Log.Info("Error2");
+            AudioCtrl?.Play(AudioController.AudioType.Error);
+        }
+    }
+
+    public override void OnClickPack()
+    {
+        if (PackDeck is null || WasteDeck is null)
+        {
+            return;
+        }
+
+        if (!PackDeck.HasCards && !WasteDeck.HasCards)
+        {
+            AudioCtrl?.Play(AudioController.AudioType.Error);
+            return;
+        }
+
+        WriteUndoState(false);
+        if (CurrentRule == DeckRule.ONE_RULE)
+        {
+            if (PackDeck.HasCards)
+            {
+                TurnOneCard();
+                AudioCtrl?.Play(AudioController.AudioType.MoveToWaste);
+            }
+            else
+            {
+                MoveFromWasteToPack();
+            }
+        }
+        else
+        {
+            TurnThreeCards();
+        }
+
+        ActionAfterEachStep();
+    }
+
+    /// <summary>The base permutation, then for an easy deal a pass that moves high cards out of the columns.</summary>
+    protected override void GenerateRandomCardNums()
+    {
+        base.GenerateRandomCardNums();
+        if (CurrentDifficultyType == KlondikeDifficultyType.Easy)
+        {
+            EasyDealPass.Apply(CardNumberArray, DifficultyReplaceAmount);
+        }
+    }
+
+    protected override void InitDeckCards()
+    {
+        for (var k = 0; k < BottomDeckArray.Length; k++)
+        {
+            var column = BottomDeckArray[k];
+            for (var c = 0; c <= k; c++)
+            {
+                column.PushCard(PackDeck!.Pop()!);
+            }
+
+            column.UpdateCardsPosition(true);
+            column.UpdateDraggableStatus();
+        }
+
+        PackDeck!.UpdateCardsPosition(true);
+        PackDeck.UpdateDraggableStatus();
+        WasteDeck!.UpdateCardsPosition(true);
+    }
+
+    private void MoveRun(Card card, Deck target)
+    {
+        WriteUndoState(false);
+        var source = card.Deck!;
+        var run = source.PopFromCard(card);
+        target.PushCardArray(run, true, 1);
+        target.UpdateCardsPosition(false);
+        source.UpdateCardsPosition(false);
+        ActionAfterEachStep();
+        if (target.Type == DeckType.DECK_TYPE_ACE)
+        {
+            GameManagerComponent?.AddScoreValue(Public.SCORE_MOVE_TO_ACE);
+            AudioCtrl?.Play(AudioController.AudioType.MoveToAce);
+        }
+        else
+        {
+            AudioCtrl?.Play(AudioController.AudioType.Move);
+        }
+    }
+
+    private void TurnOneCard()
+    {
+        WasteDeck!.PushCard(PackDeck!.Pop()!);
+        PackDeck.UpdateCardsPosition(false);
+        WasteDeck.UpdateCardsPosition(false);
+    }
+
+    private void TurnThreeCards()
+    {
+        for (var i = 0; i < 3; i++)
+        {
+            if (IsNeedResetPack || !PackDeck!.HasCards)
+            {
+                MoveFromWasteToPack();
+                IsNeedResetPack = false;
+                return;
+            }
+
+            TurnOneCard();
+            IsNeedResetPack = !PackDeck.HasCards;
+            if (IsNeedResetPack)
+            {
+                return;
+            }
+
+            AudioCtrl?.Play(AudioController.AudioType.MoveToWaste);
+        }
+    }
+
+    private void OnOneRuleToggleChanged(bool isOn) => ChangeRuleTypeByToggle(DeckRule.ONE_RULE);
+
+    private void OnThreeRuleToggleChanged(bool isOn) => ChangeRuleTypeByToggle(DeckRule.THREE_RULE);
+}

@@ -1,0 +1,9 @@
+using Quendrel.Platform;
+
+namespace Quendrel.Scenes;
+
+/// <summary>Registers the game's scenes with the runtime.</summary>
+public static class GameScenes
+{
+    public static void Register(SceneManager scenes) => scenes.Register(KlondikeScene.Name, KlondikeScene.Build);
+}

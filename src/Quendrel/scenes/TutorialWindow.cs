@@ -1,0 +1,58 @@
+using System.Numerics;
+using Quendrel.Controller;
+using Quendrel.Platform;
+
+namespace Quendrel.Scenes;
+
+/// <summary>The first-play tutorial: a few short pages on the Klondike moves, paged with Next and closed with the last button.</summary>
+public static class TutorialWindow
+{
+    public static readonly (string Title, string[] Lines)[] Pages =
+    [
+        ("The goal", ["Build four piles at the top, one per suit,", "from the ace up to the king."]),
+        ("Columns", ["Put a card on one a rank higher", "and of the other colour: a red 6 on a black 7.", "Drag a face-up run to move it all."]),
+        ("Empty columns", ["Only a king, with the cards on it,", "may go into an empty column."]),
+        ("The stock", ["Click the stock to turn one or three cards.", "Click its empty slot to turn the waste back."]),
+        ("Help", ["Click a card to send it where it fits.", "Hint shows a move, Undo takes one back.", "Keys: H hint, Ctrl+Z undo, N new game."]),
+    ];
+
+    public static SceneObject Build(SceneObject canvas, TutorialManager tutorial)
+    {
+        var size = new Vector2(560f, 340f);
+        var (window, panel) = WindowFactory.Create(canvas, "TutorialWindow", size, "How to play");
+        var heading = Ui.Label(panel, "PageTitle", new Vector2(size.X / 2f, 238f), new Vector2(500f, 32f), "", 24f, Ui.ButtonColor, bold: true);
+        var lines = Enumerable.Range(0, 3)
+            .Select(i => Ui.Label(panel, $"Line{i}", new Vector2(size.X / 2f, 196f - i * 32f), new Vector2(520f, 30f), "", 20f, Ui.Ink))
+            .ToArray();
+        var pageNumber = Ui.Label(panel, "PageNumber", new Vector2(70f, 40f), new Vector2(100f, 24f), "", 16f, Ui.Ink);
+        var page = 0;
+        Button? next = null;
+
+        void Show()
+        {
+            heading.Value = Pages[page].Title;
+            for (var i = 0; i < lines.Length; i++)
+            {
+                lines[i].Value = i < Pages[page].Lines.Length ? Pages[page].Lines[i] : "";
+            }
+
+            pageNumber.Value = $"{page + 1} / {Pages.Length}";
+            next!.GameObject.Find("Caption")!.GetComponent<Text>()!.Value = page == Pages.Length - 1 ? "Let's play" : "Next";
+        }
+
+        next = Ui.Button(panel, "NextButton", new Vector2(size.X - 110f, 40f), new Vector2(170f, 46f), "Next", () =>
+        {
+            if (page == Pages.Length - 1)
+            {
+                tutorial.CloseTutorial();
+                return;
+            }
+
+            page++;
+            Show();
+        });
+        Ui.Button(panel, "SkipButton", new Vector2(size.X - 290f, 40f), new Vector2(150f, 46f), "Skip", tutorial.CloseTutorial, Ui.Ink);
+        Show();
+        return window;
+    }
+}

@@ -1,0 +1,132 @@
+using System.Collections;
+using Quendrel.Platform;
+
+namespace Quendrel.Controller;
+
+/// <summary>The windows of the table: showing and hiding them, and the answers of the session's dialogs.</summary>
+public sealed partial class GameManager
+{
+    /// <summary>Whether any window covers the table now.</summary>
+    public bool IsAnyWindowOpen =>
+        new[] { _gameLayer, _winLayer, _continueLayer, _tutorialLayer }
+            .Any(w => w?.ActiveSelf == true);
+
+    public void OnClickContinueYesBtn()
+    {
+        DisappearWindow(_continueLayer);
+        InvokeAction(() =>
+        {
+            LoadGame();
+            _continueLayer?.SetActive(false);
+            _cardLayer.SetActive(true);
+        }, WindowDelay);
+    }
+
+    public void OnClickContinueNoBtn()
+    {
+        DisappearWindow(_continueLayer);
+        InvokeAction(() =>
+        {
+            _cardLogic.InitCardLogic();
+            _cardLogic.Shuffle(false);
+            _continueLayer?.SetActive(false);
+            _cardLayer.SetActive(true);
+        }, WindowDelay);
+    }
+
+    public void OnClickWinNewGame()
+    {
+        DisappearWindow(_winLayer);
+        InvokeAction(() =>
+        {
+            _winLayer?.SetActive(false);
+            if (_winLayer?.ActiveSelf != true)
+            {
+                _cardLayer.SetActive(true);
+            }
+        }, WindowDelay);
+        _cardLogic.Shuffle(false);
+        _undoPerformComponent?.ResetUndoStates();
+        StatisticsController.Instance?.PlayedGames?.Invoke();
+    }
+
+    /// <summary>Opens the new-game window with the rule of the game in play chosen.</summary>
+    public void OnClickPlayBtn()
+    {
+        _cardLayer.SetActive(false);
+        _gameLayer?.SetActive(true);
+        if (_cardLogic is KlondikeCardLogic klondike)
+        {
+            klondike.InitRuleToggles();
+        }
+
+        AppearWindow(_gameLayer);
+    }
+
+    public void OnClickModalRandom() => StartNewGameFromWindow(replay: false);
+
+    public void OnClickModalReplay() => StartNewGameFromWindow(replay: true);
+
+    public void OnClickModalClose()
+    {
+        DisappearWindow(_gameLayer);
+        InvokeAction(() =>
+        {
+            _gameLayer?.SetActive(false);
+            _cardLayer.SetActive(true);
+        }, WindowDelay);
+    }
+
+    /// <summary>The offer of more undos by a rewarded video; adverts are not part of this build yet.</summary>
+    public void OnClickGetUndoAdsBtn() => Log.Info("No more undos left in this game.");
+
+    public void ShowTutorialLayer()
+    {
+        _cardLayer.SetActive(true);
+        _tutorialLayer?.SetActive(true);
+        AppearWindow(_tutorialLayer);
+    }
+
+    public void HideTutorialLayer()
+    {
+        DisappearWindow(_tutorialLayer);
+        InvokeAction(() => _tutorialLayer?.SetActive(false), WindowDelay);
+    }
+
+    private void StartNewGameFromWindow(bool replay)
+    {
+        DisappearWindow(_gameLayer);
+        InvokeAction(() =>
+        {
+            StatisticsController.Instance?.PlayedGames?.Invoke();
+            _cardLogic.OnNewGameStart();
+            _gameLayer?.SetActive(false);
+            _cardLayer.SetActive(true);
+            _cardLogic.Shuffle(replay);
+            _undoPerformComponent?.ResetUndoStates();
+        }, WindowDelay);
+    }
+
+    private void AppearWindow(SceneObject? window) => AnimateWindow(window, _appearTrigger, AudioController.AudioType.WindowOpen);
+
+    private void DisappearWindow(SceneObject? window) => AnimateWindow(window, _disappearTrigger, AudioController.AudioType.WindowClose);
+
+    private void AnimateWindow(SceneObject? window, string trigger, AudioController.AudioType sound)
+    {
+        if (window?.GetComponent<Animator>() is not { } animator)
+        {
+            return;
+        }
+
+        _audioController?.Play(sound);
+        animator.SetTrigger(trigger);
+    }
+
+    private TimedRoutine InvokeAction(Action? action, float time) => StartRoutine(RunAfter(action, time));
+
+    private static IEnumerator RunAfter(Action? action, float time)
+    {
+        yield return Wait.Seconds(time);
+        action?.Invoke();
+    }
+}

@@ -1,0 +1,211 @@
+using System.Collections;
+using Quendrel.Model.Config;
+using Quendrel.Platform;
+
+namespace Quendrel.Controller;
+
+/// <summary>
+/// The game session on a table: start-up (continue or deal), time, moves and score, the game
+/// timer with its penalty, the win, new games, leaving and returning, and the windows with their
+/// appear and disappear animations.
+/// </summary>
+public sealed partial class GameManager : Component
+{
+    private const float WindowDelay = 0.42f;
+
+    internal CardLogic _cardLogic = null!;
+    internal CongratulationManager? _congratManagerComponent;
+    internal UndoPerformer? _undoPerformComponent;
+    internal TutorialManager? _tutorialComponent;
+    internal AutoCompleteManager? _autoCompleteComponent;
+    internal SceneObject? _gameLayer;
+    internal SceneObject _cardLayer = null!;
+    internal SceneObject? _winLayer;
+    internal SceneObject? _continueLayer;
+    internal SceneObject? _tutorialLayer;
+    internal Text? _timeLabel;
+    internal Text? _scoreLabel;
+    internal Text? _stepsLabel;
+    internal Text? _timeWinLabel;
+    internal Text? _scoreWinLabel;
+    internal Text? _stepsWinLabel;
+    public bool UseLoadLastGameOption;
+
+    private readonly string _appearTrigger = "Appear";
+    private readonly string _disappearTrigger = "Disappear";
+    private readonly string _bestScoreKey = "WinBestScore";
+    private int _timeCount;
+    private int _stepCount;
+    private int _scoreCount;
+    private TimedRoutine? _timeCoroutine;
+    private AudioController? _audioController;
+
+    public int TimeCount => _timeCount;
+
+    public int StepCount => _stepCount;
+
+    public int ScoreCount => _scoreCount;
+
+    /// <summary>Whether a game timer is counting now.</summary>
+    public bool IsTimerRunning => _timeCoroutine is { IsDone: false };
+
+    /// <summary>One move was made (or undone): counts it and starts the timer on the first.</summary>
+    public void CardMove()
+    {
+        _stepCount++;
+        StatisticsController.Instance?.Moves?.Invoke();
+        SetText(_stepsLabel, _stepCount.ToString());
+        if (_stepCount >= 1 && _timeCoroutine is null)
+        {
+            _timeCoroutine = StartRoutine(GameTimer());
+        }
+    }
+
+    /// <summary>Adds a signed amount to the score, which never goes below 0.</summary>
+    public void AddScoreValue(int value)
+    {
+        _scoreCount = Math.Max(0, _scoreCount + value);
+        SetText(_scoreLabel, _scoreCount.ToString());
+    }
+
+    public void HasWinGame()
+    {
+        _cardLayer.SetActive(false);
+        _winLayer?.SetActive(true);
+        StopGameTimer();
+        _congratManagerComponent?.CongratulationTextFill();
+        var finalScore = FinalScore(_scoreCount, _timeCount);
+        SetText(_timeWinLabel, "YOUR TIME: " + (_timeLabel?.Value ?? FormatTime(_timeCount)));
+        SetText(_scoreWinLabel, "YOUR SCORE: " + finalScore);
+        SetText(_stepsWinLabel, "YOUR MOVES: " + _stepCount);
+        _audioController?.Play(AudioController.AudioType.Win);
+        SetBestValuesToPrefs(finalScore);
+        AppearWindow(_winLayer);
+        var statistics = StatisticsController.Instance;
+        statistics?.PlayedGamesTime?.Invoke(_timeCount);
+        statistics?.AverageTime?.Invoke();
+        statistics?.IncreaseScore?.Invoke(finalScore);
+        statistics?.IncreaseWonGames?.Invoke();
+        statistics?.BestTime?.Invoke(_timeCount);
+        statistics?.BestMoves?.Invoke(_stepCount);
+    }
+
+    /// <summary>Counters back to zero for a new deal, timer stopped.</summary>
+    public void RestoreInitialState() => InitMenuView(false);
+
+    /// <summary>The final score: the running score plus a time bonus that shrinks with the time taken.</summary>
+    public static int FinalScore(int score, int seconds) => score + (seconds == 0 ? 0 : Public.SCORE_NUMBER / seconds);
+
+    /// <summary>Minutes and seconds, hours left out: 3725 seconds reads 02:05.</summary>
+    public static string FormatTime(int seconds)
+    {
+        var minutes = seconds % 3600 / 60;
+        var rest = seconds % 60;
+        return string.Format("{0,2}:{1,2}", minutes.ToString().PadLeft(2, '0'), rest.ToString().PadLeft(2, '0'));
+    }
+
+    protected override void Awake()
+    {
+        Runtime.App.TargetFrameRate = 300;
+        _cardLogic.SubscribeEvents();
+        _audioController = AudioController.Instance;
+    }
+
+    protected override void Start()
+    {
+        if (UseLoadLastGameOption && _tutorialComponent?.IsHasKey() == true && _undoPerformComponent?.IsHasGame() == true)
+        {
+            _cardLayer.SetActive(false);
+            _continueLayer?.SetActive(true);
+            AppearWindow(_continueLayer);
+            return;
+        }
+
+        _cardLogic.InitCardLogic();
+        _cardLogic.Shuffle(false);
+        InitMenuView(false);
+    }
+
+    protected override void OnDestroy() => _cardLogic.UnsubscribeEvents();
+
+    protected override void OnApplicationFocus(bool hasFocus) => OnLeaveOrReturn(leaving: !hasFocus);
+
+    protected override void OnApplicationPause(bool paused) => OnLeaveOrReturn(leaving: paused);
+
+    private void OnLeaveOrReturn(bool leaving)
+    {
+        if (!_cardLogic.IsGameStarted)
+        {
+            Log.Warning("Game does not started.");
+            return;
+        }
+
+        if (leaving)
+        {
+            _cardLogic.SaveGameState(true);
+        }
+        else
+        {
+            _undoPerformComponent?.Undo(true);
+        }
+    }
+
+    private void InitMenuView(bool isLoadGame)
+    {
+        var record = isLoadGame ? _undoPerformComponent?.StatesData : null;
+        _timeCount = record?.Time ?? 0;
+        SetTimeLabel(_timeCount);
+        _stepCount = record?.Steps ?? 0;
+        SetText(_stepsLabel, _stepCount.ToString());
+        _scoreCount = record?.Score ?? 0;
+        SetText(_scoreLabel, _scoreCount.ToString());
+        StopGameTimer();
+    }
+
+    private void LoadGame()
+    {
+        _cardLogic.InitCardLogic();
+        _undoPerformComponent?.LoadGame();
+        _cardLogic.OnNewGameStart();
+        InitMenuView(true);
+    }
+
+    private void SetTimeLabel(int seconds) => SetText(_timeLabel, FormatTime(seconds));
+
+    private void SetBestValuesToPrefs(int score)
+    {
+        if (!Store.HasKey(_bestScoreKey) || Store.GetInt(_bestScoreKey) < score)
+        {
+            Store.SetInt(_bestScoreKey, score);
+        }
+    }
+
+    private void StopGameTimer()
+    {
+        StopRoutine(_timeCoroutine);
+        _timeCoroutine = null;
+    }
+
+    private IEnumerator GameTimer()
+    {
+        while (true)
+        {
+            yield return Wait.Seconds(1.0f);
+            _timeCount++;
+            if (_timeCount % 30 == 0)
+            {
+                AddScoreValue(Public.SCORE_OVER_THIRTY_SECONDS_DECREASE);
+            }
+
+            SetTimeLabel(_timeCount);
+        }
+    }
+
+    private static void SetText(Text? label, string value)
+    {
+        if (label is not null)
+        {
+            label.Value = value;
+        }
+    }
+}

@@ -1,0 +1,36 @@
+using Quendrel.Platform;
+
+namespace Quendrel.Controller;
+
+/// <summary>The desktop keys of a table: Ctrl+Z undo, N new game, Esc closes the window in front.</summary>
+public sealed class TableKeys : Component
+{
+    public GameManager GameManagerComponent = null!;
+    public Button? UndoButton;
+
+    /// <summary>Closing actions by window, front-most first; each runs only while its window is open.</summary>
+    public List<(SceneObject Window, Action Close)> Closers = [];
+
+    protected override void Update()
+    {
+        if (Input.IsControlHeld && Input.GetKeyDown(Key.Z))
+        {
+            if (!GameManagerComponent.IsAnyWindowOpen)
+            {
+                UndoButton?.Press();
+            }
+        }
+        else if (Input.GetKeyDown(Key.N))
+        {
+            if (!GameManagerComponent.IsAnyWindowOpen)
+            {
+                GameManagerComponent.OnClickPlayBtn();
+            }
+        }
+        else if (Input.GetKeyDown(Key.Escape))
+        {
+            var open = Closers.FirstOrDefault(c => c.Window.ActiveSelf);
+            open.Close?.Invoke();
+        }
+    }
+}

@@ -1,0 +1,52 @@
+using System.Numerics;
+using Quendrel.Model.Config;
+using Quendrel.Platform;
+
+namespace Quendrel.Controller;
+
+/// <summary>Every sprite path the game's art provides, with its natural size.</summary>
+public sealed class ThemeCatalogue : ISpriteCatalogue
+{
+    public static readonly Vector2 CardSize = new(104f, 146f);
+    public static readonly Vector2 BackgroundSize = new(1280f, 800f);
+
+    public static readonly string[] DeckPictures = ["pack_deck_rotate", "pack_deck_none", "slot", "slot_ace"];
+
+    private readonly Dictionary<string, Vector2> _sizes = [];
+
+    public ThemeCatalogue()
+    {
+        string[] suits = [Public.SpadeTextureName, Public.HeartTextureName, Public.ClubTextureName, Public.DiamondTextureName];
+        foreach (var front in ThemeNames.Fronts)
+        {
+            foreach (var suit in suits)
+            {
+                for (var rank = 1; rank <= Public.CARD_NUMS_OF_SUIT; rank++)
+                {
+                    _sizes[$"{Public.PATH_TO_CARD_FRONTS_IN_RESOURCES}{front}/{suit}{rank}"] = CardSize;
+                }
+            }
+
+            _sizes[ThemeNames.FrontPreviewFolder + front] = CardSize;
+        }
+
+        foreach (var back in ThemeNames.Backs)
+        {
+            _sizes[Public.PATH_TO_CARD_BACKS_IN_RESOURCES + back] = CardSize;
+        }
+
+        foreach (var deck in DeckPictures)
+        {
+            _sizes[Public.PATH_TO_DECKS_IN_RESOURCES + deck] = CardSize;
+        }
+
+        foreach (var background in ThemeNames.Backgrounds)
+        {
+            _sizes[Public.PATH_TO_BG_IN_RESOURCES + background] = BackgroundSize;
+        }
+    }
+
+    public IEnumerable<string> Paths => _sizes.Keys;
+
+    public bool TryGetSize(string path, out Vector2 size) => _sizes.TryGetValue(path, out size);
+}

@@ -1,0 +1,139 @@
+using Quendrel.Model;
+using Quendrel.Platform;
+
+namespace Quendrel.Controller;
+
+/// <summary>
+/// The undo stack: a snapshot of the whole table before every move, restored newest first,
+/// optionally limited by a count that a rewarded video refills. The same record, with the
+/// session's counters, is what a saved game stores.
+/// </summary>
+public abstract class UndoPerformer : Component
+{
+    internal CardLogic _cardLogicComponent = null!;
+    internal GameManager? _gameMgrComponent;
+    internal HintManager? _hintComponent;
+    internal Button? _undoButton;
+    internal Animator? _undoButtonAnim;
+    internal Text? _undoAvailableCountsText;
+    public bool IsCountable;
+    public int DefaultUndoCounts;
+    public bool isUndoAdEnabled;
+    public int AvailableUndoCounts;
+
+    private readonly string _undoBtnAnimationKey = "IsAnimate";
+
+    public abstract UndoData StatesData { get; set; }
+
+    protected abstract string LastGameKey { get; }
+
+    /// <summary>With false, restores the table from the newest snapshot; with true, only drops that snapshot.</summary>
+    public virtual void Undo(bool removeOnlyState)
+    {
+        var states = StatesData.States;
+        if (states.Count == 0)
+        {
+            return;
+        }
+
+        if (!removeOnlyState)
+        {
+            if (IsCountable)
+            {
+                if (AvailableUndoCounts >= 1)
+                {
+                    AvailableUndoCounts--;
+                    SetCounterText();
+                }
+                else if (isUndoAdEnabled && AvailableUndoCounts == 0)
+                {
+                    _gameMgrComponent?.OnClickGetUndoAdsBtn();
+                    return;
+                }
+            }
+
+            _cardLogicComponent.IsNeedResetPack = false;
+            foreach (var deck in _cardLogicComponent.AllDeckArray)
+            {
+                deck.Clear();
+            }
+
+            _cardLogicComponent.PackDeck!.PushCardArray(_cardLogicComponent.CardsArray, false, 0);
+            if (!TableRestorer.Restore(_cardLogicComponent, states[^1]))
+            {
+                return;
+            }
+
+            _hintComponent?.UpdateAvailableForDragCards(false);
+            _gameMgrComponent?.CardMove();
+        }
+
+        states.RemoveAt(states.Count - 1);
+        ActivateUndoButton();
+    }
+
+    public abstract void SaveGame(int time, int steps, int score);
+
+    public abstract void LoadGame();
+
+    public abstract bool IsHasGame();
+
+    /// <summary>Appends a snapshot of the given piles; the table controller calls it before every move.</summary>
+    public void AddUndoState(Deck[] allDeckArray, bool isTemp) =>
+        StatesData.States.Add(TableSnapshot.Take(allDeckArray, isTemp));
+
+    /// <summary>Refills the count after the player earned more undos.</summary>
+    public void UpdateUndoCounts()
+    {
+        if (!IsCountable)
+        {
+            return;
+        }
+
+        _undoButtonAnim?.SetBool(_undoBtnAnimationKey, false);
+        AvailableUndoCounts = DefaultUndoCounts;
+        SetCounterText();
+        _undoAvailableCountsText?.GameObject.SetActive(true);
+    }
+
+    public void ActivateUndoButton()
+    {
+        if (_undoButton is not null)
+        {
+            _undoButton.Interactable = IsCountable ? StatesData.States.Count > 0 : IsHasUndoState();
+        }
+
+        SetCounterText();
+        _undoAvailableCountsText?.GameObject.SetActive(IsHasUndoState() && IsCountable);
+    }
+
+    /// <summary>Empties the stack and restores the count, for a new game.</summary>
+    public void ResetUndoStates()
+    {
+        _undoButtonAnim?.SetBool(_undoBtnAnimationKey, false);
+        AvailableUndoCounts = DefaultUndoCounts;
+        StatesData.States.Clear();
+        ActivateUndoButton();
+    }
+
+    /// <summary>The record's deal order becomes the table's, so a replay deals the same cards.</summary>
+    public void InitCardsNumberArray()
+    {
+        if (StatesData.CardsNums is { } nums)
+        {
+            _cardLogicComponent.CardNumberArray = nums;
+        }
+    }
+
+    public void DeleteLastGame() => Store.DeleteKey(LastGameKey);
+
+    private bool IsHasUndoState() => StatesData.States.Count > 0 && (!IsCountable || AvailableUndoCounts != 0);
+
+    private void SetCounterText()
+    {
+        if (_undoAvailableCountsText is not null)
+        {
+            _undoAvailableCountsText.Value = AvailableUndoCounts.ToString();
+        }
+    }
+}

@@ -1,0 +1,7 @@
+namespace Quendrel.Platform.Tests;
+
+public enum SampleRule
+{
+    One = 0,
+    Three = 1,
+}

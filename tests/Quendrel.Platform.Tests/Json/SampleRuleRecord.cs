@@ -1,0 +1,6 @@
+namespace Quendrel.Platform.Tests;
+
+public sealed class SampleRuleRecord : SampleRecord
+{
+    public SampleRule Rule;
+}

@@ -1,0 +1,180 @@
+using System.Numerics;
+using Quendrel.Controller;
+using Quendrel.Platform;
+using Quendrel.Scenes;
+
+namespace Quendrel.Tests.Support;
+
+/// <summary>
+/// A real Klondike table driven as a player drives it: pointer press, move and release through
+/// the event system, keys, and the frame loop with a fixed frame time.
+/// </summary>
+public sealed class TableHarness
+{
+    public const float FrameTime = 1f / 50f;
+
+    public TableHarness(int seed = 1, PreferenceStore? store = null, bool tutorialSeen = true, Action<Scene>? beforeStart = null)
+    {
+        Clock = new Clock(() => new DateTime(2026, 12, 23, 12, 0, 0));
+        Log = new RecordingLogSink();
+        Audio = new RecordingAudioBackend(Clock);
+        Store = store ?? new InMemoryPreferenceStore();
+        if (tutorialSeen)
+        {
+            Store.SetInt(TutorialManager.FIRST_PLAY, 1);
+        }
+
+        Runtime = new Runtime(new RuntimeOptions
+        {
+            Store = Store,
+            Clock = Clock,
+            Log = new Log(Log),
+            Random = new SeededRandom(seed),
+            Sprites = new ThemeCatalogue(),
+            Audio = Audio,
+        });
+        GameScenes.Register(Runtime.Scenes);
+        Runtime.Scenes.SceneLoaded += scene => beforeStart?.Invoke(scene);
+        Scene = Runtime.Scenes.Load(KlondikeScene.Name);
+        Logic = Scene.FindFirst<KlondikeCardLogic>()!;
+        GameManager = Scene.FindFirst<GameManager>()!;
+        Undo = Scene.FindFirst<KlondikeUndoPerformer>()!;
+        Step();
+    }
+
+    public Runtime Runtime { get; }
+
+    public Clock Clock { get; }
+
+    public RecordingLogSink Log { get; }
+
+    public RecordingAudioBackend Audio { get; }
+
+    public PreferenceStore Store { get; }
+
+    public Scene Scene { get; }
+
+    public KlondikeCardLogic Logic { get; }
+
+    public GameManager GameManager { get; }
+
+    public KlondikeUndoPerformer Undo { get; }
+
+    public Deck Stock => Logic.PackDeck!;
+
+    public Deck Waste => Logic.WasteDeck!;
+
+    public Deck Column(int i) => Logic.BottomDeckArray[i];
+
+    public Deck Foundation(int i) => Logic.AceDeckArray[i];
+
+    public void Step(int frames = 1)
+    {
+        for (var i = 0; i < frames; i++)
+        {
+            Runtime.Tick(FrameTime);
+        }
+    }
+
+    /// <summary>Runs frames until the time has passed (to within one frame).</summary>
+    public void AdvanceSeconds(float seconds) => Step((int)MathF.Round(seconds / FrameTime));
+
+    public void RunUntil(Func<bool> condition, int maxFrames = 600)
+    {
+        for (var i = 0; i < maxFrames; i++)
+        {
+            if (condition())
+            {
+                return;
+            }
+
+            Step();
+        }
+
+        throw new TimeoutException($"Condition not met within {maxFrames} frames.");
+    }
+
+    /// <summary>Drags a card (and what lies on it) so that it lands over a pile, then releases.</summary>
+    public void DragTo(Card card, Deck target) => DragBy(card, LandingPoint(target) - Flat(card.Transform.Position));
+
+    /// <summary>Drags a card by a world offset and releases it there.</summary>
+    public void DragBy(Card card, Vector2 worldOffset)
+    {
+        var grab = ScreenOf(GrabPoint(card));
+        var start = grab + new Vector2(0f, 12f);
+        var offset = worldOffset * Runtime.Viewport.Scale;
+        var end = start + new Vector2(offset.X, -offset.Y);
+        Runtime.Input.QueuePointerDown(grab);
+        Step();
+        Runtime.Input.QueuePointerMove(start);
+        Step();
+        for (var k = 1; k <= 4; k++)
+        {
+            Runtime.Input.QueuePointerMove(Vector2.Lerp(start, end, k / 4f));
+            Step();
+        }
+
+        Runtime.Input.QueuePointerUp(end);
+        Step();
+    }
+
+    /// <summary>Presses and releases on the visible part of a card.</summary>
+    public void Tap(Card card) => TapScreen(ScreenOf(GrabPoint(card)));
+
+    public void Tap(SceneObject target) => TapScreen(ScreenOf(Flat(target.Transform.Position)));
+
+    public void Click(Button button) => Tap(button.GameObject);
+
+    public void TapScreen(Vector2 screen)
+    {
+        Runtime.Input.QueuePointerDown(screen);
+        Runtime.Input.QueuePointerUp(screen);
+        Step();
+    }
+
+    public void PressKey(Key key, bool control = false)
+    {
+        if (control)
+        {
+            Runtime.Input.QueueKeyDown(Key.LeftControl);
+        }
+
+        Runtime.Input.QueueKeyDown(key);
+        Step();
+        Runtime.Input.QueueKeyUp(key);
+        if (control)
+        {
+            Runtime.Input.QueueKeyUp(Key.LeftControl);
+        }
+
+        Step();
+    }
+
+    public Vector2 ScreenOf(Vector2 world) => Runtime.Viewport.WorldToScreen(world);
+
+    public T Find<T>(string objectName) where T : class =>
+        Scene.Roots.SelectMany(r => r.SelfAndDescendants()).First(o => o.Name == objectName).GetComponent<T>()!;
+
+    public SceneObject FindObject(string objectName) =>
+        Scene.Roots.SelectMany(r => r.SelfAndDescendants()).First(o => o.Name == objectName);
+
+    public static Vector2 Flat(Vector3 v) => new(v.X, v.Y);
+
+    // A column card under others shows only its top strip, a waste card only its left strip; grab it there.
+    private static Vector2 GrabPoint(Card card)
+    {
+        var centre = Flat(card.Transform.Position);
+        if (card.Deck is not { } deck || deck.GetTopCard() == card)
+        {
+            return centre;
+        }
+
+        var size = card.Transform.Size;
+        return deck.Type == Quendrel.Model.Enum.DeckType.DECK_TYPE_WASTE
+            ? centre - new Vector2(size.X / 2f - 6f, 0f)
+            : centre + new Vector2(0f, size.Y / 2f - 6f);
+    }
+
+    private static Vector2 LandingPoint(Deck deck) =>
+        deck.GetTopCard() is { } top ? Flat(top.Transform.Position) + new Vector2(0f, -20f) : Flat(deck.Transform.Position);
+}

@@ -1,0 +1,64 @@
+using Quendrel.Controller;
+
+namespace Quendrel.Tests.Support;
+
+/// <summary>
+/// Lays chosen cards out on a table for a test: every pile is emptied, then the listed cards
+/// are dealt where asked (face up unless said otherwise); all other cards go to the stock.
+/// </summary>
+public static class TableSetup
+{
+    /// <summary>A card by suit letter and rank, e.g. "H7" for the seven of hearts.</summary>
+    public static int Number(string code)
+    {
+        var suit = "SHCD".IndexOf(code[0]);
+        var rank = code[1..] switch { "A" => 1, "J" => 11, "Q" => 12, "K" => 13, var r => int.Parse(r) };
+        return suit * 13 + rank - 1;
+    }
+
+    /// <summary>Deals the listed piles; every card not listed goes face down under the <paramref name="rest"/> pile (the stock by default).</summary>
+    public static void Arrange(TableHarness table, Dictionary<Deck, string[]> piles, Deck? rest = null)
+    {
+        var logic = table.Logic;
+        foreach (var deck in logic.AllDeckArray)
+        {
+            deck.Clear();
+        }
+
+        var pool = new Queue<Card>(logic.CardsArray);
+        var listed = piles.Values.SelectMany(codes => codes).Select(c => Number(c.TrimStart('-'))).ToHashSet();
+        var restDeck = rest ?? logic.PackDeck!;
+        foreach (var number in Enumerable.Range(0, 52).Where(n => !listed.Contains(n)))
+        {
+            Put(pool.Dequeue(), restDeck, number, faceUp: false);
+        }
+
+        foreach (var (deck, codes) in piles)
+        {
+            foreach (var code in codes)
+            {
+                var faceDown = code.StartsWith('-');
+                Put(pool.Dequeue(), deck, Number(faceDown ? code[1..] : code), !faceDown);
+            }
+        }
+
+        foreach (var deck in logic.AllDeckArray)
+        {
+            deck.UpdateCardsPosition(false);
+            deck.UpdateDraggableStatus();
+        }
+
+        logic.HintManagerComponent?.UpdateAvailableForDragCards(false);
+    }
+
+    public static Card CardOf(TableHarness table, string code) =>
+        table.Logic.CardsArray.First(c => c.CardNumber == Number(code) && c.Deck is not null);
+
+    private static void Put(Card card, Deck deck, int number, bool faceUp)
+    {
+        card.InitWithNumber(number);
+        deck.PushCard(card);
+        card.CardStatus = faceUp ? 1 : 0;
+        card.IsDraggable = faceUp;
+    }
+}

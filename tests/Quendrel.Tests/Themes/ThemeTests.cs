@@ -1,0 +1,59 @@
+using Quendrel.Controller;
+using Quendrel.Platform;
+using Quendrel.Tests.Support;
+
+namespace Quendrel.Tests.Themes;
+
+public class ThemeTests
+{
+    [Fact]
+    public void A_first_start_stores_and_applies_the_three_defaults()
+    {
+        var table = new TableHarness();
+
+        Assert.Equal("green", table.Store.GetString(ThemeNames.BackgroundKey));
+        Assert.Equal("blue", table.Store.GetString(ThemeNames.CardBackKey));
+        Assert.Equal("classic", table.Store.GetString(ThemeNames.CardFrontKey));
+        Assert.Equal("Sprites/Backgrounds/green", table.Find<Image>("Background").Sprite!.Path);
+        var themes = CardShirtManager.Instance!;
+        Assert.Equal(("blue", "classic"), (themes.VisualData.Back, themes.VisualData.Front));
+        Assert.NotSame(themes.VisualData, themes.VisualData);
+        Assert.Equal(["blue"], themes.CardBackVisual.Elements.Where(e => e.CheckMark!.GameObject.ActiveSelf).Select(e => e.ElementName));
+    }
+
+    [Fact]
+    public void Stored_choices_are_applied_before_the_first_frame_unchecked()
+    {
+        var store = new InMemoryPreferenceStore();
+        store.SetString(ThemeNames.BackgroundKey, "burgundy");
+        store.SetString(ThemeNames.CardBackKey, "red");
+        store.SetString(ThemeNames.CardFrontKey, "large");
+
+        var table = new TableHarness(store: store);
+
+        Assert.Equal("Sprites/Backgrounds/burgundy", table.Find<Image>("Background").Sprite!.Path);
+        Assert.Equal("Sprites/Cards/Backs/red", table.Stock.GetTopCard()!.BackgroundImage.Sprite!.Path);
+        Assert.StartsWith("Sprites/Cards/large/", table.Column(0).GetTopCard()!.BackgroundImage.Sprite!.Path);
+    }
+
+    [Fact]
+    public void A_new_back_changes_only_face_down_cards_and_a_new_front_only_face_up_cards()
+    {
+        var table = new TableHarness();
+        var themes = CardShirtManager.Instance!;
+        var faceUp = table.Column(3).GetTopCard()!;
+        var faceDown = table.Column(3).CardsArray[0];
+        var upPath = faceUp.BackgroundImage.Sprite!.Path;
+
+        themes.SetShirtForCards(themes.CardBackVisual.Elements.First(e => e.ElementName == "green"));
+
+        Assert.Equal("Sprites/Cards/Backs/green", faceDown.BackgroundImage.Sprite!.Path);
+        Assert.Equal(upPath, faceUp.BackgroundImage.Sprite!.Path);
+        Assert.Equal("green", table.Store.GetString(ThemeNames.CardBackKey));
+
+        themes.SetFront(themes.CardFrontVisual.Elements.First(e => e.ElementName == "large"));
+
+        Assert.Equal(upPath.Replace("classic", "large"), faceUp.BackgroundImage.Sprite!.Path);
+        Assert.Equal("Sprites/Cards/Backs/green", faceDown.BackgroundImage.Sprite!.Path);
+    }
+}
