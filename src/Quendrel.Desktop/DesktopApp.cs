@@ -1,6 +1,7 @@
 using System.Numerics;
 using System.Runtime.InteropServices;
 using Raylib_cs;
+using Quendrel.Desktop.Audio;
 using Quendrel.Platform;
 
 namespace Quendrel.Desktop;
@@ -16,6 +17,9 @@ internal sealed class DesktopApp : IDisposable
     public const string Title = "Quendrel Solitaire";
     public const string LogFileName = "quendrel.log";
     public const string ScreenshotFolderName = "screenshots";
+
+    /// <summary>Starts the log line written once the first frame is on screen.</summary>
+    public const string FirstFrameLog = "Showing";
 
     private const float MaxFrameTime = 0.1f;
     private const int FallbackRefreshRate = 120;
@@ -47,7 +51,6 @@ internal sealed class DesktopApp : IDisposable
             }));
         }
 
-        Raylib.SetTraceLogLevel(TraceLogLevel.Error);
         Raylib.SetConfigFlags(ConfigFlags.ResizableWindow | ConfigFlags.Msaa4xHint | ConfigFlags.VSyncHint);
         OpenWindow(options.Width, options.Height);
         Raylib.SetWindowMinSize(CommandLine.MinimumWindowSide, CommandLine.MinimumWindowSide);
@@ -66,6 +69,8 @@ internal sealed class DesktopApp : IDisposable
     /// <summary>Runs the game until it is closed; returns the process exit code.</summary>
     public static int Run(ShellOptions options)
     {
+        // The library's notices would crowd the terminal; its errors still show.
+        Raylib.SetTraceLogLevel(TraceLogLevel.Error);
         var dataDir = DataDirectory.Resolve(options.DataDir);
         try
         {
@@ -80,7 +85,9 @@ internal sealed class DesktopApp : IDisposable
         using var logFile = OpenLogFile(dataDir);
         var log = new Log(new TextWriterLogSink(Console.Error, LogLevel.Warning), new TextWriterLogSink(logFile));
         var clock = new Clock();
+        log.Info($"Data folder: {dataDir}");
         using var store = new SqlitePreferenceStore(Path.Combine(dataDir, DataDirectory.StoreFileName), log, clock);
+        using var audio = new RaylibAudioDevice(log.Warning);
         var runtime = new Runtime(new RuntimeOptions
         {
             Store = store,
@@ -88,6 +95,7 @@ internal sealed class DesktopApp : IDisposable
             Log = log,
             Random = options.Seed is { } seed ? new SeededRandom(seed) : SeededRandom.FromTime(),
             Sprites = GameEntry.CreateCatalogue(),
+            Audio = new DesktopAudioBackend(audio),
         });
         GameEntry.RegisterScenes(runtime.Scenes);
 
@@ -98,7 +106,6 @@ internal sealed class DesktopApp : IDisposable
             return CommandLine.UsageExitCode;
         }
 
-        log.Info($"Data folder: {dataDir}");
         using var app = new DesktopApp(runtime, options, options.ScreenshotDir ?? Path.Combine(dataDir, ScreenshotFolderName));
         app.RunUntilClosed(scene);
         log.Info("Closed.");
@@ -165,6 +172,10 @@ internal sealed class DesktopApp : IDisposable
             _runtime.Tick(MathF.Min(Raylib.GetFrameTime(), MaxFrameTime));
             _capture.WritePending();
             Raylib.EndDrawing();
+            if (_runtime.Clock.FrameCount == 1)
+            {
+                _runtime.Log.Info($"{FirstFrameLog} {scene} at {Raylib.GetScreenWidth()}x{Raylib.GetScreenHeight()}");
+            }
         }
 
         // Leaving is a pause, so a game in progress is saved before the store closes.
