@@ -96,10 +96,26 @@ internal sealed class RaylibRenderer(SpriteTextureCache textures, FontSource fon
             return;
         }
 
-        // A sprite without art yet: a grey card with its name, so the table stays readable.
-        FillQuad(quad, MathF.Min(quad.Width, quad.Height) * 0.08f, ScaleAlpha(PlaceholderFill, tint.A));
+        if (image.GameObject.Name != BackgroundName)
+        {
+            DrawPlaceholder(quad, sprite, tint.A, viewport);
+        }
+    }
+
+    // A sprite without art: a grey card with its name, so the table stays readable. A background
+    // without art leaves the table's green showing.
+    private void DrawPlaceholder(ScreenQuad quad, Sprite sprite, byte alpha, Viewport viewport)
+    {
+        var radius = MathF.Min(quad.Width, quad.Height) * 0.08f;
+        FillQuad(quad, radius, ScaleAlpha(PlaceholderFill, alpha));
+        if (quad.IsAxisAligned)
+        {
+            var rect = new Rectangle(quad.TopLeft.X, quad.TopLeft.Y, quad.Width, quad.Height);
+            Raylib.DrawRectangleRoundedLinesEx(rect, Roundness(rect, radius), CornerSegments, 1.5f, ScaleAlpha(PlaceholderText, alpha));
+        }
+
         var labelSize = MathF.Max(8f, MathF.Min(quad.Height * 0.2f, 14f * viewport.Scale));
-        DrawLines(sprite.Name, quad, false, labelSize, TextAlignment.Center, ScaleAlpha(PlaceholderText, tint.A));
+        DrawLines(sprite.Name, quad, false, labelSize, TextAlignment.Center, ScaleAlpha(PlaceholderText, alpha));
     }
 
     private void DrawText(Text text, Viewport viewport)
@@ -180,16 +196,18 @@ internal sealed class RaylibRenderer(SpriteTextureCache textures, FontSource fon
         }
 
         var rect = new Rectangle(quad.TopLeft.X, quad.TopLeft.Y, quad.Width, quad.Height);
-        var shortSide = MathF.Min(rect.Width, rect.Height);
-        if (radius >= 0.5f && shortSide > 0f)
+        if (radius >= 0.5f && rect.Width > 0f && rect.Height > 0f)
         {
-            Raylib.DrawRectangleRounded(rect, MathF.Min(1f, 2f * radius / shortSide), CornerSegments, colour);
+            Raylib.DrawRectangleRounded(rect, Roundness(rect, radius), CornerSegments, colour);
         }
         else
         {
             Raylib.DrawRectangleRec(rect, colour);
         }
     }
+
+    // The library's roundness: the corner radius as a share of half the short side.
+    private static float Roundness(Rectangle rect, float radius) => MathF.Min(1f, 2f * radius / MathF.Max(1f, MathF.Min(rect.Width, rect.Height)));
 
     // One textured quad from the four corners, so turns, scales and mirrors all draw as they are.
     private static void DrawQuad(ScreenQuad quad, uint textureId, RlColor tint)
