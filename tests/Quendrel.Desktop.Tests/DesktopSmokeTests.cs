@@ -16,8 +16,7 @@ public class DesktopSmokeTests
         Assert.True(picture.DistinctColours() > 16, $"the window shows hardly anything: {picture.DistinctColours()} colours");
 
         Assert.Equal(0, game.Close());
-        var log = File.ReadAllText(Path.Combine(game.DataDir, DesktopApp.LogFileName));
-        Assert.EndsWith("[Info] Closed.", log.TrimEnd());
+        Assert.EndsWith("[Info] Closed.", game.Log.TrimEnd());
         Assert.True(File.Exists(Path.Combine(game.DataDir, "preferences.db")), "the store file is in the data folder");
     }
 
@@ -32,8 +31,7 @@ public class DesktopSmokeTests
 
             game.PressKey("F12");
             var file = Path.Combine(shots, "quendrel-1.png");
-            var log = Path.Combine(game.DataDir, DesktopApp.LogFileName);
-            game.WaitUntil(() => File.ReadAllText(log).Contains($"Screenshot saved: {file}"), "quendrel-1.png to be written");
+            game.WaitUntil(() => game.Log.Contains($"Screenshot saved: {file}"), "quendrel-1.png to be written");
 
             var shot = game.ReadPicture(file);
             Assert.Equal((1000, 700), (shot.Width, shot.Height));

@@ -53,6 +53,16 @@ internal sealed class DesktopProcess : IDisposable
         }
     }
 
+    /// <summary>The game's log file as written so far.</summary>
+    public string Log
+    {
+        get
+        {
+            var file = Path.Combine(DataDir, DesktopApp.LogFileName);
+            return File.Exists(file) ? File.ReadAllText(file) : "";
+        }
+    }
+
     /// <summary>The first tool the desktop tests need that is not on PATH, or null when all are there.</summary>
     public static string? MissingTool() => RequiredTools.FirstOrDefault(t => !Tool.IsOnPath(t));
 
@@ -227,6 +237,7 @@ internal sealed class DesktopProcess : IDisposable
         var search = Task.Run(() => Tool.Run(_xvfb.Display, "xdotool", "search", "--sync", "--onlyvisible", "--name", WindowTitle));
         WaitUntil(() => search.IsCompleted, "the game's window to appear");
         WindowId = search.Result.Split('\n', StringSplitOptions.RemoveEmptyEntries)[0].Trim();
+        WaitUntil(() => Log.Contains($"[Info] {DesktopApp.FirstFrameLog} "), "the first frame to be drawn");
         // Without a window manager nothing gives the new window the keyboard.
         Xdotool("windowfocus", "--sync", WindowId);
     }
