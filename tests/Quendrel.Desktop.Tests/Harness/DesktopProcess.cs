@@ -1,6 +1,7 @@
 using System.Diagnostics;
 using System.Runtime.InteropServices;
 using System.Text;
+using Quendrel.Platform;
 
 namespace Quendrel.Desktop.Tests.Harness;
 
@@ -67,10 +68,18 @@ internal sealed class DesktopProcess : IDisposable
     public static string? MissingTool() => RequiredTools.FirstOrDefault(t => !Tool.IsOnPath(t));
 
     /// <summary>Starts Xvfb and the game with "--data-dir" (a fresh folder) and the arguments given, and waits for its window.</summary>
-    public static DesktopProcess Start(params string[] args)
+    public static DesktopProcess Start(params string[] args) => Start(args, _ => { });
+
+    /// <summary>As <see cref="Start(string[])"/>, with the store file prepared before the game opens it.</summary>
+    public static DesktopProcess Start(string[] args, Action<PreferenceStore> prepareStore)
     {
         var scratch = Directory.CreateTempSubdirectory("quendrel-desktop-test-").FullName;
         var dataDir = Path.Combine(scratch, "data");
+        using (var store = new SqlitePreferenceStore(Path.Combine(dataDir, DataDirectory.StoreFileName), new Log()))
+        {
+            prepareStore(store);
+        }
+
         var xvfb = XvfbServer.Start();
         var start = GameStartInfo(["--data-dir", dataDir, .. args]);
         start.Environment["DISPLAY"] = xvfb.Display;

@@ -1,0 +1,103 @@
+using System.Numerics;
+using Quendrel.Controller;
+using Quendrel.Model;
+using Quendrel.Platform;
+using Quendrel.Scenes;
+
+namespace Quendrel.Desktop.Tests.Harness;
+
+/// <summary>
+/// The Klondike table the game shows for a seed, built in this process on a 1280x800 window, so a
+/// desktop test knows where each card is drawn and where it goes after a move.
+/// </summary>
+internal sealed class KlondikeTwin
+{
+    public const float FrameTime = 1f / 60f;
+
+    public KlondikeTwin(int seed)
+    {
+        var store = new InMemoryPreferenceStore();
+        store.SetInt(TutorialManager.FIRST_PLAY, 1);
+        Runtime = new Runtime(new RuntimeOptions
+        {
+            Store = store,
+            Random = new SeededRandom(seed),
+            Sprites = new ThemeCatalogue(),
+        });
+        Runtime.Viewport.WindowSize = new Vector2(1280f, 800f);
+        GameScenes.Register(Runtime.Scenes);
+        Logic = Runtime.Scenes.Load(KlondikeScene.Name).FindFirst<KlondikeCardLogic>()!;
+        Step(1);
+    }
+
+    public Runtime Runtime { get; }
+
+    public KlondikeCardLogic Logic { get; }
+
+    public Deck Column(int i) => Logic.BottomDeckArray[i];
+
+    /// <summary>Where the card's centre is drawn, in window pixels.</summary>
+    public Vector2 ScreenCentre(Card card) => Runtime.Viewport.WorldToScreen(Flat(card.Transform.Position));
+
+    /// <summary>A point on the card's lower edge strip, in window pixels.</summary>
+    public Vector2 ScreenNearBottom(Card card, float inset = 6f)
+    {
+        var bottom = Flat(card.Transform.Position) - new Vector2(0f, card.Transform.Size.Y / 2f - inset);
+        return Runtime.Viewport.WorldToScreen(bottom);
+    }
+
+    /// <summary>Where a card dropped on a column is let go: just over the column's top card.</summary>
+    public Vector2 ScreenLandingOn(Deck column) =>
+        Runtime.Viewport.WorldToScreen(Flat(column.GetTopCard()!.Transform.Position) + new Vector2(0f, -20f));
+
+    /// <summary>Drags through the event system as the window would feed it, then lets the table settle.</summary>
+    public void Drag(Vector2 from, Vector2 to, int steps)
+    {
+        Runtime.Input.QueuePointerMove(from);
+        Runtime.Input.QueuePointerDown(from);
+        Step(1);
+        for (var i = 1; i <= steps; i++)
+        {
+            Runtime.Input.QueuePointerMove(Vector2.Lerp(from, to, i / (float)steps));
+            Step(1);
+        }
+
+        Runtime.Input.QueuePointerUp(to);
+        Step(60);
+    }
+
+    /// <summary>The first move of a column's top card onto another column's top card that the rules allow, on a fresh deal.</summary>
+    public static (int From, int To)? FindColumnMove(int seed, int steps)
+    {
+        for (var from = 1; from < 7; from++)
+        {
+            for (var to = 0; to < 7; to++)
+            {
+                if (to == from)
+                {
+                    continue;
+                }
+
+                var twin = new KlondikeTwin(seed);
+                var card = twin.Column(from).GetTopCard()!;
+                twin.Drag(twin.ScreenCentre(card), twin.ScreenLandingOn(twin.Column(to)), steps);
+                if (card.Deck == twin.Column(to))
+                {
+                    return (from, to);
+                }
+            }
+        }
+
+        return null;
+    }
+
+    private void Step(int frames)
+    {
+        for (var i = 0; i < frames; i++)
+        {
+            Runtime.Tick(FrameTime);
+        }
+    }
+
+    private static Vector2 Flat(Vector3 v) => new(v.X, v.Y);
+}
