@@ -40,6 +40,31 @@ public sealed class RoutineTests
         Assert.True(routine.IsDone);
     }
 
+    [Fact]
+    public void Routines_and_invokes_started_from_an_update_resume_on_the_next_frame_not_in_the_same_one()
+    {
+        IEnumerator Body()
+        {
+            _journal.Add($"routine-start@{Frame}");
+            yield return null;
+            _journal.Add($"routine-resumed@{Frame}");
+        }
+
+        var script = _host.GameObject.AddComponent<LifecycleProbe>();
+        script.OnUpdate = p =>
+        {
+            if (p.Count("Update") == 2)
+            {
+                p.StartRoutine(Body());
+                p.Invoke(() => _journal.Add($"invoked@{Frame}"), 0f);
+            }
+        };
+
+        _h.Step(4);
+
+        Assert.Equal(["routine-start@2", "routine-resumed@3", "invoked@3"], _journal);
+    }
+
     [Theory]
     [InlineData(1f / 60f, 1f, 60)]
     [InlineData(0.1f, 1f, 10)]
@@ -86,21 +111,30 @@ public sealed class RoutineTests
     }
 
     [Fact]
-    public void End_of_frame_resumes_in_the_same_frame_after_drawing()
+    public void A_frame_runs_updates_then_waiting_routines_then_late_updates_then_drawing_then_end_of_frame_routines()
     {
+        _host.GameObject.AddComponent<LifecycleProbe>().Journal = _journal;
         _h.Runtime.Draw = _ => _journal.Add($"draw@{Frame}");
         IEnumerator Body()
         {
-            yield return Wait.EndOfFrame;
-            _journal.Add($"eof@{Frame}");
-            yield return Wait.EndOfFrame;
-            _journal.Add($"eof@{Frame}");
+            while (true)
+            {
+                yield return null;
+                _journal.Add($"next-frame@{Frame}");
+                yield return Wait.EndOfFrame;
+                _journal.Add($"end-of-frame@{Frame}");
+            }
         }
 
         _host.StartRoutine(Body());
-        _h.Step(3);
+        _h.Step(2);
 
-        Assert.Equal(["draw@1", "eof@1", "draw@2", "eof@2", "draw@3"], _journal);
+        Assert.Equal(
+            [
+                "Host.Start", "Host.Update", "next-frame@1", "Host.LateUpdate", "draw@1", "end-of-frame@1",
+                "Host.FixedUpdate", "Host.Update", "next-frame@2", "Host.LateUpdate", "draw@2", "end-of-frame@2",
+            ],
+            _journal);
     }
 
     [Theory]

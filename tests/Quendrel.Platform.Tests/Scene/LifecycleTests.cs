@@ -191,4 +191,25 @@ public sealed class LifecycleTests
         _h.Step(1, 0.04f);
         Assert.Equal(["Awake", "OnEnable", "Start", "FixedUpdate", "FixedUpdate", "Update", "LateUpdate"], joined.Calls);
     }
+
+    [Fact]
+    public void A_component_shown_by_a_click_starts_in_the_frame_the_click_arrives()
+    {
+        SceneObject open = null!;
+        SceneObject window = null!;
+        LifecycleProbe probe = null!;
+        _h.Load(scene =>
+        {
+            open = Harness.Place(scene.CreateObject("Open"), 100f, 100f, 80f, 40f);
+            open.AddComponent<Image>();
+            open.AddComponent<Button>().OnClickListeners.AddListener(() => window.SetActive(true));
+            window = scene.CreateObject("Window");
+            probe = window.AddComponent<LifecycleProbe>();
+            window.SetActive(false);
+        });
+
+        _h.Tap(open);
+
+        Assert.Equal(["Awake", "OnEnable", "Start", "FixedUpdate", "Update", "LateUpdate"], probe.Calls);
+    }
 }
