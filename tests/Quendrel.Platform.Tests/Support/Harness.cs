@@ -18,7 +18,7 @@ public sealed class Harness
         Audio = new RecordingAudioBackend(clock);
         Runtime = new Runtime(new RuntimeOptions
         {
-            Store = new TestStore(),
+            Store = new InMemoryPreferenceStore(),
             Clock = clock,
             Log = new Log(Logs),
             Random = new SeededRandom(1),
