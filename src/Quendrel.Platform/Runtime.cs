@@ -2,9 +2,10 @@ namespace Quendrel.Platform;
 
 /// <summary>
 /// The runtime: loaded scenes, services and the frame loop. <see cref="Tick"/> runs one frame:
-/// 1. deliver queued input to the event system; 2. fixed steps; 3. Start for new components,
-/// then updates; 4. resume routines waiting on time, frames or conditions; 5. late updates;
-/// 6. draw; 7. resume end-of-frame routines; then destroyed objects are removed.
+/// 1. deliver queued input to the event system, then Start for new components; 2. fixed steps;
+/// 3. updates; 4. resume routines waiting on time, frames or conditions; 5. late updates;
+/// 6. draw; 7. resume end-of-frame routines; then destroyed objects are removed. A component
+/// that wakes during a frame gets its Start at the next frame and no update before it.
 /// </summary>
 public sealed class Runtime
 {
@@ -62,19 +63,19 @@ public sealed class Runtime
     {
         Clock.Advance(dt);
         Input.Deliver(EventSystem);
+        StartNewComponents();
 
         _fixedAccumulator += Clock.DeltaTime;
         var fixedStep = Clock.FixedDeltaTime;
         while (_fixedAccumulator + 1e-6f >= fixedStep)
         {
             _fixedAccumulator -= fixedStep;
-            ForEachLive(c => c.RunFixedUpdate());
+            ForEachStarted(c => c.RunFixedUpdate());
         }
 
-        StartNewComponents();
-        ForEachLive(c => c.RunUpdate());
+        ForEachStarted(c => c.RunUpdate());
         Routines.ResumeWaiting();
-        ForEachLive(c => c.RunLateUpdate());
+        ForEachStarted(c => c.RunLateUpdate());
         Draw?.Invoke(this);
         Routines.ResumeEndOfFrame();
         FlushDestroyed();
@@ -95,6 +96,18 @@ public sealed class Runtime
             if (!c.IsStarted)
             {
                 c.RunStart();
+            }
+        });
+    }
+
+    // A component that woke up during this frame's passes waits for its Start at the next frame.
+    private void ForEachStarted(Action<Component> action)
+    {
+        ForEachLive(c =>
+        {
+            if (c.IsStarted)
+            {
+                action(c);
             }
         });
     }

@@ -6,11 +6,14 @@ namespace Quendrel.Platform;
 /// </summary>
 public sealed class Animator : Component
 {
+    // A clip ends on the frame its time is reached, within the margin float frame times leave.
+    private const double EndTolerance = 1e-6;
+
     private readonly Dictionary<string, AnimationClip> _triggerClips = [];
     private readonly Dictionary<string, (AnimationClip? WhenTrue, AnimationClip? WhenFalse)> _flagClips = [];
     private readonly Dictionary<string, bool> _flags = [];
     private AnimationClip? _playing;
-    private float _elapsed;
+    private double _elapsed;
 
     public float Speed { get; set; } = 1f;
 
@@ -51,21 +54,21 @@ public sealed class Animator : Component
             return;
         }
 
-        _elapsed += Clock.DeltaTime * Speed;
-        if (clip.Duration <= 0f || (_elapsed >= clip.Duration && !clip.Loop))
+        _elapsed += (double)Clock.DeltaTime * Speed;
+        if (clip.Duration <= 0f || (_elapsed + EndTolerance >= clip.Duration && !clip.Loop))
         {
             clip.Apply(GameObject, 1f);
             _playing = null;
             return;
         }
 
-        clip.Apply(GameObject, _elapsed % clip.Duration / clip.Duration);
+        clip.Apply(GameObject, (float)(_elapsed % clip.Duration / clip.Duration));
     }
 
     private void Play(AnimationClip clip)
     {
         _playing = clip;
-        _elapsed = 0f;
+        _elapsed = 0;
         clip.Apply(GameObject, 0f);
     }
 }

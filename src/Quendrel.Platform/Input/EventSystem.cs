@@ -64,7 +64,7 @@ public sealed class EventSystem
             return;
         }
 
-        if (!_dragging && Vector2.Distance(position, _pressPosition) >= DragThreshold)
+        if (!_dragging && Vector2.Distance(position, _pressPosition) > DragThreshold)
         {
             _dragging = true;
             Send<IDragBeginHandler>(_dragTarget, position, h => h.OnDragBegin);

@@ -1,9 +1,10 @@
 using System.Numerics;
 using Quendrel.Controller;
-using Quendrel.Model;
 using Quendrel.Model.Config;
 using Quendrel.Model.Enum;
+using Quendrel.Model;
 using Quendrel.Platform;
+using Quendrel.Themes;
 
 namespace Quendrel.Scenes;
 

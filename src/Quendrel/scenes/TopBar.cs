@@ -36,7 +36,11 @@ public sealed class TopBar
         var undoButton = Ui.Button(bar, "UndoButton", new Vector2(width - 240f, y), new Vector2(120f, 40f), "Undo", () => undo.Undo(false));
         var badge = Ui.Rect(undoButton.GameObject, "Counter", new Vector2(114f, 36f), new Vector2(26f, 26f));
         Ui.Image(badge, Ui.Accent, cornerRadius: 13f, raycast: false);
-        undo._undoAvailableCountsText = Ui.Label(badge, "Value", new Vector2(13f, 13f), new Vector2(26f, 26f), "0", 15f, Ui.Ink, bold: true);
+        var count = badge.AddComponent<Text>();
+        count.FontSize = 15f;
+        count.Color = Ui.Ink;
+        count.Bold = true;
+        undo._undoAvailableCountsText = count;
         undo._undoButton = undoButton;
         undo._undoButtonAnim = undoButton.GameObject.AddComponent<Animator>();
         return new TopBar(bar, newGame, undoButton);

@@ -49,38 +49,13 @@ public sealed class AudioController : Component
 
     public void Play(AudioType type)
     {
-        switch (type)
+        if (type == AudioType.MoveToAce)
         {
-            case AudioType.MoveToAce:
-                PlayMoveToAce();
-                break;
-            case AudioType.ButtonClick:
-                PlayClip(_buttonClick);
-                break;
-            case AudioType.Error:
-                PlayClip(_error);
-                break;
-            case AudioType.Move:
-                PlayClip(_move);
-                break;
-            case AudioType.MoveToWaste:
-                PlayClip(_moveToWaste);
-                break;
-            case AudioType.MoveToPack:
-                PlayClip(_moveToPack);
-                break;
-            case AudioType.Win:
-                PlayClip(_win);
-                break;
-            case AudioType.Hint:
-                PlayClip(_hint);
-                break;
-            case AudioType.WindowClose:
-                PlayClip(_windowClose);
-                break;
-            case AudioType.WindowOpen:
-                PlayClip(_windowOpen);
-                break;
+            PlayMoveToAce();
+        }
+        else if (ClipOf(type) is { } clip)
+        {
+            _mainSource.PlayOneShot(clip);
         }
     }
 
@@ -143,11 +118,17 @@ public sealed class AudioController : Component
         _mainSource.PlayOneShot(clip);
     }
 
-    private void PlayClip(AudioClip? clip)
+    private AudioClip? ClipOf(AudioType type) => type switch
     {
-        if (clip is not null)
-        {
-            _mainSource.PlayOneShot(clip);
-        }
-    }
+        AudioType.ButtonClick => _buttonClick,
+        AudioType.Error => _error,
+        AudioType.Move => _move,
+        AudioType.MoveToWaste => _moveToWaste,
+        AudioType.MoveToPack => _moveToPack,
+        AudioType.Win => _win,
+        AudioType.Hint => _hint,
+        AudioType.WindowClose => _windowClose,
+        AudioType.WindowOpen => _windowOpen,
+        _ => null,
+    };
 }

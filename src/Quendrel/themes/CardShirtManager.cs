@@ -1,6 +1,7 @@
-using Quendrel.Model;
 using Quendrel.Model.Config;
+using Quendrel.Model;
 using Quendrel.Platform;
+using Quendrel.Themes;
 
 namespace Quendrel.Controller;
 

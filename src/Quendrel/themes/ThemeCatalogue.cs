@@ -2,7 +2,7 @@ using System.Numerics;
 using Quendrel.Model.Config;
 using Quendrel.Platform;
 
-namespace Quendrel.Controller;
+namespace Quendrel.Themes;
 
 /// <summary>Every sprite path the game's art provides, with its natural size.</summary>
 public sealed class ThemeCatalogue : ISpriteCatalogue

@@ -1,4 +1,4 @@
-namespace Quendrel.Controller;
+namespace Quendrel.Themes;
 
 /// <summary>The themes the game draws, their defaults and the store keys of the player's choices (shared by every table).</summary>
 public static class ThemeNames

@@ -2,6 +2,7 @@ using System.Numerics;
 using Quendrel.Controller;
 using Quendrel.Platform;
 using Quendrel.Scenes;
+using Quendrel.Themes;
 
 namespace Quendrel.Tests.Support;
 

@@ -1,6 +1,7 @@
 using Quendrel.Controller;
 using Quendrel.Platform;
 using Quendrel.Tests.Support;
+using Quendrel.Themes;
 
 namespace Quendrel.Tests.Themes;
 

@@ -1,0 +1,48 @@
+namespace Quendrel.Desktop.Art;
+
+/// <summary>
+/// A table background: cloth that is lighter in the middle and darkens towards the edges, with
+/// a very fine grain. The grain comes from a hash of the pixel position, so every run draws the
+/// same picture.
+/// </summary>
+internal static class BackgroundPainter
+{
+    private const float Grain = 0.018f;
+
+    public static void Paint(Canvas canvas, BackgroundArt background)
+    {
+        var (middle, edge) = Colours(background.Name);
+        float halfWidth = canvas.Width * 0.5f, halfHeight = canvas.Height * 0.5f;
+        canvas.Paint((x, y) =>
+        {
+            var dx = (x + 0.5f - halfWidth) / halfWidth;
+            var dy = (y + 0.5f - halfHeight) / halfHeight;
+            var t = Math.Clamp(MathF.Sqrt((dx * dx + dy * dy) * 0.5f), 0f, 1f);
+            var shade = middle.Mix(edge, Smooth(0.15f, 1f, t));
+            var grain = (Noise(x, y) * 0.65f + Noise(x >> 1, (y >> 1) + 7919) * 0.35f) * Grain;
+            return new Rgba(shade.R + grain, shade.G + grain, shade.B + grain);
+        });
+    }
+
+    private static (Rgba Middle, Rgba Edge) Colours(string name) => name switch
+    {
+        "blue" => (Rgba.FromBytes(38, 88, 132), Rgba.FromBytes(14, 38, 68)),
+        "burgundy" => (Rgba.FromBytes(118, 34, 50), Rgba.FromBytes(52, 12, 22)),
+        _ => (Rgba.FromBytes(36, 110, 66), Rgba.FromBytes(12, 56, 32)),
+    };
+
+    private static float Smooth(float from, float to, float t)
+    {
+        var k = Math.Clamp((t - from) / (to - from), 0f, 1f);
+        return k * k * (3f - 2f * k);
+    }
+
+    /// <summary>A value from -1 to 1 that depends only on the position.</summary>
+    private static float Noise(int x, int y)
+    {
+        var h = unchecked((uint)x * 374761393u + (uint)y * 668265263u);
+        h = unchecked((h ^ (h >> 13)) * 1274126177u);
+        h ^= h >> 16;
+        return (h & 0xFFFF) / 32767.5f - 1f;
+    }
+}

@@ -1,0 +1,3 @@
+namespace Quendrel.Desktop.Art;
+
+internal sealed record CardBackArt(string Name) : ArtSubject;

@@ -1,0 +1,3 @@
+namespace Quendrel.Desktop.Art;
+
+internal sealed record CardFaceArt(string Front, Suit Suit, int Rank) : ArtSubject;

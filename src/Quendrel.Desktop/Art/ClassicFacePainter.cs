@@ -1,0 +1,35 @@
+using System.Numerics;
+
+namespace Quendrel.Desktop.Art;
+
+/// <summary>The "classic" front: corner indices, pips in the traditional arrangement, a large ace pip and framed court panels.</summary>
+internal sealed class ClassicFacePainter(PaintTools tools)
+{
+    private static readonly CornerIndex Index = new(CentreX: 0.1f, CapTop: 0.045f, CapHeight: 0.105f, MaxWidth: 0.16f, SuitX: 0.1f, SuitY: 0.212f, SuitHeight: 0.08f);
+
+    private readonly CourtPainter _court = new(tools);
+
+    public void Paint(Canvas canvas, CardFaceArt card)
+    {
+        float w = canvas.Width, h = canvas.Height;
+        var colour = CardPalette.Ink(card.Suit);
+        Index.Paint(canvas, tools, card);
+        switch (card.Rank)
+        {
+            case 1:
+                tools.Suits.Draw(canvas, card.Suit, new Vector2(w * 0.5f, h * 0.5f), MathF.Min(h * 0.3f, w * 0.5f), upsideDown: false, colour);
+                break;
+            case <= 10:
+                var pipHeight = MathF.Min(h * 0.14f, w * 0.2f) * (card.Rank >= 9 ? 0.92f : 1f);
+                foreach (var pip in PipLayout.For(card.Rank))
+                {
+                    tools.Suits.Draw(canvas, card.Suit, new Vector2(pip.X * w, pip.Y * h), pipHeight, PipLayout.IsUpsideDown(pip.Y), colour);
+                }
+
+                break;
+            default:
+                _court.Paint(canvas, card, new Box(w * 0.21f, h * 0.115f, w * 0.79f, h * 0.885f), withLetter: true);
+                break;
+        }
+    }
+}

@@ -1,0 +1,28 @@
+using System.Numerics;
+
+namespace Quendrel.Desktop.Art;
+
+/// <summary>
+/// The rank and suit printed in the top-left corner and, turned half a turn, in the bottom-right,
+/// so a card reads the same either way up. All values are fractions of the card's width (x) or height (y).
+/// </summary>
+internal sealed record CornerIndex(float CentreX, float CapTop, float CapHeight, float MaxWidth, float SuitX, float SuitY, float SuitHeight)
+{
+    public void Paint(Canvas canvas, PaintTools tools, CardFaceArt card)
+    {
+        float w = canvas.Width, h = canvas.Height;
+        var colour = CardPalette.Ink(card.Suit);
+        var label = RankLabel.For(card.Rank);
+        var rank = tools.Text.Place(label, CentreX * w, CapTop * h, CapHeight * h, tracking: label.Length > 1 ? -0.1f : 0f);
+        if (rank is { } placed)
+        {
+            var fitted = placed.Narrowed(MaxWidth * w);
+            fitted.Draw(canvas, colour, upsideDown: false);
+            fitted.HalfTurn(w, h).Draw(canvas, colour, upsideDown: true);
+        }
+
+        var suitCentre = new Vector2(SuitX * w, SuitY * h);
+        tools.Suits.Draw(canvas, card.Suit, suitCentre, SuitHeight * h, upsideDown: false, colour);
+        tools.Suits.Draw(canvas, card.Suit, new Vector2(w, h) - suitCentre, SuitHeight * h, upsideDown: true, colour);
+    }
+}

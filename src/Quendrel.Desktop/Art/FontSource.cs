@@ -1,0 +1,146 @@
+using System.ComponentModel;
+using System.Diagnostics;
+using Raylib_cs;
+
+namespace Quendrel.Desktop.Art;
+
+/// <summary>
+/// The font the game draws its text with: a bold sans-serif found on the system through
+/// fontconfig, else the library's built-in font. Fonts are loaded on first use, one per pixel
+/// size, and kept until <see cref="Dispose"/>.
+/// </summary>
+/// <remarks>
+/// Loading works before the window exists: the glyph pictures then live only in memory. The
+/// library ignores such fonts once a window is open, so they are loaded again, with textures,
+/// the first time they are asked for after the window opened. The built-in font exists only
+/// while a window is open; without window and system font there is no text
+/// (<see cref="HasGlyphs"/>). Dispose the source before the window closes: after that the
+/// library can load no font and the source gives none.
+/// </remarks>
+public sealed class FontSource : IDisposable
+{
+    private const string FontQuery = "DejaVu Sans:bold";
+
+    private readonly Dictionary<int, Font> _fonts = [];
+    private bool _loadedWithWindow;
+
+    /// <summary>Creates a source for the font file given, or for the built-in font when it is null or missing.</summary>
+    public FontSource(string? fontFile)
+    {
+        FontFile = fontFile is not null && File.Exists(fontFile) ? fontFile : null;
+    }
+
+    /// <summary>The TTF or OTF file in use, or null when the built-in font is used.</summary>
+    public string? FontFile { get; private set; }
+
+    /// <summary>Whether text can be drawn now: with a system font, or with the built-in font while a window is open.</summary>
+    public bool HasGlyphs => LoadFont(16).GlyphCount > 0;
+
+    /// <summary>Asks fontconfig for the system's bold sans-serif; runs <c>fc-match</c> once, when called.</summary>
+    public static FontSource FromSystem() => new(FindSystemFont());
+
+    /// <summary>
+    /// The file <c>fc-match</c> names for a bold DejaVu Sans (or the system's nearest match), or
+    /// null when fontconfig is missing or names no outline font.
+    /// </summary>
+    public static string? FindSystemFont()
+    {
+        var start = new ProcessStartInfo("fc-match")
+        {
+            RedirectStandardOutput = true,
+            RedirectStandardError = true,
+            UseShellExecute = false,
+        };
+        start.ArgumentList.Add("-f");
+        start.ArgumentList.Add("%{file}");
+        start.ArgumentList.Add(FontQuery);
+        try
+        {
+            using var process = Process.Start(start);
+            if (process is null)
+            {
+                return null;
+            }
+
+            var file = process.StandardOutput.ReadToEnd().Trim();
+            process.WaitForExit();
+            return process.ExitCode == 0 && IsOutlineFont(file) && File.Exists(file) ? file : null;
+        }
+        catch (Win32Exception)
+        {
+            return null;
+        }
+    }
+
+    /// <summary>
+    /// The font at <paramref name="pixelSize"/>, loaded the first time that size is asked for.
+    /// Falls back to the built-in font when the file cannot be read; a font without glyphs
+    /// means there is nothing to draw text with.
+    /// </summary>
+    public unsafe Font LoadFont(int pixelSize)
+    {
+        pixelSize = Math.Max(1, pixelSize);
+        var windowOpen = (bool)Raylib.IsWindowReady();
+        if (_loadedWithWindow && !windowOpen)
+        {
+            _fonts.Clear();
+            return default;
+        }
+
+        if (windowOpen && !_loadedWithWindow)
+        {
+            Dispose();
+            _loadedWithWindow = true;
+        }
+
+        if (_fonts.TryGetValue(pixelSize, out var font))
+        {
+            return font;
+        }
+
+        var builtIn = windowOpen ? Raylib.GetFontDefault() : default;
+        if (FontFile is null)
+        {
+            return builtIn;
+        }
+
+        font = Raylib.LoadFontEx(FontFile, pixelSize, null, 0);
+
+        // The library answers an unreadable file with its built-in font.
+        if (font.GlyphCount == 0 || font.Glyphs == Raylib.GetFontDefault().Glyphs)
+        {
+            FontFile = null;
+            return builtIn;
+        }
+
+        _fonts[pixelSize] = font;
+        return font;
+    }
+
+    /// <summary>Unloads every font this source loaded; the built-in font is left to the library.</summary>
+    public void Dispose()
+    {
+        foreach (var font in _fonts.Values)
+        {
+            Unload(font);
+        }
+
+        _fonts.Clear();
+    }
+
+    private static unsafe void Unload(Font font)
+    {
+        if (font.Texture.Id != 0)
+        {
+            Raylib.UnloadFont(font);
+            return;
+        }
+
+        // Without a texture the library mistakes the font for its built-in one and keeps it, so the glyphs are freed here.
+        Raylib.UnloadFontData(font.Glyphs, font.GlyphCount);
+        Raylib.MemFree(font.Recs);
+    }
+
+    private static bool IsOutlineFont(string file) =>
+        file.EndsWith(".ttf", StringComparison.OrdinalIgnoreCase) || file.EndsWith(".otf", StringComparison.OrdinalIgnoreCase);
+}

@@ -1,0 +1,24 @@
+namespace Quendrel.Desktop.Art;
+
+/// <summary>A text mask and the box on the canvas its ink is stretched onto.</summary>
+internal readonly record struct PlacedText(TextMask Text, Box Target)
+{
+    /// <summary>The same text turned half a turn about the centre of a picture of the given size.</summary>
+    public PlacedText HalfTurn(float width, float height) =>
+        this with { Target = new Box(width - Target.Right, height - Target.Bottom, width - Target.Left, height - Target.Top) };
+
+    /// <summary>The same text squeezed about its centre so that it is at most <paramref name="maxWidth"/> wide.</summary>
+    public PlacedText Narrowed(float maxWidth)
+    {
+        if (Target.Width <= maxWidth)
+        {
+            return this;
+        }
+
+        var half = maxWidth * 0.5f;
+        return this with { Target = Target with { Left = Target.CentreX - half, Right = Target.CentreX + half } };
+    }
+
+    public void Draw(Canvas canvas, Rgba colour, bool upsideDown) =>
+        canvas.Stamp(Text.Mask, Text.Ink, Target, colour, upsideDown);
+}

@@ -1,0 +1,215 @@
+using Quendrel.Desktop.Art;
+using Raylib_cs;
+
+namespace Quendrel.Desktop.Tests.Art;
+
+public class ArtGeneratorTests(ArtFixture fixture) : IClassFixture<ArtFixture>
+{
+    private const int CardWidth = 120;
+    private const int CardHeight = 168;
+
+    public static TheoryData<string> AllPaths => [.. ArtCatalogue.AllPaths];
+
+    public static TheoryData<string> Faces => [.. ArtCatalogue.AllPaths.Where(p => !p.Contains("Backs/") && p.StartsWith(ArtCatalogue.CardFrontsFolder))];
+
+    public static TheoryData<string, int> NumberedClassicFaces()
+    {
+        var cases = new TheoryData<string, int>();
+        foreach (var suit in ArtCatalogue.SuitNames)
+        {
+            for (var rank = 1; rank <= 10; rank++)
+            {
+                cases.Add(ArtCatalogue.FrontPath("classic", suit, rank), rank);
+            }
+        }
+
+        return cases;
+    }
+
+    [Theory]
+    [MemberData(nameof(AllPaths))]
+    public void Draws_every_catalogue_picture_at_the_size_asked(string path)
+    {
+        var (width, height) = path.StartsWith(ArtCatalogue.BackgroundsFolder) ? (1280, 800) : (CardWidth, CardHeight);
+
+        var art = Render(path, width, height);
+
+        Assert.Equal((width, height), (art.Width, art.Height));
+        Assert.Equal(PixelFormat.UncompressedR8G8B8A8, art.Format);
+        Assert.True(art.Pixels.Distinct().Skip(1).Any(), "the picture is a single colour");
+    }
+
+    [Theory]
+    [MemberData(nameof(Faces))]
+    public void Prints_hearts_and_diamonds_in_red_and_spades_and_clubs_without_any(string path)
+    {
+        var redPixels = Render(path).Pixels.Count(RenderedArt.IsRed);
+
+        if (path.Contains("heart") || path.Contains("diamond"))
+        {
+            Assert.True(redPixels > 150, $"only {redPixels} red pixels");
+        }
+        else
+        {
+            Assert.Equal(0, redPixels);
+        }
+    }
+
+    [Theory]
+    [MemberData(nameof(NumberedClassicFaces))]
+    public void Shows_as_many_separate_pips_as_the_rank(string path, int rank)
+    {
+        var middle = new InkRegion(Render(path), 0.19f, 0.08f, 0.81f, 0.92f);
+
+        Assert.True(rank == middle.Blobs(minimumSize: 12), $"{path}:\n{middle.Signature}");
+    }
+
+    [Theory]
+    [InlineData("Sprites/Cards/classic/spade2")]
+    [InlineData("Sprites/Cards/classic/heart4")]
+    [InlineData("Sprites/Cards/classic/club6")]
+    [InlineData("Sprites/Cards/classic/diamond8")]
+    [InlineData("Sprites/Cards/classic/heart10")]
+    public void Turns_the_pips_of_the_lower_half_upside_down(string path)
+    {
+        var art = Render(path);
+
+        var middle = new InkRegion(art, 0.19f, 0.08f, 0.81f, 0.92f);
+        var turned = new InkRegion(art, 0.19f, 0.08f, 0.81f, 0.92f, halfTurn: true);
+
+        Assert.True(middle.Overlap(turned) > 0.8f, $"{path}:\n{middle.Signature}");
+    }
+
+    [Theory]
+    [MemberData(nameof(Faces))]
+    public void Repeats_the_corner_index_upside_down_in_the_opposite_corner(string path)
+    {
+        var art = Render(path);
+        var (right, bottom) = path.Contains("/large/") ? (1f, 0.25f) : (0.2f, 0.3f);
+
+        var topLeft = new InkRegion(art, 0f, 0f, right, bottom);
+        var bottomRight = new InkRegion(art, 0f, 0f, right, bottom, halfTurn: true);
+
+        Assert.True(topLeft.Count > 40, $"no index in the top-left corner of {path}");
+        Assert.True(topLeft.Overlap(bottomRight) > 0.75f, $"{path}, top left:\n{topLeft.Signature}\nbottom right turned:\n{bottomRight.Signature}");
+    }
+
+    [SystemFontFact]
+    public void Prints_a_different_rank_in_the_corner_of_each_card_of_a_suit()
+    {
+        foreach (var front in ArtCatalogue.FrontNames)
+        {
+            var ranks = Enumerable.Range(1, 13)
+                .Select(rank => new InkRegion(Render(ArtCatalogue.FrontPath(front, "club", rank)), 0f, 0f, 0.45f, 0.15f))
+                .ToList();
+
+            Assert.All(ranks, rank => Assert.True(rank.Count > 30, $"{front}: a rank is missing:\n{rank.Signature}"));
+            Assert.Equal(13, ranks.Select(r => r.Signature).Distinct().Count());
+        }
+    }
+
+    [Fact]
+    public void Large_front_prints_a_much_bigger_index_than_classic()
+    {
+        int TopInk(string front) => new InkRegion(Render(ArtCatalogue.FrontPath(front, "spade", 1)), 0f, 0f, 0.45f, 0.25f).Count;
+
+        Assert.True(TopInk("large") > 2 * TopInk("classic"));
+    }
+
+    [Theory]
+    [InlineData("Sprites/Cards/classic/heart5")]
+    [InlineData("Sprites/Cards/large/club13")]
+    [InlineData("Sprites/Cards/Backs/red")]
+    public void Cards_fill_their_rectangle_with_an_opaque_body_and_rounded_corners(string path)
+    {
+        var art = Render(path);
+
+        Assert.Equal(0, art[0, 0].A);
+        Assert.Equal(0, art[art.Width - 1, 0].A);
+        Assert.Equal(255, art[art.Width / 2, 2].A);
+        Assert.Equal(255, art[2, art.Height / 2].A);
+        Assert.Equal(255, art[art.Width / 2, art.Height / 2].A);
+    }
+
+    [Theory]
+    [InlineData("pack_deck_rotate")]
+    [InlineData("pack_deck_none")]
+    [InlineData("slot")]
+    [InlineData("slot_ace")]
+    public void Pile_pictures_are_translucent_white_so_any_table_shows_through(string name)
+    {
+        var art = Render(ArtCatalogue.PilesFolder + name);
+
+        var painted = art.Pixels.Where(c => c.A > 0).ToList();
+        Assert.NotEmpty(painted);
+        Assert.All(painted, c => Assert.True(c.A < 160 && c.R > 240 && c.G > 240 && c.B > 240, $"pixel {c}"));
+    }
+
+    [Fact]
+    public void Pile_pictures_differ_from_one_another()
+    {
+        var pictures = ArtCatalogue.PileNames.Select(name => Render(ArtCatalogue.PilesFolder + name))
+            .Select(art => string.Join(',', art.Pixels.Select(c => c.A)));
+
+        Assert.Equal(ArtCatalogue.PileNames.Count, pictures.Distinct().Count());
+    }
+
+    [Theory]
+    [InlineData("green", 1)]
+    [InlineData("blue", 2)]
+    [InlineData("burgundy", 0)]
+    public void Backgrounds_are_opaque_cloth_of_their_colour_darker_at_the_edges(string name, int strongestChannel)
+    {
+        var art = Render(ArtCatalogue.BackgroundsFolder + name, 320, 200);
+
+        Assert.All(art.Pixels, c => Assert.Equal(255, c.A));
+        var centre = art[160, 100];
+        byte[] channels = [centre.R, centre.G, centre.B];
+        Assert.Equal(strongestChannel, Array.IndexOf(channels, channels.Max()));
+        var corner = art[2, 2];
+        Assert.True(corner.R + corner.G + corner.B < centre.R + centre.G + centre.B - 60, $"corner {corner}, centre {centre}");
+    }
+
+    [Fact]
+    public void Draws_the_same_pixels_every_time()
+    {
+        using var other = new ArtGenerator(FontSource.FromSystem());
+
+        foreach (var path in new[] { "Sprites/Backgrounds/green", "Sprites/Cards/classic/diamond11", "Sprites/Cards/Backs/green" })
+        {
+            var first = RenderedArt.From(fixture.Art, path, 200, 280)!;
+            var second = RenderedArt.From(other, path, 200, 280)!;
+            Assert.Equal(first.Pixels, second.Pixels);
+        }
+    }
+
+    [Theory]
+    [InlineData(1, 1)]
+    [InlineData(5, 7)]
+    [InlineData(31, 43)]
+    [InlineData(600, 840)]
+    public void Draws_at_any_size_from_a_pixel_to_a_large_window(int width, int height)
+    {
+        foreach (var path in new[] { "Sprites/Cards/classic/spade10", "Sprites/Cards/large/heart12", "Sprites/Cards/Backs/blue", "Sprites/Decks/pack_deck_rotate", "Sprites/Backgrounds/blue" })
+        {
+            var art = Render(path, width, height);
+            Assert.Equal((width, height), (art.Width, art.Height));
+        }
+    }
+
+    [Theory]
+    [InlineData("Sprites/Cards/classic/heart14")]
+    [InlineData("Sprites/Cards/Backs/purple")]
+    [InlineData("Textures/anything")]
+    public void Gives_no_picture_for_an_unknown_path(string path) => Assert.Null(fixture.Art.Render(path, CardWidth, CardHeight));
+
+    [Theory]
+    [InlineData(0, 10)]
+    [InlineData(10, 0)]
+    [InlineData(-5, 10)]
+    public void Refuses_an_empty_size(int width, int height) =>
+        Assert.Throws<ArgumentOutOfRangeException>(() => fixture.Art.Render("Sprites/Decks/slot", width, height));
+
+    private RenderedArt Render(string path, int width = CardWidth, int height = CardHeight) =>
+        RenderedArt.From(fixture.Art, path, width, height) ?? throw new InvalidOperationException($"no picture for {path}");
+}

@@ -1,0 +1,214 @@
+using Quendrel.Controller;
+using Quendrel.Model.Enum;
+using Quendrel.Model;
+using Quendrel.Platform;
+using Quendrel.Tests.Support;
+using static Quendrel.Tests.Undo.UndoTests;
+
+namespace Quendrel.Tests.SavedGames;
+
+public sealed class SavedGameTests : IDisposable
+{
+    private readonly string _folder = Directory.CreateTempSubdirectory("quendrel-save-").FullName;
+
+    private string StorePath => Path.Combine(_folder, DataDirectory.StoreFileName);
+
+    public void Dispose() => Directory.Delete(_folder, recursive: true);
+
+    [Fact]
+    public void A_game_left_after_three_moves_is_offered_and_restored_with_its_counters_and_undos()
+    {
+        List<string> left;
+        (int Time, int Steps, int Score) counters;
+        using (var store = new SqlitePreferenceStore(StorePath, new Log()))
+        {
+            var table = new TableHarness(seed: 8, store: store);
+            table.Logic.SetRuleImmediately(DeckRule.THREE_RULE);
+            for (var i = 0; i < 3; i++)
+            {
+                table.Tap(table.Stock.GetTopCard()!);
+                table.AdvanceSeconds(2f);
+            }
+
+            table.GameManager.AddScoreValue(30);
+            counters = (table.GameManager.TimeCount, table.GameManager.StepCount, table.GameManager.ScoreCount);
+            left = Snapshot(table);
+            table.Runtime.NotifyPause(true);
+        }
+
+        using (var store = new SqlitePreferenceStore(StorePath, new Log()))
+        {
+            var table = new TableHarness(seed: 99, store: store);
+            Assert.True(table.FindObject("ContinueWindow").ActiveSelf);
+            Assert.False(table.FindObject("CardLayer").ActiveSelf);
+
+            table.Click(table.FindObject("YesButton").GetComponent<Button>()!);
+            table.AdvanceSeconds(0.44f);
+
+            Assert.False(table.FindObject("ContinueWindow").ActiveSelf);
+            Assert.Equal(left, Snapshot(table));
+            Assert.Equal(counters, (table.GameManager.TimeCount, table.GameManager.StepCount, table.GameManager.ScoreCount));
+            Assert.Equal(FormatTime(counters.Time), table.Find<Text>("TimeLabel").Value);
+            Assert.Equal(3, table.Undo.StatesData.States.Count);
+            Assert.All(table.Undo.StatesData.States, s => Assert.False(s.IsTemp));
+            Assert.Equal(DeckRule.THREE_RULE, table.Logic.CurrentRule);
+            Assert.False(table.GameManager.IsTimerRunning);
+
+            table.Click(table.Find<Button>("UndoButton"));
+            Assert.Equal(counters.Steps + 1, table.GameManager.StepCount);
+            Assert.True(table.GameManager.IsTimerRunning);
+        }
+    }
+
+    [Fact]
+    public void Declining_the_saved_game_deals_a_new_one_and_keeps_the_stored_text()
+    {
+        var store = new InMemoryPreferenceStore();
+        var first = new TableHarness(seed: 8, store: store);
+        first.Tap(first.Stock.GetTopCard()!);
+        first.Runtime.NotifyFocus(false);
+        var saved = store.GetString("KlondikeLastGame");
+
+        var table = new TableHarness(seed: 5, store: store);
+        table.Click(table.FindObject("NoButton").GetComponent<Button>()!);
+        table.AdvanceSeconds(0.44f);
+
+        Assert.Equal(24, table.Stock.CardsCount);
+        Assert.Equal(0, table.GameManager.StepCount);
+        Assert.True(table.FindObject("CardLayer").ActiveSelf);
+        Assert.Equal(saved, store.GetString("KlondikeLastGame"));
+    }
+
+    [Fact]
+    public void The_saved_game_is_not_offered_before_the_tutorial_was_closed()
+    {
+        var store = new InMemoryPreferenceStore();
+        var first = new TableHarness(store: store);
+        first.Tap(first.Stock.GetTopCard()!);
+        first.Runtime.NotifyFocus(false);
+        store.DeleteKey(TutorialManager.FIRST_PLAY);
+
+        var table = new TableHarness(store: store, tutorialSeen: false);
+        table.AdvanceSeconds(0.2f);
+
+        Assert.False(table.FindObject("ContinueWindow").ActiveSelf);
+        Assert.True(table.FindObject("TutorialWindow").ActiveSelf);
+    }
+
+    [Fact]
+    public void Replaying_a_loaded_game_deals_the_stored_deal_order()
+    {
+        var store = new InMemoryPreferenceStore();
+        var first = new TableHarness(seed: 31, store: store);
+        var deal = first.Logic.CardNumberArray.ToArray();
+        first.Tap(first.Stock.GetTopCard()!);
+        first.Runtime.NotifyFocus(false);
+
+        var table = new TableHarness(seed: 2, store: store);
+        table.Click(table.FindObject("YesButton").GetComponent<Button>()!);
+        table.AdvanceSeconds(0.44f);
+        table.PressKey(Key.N);
+        table.Click(table.FindObject("ReplayButton").GetComponent<Button>()!);
+        table.AdvanceSeconds(0.44f);
+
+        Assert.Equal(deal, table.Logic.CardNumberArray);
+        Assert.Equal(first.Column(6).CardsArray.Select(c => c.CardNumber), table.Column(6).CardsArray.Select(c => c.CardNumber));
+    }
+
+    [Fact]
+    public void The_undo_limit_comes_back_from_the_saved_game()
+    {
+        var store = new InMemoryPreferenceStore();
+        var first = new TableHarness(store: store);
+        first.Tap(first.Stock.GetTopCard()!);
+        first.Tap(first.Stock.GetTopCard()!);
+        first.Undo.Undo(false);
+        first.Runtime.NotifyFocus(false);
+
+        var table = new TableHarness(store: store);
+        table.Click(table.FindObject("YesButton").GetComponent<Button>()!);
+        table.AdvanceSeconds(0.44f);
+
+        Assert.Equal(4, table.Undo.AvailableUndoCounts);
+        Assert.True(table.Undo.IsCountable);
+    }
+
+    [Theory]
+    [InlineData("not json at all")]
+    [InlineData("{\"States\":[{\"IsTemp\":false,\"DecksRecord\":[{\"CardsRecord\":[],\"DeckNum\":40}]}]}")]
+    [InlineData("{\"States\":[{\"IsTemp\":false,\"DecksRecord\":[{\"CardsRecord\":[{\"CardNumber\":3,\"Position\":{\"x\":0,\"y\":0,\"z\":0}}],\"DeckNum\":4}]}]}")]
+    [InlineData("{\"States\":[],\"CardsNums\":[1,2]}")]
+    [InlineData("{\"States\":[null]}")]
+    public void A_damaged_saved_game_counts_as_none_and_stays_in_the_store(string stored)
+    {
+        var store = new InMemoryPreferenceStore();
+        store.SetString("KlondikeLastGame", stored);
+
+        var table = new TableHarness(store: store);
+
+        Assert.False(table.FindObject("ContinueWindow").ActiveSelf);
+        Assert.Equal(24, table.Stock.CardsCount);
+        Assert.Equal(stored, store.GetString("KlondikeLastGame"));
+        Assert.Contains(table.Log.Lines, l => l.Level == LogLevel.Warning);
+    }
+
+    [Fact]
+    public void A_saved_game_with_a_card_too_many_is_refused()
+    {
+        var store = new InMemoryPreferenceStore();
+        var first = new TableHarness(store: store);
+        first.Tap(first.Stock.GetTopCard()!);
+        first.Runtime.NotifyFocus(false);
+        var codec = new JsonCodec(new Log());
+        var record = codec.FromJson<KlondikeUndoData>(store.GetString("KlondikeLastGame"))!;
+        var pile = record.States[^1].DecksRecord[4].CardsRecord;
+        pile.Add(pile[0]);
+        store.SetString("KlondikeLastGame", codec.ToJson(record));
+
+        var table = new TableHarness(store: store);
+
+        Assert.False(table.FindObject("ContinueWindow").ActiveSelf);
+        Assert.Contains(table.Log.Lines, l => l.Level == LogLevel.Warning && l.Message.Contains("53 cards instead of 52"));
+    }
+
+    [Fact]
+    public void A_saved_record_is_written_in_the_agreed_field_order()
+    {
+        var record = new KlondikeUndoData
+        {
+            IsCountable = true,
+            AvailableUndoCounts = 5,
+            Score = 20,
+            Steps = 3,
+            Time = 61,
+            States =
+            [
+                new UndoStates
+                {
+                    IsTemp = true,
+                    DecksRecord =
+                    [
+                        new DeckRecord
+                        {
+                            DeckNum = 4,
+                            CardsRecord =
+                            [
+                                new CardRecord { CardType = 1, CardNumber = 13, Number = 1, CardStatus = 1, CardColor = 1, IsDraggable = true, IndexZ = 7, SiblingIndex = 30, DeckNum = 4, Position = new PositionRecord { x = 244f, y = 487.5f, z = 0f } },
+                            ],
+                        },
+                    ],
+                },
+            ],
+            CardsNums = [13, 0],
+            Rule = DeckRule.THREE_RULE,
+        };
+
+        var json = new JsonCodec(new Log()).ToJson<UndoData>(record);
+
+        Assert.Equal(
+            "{\"IsCountable\":true,\"AvailableUndoCounts\":5,\"Score\":20,\"Steps\":3,\"Time\":61,\"States\":[{\"IsTemp\":true,\"DecksRecord\":[{\"CardsRecord\":[{\"CardType\":1,\"CardNumber\":13,\"Number\":1,\"CardStatus\":1,\"CardColor\":1,\"IsDraggable\":true,\"IndexZ\":7,\"SiblingIndex\":30,\"DeckNum\":4,\"Position\":{\"x\":244,\"y\":487.5,\"z\":0}}],\"DeckNum\":4}]}],\"CardsNums\":[13,0],\"Rule\":1}",
+            json);
+    }
+
+    private static string FormatTime(int seconds) => GameManager.FormatTime(seconds);
+}
