@@ -1,6 +1,6 @@
-using Quendrel.Controller;
 using Quendrel.Platform;
 using Quendrel.Scenes;
+using Quendrel.Themes;
 
 namespace Quendrel.Desktop;
 

@@ -3,6 +3,7 @@ using Quendrel.Controller;
 using Quendrel.Model;
 using Quendrel.Platform;
 using Quendrel.Scenes;
+using Quendrel.Themes;
 
 namespace Quendrel.Desktop.Tests.Harness;
 
