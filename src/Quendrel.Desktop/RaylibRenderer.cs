@@ -12,7 +12,7 @@ namespace Quendrel.Desktop;
 /// rectangles, labels in the system font, particle effects as soft stars. An image on an object
 /// named <see cref="BackgroundName"/> is stretched, keeping its shape, to cover the whole window.
 /// </summary>
-internal sealed class RaylibRenderer(SpriteTextureCache textures, FontSource fonts)
+internal sealed class RaylibRenderer(SpriteTextureCache textures, LabelFonts fonts)
 {
     public const string BackgroundName = "Background";
 

@@ -40,10 +40,10 @@ public sealed class FontSource : IDisposable
     public static FontSource FromSystem() => new(FindSystemFont());
 
     /// <summary>
-    /// The file <c>fc-match</c> names for a bold DejaVu Sans (or the system's nearest match), or
-    /// null when fontconfig is missing or names no outline font.
+    /// The file <c>fc-match</c> names for the pattern, a bold DejaVu Sans unless another is given
+    /// (or the system's nearest match), or null when fontconfig is missing or names no outline font.
     /// </summary>
-    public static string? FindSystemFont()
+    public static string? FindSystemFont(string pattern = FontQuery)
     {
         var start = new ProcessStartInfo("fc-match")
         {
@@ -53,7 +53,7 @@ public sealed class FontSource : IDisposable
         };
         start.ArgumentList.Add("-f");
         start.ArgumentList.Add("%{file}");
-        start.ArgumentList.Add(FontQuery);
+        start.ArgumentList.Add(pattern);
         try
         {
             using var process = Process.Start(start);

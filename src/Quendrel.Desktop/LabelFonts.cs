@@ -1,6 +1,5 @@
-using System.ComponentModel;
-using System.Diagnostics;
 using Raylib_cs;
+using Quendrel.Desktop.Art;
 
 namespace Quendrel.Desktop;
 
@@ -9,7 +8,7 @@ namespace Quendrel.Desktop;
 /// the library's built-in font. A font is loaded on first use, once per pixel size, and kept
 /// until <see cref="Dispose"/>, which must run before the window closes.
 /// </summary>
-internal sealed class FontSource : IDisposable
+internal sealed class LabelFonts : IDisposable
 {
     private static readonly int[] Codepoints = BuildCodepoints();
 
@@ -17,16 +16,16 @@ internal sealed class FontSource : IDisposable
     private readonly string? _boldFile;
     private readonly Dictionary<(bool Bold, int Size), Font> _fonts = [];
 
-    public FontSource(string? regularFile, string? boldFile)
+    public LabelFonts(string? regularFile, string? boldFile)
     {
         _regularFile = regularFile ?? boldFile;
         _boldFile = boldFile ?? regularFile;
     }
 
     /// <summary>Asks fontconfig for the regular and bold faces; runs <c>fc-match</c> twice, when called.</summary>
-    public static FontSource FromSystem() => new(Find("DejaVu Sans"), Find("DejaVu Sans:bold"));
+    public static LabelFonts FromSystem() => new(FontSource.FindSystemFont("DejaVu Sans"), FontSource.FindSystemFont("DejaVu Sans:bold"));
 
-    /// <summary>The font at a pixel size and whether it is the built-in one, which needs letter spacing.</summary>
+    /// <summary>The font at a pixel size, with the letter spacing it is drawn with (only the built-in font needs some).</summary>
     public (Font Font, float Spacing) Get(bool bold, int pixelSize)
     {
         pixelSize = Math.Max(1, pixelSize);
@@ -57,36 +56,6 @@ internal sealed class FontSource : IDisposable
         }
 
         _fonts.Clear();
-    }
-
-    private static string? Find(string pattern)
-    {
-        var start = new ProcessStartInfo("fc-match")
-        {
-            RedirectStandardOutput = true,
-            RedirectStandardError = true,
-            UseShellExecute = false,
-        };
-        start.ArgumentList.Add("-f");
-        start.ArgumentList.Add("%{file}");
-        start.ArgumentList.Add(pattern);
-        try
-        {
-            using var process = Process.Start(start);
-            if (process is null)
-            {
-                return null;
-            }
-
-            var file = process.StandardOutput.ReadToEnd().Trim();
-            process.WaitForExit();
-            var outline = file.EndsWith(".ttf", StringComparison.OrdinalIgnoreCase) || file.EndsWith(".otf", StringComparison.OrdinalIgnoreCase);
-            return process.ExitCode == 0 && outline && File.Exists(file) ? file : null;
-        }
-        catch (Win32Exception)
-        {
-            return null;
-        }
     }
 
     // Printable ASCII, Latin-1 and the few symbols a card table shows (suits, stars, arrows, dashes, quotes).
