@@ -1,6 +1,7 @@
 using System.Numerics;
 using System.Runtime.InteropServices;
 using Raylib_cs;
+using Quendrel.Desktop.Art;
 using Quendrel.Desktop.Audio;
 using Quendrel.Platform;
 
@@ -26,7 +27,8 @@ internal sealed class DesktopApp : IDisposable
 
     private readonly Runtime _runtime;
     private readonly ScreenCapture _capture;
-    private readonly FontSource _fonts;
+    private readonly LabelFonts _fonts;
+    private readonly ArtGenerator _art;
     private readonly SpriteTextureCache _textures;
     private readonly InputFeed _input;
     private readonly List<PosixSignalRegistration> _signals = [];
@@ -59,7 +61,8 @@ internal sealed class DesktopApp : IDisposable
         // Mirrored sprites (a negative scale) must still show.
         Rlgl.DisableBackfaceCulling();
 
-        _fonts = FontSource.FromSystem();
+        _fonts = LabelFonts.FromSystem();
+        _art = new ArtGenerator(FontSource.FromSystem());
         _textures = new SpriteTextureCache(CreateTexture, Raylib.UnloadTexture);
         _input = new InputFeed(runtime.Input);
         var renderer = new RaylibRenderer(_textures, _fonts);
@@ -120,6 +123,7 @@ internal sealed class DesktopApp : IDisposable
         }
 
         _textures.Dispose();
+        _art.Dispose();
         _fonts.Dispose();
         Raylib.CloseWindow();
     }
@@ -154,7 +158,19 @@ internal sealed class DesktopApp : IDisposable
         }
     }
 
-    private static Texture2D? CreateTexture(string path, int pixelWidth, int pixelHeight) => null;
+    // Each picture is drawn at the size it is shown, then filtered smoothly for the frames it is turned or scaled.
+    private Texture2D? CreateTexture(string path, int pixelWidth, int pixelHeight)
+    {
+        if (_art.Render(path, pixelWidth, pixelHeight) is not { } picture)
+        {
+            return null;
+        }
+
+        var texture = Raylib.LoadTextureFromImage(picture);
+        Raylib.UnloadImage(picture);
+        Raylib.SetTextureFilter(texture, TextureFilter.Bilinear);
+        return texture;
+    }
 
     private void RunUntilClosed(string scene)
     {
