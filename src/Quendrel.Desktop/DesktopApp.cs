@@ -109,8 +109,18 @@ internal sealed class DesktopApp : IDisposable
             return CommandLine.UsageExitCode;
         }
 
-        using var app = new DesktopApp(runtime, options, options.ScreenshotDir ?? Path.Combine(dataDir, ScreenshotFolderName));
-        app.RunUntilClosed(scene);
+        try
+        {
+            using var app = new DesktopApp(runtime, options, options.ScreenshotDir ?? Path.Combine(dataDir, ScreenshotFolderName));
+            app.RunUntilClosed(scene);
+        }
+        catch (Exception e)
+        {
+            // Kept in the log file too, so a crash can be read after the terminal is gone.
+            log.Error($"Stopped by an error: {e}");
+            return 1;
+        }
+
         log.Info("Closed.");
         return 0;
     }
