@@ -1,0 +1,54 @@
+using Quendrel.Controller;
+using Quendrel.Platform;
+using Quendrel.Scenes;
+using Quendrel.Themes;
+
+namespace Quendrel.Benchmarks;
+
+/// <summary>
+/// A Klondike table built headless the way the game builds it: the real scene, a seeded deal, a
+/// clock that only the frame loop moves, silence and a log without sinks, so nothing piles up
+/// in memory while a benchmark runs for millions of operations.
+/// </summary>
+public sealed class BenchTable
+{
+    private const float FrameTime = 1f / 50f;
+
+    public BenchTable(PreferenceStore store, int seed)
+    {
+        // The tutorial of a first play would cover the table.
+        store.SetInt(TutorialManager.FIRST_PLAY, 1);
+        Runtime = new Runtime(new RuntimeOptions
+        {
+            Store = store,
+            Clock = new Clock(() => new DateTime(2026, 12, 23, 12, 0, 0)),
+            Log = new Log(),
+            Random = new SeededRandom(seed),
+            Sprites = new ThemeCatalogue(),
+        });
+        GameScenes.Register(Runtime.Scenes);
+        var scene = Runtime.Scenes.Load(KlondikeScene.Name);
+        Logic = scene.FindFirst<KlondikeCardLogic>()!;
+        GameManager = scene.FindFirst<GameManager>()!;
+        Undo = scene.FindFirst<KlondikeUndoPerformer>()!;
+        Runtime.Tick(FrameTime);
+        if (Logic.PackDeck!.CardsCount != 24)
+        {
+            throw new InvalidOperationException("The table did not deal a new game at start-up.");
+        }
+    }
+
+    public Runtime Runtime { get; }
+
+    public KlondikeCardLogic Logic { get; }
+
+    public GameManager GameManager { get; }
+
+    public KlondikeUndoPerformer Undo { get; }
+
+    public int SnapshotCount => Undo.StatesData.States.Count;
+
+    /// <summary>The hint engine of the table; a benchmark of it is meaningless without one.</summary>
+    public HintManager Hints => Logic.HintManagerComponent
+        ?? throw new InvalidOperationException("The Klondike scene has no hint engine.");
+}

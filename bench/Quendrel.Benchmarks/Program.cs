@@ -1,0 +1,3 @@
+using BenchmarkDotNet.Running;
+
+BenchmarkSwitcher.FromAssembly(typeof(Quendrel.Benchmarks.BenchTable).Assembly).Run(args);
