@@ -1,0 +1,81 @@
+using BenchmarkDotNet.Attributes;
+using Quendrel.Model;
+using Quendrel.Platform;
+
+namespace Quendrel.Benchmarks;
+
+/// <summary>
+/// Saving and loading a game with the real SQLite store in a temporary folder, for undo stacks
+/// of a short, a usual and a long game. Next to the whole save and load, their two halves are
+/// measured apart: the JSON codec and the store.
+/// </summary>
+[MemoryDiagnoser]
+public class SavedGameBenchmarks
+{
+    private const string LastGameKey = "KlondikeLastGame";
+
+    // A deal that stalls after 49 drops, so a long game goes on turning the stock as a stuck player does.
+    private const int LongGameSeed = 12;
+
+    private string _folder = null!;
+    private SqlitePreferenceStore _store = null!;
+    private BenchTable _table = null!;
+    private string _savedText = null!;
+
+    [Params(50, 200, 800)]
+    public int Snapshots { get; set; }
+
+    [GlobalSetup]
+    public void Setup()
+    {
+        _folder = Directory.CreateTempSubdirectory("quendrel-bench-").FullName;
+        _store = new SqlitePreferenceStore(Path.Combine(_folder, DataDirectory.StoreFileName), new Log());
+        _table = new BenchTable(_store, LongGameSeed);
+        new TablePlayer(_table).PlayUntilSnapshots(Snapshots);
+        SaveGame();
+        _savedText = _store.GetString(LastGameKey);
+        LoadGame();
+        if (_table.SnapshotCount != Snapshots)
+        {
+            throw new InvalidOperationException($"The saved game loaded {_table.SnapshotCount} snapshots, not {Snapshots}.");
+        }
+    }
+
+    [GlobalCleanup]
+    public void Cleanup()
+    {
+        _store.Dispose();
+        Directory.Delete(_folder, recursive: true);
+    }
+
+    [Benchmark]
+    public void SaveGame()
+    {
+        var session = _table.GameManager;
+        _table.Undo.SaveGame(session.TimeCount, session.StepCount, session.ScoreCount);
+    }
+
+    [Benchmark]
+    public string SaveJsonOnly() => _table.Runtime.Json.ToJson(_table.Undo.StatesData);
+
+    [Benchmark]
+    public void SaveStoreOnly() => _store.SetString(LastGameKey, _savedText);
+
+    /// <summary>A saved game is loaded onto a table whose piles are still empty, so they are emptied first.</summary>
+    [Benchmark]
+    public void LoadGame()
+    {
+        foreach (var deck in _table.Logic.AllDeckArray)
+        {
+            deck.Clear();
+        }
+
+        _table.Undo.LoadGame();
+    }
+
+    [Benchmark]
+    public KlondikeUndoData? LoadJsonOnly() => _table.Runtime.Json.FromJson<KlondikeUndoData>(_savedText);
+
+    [Benchmark]
+    public string LoadStoreOnly() => _store.GetString(LastGameKey);
+}
