@@ -44,6 +44,10 @@ public sealed class TopBar
         count.Color = Ui.Ink;
         count.Bold = true;
         undo._undoAvailableCountsText = count;
+
+        // Nothing to undo before the first deal or while the continue question is open.
+        badge.SetActive(false);
+        undoButton.Interactable = false;
         undo._undoButton = undoButton;
         undo._undoButtonAnim = undoButton.GameObject.AddComponent<Animator>();
 
