@@ -1,7 +1,7 @@
-using System.Numerics;
 using Quendrel.Controller;
 using Quendrel.Desktop.Tests.Harness;
 using Quendrel.Platform;
+using static Quendrel.Desktop.Tests.Harness.PixelCheck;
 
 namespace Quendrel.Desktop.Tests;
 
@@ -40,21 +40,5 @@ public class KlondikeDesktopTests
         Assert.True(Differs(before, after, oldEdge), $"the card left column {from}: {Describe(before, after, oldEdge)}");
         Assert.True(Differs(before, after, newEdge), $"the card lies on column {to}: {Describe(before, after, newEdge)}");
         Assert.Equal(0, game.Close());
-    }
-
-    private static (int X, int Y) Point(Vector2 p) => ((int)MathF.Round(p.X), (int)MathF.Round(p.Y));
-
-    private static bool Differs(ScreenPicture before, ScreenPicture after, Vector2 at)
-    {
-        var (x, y) = Point(at);
-        var a = before.Pixel(x, y);
-        var b = after.Pixel(x, y);
-        return Math.Abs(a.R - b.R) + Math.Abs(a.G - b.G) + Math.Abs(a.B - b.B) > 60;
-    }
-
-    private static string Describe(ScreenPicture before, ScreenPicture after, Vector2 at)
-    {
-        var (x, y) = Point(at);
-        return $"pixel ({x}, {y}) was {before.Pixel(x, y)} and is {after.Pixel(x, y)}; pictures {before.File}, {after.File}";
     }
 }

@@ -1,17 +1,207 @@
+using System.Collections;
+using System.Numerics;
+using Quendrel.Model;
+using Quendrel.Model.Enum;
 using Quendrel.Platform;
 
 namespace Quendrel.Controller;
 
-/// <summary>The legal moves of the table, rebuilt after every change, and the slide that shows or plays one.</summary>
+/// <summary>
+/// The legal moves of the table, rebuilt after every change, and the slide that shows one (hint
+/// button), carries a tapped card home (tap-to-place) or plays one auto-complete step. Each game
+/// supplies its own move search.
+/// </summary>
 public abstract class HintManager : Component
 {
+    // Float noise of summed frame times must not cost a slide an extra frame.
+    private const float SlideEndTolerance = 1e-4f;
+
+    internal CardLogic _cardLogicComponent = null!;
+    internal AutoCompleteManager? _autoCompleteComponent;
+    internal Button? _hintButton;
+
+    public List<Card> IsAvailableForMoveCardArray = [];
+    public List<HintElement> Hints = [];
+    public List<HintElement> AutoCompleteHints = [];
+    public int CurrentHintIndex;
+    public int CurrentHintSiblingIndex;
+    public float TapToPlaceTranslateTime = 0.2f;
+    public float HintTranslateTime = 0.75f;
+
+    private TimedRoutine? _hintRoutine;
+    private Card? _slidingCard;
+
     public bool IsHintProcess { get; protected set; }
 
-    public abstract void UpdateAvailableForDragCards(bool isAutoComplete);
+    public void UpdateAvailableForDragCards(bool isAutoComplete)
+    {
+        IsAvailableForMoveCardArray = [.. _cardLogicComponent.CardsArray.Where(card => card.IsDraggable
+            && (card.Deck?.Type != DeckType.DECK_TYPE_ACE || (!isAutoComplete && card.Deck.GetTopCard() == card)))];
+        GenerateHints(false);
+    }
 
-    public abstract void UpdateAvailableForAutoCompleteCards();
+    public void UpdateAvailableForAutoCompleteCards()
+    {
+        IsAvailableForMoveCardArray = [.. _cardLogicComponent.CardsArray.Where(card => card.IsDraggable && card.Deck?.Type != DeckType.DECK_TYPE_ACE)];
+        GenerateHints(true);
+    }
 
-    public abstract void HintAndSetByClick(Card card);
+    public void HintButtonAction() => Hint(new HintData(HintTranslateTime, HintType.Hint, null, true));
 
-    public abstract void ResetHint();
+    public void HintAndSetByClick(Card card) => Hint(new HintData(TapToPlaceTranslateTime, HintType.CardClick, card, false));
+
+    public void HintAndSet(float time) => Hint(new HintData(time, HintType.AutoComplete, null, false));
+
+    public bool IsHasHint() => Hints.Count > 0;
+
+    public bool IsHasAutoCompleteHint() => AutoCompleteHints.Count > 0;
+
+    public void ActivateHintButton(bool isActive)
+    {
+        if (_hintButton is not null)
+        {
+            _hintButton.Interactable = isActive;
+        }
+    }
+
+    public void ActivateAutoCompleteHintButton(bool isActive)
+    {
+        if (isActive)
+        {
+            _autoCompleteComponent?.ActivateAutoCompleteAvailability();
+        }
+        else
+        {
+            _autoCompleteComponent?.DeactivateAutoCompleteAvailability();
+        }
+    }
+
+    public Card? GetCurrentHintCard(bool isAutoComplete)
+    {
+        var list = isAutoComplete ? AutoCompleteHints : Hints;
+        return list.Count == 0 ? null : list[0].HintCard;
+    }
+
+    /// <summary>Stops a running slide. A card caught mid-way goes back into its pile rather than hanging over the table.</summary>
+    public void ResetHint()
+    {
+        StopRoutine(_hintRoutine);
+        if (IsHintProcess && _slidingCard?.Deck is { } pile)
+        {
+            pile.UpdateCardsPosition(false);
+        }
+
+        _slidingCard = null;
+        IsHintProcess = false;
+    }
+
+    public virtual Vector3 GetHintSpace(Card targetCard) =>
+        targetCard.Deck?.Type == DeckType.DECK_TYPE_BOTTOM
+            ? new Vector3(0f, _cardLogicComponent.GetSpaceFromDictionary(DeckSpacesTypes.DECK_SPACE_VERTICAL_BOTTOM_OPENED), 0f)
+            : Vector3.Zero;
+
+    protected abstract IEnumerator HintTranslate(HintData data);
+
+    protected abstract void GenerateHints(bool isAutoComplete);
+
+    protected void Hint(HintData data)
+    {
+        if (!IsHasHint() || IsHintProcess || !GameObject.ActiveInHierarchy)
+        {
+            return;
+        }
+
+        if (data.HintButtonPressed)
+        {
+            AudioController.Instance?.Play(AudioController.AudioType.Hint);
+        }
+
+        if (_hintRoutine is not null)
+        {
+            IsHintProcess = false;
+            StopRoutine(_hintRoutine);
+        }
+
+        _hintRoutine = StartRoutine(HintTranslate(data));
+    }
+
+    /// <summary>The shared slide: out to the destination, then back (hint) or dropped there (tap, auto-complete).</summary>
+    protected IEnumerator SlideRoutine(HintData data)
+    {
+        IsHintProcess = true;
+        var list = data.Type == HintType.AutoComplete ? AutoCompleteHints : Hints;
+        if (data.Type == HintType.AutoComplete)
+        {
+            CurrentHintIndex = 0;
+        }
+
+        if (data.Card is { } tapped)
+        {
+            CurrentHintIndex = list.FindIndex(e => e.HintCard == tapped);
+            if (CurrentHintIndex == -1)
+            {
+                AudioController.Instance?.Play(AudioController.AudioType.Error);
+                Log.Warning("After double tap! This Card: " + tapped.CardNumber + " is not available for complete to ace pack.");
+                IsHintProcess = false;
+                CurrentHintIndex = 0;
+                yield break;
+            }
+        }
+
+        // An auto-complete step can arrive after an ordinary search left its list empty.
+        if (CurrentHintIndex >= list.Count)
+        {
+            IsHintProcess = false;
+            yield break;
+        }
+
+        var card = list[CurrentHintIndex].HintCard;
+        var pile = card.Deck!;
+        pile.UpdateCardsPosition(false);
+        CurrentHintSiblingIndex = card.GameObject.GetSiblingIndex();
+        pile.SetCardsToTop(card);
+        _slidingCard = card;
+
+        // The request arrives with this frame's input; the slide takes one step per frame from the next one on.
+        yield return null;
+        var elapsed = 0f;
+        var t = 0f;
+        while (t < 1f)
+        {
+            elapsed += Clock.DeltaTime;
+            t = elapsed / data.HintTime;
+            if (t > 1f - SlideEndTolerance)
+            {
+                t = 1f;
+            }
+
+            var element = list[CurrentHintIndex];
+            card.Transform.Position = element.FromPosition + (element.ToPosition - element.FromPosition) * t;
+            yield return Wait.EndOfFrame;
+            var at = card.Transform.Position;
+            pile.SetPositionFromCard(card, at.X, at.Y);
+            if (t < 1f)
+            {
+                yield return null;
+            }
+        }
+
+        _slidingCard = null;
+        if (IsHasHint() && data.Type == HintType.Hint)
+        {
+            pile.UpdateCardsPosition(false);
+            card.Transform.Position = list[CurrentHintIndex].FromPosition;
+            card.GameObject.SetSiblingIndex(CurrentHintSiblingIndex);
+            CurrentHintIndex = (CurrentHintIndex + 1) % list.Count;
+        }
+
+        if (data.Type != HintType.Hint)
+        {
+            _cardLogicComponent.OnDragEnd(card);
+        }
+
+        IsHintProcess = false;
+    }
+
+    protected override void OnDestroy() => StopRoutine(_hintRoutine);
 }

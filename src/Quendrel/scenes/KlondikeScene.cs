@@ -36,6 +36,7 @@ public static class KlondikeScene
         BuildPiles(table, logic);
         BuildCards(table, logic);
         logic.ParticleStars = BuildStars(table);
+        var (hints, autoComplete) = BuildHints(table, logic);
 
         var undo = table.AddComponent<KlondikeUndoPerformer>();
         undo._cardLogicComponent = logic;
@@ -60,13 +61,14 @@ public static class KlondikeScene
         logic.GameManagerComponent = gameManager;
         undo._gameMgrComponent = gameManager;
 
-        var bar = TopBar.Build(canvas, gameManager, undo);
+        var bar = TopBar.Build(canvas, gameManager, undo, hints, autoComplete);
         var windows = KlondikeWindows.Build(canvas, gameManager, logic, tutorial, congratulation);
         BuildThemeChoices(canvas, themes, background, logic, scene.Runtime.Resources);
 
         var keys = session.AddComponent<TableKeys>();
         keys.GameManagerComponent = gameManager;
         keys.UndoButton = bar.Undo;
+        keys.HintButton = bar.Hint;
         keys.Closers = windows.Closers;
         _ = audio;
     }
@@ -153,6 +155,24 @@ public static class KlondikeScene
             card.CardLogicComponent = logic;
             logic.CardsArray[i] = card;
         }
+    }
+
+    /// <summary>
+    /// Both sit on the table so a window over it stops a running slide. Auto-complete waits for a
+    /// clear table: offered mid-game it would mostly tempt the player into early foundation moves.
+    /// </summary>
+    private static (HintManager Hints, AutoCompleteManager AutoComplete) BuildHints(SceneObject table, CardLogic logic)
+    {
+        var hints = table.AddComponent<KlondikeHintManager>();
+        var autoComplete = table.AddComponent<AutoCompleteManager>();
+        hints._cardLogicComponent = logic;
+        hints._autoCompleteComponent = autoComplete;
+        autoComplete.HintComponent = hints;
+        autoComplete.CardLogicComponent = logic;
+        autoComplete.Mode = AutoCompleteMode.OnlyWhenAllDecksClear;
+        logic.HintManagerComponent = hints;
+        logic.AutoCompleteComponent = autoComplete;
+        return (hints, autoComplete);
     }
 
     private static ParticleEffect BuildStars(SceneObject table)

@@ -7,11 +7,12 @@ namespace Quendrel.Scenes;
 /// <summary>The strip along the top of the table: time, score and moves, and the table's buttons.</summary>
 public sealed class TopBar
 {
-    private TopBar(SceneObject root, Button newGame, Button undo)
+    private TopBar(SceneObject root, Button newGame, Button undo, Button hint)
     {
         Root = root;
         NewGame = newGame;
         Undo = undo;
+        Hint = hint;
     }
 
     public SceneObject Root { get; }
@@ -20,7 +21,9 @@ public sealed class TopBar
 
     public Button Undo { get; }
 
-    public static TopBar Build(SceneObject canvas, GameManager gameManager, UndoPerformer undo)
+    public Button Hint { get; }
+
+    public static TopBar Build(SceneObject canvas, GameManager gameManager, UndoPerformer undo, HintManager hints, AutoCompleteManager autoComplete)
     {
         var width = canvas.Transform.Size.X;
         var height = KlondikeLayout.BarHeight;
@@ -41,9 +44,19 @@ public sealed class TopBar
         count.Color = Ui.Ink;
         count.Bold = true;
         undo._undoAvailableCountsText = count;
+
+        // Nothing to undo before the first deal or while the continue question is open.
+        badge.SetActive(false);
+        undoButton.Interactable = false;
         undo._undoButton = undoButton;
         undo._undoButtonAnim = undoButton.GameObject.AddComponent<Animator>();
-        return new TopBar(bar, newGame, undoButton);
+
+        var hint = Ui.Button(bar, "HintButton", new Vector2(width - 370f, y), new Vector2(110f, 40f), "Hint", hints.HintButtonAction);
+        hints._hintButton = hint;
+        var auto = Ui.Button(bar, "AutoButton", new Vector2(width - 520f, y), new Vector2(160f, 40f), "Auto-complete", autoComplete.CompleteGame);
+        autoComplete.AutoCompleteHintButtonObj = auto.GameObject;
+        auto.GameObject.SetActive(false);
+        return new TopBar(bar, newGame, undoButton, hint);
     }
 
     private static Text Counter(SceneObject bar, string name, string caption, float x, string initial)

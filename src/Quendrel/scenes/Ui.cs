@@ -73,8 +73,12 @@ public static class Ui
     {
         var node = Rect(parent, name, centre, size);
         Image(node, Color.FromBytes(226, 221, 206), cornerRadius: 10f);
-        var check = Rect(node, "Checkmark", new Vector2(22f, size.Y / 2f), new Vector2(22f, 22f));
-        var mark = Image(check, ButtonColor, cornerRadius: 11f, raycast: false);
+        // An empty ring shows the choice that is not taken; the dot inside marks the one that is.
+        var ring = Rect(node, "Ring", new Vector2(22f, size.Y / 2f), new Vector2(26f, 26f));
+        Image(ring, ButtonColor, cornerRadius: 13f, raycast: false);
+        Image(Rect(ring, "Hole", new Vector2(13f, 13f), new Vector2(20f, 20f)), Color.FromBytes(250, 247, 238), cornerRadius: 10f, raycast: false);
+        var check = Rect(ring, "Checkmark", new Vector2(13f, 13f), new Vector2(14f, 14f));
+        var mark = Image(check, ButtonColor, cornerRadius: 7f, raycast: false);
         Label(node, "Caption", new Vector2(size.X / 2f + 14f, size.Y / 2f), new Vector2(size.X - 44f, size.Y), caption, 20f, Ink);
         var toggle = node.AddComponent<Toggle>();
         toggle.Checkmark = mark;

@@ -2,11 +2,12 @@ using Quendrel.Platform;
 
 namespace Quendrel.Controller;
 
-/// <summary>The desktop keys of a table: Ctrl+Z undo, N new game, Esc closes the window in front.</summary>
+/// <summary>The desktop keys of a table: Ctrl+Z undo, H hint, N new game, Esc closes the window in front.</summary>
 public sealed class TableKeys : Component
 {
     public GameManager GameManagerComponent = null!;
     public Button? UndoButton;
+    public Button? HintButton;
 
     /// <summary>Closing actions by window, front-most first; each runs only while its window is open.</summary>
     public List<(SceneObject Window, Action Close)> Closers = [];
@@ -18,6 +19,13 @@ public sealed class TableKeys : Component
             if (!GameManagerComponent.IsAnyWindowOpen)
             {
                 UndoButton?.Press();
+            }
+        }
+        else if (Input.GetKeyDown(Key.H))
+        {
+            if (!GameManagerComponent.IsAnyWindowOpen)
+            {
+                HintButton?.Press();
             }
         }
         else if (Input.GetKeyDown(Key.N))

@@ -8,8 +8,9 @@ namespace Quendrel.Desktop.Tests.Harness;
 /// <summary>
 /// The built game running in a window on its own Xvfb display, driven like a player with xdotool
 /// and looked at with ImageMagick. Positions are window pixels, (0, 0) at the top-left. Each
-/// instance has a fresh data folder. <see cref="Close"/> sends SIGTERM, which the game treats
-/// like its window's close button: pause (the game saves), close the store, exit 0.
+/// instance has a fresh data folder unless it is started on one the test keeps. <see cref="Close"/>
+/// sends SIGTERM and <see cref="CloseWindow"/> the close button's request; the game treats both
+/// alike: pause (the game saves), close the store, exit 0.
 /// </summary>
 internal sealed class DesktopProcess : IDisposable
 {
@@ -75,11 +76,23 @@ internal sealed class DesktopProcess : IDisposable
     {
         var scratch = Directory.CreateTempSubdirectory("quendrel-desktop-test-").FullName;
         var dataDir = Path.Combine(scratch, "data");
-        using (var store = new SqlitePreferenceStore(Path.Combine(dataDir, DataDirectory.StoreFileName), new Log()))
-        {
-            prepareStore(store);
-        }
+        PrepareStore(dataDir, prepareStore);
+        return Launch(args, scratch, dataDir);
+    }
 
+    /// <summary>As <see cref="Start(string[])"/>, on a data folder the test keeps, so a later start sees what this one left.</summary>
+    public static DesktopProcess StartIn(string dataDir, params string[] args) =>
+        Launch(args, Directory.CreateTempSubdirectory("quendrel-desktop-test-").FullName, dataDir);
+
+    /// <summary>Opens the store file in a data folder, creating it, for a test to fill before the game starts.</summary>
+    public static void PrepareStore(string dataDir, Action<PreferenceStore> prepare)
+    {
+        using var store = new SqlitePreferenceStore(Path.Combine(dataDir, DataDirectory.StoreFileName), new Log());
+        prepare(store);
+    }
+
+    private static DesktopProcess Launch(string[] args, string scratch, string dataDir)
+    {
         var xvfb = XvfbServer.Start();
         var start = GameStartInfo(["--data-dir", dataDir, .. args]);
         start.Environment["DISPLAY"] = xvfb.Display;
@@ -129,6 +142,8 @@ internal sealed class DesktopProcess : IDisposable
         Thread.Sleep(ButtonHold);
     }
 
+    public void Click((int X, int Y) at) => Click(at.X, at.Y);
+
     /// <summary>Presses at one point, moves to the other in small steps and releases there.</summary>
     public void Drag((int X, int Y) from, (int X, int Y) to, int steps = 12)
     {
@@ -167,7 +182,7 @@ internal sealed class DesktopProcess : IDisposable
     public ScreenPicture ReadPicture(string pngFile) =>
         ScreenPicture.FromPpm(Tool.RunBytes(_xvfb.Display, "convert", pngFile, "-depth", "8", "ppm:-").Bytes, pngFile);
 
-    /// <summary>Asks the game to close as the window's close button would (SIGTERM) and gives its exit code.</summary>
+    /// <summary>Asks the game to close with SIGTERM, as a session ending would, and gives its exit code.</summary>
     public int Close()
     {
         if (!_game.HasExited && Kill(_game.Id, SigTerm) != 0)
@@ -175,28 +190,29 @@ internal sealed class DesktopProcess : IDisposable
             throw new InvalidOperationException($"Could not signal the game ({Marshal.GetLastWin32Error()}).");
         }
 
-        if (!_game.WaitForExit(ExitTimeout))
+        return WaitForExit("SIGTERM");
+    }
+
+    /// <summary>Asks the window to close as its close button would (WM_DELETE_WINDOW) and gives the exit code.</summary>
+    public int CloseWindow()
+    {
+        if (!_game.HasExited)
         {
-            throw new TimeoutException($"The game did not exit after SIGTERM. Output:\n{Output}");
+            WindowCloseRequest.Send(_xvfb.Display, WindowId);
         }
 
-        _game.WaitForExit();
-        return _game.ExitCode;
+        return WaitForExit("the window's close request");
     }
 
     /// <summary>Waits for something the game does in its own time, failing with its output when it does not happen.</summary>
-    public void WaitUntil(Func<bool> condition, string what)
-    {
-        var deadline = Stopwatch.StartNew();
-        while (!condition())
-        {
-            if (deadline.Elapsed > Tool.DefaultTimeout || _game.HasExited)
-            {
-                throw new TimeoutException($"Gave up waiting: {what}. Output:\n{Output}");
-            }
+    public void WaitUntil(Func<bool> condition, string what) => WaitUntil(condition, () => what);
 
-            Thread.Sleep(50);
-        }
+    /// <summary>Captures the window until a picture shows what the test waits for, and gives that picture.</summary>
+    public ScreenPicture WaitForPicture(Func<ScreenPicture, bool> shows, string what)
+    {
+        var picture = Capture();
+        WaitUntil(() => shows(picture = Capture()), () => $"{what} (last picture {picture.File})");
+        return picture;
     }
 
     public void Dispose()
@@ -239,6 +255,31 @@ internal sealed class DesktopProcess : IDisposable
         var configuration = new DirectoryInfo(AppContext.BaseDirectory).Parent!.Name;
         var executable = Path.Combine(RepositoryRoot.Path, "src", "Quendrel.Desktop", "bin", configuration, "net10.0", "Quendrel.Desktop");
         return File.Exists(executable) ? executable : throw new FileNotFoundException("Build the solution first.", executable);
+    }
+
+    private void WaitUntil(Func<bool> condition, Func<string> what)
+    {
+        var deadline = Stopwatch.StartNew();
+        while (!condition())
+        {
+            if (deadline.Elapsed > Tool.DefaultTimeout || _game.HasExited)
+            {
+                throw new TimeoutException($"Gave up waiting: {what()}. Output:\n{Output}");
+            }
+
+            Thread.Sleep(50);
+        }
+    }
+
+    private int WaitForExit(string after)
+    {
+        if (!_game.WaitForExit(ExitTimeout))
+        {
+            throw new TimeoutException($"The game did not exit after {after}. Output:\n{Output}");
+        }
+
+        _game.WaitForExit();
+        return _game.ExitCode;
     }
 
     private void WaitForWindow()

@@ -15,10 +15,14 @@ internal sealed class KlondikeTwin
 {
     public const float FrameTime = 1f / 60f;
 
-    public KlondikeTwin(int seed)
+    private readonly Scene _scene;
+
+    /// <summary>A twin of a first start for the seed; <paramref name="prepareStore"/> can add what an earlier session left in the store.</summary>
+    public KlondikeTwin(int seed, Action<PreferenceStore>? prepareStore = null)
     {
         var store = new InMemoryPreferenceStore();
         store.SetInt(TutorialManager.FIRST_PLAY, 1);
+        prepareStore?.Invoke(store);
         Runtime = new Runtime(new RuntimeOptions
         {
             Store = store,
@@ -27,7 +31,8 @@ internal sealed class KlondikeTwin
         });
         Runtime.Viewport.WindowSize = new Vector2(1280f, 800f);
         GameScenes.Register(Runtime.Scenes);
-        Logic = Runtime.Scenes.Load(KlondikeScene.Name).FindFirst<KlondikeCardLogic>()!;
+        _scene = Runtime.Scenes.Load(KlondikeScene.Name);
+        Logic = _scene.FindFirst<KlondikeCardLogic>()!;
         Step(1);
     }
 
@@ -39,6 +44,26 @@ internal sealed class KlondikeTwin
 
     /// <summary>Where the card's centre is drawn, in window pixels.</summary>
     public Vector2 ScreenCentre(Card card) => Runtime.Viewport.WorldToScreen(Flat(card.Transform.Position));
+
+    /// <summary>The scene object of that name (a window, a button), searched from the scene's roots.</summary>
+    public SceneObject Find(string name) =>
+        _scene.Roots.Select(root => root.Name == name ? root : root.Find(name)).FirstOrDefault(found => found is not null)
+        ?? throw new InvalidOperationException($"The table has no object named {name}.");
+
+    /// <summary>Where the centre of a rectangle (a button, a pile) is drawn, in window pixels.</summary>
+    public Vector2 ScreenCentre(RectTransform rect)
+    {
+        var corners = rect.GetWorldCorners();
+        return Runtime.Viewport.WorldToScreen(Flat((corners[0] + corners[2]) / 2f));
+    }
+
+    /// <summary>A point inside the rectangle, this many pixels in from its left edge at half its height.</summary>
+    public Vector2 ScreenInsideLeftEdge(RectTransform rect, float inset)
+    {
+        var corners = rect.GetWorldCorners();
+        var left = Runtime.Viewport.WorldToScreen(Flat((corners[0] + corners[1]) / 2f));
+        return left + new Vector2(inset, 0f);
+    }
 
     /// <summary>A point on the card's lower edge strip, in window pixels.</summary>
     public Vector2 ScreenNearBottom(Card card, float inset = 6f)
@@ -66,6 +91,19 @@ internal sealed class KlondikeTwin
         Runtime.Input.QueuePointerUp(to);
         Step(60);
     }
+
+    /// <summary>Presses and releases at one point as the window would feed it, then lets the table settle (a window's delay included).</summary>
+    public void Click(Vector2 at)
+    {
+        Runtime.Input.QueuePointerMove(at);
+        Runtime.Input.QueuePointerDown(at);
+        Step(1);
+        Runtime.Input.QueuePointerUp(at);
+        Step(60);
+    }
+
+    /// <summary>Lets a second of frames pass, so windows finish appearing and delayed actions run.</summary>
+    public void Settle() => Step(60);
 
     /// <summary>The first move of a column's top card onto another column's top card that the rules allow, on a fresh deal.</summary>
     public static (int From, int To)? FindColumnMove(int seed, int steps)

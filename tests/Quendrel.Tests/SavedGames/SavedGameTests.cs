@@ -41,6 +41,7 @@ public sealed class SavedGameTests : IDisposable
             var table = new TableHarness(seed: 99, store: store);
             Assert.True(table.FindObject("ContinueWindow").ActiveSelf);
             Assert.False(table.FindObject("CardLayer").ActiveSelf);
+            Assert.False(table.FindObject("Counter").ActiveInHierarchy, "no empty undo badge behind the question");
 
             table.Click(table.FindObject("YesButton").GetComponent<Button>()!);
             table.AdvanceSeconds(0.44f);

@@ -1,0 +1,107 @@
+using System.Numerics;
+using System.Text.Json;
+using Quendrel.Controller;
+using Quendrel.Desktop.Tests.Harness;
+using Quendrel.Scenes;
+using static Quendrel.Desktop.Tests.Harness.PixelCheck;
+
+namespace Quendrel.Desktop.Tests;
+
+/// <summary>A game left by closing the window, continued at the next start, in the real window under Xvfb.</summary>
+public class SavedGameDesktopTests
+{
+    private const int Seed = 3;
+    private const int OtherSeed = 8;
+    private const int DragSteps = 12;
+    private const string LastGameKey = "KlondikeLastGame";
+
+    // Far enough in from a panel's or button's left edge to miss its rounded corner, short of its text.
+    private const float PaintInset = 14f;
+
+    [SkippableFact]
+    public void A_game_left_by_closing_the_window_is_offered_at_the_next_start_and_continues_where_it_was()
+    {
+        var missing = DesktopProcess.MissingTool();
+        Skip.If(missing is not null, $"Desktop test skipped: {missing} is not on PATH (install xvfb, xdotool and imagemagick).");
+        var move = KlondikeTwin.FindColumnMove(Seed, DragSteps);
+        Assert.True(move is not null, $"the deal for seed {Seed} has a move between columns");
+        var (from, to) = move.Value;
+
+        // The two moves in the twin: a column card onto another column, then one card turned from the stock.
+        // The points that change are the card's old and new lower edges and the waste, where the turned card lies.
+        var twin = new KlondikeTwin(Seed);
+        var card = twin.Column(from).GetTopCard()!;
+        var grab = twin.ScreenCentre(card);
+        var drop = twin.ScreenLandingOn(twin.Column(to));
+        var oldEdge = twin.ScreenNearBottom(card);
+        twin.Drag(grab, drop, DragSteps);
+        Assert.Same(twin.Column(to), card.Deck);
+        var newEdge = twin.ScreenNearBottom(card);
+        var stock = twin.ScreenCentre(twin.Logic.PackDeck!.Transform);
+        twin.Click(stock);
+        var turned = twin.ScreenCentre(twin.Logic.WasteDeck!.GetTopCard() ?? throw new InvalidOperationException("the stock click turned no card"));
+        Vector2[] changed = [oldEdge, newEdge, turned];
+
+        var dataDir = Directory.CreateTempSubdirectory("quendrel-saved-game-").FullName;
+        try
+        {
+            DesktopProcess.PrepareStore(dataDir, store => store.SetInt(TutorialManager.FIRST_PLAY, 1));
+            ScreenPicture dealt;
+            ScreenPicture played;
+            using (var first = DesktopProcess.StartIn(dataDir, "--seed", Seed.ToString()))
+            {
+                dealt = first.Capture();
+                first.Drag(Point(grab), Point(drop), DragSteps);
+                first.Click(Point(stock));
+                played = first.WaitForPicture(p => changed.All(at => Differs(dealt, p, at)), "the moved card and the turned card to show");
+                Assert.Equal(0, first.CloseWindow());
+                Assert.EndsWith("[Info] Closed.", first.Log.TrimEnd());
+            }
+
+            var saved = StoreFile.ReadText(dataDir, LastGameKey);
+            Assert.True(saved is not null, $"closing the window saved the game under \"{LastGameKey}\"");
+            Assert.Equal(2, SavedSteps(saved));
+
+            // The twin, given the same store, shows the continue window, which says where its buttons are drawn.
+            var returning = new KlondikeTwin(OtherSeed, store => store.SetString(LastGameKey, saved));
+            returning.Settle();
+            Assert.True(returning.Find("ContinueWindow").ActiveInHierarchy, "the twin offers the saved game");
+            var panelPaint = returning.ScreenInsideLeftEdge(returning.Find("ContinueWindow").Find("Panel")!.Transform, PaintInset);
+            var yes = returning.Find("YesButton").Transform;
+            var yesPoint = returning.ScreenCentre(yes);
+            var yesPaint = returning.ScreenInsideLeftEdge(yes, PaintInset);
+            var noPaint = returning.ScreenInsideLeftEdge(returning.Find("NoButton").Transform, PaintInset);
+            returning.Click(yesPoint);
+            Assert.Equal(newEdge, returning.ScreenNearBottom(returning.Column(to).GetTopCard()!));
+
+            using (var second = DesktopProcess.StartIn(dataDir, "--seed", OtherSeed.ToString()))
+            {
+                second.WaitForPicture(
+                    p => Shows(p, panelPaint, Ui.Paper) && Shows(p, yesPaint, Ui.ButtonColor) && Shows(p, noPaint, Ui.Ink),
+                    "the continue window with its two buttons");
+                second.Click(Point(yesPoint));
+                var continued = second.WaitForPicture(p => changed.All(at => !Differs(played, p, at)), "the saved table to come back");
+                foreach (var at in changed)
+                {
+                    Assert.True(Differs(dealt, continued, at), $"the table is the played one, not a fresh deal: {Describe(dealt, continued, at)}");
+                }
+
+                Assert.Equal(0, second.CloseWindow());
+            }
+
+            var savedAgain = StoreFile.ReadText(dataDir, LastGameKey);
+            Assert.True(savedAgain is not null, "closing the continued game saved it again");
+            Assert.Equal(2, SavedSteps(savedAgain));
+        }
+        finally
+        {
+            Directory.Delete(dataDir, recursive: true);
+        }
+    }
+
+    private static int SavedSteps(string savedGame)
+    {
+        using var record = JsonDocument.Parse(savedGame);
+        return record.RootElement.GetProperty("Steps").GetInt32();
+    }
+}
