@@ -31,6 +31,8 @@ public sealed class BenchTable
         Logic = scene.FindFirst<KlondikeCardLogic>()!;
         GameManager = scene.FindFirst<GameManager>()!;
         Undo = scene.FindFirst<KlondikeUndoPerformer>()!;
+        // Without the hint engine a move would skip its search and every figure would flatter the game.
+        Hints = Logic.HintManagerComponent ?? throw new InvalidOperationException("The Klondike scene has no hint engine.");
         Runtime.Tick(FrameTime);
         if (Logic.PackDeck!.CardsCount != 24)
         {
@@ -48,7 +50,5 @@ public sealed class BenchTable
 
     public int SnapshotCount => Undo.StatesData.States.Count;
 
-    /// <summary>The hint engine of the table; a benchmark of it is meaningless without one.</summary>
-    public HintManager Hints => Logic.HintManagerComponent
-        ?? throw new InvalidOperationException("The Klondike scene has no hint engine.");
+    public HintManager Hints { get; }
 }

@@ -20,4 +20,8 @@ public static class MidGame
         table.Undo.AvailableUndoCounts = int.MaxValue;
         return (table, player, drop);
     }
+
+    /// <summary>A drop on the mid-game table that can be taken back by the reverse drop.</summary>
+    public static Drop ReturnableDrop(TablePlayer player) =>
+        player.FindReturnableDrop() ?? throw new InvalidOperationException("The mid-game table has no run that can go back where it came from.");
 }

@@ -5,9 +5,9 @@ using Quendrel.Model;
 namespace Quendrel.Benchmarks;
 
 /// <summary>
-/// One drop through the table controller and one undo. A drop changes the table, so it is
-/// measured together with the undo that takes it back; the undo alone restores a snapshot of
-/// the same table, pushed again before every call.
+/// Whole moves through the table controller on a mid-game table, and undos. Each call leaves the
+/// table as it found it: a run is dropped on another column and back again; a drop is taken back
+/// by an undo; a lone undo restores a snapshot of the table that is pushed again before each call.
 /// </summary>
 [MemoryDiagnoser]
 public class MoveBenchmarks
@@ -15,19 +15,37 @@ public class MoveBenchmarks
     private BenchTable _table = null!;
     private TablePlayer _player = null!;
     private Drop _drop;
+    private Drop _there;
+    private Drop _back;
     private UndoStates _snapshot = null!;
 
     [GlobalSetup]
     public void Setup()
     {
         (_table, _player, _drop) = MidGame.Build();
+        _there = MidGame.ReturnableDrop(_player);
+        _back = _player.WayBack(_there);
+        // The first round settles the drawing order of the cards; from then on each round leaves the table as it found it.
+        DropThereAndBack();
+        DropThenUndo();
         _snapshot = TableSnapshot.Take(_table.Logic.AllDeckArray, false);
-        _ = _table.Hints;
+        DropThereAndBack();
         DropThenUndo();
         if (Json(TableSnapshot.Take(_table.Logic.AllDeckArray, false)) != Json(_snapshot))
         {
-            throw new InvalidOperationException("The undo did not lay the table out as it was before the drop.");
+            throw new InvalidOperationException("A round of moves did not leave the table as it was.");
         }
+    }
+
+    /// <summary>Two drops per call, each with its snapshot, bookkeeping and hint search; the figure is per drop.</summary>
+    [Benchmark(OperationsPerInvoke = 2)]
+    public void DropThereAndBack()
+    {
+        _player.Play(_there);
+        _player.Play(_back);
+        // Dropped unread, as the temporary snapshot of a save is, so the stack keeps its size.
+        _table.Undo.Undo(true);
+        _table.Undo.Undo(true);
     }
 
     [Benchmark]

@@ -37,6 +37,39 @@ public sealed class TablePlayer(BenchTable table)
         return null;
     }
 
+    /// <summary>
+    /// A run lying on a face-up card in a column that another pile takes: the one kind of drop
+    /// that can go straight back, which the player itself never plays.
+    /// </summary>
+    public Drop? FindReturnableDrop()
+    {
+        foreach (var source in Logic.BottomDeckArray)
+        {
+            for (var index = 1; index < source.CardsCount; index++)
+            {
+                var card = source.CardsArray[index];
+                if (!card.IsDraggable || source.CardsArray[index - 1].CardStatus == 0)
+                {
+                    continue;
+                }
+
+                foreach (var target in Logic.AllDeckArray)
+                {
+                    if (target != source && target.Type is (DeckType.DECK_TYPE_ACE or DeckType.DECK_TYPE_BOTTOM) && target.AcceptCard(card))
+                    {
+                        return new Drop(source.DeckNum, index, target.DeckNum);
+                    }
+                }
+            }
+        }
+
+        return null;
+    }
+
+    /// <summary>The drop that brings the run of <paramref name="drop"/> back, named before the drop is played.</summary>
+    public Drop WayBack(Drop drop) =>
+        new(drop.TargetDeck, Logic.AllDeckArray[drop.TargetDeck].CardsCount, drop.SourceDeck);
+
     /// <summary>Lays the run over the target pile as a drag leaves it, then releases it there.</summary>
     public void Play(Drop drop)
     {
