@@ -16,6 +16,7 @@ public sealed class TablePlayer(BenchTable table)
 
     private KlondikeCardLogic Logic => table.Logic;
 
+    /// <summary>The first progress drop in pile order, or null when only the stock is left to play.</summary>
     public Drop? FindDrop()
     {
         foreach (var source in Logic.AllDeckArray)
