@@ -1,3 +1,4 @@
+using System.Linq.Expressions;
 using System.Reflection;
 using System.Text.Json.Serialization.Metadata;
 using System.Text.Json.Serialization;
@@ -74,11 +75,35 @@ public sealed class JsonCodec(Log log)
         foreach (var field in PublicFieldsBaseFirst(typeInfo.Type))
         {
             var property = typeInfo.CreateJsonPropertyInfo(field.FieldType, field.Name);
-            property.Get = field.GetValue;
-            property.Set = field.IsInitOnly ? null : field.SetValue;
+            property.Get = CompileGetter(field);
+            property.Set = field.IsInitOnly ? null : CompileSetter(field);
             property.Order = order++;
             typeInfo.Properties.Add(property);
         }
+    }
+
+    // Compiled accessors: reflection's GetValue and SetValue cost most of the time of a long saved game.
+    private static Func<object, object?> CompileGetter(FieldInfo field)
+    {
+        var target = Expression.Parameter(typeof(object));
+        var read = Expression.Field(Expression.Convert(target, field.DeclaringType!), field);
+        return Expression.Lambda<Func<object, object?>>(Expression.Convert(read, typeof(object)), target).Compile();
+    }
+
+    private static Action<object, object?> CompileSetter(FieldInfo field)
+    {
+        // A struct unboxed into a local would take the write and drop it; reflection writes into the box.
+        if (field.DeclaringType!.IsValueType)
+        {
+            return field.SetValue;
+        }
+
+        var target = Expression.Parameter(typeof(object));
+        var value = Expression.Parameter(typeof(object));
+        var write = Expression.Assign(
+            Expression.Field(Expression.Convert(target, field.DeclaringType), field),
+            Expression.Convert(value, field.FieldType));
+        return Expression.Lambda<Action<object, object?>>(write, target, value).Compile();
     }
 
     private static IEnumerable<FieldInfo> PublicFieldsBaseFirst(Type type)
