@@ -30,6 +30,27 @@ public class SavedGameBenchmarks
     {
         _folder = Directory.CreateTempSubdirectory("quendrel-bench-").FullName;
         _store = new SqlitePreferenceStore(Path.Combine(_folder, DataDirectory.StoreFileName), new Log());
+        try
+        {
+            PlayAndSave();
+        }
+        catch
+        {
+            // The runner skips the cleanup of a set-up that failed; the folder would stay behind.
+            Cleanup();
+            throw;
+        }
+    }
+
+    [GlobalCleanup]
+    public void Cleanup()
+    {
+        _store.Dispose();
+        Directory.Delete(_folder, recursive: true);
+    }
+
+    private void PlayAndSave()
+    {
         _table = new BenchTable(_store, LongGameSeed);
         new TablePlayer(_table).PlayUntilSnapshots(Snapshots);
         SaveGame();
@@ -39,13 +60,6 @@ public class SavedGameBenchmarks
         {
             throw new InvalidOperationException($"The saved game loaded {_table.SnapshotCount} snapshots, not {Snapshots}.");
         }
-    }
-
-    [GlobalCleanup]
-    public void Cleanup()
-    {
-        _store.Dispose();
-        Directory.Delete(_folder, recursive: true);
     }
 
     [Benchmark]
