@@ -31,7 +31,7 @@ public sealed class KlondikeUndoPerformer : UndoPerformer
             _statesData.Rule = logic.CurrentRule;
         }
 
-        Store.SetString(LastGameKey, Runtime.Json.ToJson(_statesData));
+        Store.SetString(LastGameKey, SavedGameText.Write(_statesData));
     }
 
     public override void LoadGame()

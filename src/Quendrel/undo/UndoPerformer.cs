@@ -22,10 +22,13 @@ public abstract class UndoPerformer : Component
     public int AvailableUndoCounts;
 
     private readonly string _undoBtnAnimationKey = "IsAnimate";
+    private SavedGameWriter? _savedGameWriter;
 
     public abstract UndoData StatesData { get; set; }
 
     protected abstract string LastGameKey { get; }
+
+    private protected SavedGameWriter SavedGameText => _savedGameWriter ??= new SavedGameWriter(Runtime.Json);
 
     /// <summary>With false, restores the table from the newest snapshot; with true, only drops that snapshot.</summary>
     public virtual void Undo(bool removeOnlyState)

@@ -173,6 +173,28 @@ public sealed class SavedGameTests : IDisposable
     }
 
     [Fact]
+    public void Saves_that_reuse_the_text_of_earlier_snapshots_write_what_the_whole_record_gives()
+    {
+        var table = new TableHarness(seed: 12);
+        string Saved() => table.Store.GetString("KlondikeLastGame");
+        string Whole() => table.Runtime.Json.ToJson<UndoData>(table.Undo.StatesData);
+        table.Tap(table.Stock.GetTopCard()!);
+        table.Tap(table.Stock.GetTopCard()!);
+
+        table.Runtime.NotifyFocus(false);
+        Assert.Equal(Whole(), Saved());
+
+        table.Runtime.NotifyFocus(true);
+        table.Tap(table.Stock.GetTopCard()!);
+        table.Click(table.Find<Button>("UndoButton"));
+        table.Tap(table.Stock.GetTopCard()!);
+        table.Runtime.NotifyPause(true);
+
+        Assert.Equal(Whole(), Saved());
+        Assert.Equal(3, table.Undo.StatesData.States.Count(s => !s.IsTemp));
+    }
+
+    [Fact]
     public void A_saved_record_is_written_in_the_agreed_field_order()
     {
         var record = new KlondikeUndoData
