@@ -1,5 +1,4 @@
 using System.Runtime.CompilerServices;
-using System.Text;
 using Quendrel.Model;
 using Quendrel.Platform;
 
@@ -30,12 +29,20 @@ internal sealed class SavedGameWriter(JsonCodec json)
             record.States = states;
         }
 
-        var texts = states.Select(state => _stateTexts.GetValue(state, json.ToJson)).ToArray();
+        // One string of the final length: a long game's text runs to megabytes.
         var insertAt = frame.IndexOf(EmptyStates, StringComparison.Ordinal) + EmptyStates.Length - 1;
-        var text = new StringBuilder(frame.Length + texts.Sum(t => t.Length + 1));
-        text.Append(frame, 0, insertAt);
-        text.AppendJoin(',', texts);
-        text.Append(frame, insertAt, frame.Length - insertAt);
-        return text.ToString();
+        var pieces = new List<string>(2 * states.Count + 2) { frame[..insertAt] };
+        for (var i = 0; i < states.Count; i++)
+        {
+            if (i > 0)
+            {
+                pieces.Add(",");
+            }
+
+            pieces.Add(_stateTexts.GetValue(states[i], json.ToJson));
+        }
+
+        pieces.Add(frame[insertAt..]);
+        return string.Concat(pieces);
     }
 }
