@@ -16,20 +16,7 @@ public class KlondikeDesktopTests
     {
         var missing = DesktopProcess.MissingTool();
         Skip.If(missing is not null, $"Desktop test skipped: {missing} is not on PATH (install xvfb, xdotool and imagemagick).");
-        var move = KlondikeTwin.FindColumnMove(Seed, DragSteps);
-        Assert.True(move is not null, $"the deal for seed {Seed} has a move between columns");
-        var (from, to) = move.Value;
-
-        // Where the card is now, where it is dropped, and the two strips that change: the card's old lower edge
-        // (uncovered by the move) and its new lower edge (below the target column's last card).
-        var twin = new KlondikeTwin(Seed);
-        var card = twin.Column(from).GetTopCard()!;
-        var grab = twin.ScreenCentre(card);
-        var drop = twin.ScreenLandingOn(twin.Column(to));
-        var oldEdge = twin.ScreenNearBottom(card);
-        twin.Drag(grab, drop, DragSteps);
-        Assert.Same(twin.Column(to), card.Deck);
-        var newEdge = twin.ScreenNearBottom(card);
+        var (_, from, to, grab, drop, oldEdge, newEdge) = ColumnMove.Play(Seed, DragSteps);
 
         using var game = DesktopProcess.Start(["--seed", Seed.ToString()], store => store.SetInt(TutorialManager.FIRST_PLAY, 1));
         var before = game.Capture();

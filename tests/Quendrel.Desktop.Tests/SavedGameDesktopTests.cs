@@ -23,20 +23,10 @@ public class SavedGameDesktopTests
     {
         var missing = DesktopProcess.MissingTool();
         Skip.If(missing is not null, $"Desktop test skipped: {missing} is not on PATH (install xvfb, xdotool and imagemagick).");
-        var move = KlondikeTwin.FindColumnMove(Seed, DragSteps);
-        Assert.True(move is not null, $"the deal for seed {Seed} has a move between columns");
-        var (from, to) = move.Value;
 
         // The two moves in the twin: a column card onto another column, then one card turned from the stock.
         // The points that change are the card's old and new lower edges and the waste, where the turned card lies.
-        var twin = new KlondikeTwin(Seed);
-        var card = twin.Column(from).GetTopCard()!;
-        var grab = twin.ScreenCentre(card);
-        var drop = twin.ScreenLandingOn(twin.Column(to));
-        var oldEdge = twin.ScreenNearBottom(card);
-        twin.Drag(grab, drop, DragSteps);
-        Assert.Same(twin.Column(to), card.Deck);
-        var newEdge = twin.ScreenNearBottom(card);
+        var (twin, _, to, grab, drop, oldEdge, newEdge) = ColumnMove.Play(Seed, DragSteps);
         var stock = twin.ScreenCentre(twin.Logic.PackDeck!.Transform);
         twin.Click(stock);
         var turned = twin.ScreenCentre(twin.Logic.WasteDeck!.GetTopCard() ?? throw new InvalidOperationException("the stock click turned no card"));
