@@ -10,7 +10,8 @@ namespace Quendrel.Desktop;
 /// <summary>
 /// Draws the loaded scenes into the window in drawing order: images as sprites or filled
 /// rectangles, labels in the system font, particle effects as soft stars. An image on an object
-/// named <see cref="BackgroundName"/> is stretched, keeping its shape, to cover the whole window.
+/// named <see cref="BackgroundName"/> is stretched, keeping its shape, to cover the whole window;
+/// a plain fill that spans the canvas in one direction spans the window in that direction.
 /// </summary>
 internal sealed class RaylibRenderer(SpriteTextureCache textures, LabelFonts fonts)
 {
@@ -67,6 +68,13 @@ internal sealed class RaylibRenderer(SpriteTextureCache textures, LabelFonts fon
         }
 
         var size = image.Transform.Size * viewport.Scale;
+        if (image.ActiveSprite is null)
+        {
+            var canvasTopLeft = viewport.WorldToScreen(new Vector2(0f, viewport.DesignSize.Y));
+            var canvasBottomRight = viewport.WorldToScreen(new Vector2(viewport.DesignSize.X, 0f));
+            quad = quad.BleedToWindow(canvasTopLeft, canvasBottomRight, viewport.WindowSize);
+        }
+
         return (quad, (int)MathF.Round(size.X), (int)MathF.Round(size.Y));
     }
 

@@ -8,6 +8,9 @@ internal readonly record struct ScreenQuad(Vector2 TopLeft, Vector2 TopRight, Ve
 {
     private const float Tolerance = 0.01f;
 
+    // Half a pixel: canvas edges land on fractional window pixels at most scales.
+    private const float EdgeTolerance = 0.5f;
+
     /// <summary>The world corners of the rectangle mapped into the window.</summary>
     public static ScreenQuad Of(RectTransform rect, Viewport viewport)
     {
@@ -37,6 +40,35 @@ internal readonly record struct ScreenQuad(Vector2 TopLeft, Vector2 TopRight, Ve
     public bool IsAxisAligned =>
         MathF.Abs(TopLeft.Y - TopRight.Y) < Tolerance && MathF.Abs(TopLeft.X - BottomLeft.X) < Tolerance
         && TopLeft.X <= TopRight.X && TopLeft.Y <= BottomLeft.Y;
+
+    /// <summary>
+    /// An upright rectangle that spans the canvas from edge to edge in one direction carried out to
+    /// the window's edges in that direction, so bars and backdrops reach across the margins a window
+    /// of another shape leaves beside or above the canvas.
+    /// </summary>
+    public ScreenQuad BleedToWindow(Vector2 canvasTopLeft, Vector2 canvasBottomRight, Vector2 windowSize)
+    {
+        if (!IsAxisAligned)
+        {
+            return this;
+        }
+
+        static bool Spans(float low, float high, float canvasLow, float canvasHigh) =>
+            MathF.Abs(low - canvasLow) < EdgeTolerance && MathF.Abs(high - canvasHigh) < EdgeTolerance;
+
+        var (topLeft, bottomRight) = (TopLeft, BottomRight);
+        if (Spans(topLeft.X, bottomRight.X, canvasTopLeft.X, canvasBottomRight.X))
+        {
+            (topLeft.X, bottomRight.X) = (0f, windowSize.X);
+        }
+
+        if (Spans(topLeft.Y, bottomRight.Y, canvasTopLeft.Y, canvasBottomRight.Y))
+        {
+            (topLeft.Y, bottomRight.Y) = (0f, windowSize.Y);
+        }
+
+        return FromRect(topLeft, bottomRight - topLeft);
+    }
 
     /// <summary>This rectangle scaled about the window's centre, keeping its shape, until it covers the whole window.</summary>
     public ScreenQuad CoverWindow(Vector2 windowSize)

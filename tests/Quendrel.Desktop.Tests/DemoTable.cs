@@ -37,6 +37,10 @@ internal static class DemoTable
         turned.Transform.LocalRotation = 90f;
         turned.AddComponent<Image>();
 
+        var bar = scene.CreateObject("Bar");
+        Place(bar, new Vector2(640f, 775f), new Vector2(1280f, 50f));
+        bar.AddComponent<Image>().Color = Color.FromBytes(10, 30, 20);
+
         var button = scene.CreateObject("Button");
         Place(button, new Vector2(640f, 100f), new Vector2(200f, 60f));
         button.AddComponent<Image>().Color = new Color(1f, 0.8f, 0.2f, 0.8f);

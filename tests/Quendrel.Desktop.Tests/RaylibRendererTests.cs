@@ -64,6 +64,23 @@ public class RaylibRendererTests
         Assert.Equal(window / 2f, (quad.TopLeft + quad.BottomRight) / 2f);
     }
 
+    [Theory]
+    [InlineData(1600f, 800f)]
+    [InlineData(1000f, 1000f)]
+    public void A_plain_bar_across_the_canvas_reaches_the_window_sides_and_a_card_keeps_its_size(float windowWidth, float windowHeight)
+    {
+        var runtime = DemoTable.CreateRuntime(new Vector2(windowWidth, windowHeight));
+        var canvasTop = runtime.Viewport.WorldToScreen(new Vector2(0f, 800f)).Y;
+
+        var (bar, _, _) = RaylibRenderer.Placement(DemoTable.Find<Image>(runtime, "Bar"), runtime.Viewport);
+        var (card, _, _) = RaylibRenderer.Placement(DemoTable.Find<Image>(runtime, "Card"), runtime.Viewport);
+
+        Assert.Equal(new Vector2(0f, canvasTop), bar.TopLeft);
+        Assert.Equal(windowWidth, bar.BottomRight.X);
+        Assert.Equal(canvasTop + 50f * runtime.Viewport.Scale, bar.BottomRight.Y, 3);
+        Assert.Equal(100f * runtime.Viewport.Scale, card.Width, 3);
+    }
+
     [Fact]
     public void A_button_that_cannot_be_pressed_shows_at_half_strength()
     {
