@@ -55,6 +55,8 @@ public abstract class UndoPerformer : Component
                 }
             }
 
+            // A slide still running would keep moving its card over the restored table.
+            _hintComponent?.ResetHint();
             _cardLogicComponent.IsNeedResetPack = false;
             foreach (var deck in _cardLogicComponent.AllDeckArray)
             {

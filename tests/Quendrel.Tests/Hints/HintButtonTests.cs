@@ -78,6 +78,28 @@ public class HintButtonTests
     }
 
     [Fact]
+    public void An_undo_during_a_slide_stops_it_and_every_card_lies_where_its_pile_puts_it()
+    {
+        var table = Build("C0: -S9 H6 | C2: S7 | C4: C7 | C5: -D2 S5");
+        table.DragTo(Card(table, "H6"), table.Column(2));
+
+        table.Click(table.Find<Button>("HintButton"));
+        table.Step(10);
+        table.PressKey(Key.Z, control: true);
+        table.Step(HintFrames);
+
+        Assert.Equal(["S9", "H6"], Codes(table.Column(0)));
+        Assert.False(Engine(table).IsHintProcess);
+        var shown = table.Logic.CardsArray.Select(c => c.Transform.Position).ToArray();
+        foreach (var pile in table.Logic.AllDeckArray)
+        {
+            pile.UpdateCardsPosition(false);
+        }
+
+        Assert.Equal(shown, table.Logic.CardsArray.Select(c => c.Transform.Position));
+    }
+
+    [Fact]
     public void A_press_during_a_slide_is_dropped_and_does_not_advance_the_cycle()
     {
         var table = Build("C0: -S9 H6 | C2: S7 | C4: C7");
