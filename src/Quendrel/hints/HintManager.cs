@@ -189,8 +189,9 @@ public abstract class HintManager : Component
         _slidingCard = null;
         if (IsHasHint() && data.Type == HintType.Hint)
         {
-            pile.UpdateCardsPosition(false);
-            card.Transform.Position = list[CurrentHintIndex].FromPosition;
+            // Back to where its pile puts it now: the same place unless a stock turn or an
+            // undo changed the table during the slide, when the remembered place is stale.
+            (card.Deck ?? pile).UpdateCardsPosition(false);
             card.GameObject.SetSiblingIndex(CurrentHintSiblingIndex);
             CurrentHintIndex = (CurrentHintIndex + 1) % list.Count;
         }

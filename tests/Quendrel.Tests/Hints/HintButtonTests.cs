@@ -78,6 +78,21 @@ public class HintButtonTests
     }
 
     [Fact]
+    public void A_stock_turn_during_the_slide_of_a_waste_card_leaves_every_card_where_its_pile_puts_it()
+    {
+        var table = Build("C1: C7 | W: D9 S7 H6");
+        Assert.Equal("H6>C1", Move(Engine(table).Hints[0]));
+
+        table.Click(table.Find<Button>("HintButton"));
+        table.Step(10);
+        table.Tap(table.Stock.GetTopCard()!);
+        table.Step(HintFrames);
+
+        Assert.Equal(4, table.Waste.CardsCount);
+        AssertEveryCardWhereItsPilePutsIt(table);
+    }
+
+    [Fact]
     public void An_undo_during_a_slide_stops_it_and_every_card_lies_where_its_pile_puts_it()
     {
         var table = Build("C0: -S9 H6 | C2: S7 | C4: C7 | C5: -D2 S5");
@@ -90,13 +105,7 @@ public class HintButtonTests
 
         Assert.Equal(["S9", "H6"], Codes(table.Column(0)));
         Assert.False(Engine(table).IsHintProcess);
-        var shown = table.Logic.CardsArray.Select(c => c.Transform.Position).ToArray();
-        foreach (var pile in table.Logic.AllDeckArray)
-        {
-            pile.UpdateCardsPosition(false);
-        }
-
-        Assert.Equal(shown, table.Logic.CardsArray.Select(c => c.Transform.Position));
+        AssertEveryCardWhereItsPilePutsIt(table);
     }
 
     [Fact]
@@ -159,6 +168,17 @@ public class HintButtonTests
         Assert.False(Engine(table).IsHintProcess);
         table.Click(table.Find<Button>("HintButton"));
         Assert.True(Engine(table).IsHintProcess);
+    }
+
+    private static void AssertEveryCardWhereItsPilePutsIt(TableHarness table)
+    {
+        var shown = table.Logic.CardsArray.Select(c => c.Transform.Position).ToArray();
+        foreach (var pile in table.Logic.AllDeckArray)
+        {
+            pile.UpdateCardsPosition(false);
+        }
+
+        Assert.Equal(shown, table.Logic.CardsArray.Select(c => c.Transform.Position));
     }
 
     // One frame before its end a 0.75 s slide has covered 37 frames' worth of the way.
