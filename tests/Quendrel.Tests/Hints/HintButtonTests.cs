@@ -93,6 +93,32 @@ public class HintButtonTests
     }
 
     [Fact]
+    public void A_slide_keeps_its_move_when_the_list_is_rebuilt_and_the_next_press_starts_the_new_list()
+    {
+        // The waste six has a move until the stock turns the two onto it.
+        var table = Build("C0: -S9 H6 | C2: S7 | W: D6 | S: H2");
+        var button = table.Find<Button>("HintButton");
+        table.Click(button);
+        table.Step(HintFrames);
+        var shown = Engine(table).Hints[1];
+        var home = shown.HintCard.Transform.Position;
+
+        table.Click(button);
+        table.Step(10);
+        table.Tap(table.Stock.GetTopCard()!);
+        table.Step(HintFrames - 12);
+        Assert.True(OneFrameShort(shown.HintCard.Transform.Position, shown), "the card stays on the path it started on");
+        table.Step();
+        Assert.Equal(home, shown.HintCard.Transform.Position);
+
+        var next = Engine(table).Hints.Single();
+        Assert.Equal("H6>C2", Move(next));
+        table.Click(button);
+        table.Step(HintFrames - 1);
+        Assert.True(OneFrameShort(next.HintCard.Transform.Position, next), "the next press shows the first move of the new list");
+    }
+
+    [Fact]
     public void An_undo_during_a_slide_stops_it_and_every_card_lies_where_its_pile_puts_it()
     {
         var table = Build("C0: -S9 H6 | C2: S7 | C4: C7 | C5: -D2 S5");
