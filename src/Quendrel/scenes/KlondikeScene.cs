@@ -47,6 +47,7 @@ public static class KlondikeScene
         logic.UndoPerformerComponent = undo;
 
         var session = canvas.CreateChild("Session");
+        var statistics = session.AddComponent<StatisticsController>();
         var gameManager = session.AddComponent<GameManager>();
         var tutorial = session.AddComponent<TutorialManager>();
         var congratulation = session.AddComponent<CongratulationManager>();
@@ -63,13 +64,14 @@ public static class KlondikeScene
 
         var bar = TopBar.Build(canvas, gameManager, undo, hints, autoComplete);
         var windows = KlondikeWindows.Build(canvas, gameManager, logic, tutorial, congratulation);
+        var menus = TableWindows.Build(canvas, gameManager, logic, statistics, "Klondike", RulesTexts.Klondike);
         BuildThemeChoices(canvas, themes, background, logic, scene.Runtime.Resources);
 
         var keys = session.AddComponent<TableKeys>();
         keys.GameManagerComponent = gameManager;
         keys.UndoButton = bar.Undo;
         keys.HintButton = bar.Hint;
-        keys.Closers = windows.Closers;
+        keys.Closers = [.. windows.Closers, .. menus.Closers];
         _ = audio;
     }
 

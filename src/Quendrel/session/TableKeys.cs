@@ -2,7 +2,7 @@ using Quendrel.Platform;
 
 namespace Quendrel.Controller;
 
-/// <summary>The desktop keys of a table: Ctrl+Z undo, H hint, N new game, Esc closes the window in front.</summary>
+/// <summary>The desktop keys of a table: Ctrl+Z undo, H hint, N new game, F1 rules, F5 the same deal again, Esc closes the window in front.</summary>
 public sealed class TableKeys : Component
 {
     public GameManager GameManagerComponent = null!;
@@ -34,6 +34,14 @@ public sealed class TableKeys : Component
             {
                 GameManagerComponent.OnClickPlayBtn();
             }
+        }
+        else if (Input.GetKeyDown(Key.F1))
+        {
+            GameManagerComponent.ShowRules();
+        }
+        else if (Input.GetKeyDown(Key.F5))
+        {
+            GameManagerComponent.ReplayDeal();
         }
         else if (Input.GetKeyDown(Key.Escape))
         {
