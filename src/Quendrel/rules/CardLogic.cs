@@ -47,6 +47,9 @@ public abstract class CardLogic : Component
 
     public HandOrientation Orientation { get; set; }
 
+    /// <summary>The world height no column card may reach below: the bottom edge of the visible table.</summary>
+    public float TableFloor { get; set; }
+
     public float DeckWidth => _deckWidth;
 
     public float DeckHeight => _deckHeight;
