@@ -71,5 +71,17 @@ internal static class HintTable
 
     public static AutoCompleteManager AutoComplete(TableHarness table) => table.Logic.AutoCompleteComponent!;
 
+    /// <summary>No card is drawn away from where its pile lays it out.</summary>
+    public static void AssertEveryCardWhereItsPilePutsIt(TableHarness table)
+    {
+        var shown = table.Logic.CardsArray.Select(c => c.Transform.Position).ToArray();
+        foreach (var pile in table.Logic.AllDeckArray)
+        {
+            pile.UpdateCardsPosition(false);
+        }
+
+        Assert.Equal(shown, table.Logic.CardsArray.Select(c => c.Transform.Position));
+    }
+
     private static string Rank(int r) => r switch { 1 => "A", 11 => "J", 12 => "Q", 13 => "K", _ => r.ToString() };
 }
