@@ -104,10 +104,10 @@ public static class KlondikeScene
 
         for (var i = 0; i < 7; i++)
         {
-            logic.BottomDeckArray[i] = Pile(table, $"Column{i}", new Vector2(KlondikeLayout.ColumnX(i), KlondikeLayout.ColumnRowY), logic, "slot");
+            logic.BottomDeckArray[i] = Pile(table, $"Column{i}", new Vector2(KlondikeLayout.ColumnX(i), KlondikeLayout.ColumnRowY), logic, "slot_king");
         }
 
-        logic.WasteDeck = Pile(table, "Waste", KlondikeLayout.WasteCentre(true), logic, "slot");
+        logic.WasteDeck = Pile(table, "Waste", KlondikeLayout.WasteCentre(true), logic, "slot_waste");
         logic.PackDeck = Pile(table, "Stock", KlondikeLayout.StockCentre(true), logic, "pack_deck_rotate");
 
         logic.DeckElements =
@@ -191,26 +191,6 @@ public static class KlondikeScene
         panel.SetActive(false);
         themes.GameBG = background;
         themes.CLComponent = logic;
-        themes.BackgroundVisual = Group(panel, resources, ThemeNames.Backgrounds.Select(n => Public.PATH_TO_BG_IN_RESOURCES + n), ThemeNames.DefaultBackground, ThemeNames.BackgroundKey);
-        themes.CardBackVisual = Group(panel, resources, ThemeNames.Backs.Select(n => Public.PATH_TO_CARD_BACKS_IN_RESOURCES + n), ThemeNames.DefaultBack, ThemeNames.CardBackKey);
-        themes.CardFrontVisual = Group(panel, resources, ThemeNames.Fronts.Select(n => ThemeNames.FrontPreviewFolder + n), ThemeNames.DefaultFront, ThemeNames.CardFrontKey);
-    }
-
-    private static GameVisual Group(SceneObject panel, ResourceLoader resources, IEnumerable<string> previewPaths, string defaultName, string saveName)
-    {
-        var visual = new GameVisual { DefaultName = defaultName, SaveName = saveName };
-        foreach (var path in previewPaths)
-        {
-            var node = Ui.Rect(panel, "Element", Vector2.Zero, ThemeCatalogue.CardSize);
-            var element = node.AddComponent<VisualiseElement>();
-            element.VisualImage = Ui.Image(node, Color.White);
-            element.Btn = node.AddComponent<Button>();
-            var check = Ui.Rect(node, "Check", new Vector2(ThemeCatalogue.CardSize.X - 14f, 14f), new Vector2(24f, 24f));
-            element.CheckMark = Ui.Image(check, Ui.Accent, cornerRadius: 12f, raycast: false);
-            visual.Elements.Add(element);
-            visual.Previews.Add(resources.Load(path));
-        }
-
-        return visual;
+        ThemeSection.Build(panel, Vector2.Zero, themes, resources);
     }
 }
