@@ -13,6 +13,11 @@ public sealed partial class GameManager
 
     public void OnClickContinueYesBtn()
     {
+        if (!_answers.Take(_continueLayer))
+        {
+            return;
+        }
+
         DisappearWindow(_continueLayer);
         InvokeAction(() =>
         {
@@ -24,6 +29,11 @@ public sealed partial class GameManager
 
     public void OnClickContinueNoBtn()
     {
+        if (!_answers.Take(_continueLayer))
+        {
+            return;
+        }
+
         DisappearWindow(_continueLayer);
         InvokeAction(() =>
         {
@@ -36,6 +46,11 @@ public sealed partial class GameManager
 
     public void OnClickWinNewGame()
     {
+        if (!_answers.Take(_winLayer))
+        {
+            return;
+        }
+
         DisappearWindow(_winLayer);
         InvokeAction(() =>
         {
@@ -69,6 +84,11 @@ public sealed partial class GameManager
 
     public void OnClickModalClose()
     {
+        if (!_answers.Take(_gameLayer))
+        {
+            return;
+        }
+
         DisappearWindow(_gameLayer);
         InvokeAction(() =>
         {
@@ -89,12 +109,22 @@ public sealed partial class GameManager
 
     public void HideTutorialLayer()
     {
+        if (!_answers.Take(_tutorialLayer))
+        {
+            return;
+        }
+
         DisappearWindow(_tutorialLayer);
         InvokeAction(() => _tutorialLayer?.SetActive(false), WindowDelay);
     }
 
     private void StartNewGameFromWindow(bool replay)
     {
+        if (!_answers.Take(_gameLayer))
+        {
+            return;
+        }
+
         DisappearWindow(_gameLayer);
         InvokeAction(() =>
         {
@@ -107,7 +137,11 @@ public sealed partial class GameManager
         }, WindowDelay);
     }
 
-    private void AppearWindow(SceneObject? window) => AnimateWindow(window, _appearTrigger, AudioController.AudioType.WindowOpen);
+    private void AppearWindow(SceneObject? window)
+    {
+        _answers.Reopen(window);
+        AnimateWindow(window, _appearTrigger, AudioController.AudioType.WindowOpen);
+    }
 
     private void DisappearWindow(SceneObject? window) => AnimateWindow(window, _disappearTrigger, AudioController.AudioType.WindowClose);
 
