@@ -47,6 +47,19 @@ public abstract class CardLogic : Component
 
     public HandOrientation Orientation { get; set; }
 
+    /// <summary>The world height no column card may reach below: the bottom edge of the visible table.</summary>
+    public float TableFloor { get; set; }
+
+    /// <summary>
+    /// Stock taps and drags wait while auto-complete plays or a card slides: a change under a
+    /// sliding card would leave it drawn on one pile while it lies in another.
+    /// </summary>
+    public bool IsInputLocked =>
+        AutoCompleteComponent?.IsAutoCompleteActive == true || HintManagerComponent?.IsHintProcess == true;
+
+    /// <summary>Whether the player holds a card now.</summary>
+    public bool IsCardHeld => CardsArray.Any(card => card?.IsDragging == true);
+
     public float DeckWidth => _deckWidth;
 
     public float DeckHeight => _deckHeight;

@@ -69,6 +69,8 @@ public static class KlondikeScene
 
         var keys = session.AddComponent<TableKeys>();
         keys.GameManagerComponent = gameManager;
+        keys.CardLogicComponent = logic;
+        keys.AutoCompleteButton = bar.AutoComplete;
         keys.UndoButton = bar.Undo;
         keys.HintButton = bar.Hint;
         keys.Closers = [.. windows.Closers, .. menus.Closers];
