@@ -47,6 +47,9 @@ public abstract class CardLogic : Component
 
     public HandOrientation Orientation { get; set; }
 
+    /// <summary>The world height no column card may reach below: the bottom edge of the visible table.</summary>
+    public float TableFloor { get; set; }
+
     /// <summary>
     /// Stock taps and drags wait while auto-complete plays or a card slides: a change under a
     /// sliding card would leave it drawn on one pile while it lies in another.

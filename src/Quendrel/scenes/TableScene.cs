@@ -64,6 +64,8 @@ public static class TableScene
 
         var keys = session.AddComponent<TableKeys>();
         keys.GameManagerComponent = gameManager;
+        keys.CardLogicComponent = logic;
+        keys.AutoCompleteButton = bar.AutoComplete;
         keys.UndoButton = bar.Undo;
         keys.HintButton = bar.Hint;
         keys.Closers = windows.Closers;

@@ -9,12 +9,13 @@ public sealed class TopBar
 {
     public const float Height = 56f;
 
-    private TopBar(SceneObject root, Button newGame, Button undo, Button hint)
+    private TopBar(SceneObject root, Button newGame, Button undo, Button hint, Button autoComplete)
     {
         Root = root;
         NewGame = newGame;
         Undo = undo;
         Hint = hint;
+        AutoComplete = autoComplete;
     }
 
     public SceneObject Root { get; }
@@ -24,6 +25,8 @@ public sealed class TopBar
     public Button Undo { get; }
 
     public Button Hint { get; }
+
+    public Button AutoComplete { get; }
 
     public static TopBar Build(SceneObject canvas, GameManager gameManager, UndoPerformer undo, HintManager hints, AutoCompleteManager autoComplete)
     {
@@ -58,7 +61,7 @@ public sealed class TopBar
         var auto = Ui.Button(bar, "AutoButton", new Vector2(width - 520f, y), new Vector2(160f, 40f), "Auto-complete", autoComplete.CompleteGame);
         autoComplete.AutoCompleteHintButtonObj = auto.GameObject;
         auto.GameObject.SetActive(false);
-        return new TopBar(bar, newGame, undoButton, hint);
+        return new TopBar(bar, newGame, undoButton, hint, auto);
     }
 
     private static Text Counter(SceneObject bar, string name, string caption, float x, string initial)

@@ -32,12 +32,14 @@ internal static class HintTable
     }
 
     /// <summary>Every card is on the table: the foundations hold all but the listed cards, which lie where written.</summary>
-    public static TableHarness Endgame(string layout)
+    public static TableHarness Endgame(string layout) => Build(EndgameLayout(layout));
+
+    public static string EndgameLayout(string layout)
     {
         var rest = layout.Split('|').SelectMany(p => p.Split(':')[1].Split(' ', StringSplitOptions.RemoveEmptyEntries)).Select(c => c.TrimStart('-')).ToHashSet();
         var foundations = Enumerable.Range(0, 4).Select(f =>
             $"F{f}: " + string.Join(' ', Enumerable.Range(1, 13).Select(r => $"{"SHCD"[f]}{Rank(r)}").TakeWhile(c => !rest.Contains(c))));
-        return Build(string.Join(" | ", foundations) + " | " + layout);
+        return string.Join(" | ", foundations) + " | " + layout;
     }
 
     public static Deck Pile(TableHarness table, string name) => name[0] switch
