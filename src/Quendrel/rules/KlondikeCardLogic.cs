@@ -59,13 +59,8 @@ public sealed class KlondikeCardLogic : CardLogic
         _threeDrawRuleToggle?.SetIsOnWithoutNotify(CurrentRule == DeckRule.THREE_RULE);
     }
 
-    public void ChangeRuleTypeByToggle(DeckRule rule)
-    {
-        if (rule != CurrentRule)
-        {
-            TempRule = rule;
-        }
-    }
+    /// <summary>The rule the next deal plays: always the toggle the player turned on last.</summary>
+    public void ChangeRuleTypeByToggle(DeckRule rule) => TempRule = rule;
 
     public void SetRuleImmediately(DeckRule rule)
     {
@@ -215,7 +210,20 @@ public sealed class KlondikeCardLogic : CardLogic
         }
     }
 
-    private void OnOneRuleToggleChanged(bool isOn) => ChangeRuleTypeByToggle(DeckRule.ONE_RULE);
+    // The toggle switched off by its group says nothing about the rule chosen.
+    private void OnOneRuleToggleChanged(bool isOn)
+    {
+        if (isOn)
+        {
+            ChangeRuleTypeByToggle(DeckRule.ONE_RULE);
+        }
+    }
 
-    private void OnThreeRuleToggleChanged(bool isOn) => ChangeRuleTypeByToggle(DeckRule.THREE_RULE);
+    private void OnThreeRuleToggleChanged(bool isOn)
+    {
+        if (isOn)
+        {
+            ChangeRuleTypeByToggle(DeckRule.THREE_RULE);
+        }
+    }
 }

@@ -1,4 +1,5 @@
 using Quendrel.Controller;
+using Quendrel.Model.Enum;
 using Quendrel.Platform;
 using Quendrel.Tests.Support;
 using static Quendrel.Tests.Support.TableSetup;
@@ -131,6 +132,32 @@ public class GameSessionTests
         Assert.False(table.FindObject("NewGameWindow").ActiveSelf);
         table.Tap(table.Stock.GetTopCard()!);
         Assert.Equal(3, table.Waste.CardsCount);
+    }
+
+    // rule in play; toggles clicked in the new-game window; the rule the deal plays.
+    [Theory]
+    [InlineData(DeckRule.ONE_RULE, "DrawThree DrawOne", DeckRule.ONE_RULE)]
+    [InlineData(DeckRule.THREE_RULE, "DrawOne DrawThree", DeckRule.THREE_RULE)]
+    [InlineData(DeckRule.ONE_RULE, "DrawThree DrawOne DrawThree", DeckRule.THREE_RULE)]
+    public void The_deal_plays_the_rule_of_the_toggle_that_is_on(DeckRule playing, string clicks, DeckRule dealt)
+    {
+        var table = new TableHarness();
+        table.Logic.SetRuleImmediately(playing);
+
+        table.PressKey(Key.N);
+        foreach (var toggle in clicks.Split(' '))
+        {
+            table.Tap(table.FindObject(toggle));
+        }
+
+        Assert.Equal(dealt == DeckRule.ONE_RULE, table.Find<Toggle>("DrawOne").IsOn);
+        Assert.Equal(dealt == DeckRule.THREE_RULE, table.Find<Toggle>("DrawThree").IsOn);
+        table.Click(table.FindObject("RandomButton").GetComponent<Button>()!);
+        table.AdvanceSeconds(0.44f);
+
+        Assert.Equal(dealt, table.Logic.CurrentRule);
+        table.Tap(table.Stock.GetTopCard()!);
+        Assert.Equal(dealt == DeckRule.ONE_RULE ? 1 : 3, table.Waste.CardsCount);
     }
 
     [Fact]
