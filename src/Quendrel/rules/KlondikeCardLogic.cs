@@ -169,10 +169,10 @@ public sealed class KlondikeCardLogic : CardLogic
         target.PushCardArray(run, true, 1);
         target.UpdateCardsPosition(false);
         source.UpdateCardsPosition(false);
-        ActionAfterEachStep();
-        if (target.Type == DeckType.DECK_TYPE_ACE)
+        var toFoundation = target.Type == DeckType.DECK_TYPE_ACE;
+        ActionAfterEachStep(source, target, toFoundation ? Public.SCORE_MOVE_TO_ACE : 0);
+        if (toFoundation)
         {
-            GameManagerComponent?.AddScoreValue(Public.SCORE_MOVE_TO_ACE);
             AudioCtrl?.Play(AudioController.AudioType.MoveToAce);
         }
         else

@@ -70,13 +70,30 @@ public class GameSessionTests
         table.DragTo(CardOf(table, "DK"), table.Foundation(3));
 
         Assert.Equal("YOUR TIME: 10:01", table.Find<Text>("Time").Value);
-        Assert.Equal("YOUR SCORE: 998", table.Find<Text>("Score").Value);
+        Assert.Equal("YOUR SCORE: 1008", table.Find<Text>("Score").Value);
         Assert.Equal("YOUR MOVES: 2", table.Find<Text>("Moves").Value);
         Assert.Contains(table.Find<Text>("Message").Value, Scenes.KlondikeWindows.Congratulations);
         Assert.False(table.GameManager.IsTimerRunning);
         Assert.False(table.FindObject("CardLayer").ActiveSelf);
-        Assert.Equal(998, table.Store.GetInt("WinBestScore"));
+        Assert.Equal(1008, table.Store.GetInt("WinBestScore"));
         Assert.Contains("Appear", table.Find<Animator>("WinWindow").FiredTriggers);
+    }
+
+    [Fact]
+    public void An_ace_moved_from_one_foundation_to_another_earns_nothing()
+    {
+        var table = new TableHarness();
+        Arrange(table, new Dictionary<Deck, string[]> { [table.Column(0)] = ["HA"] });
+        table.DragTo(CardOf(table, "HA"), table.Foundation(0));
+
+        for (var f = 1; f < 4; f++)
+        {
+            table.DragTo(CardOf(table, "HA"), table.Foundation(f));
+        }
+
+        Assert.Same(table.Foundation(3), CardOf(table, "HA").Deck);
+        Assert.Equal(4, table.GameManager.StepCount);
+        Assert.Equal(10, table.GameManager.ScoreCount);
     }
 
     [Fact]
