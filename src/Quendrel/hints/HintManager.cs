@@ -95,9 +95,10 @@ public abstract class HintManager : Component
         IsHintProcess = false;
     }
 
+    /// <summary>How far below a column's top card a card put on it lands, with the column closed up as it will be.</summary>
     public virtual Vector3 GetHintSpace(Card targetCard) =>
-        targetCard.Deck?.Type == DeckType.DECK_TYPE_BOTTOM
-            ? new Vector3(0f, _cardLogicComponent.GetSpaceFromDictionary(DeckSpacesTypes.DECK_SPACE_VERTICAL_BOTTOM_OPENED), 0f)
+        targetCard.Deck is { Type: DeckType.DECK_TYPE_BOTTOM } column
+            ? targetCard.Transform.Position - column.Stacking.LandingPosition(1)
             : Vector3.Zero;
 
     protected abstract IEnumerator HintTranslate(HintData data);

@@ -65,15 +65,12 @@ public sealed partial class GameManager
         StatisticsController.Instance?.PlayedGames?.Invoke();
     }
 
-    /// <summary>Opens the new-game window with the rule of the game in play chosen.</summary>
+    /// <summary>Opens the new-game window with the options of the game in play chosen.</summary>
     public void OnClickPlayBtn()
     {
         _cardLayer.SetActive(false);
         _gameLayer?.SetActive(true);
-        if (_cardLogic is KlondikeCardLogic klondike)
-        {
-            klondike.InitRuleToggles();
-        }
+        _cardLogic.InitNewGameToggles();
 
         AppearWindow(_gameLayer);
     }
