@@ -73,7 +73,7 @@ public static class KlondikeScene
         _ = audio;
     }
 
-    private static AudioController BuildAudio(SceneObject canvas)
+    internal static AudioController BuildAudio(SceneObject canvas)
     {
         var node = canvas.CreateChild("Audio");
         var audio = node.AddComponent<AudioController>();
@@ -99,16 +99,16 @@ public static class KlondikeScene
         for (var i = 0; i < 4; i++)
         {
             var centre = new Vector2(size.X / 2f + i * KlondikeLayout.ColumnStep, size.Y / 2f);
-            logic.AceDeckArray[i] = Pile(aceGroup, $"Foundation{i}", centre, logic, "slot_ace");
+            logic.AceDeckArray[i] = Pile<KlondikeDeck>(aceGroup, $"Foundation{i}", centre, logic, "slot_ace");
         }
 
         for (var i = 0; i < 7; i++)
         {
-            logic.BottomDeckArray[i] = Pile(table, $"Column{i}", new Vector2(KlondikeLayout.ColumnX(i), KlondikeLayout.ColumnRowY), logic, "slot");
+            logic.BottomDeckArray[i] = Pile<KlondikeDeck>(table, $"Column{i}", new Vector2(KlondikeLayout.ColumnX(i), KlondikeLayout.ColumnRowY), logic, "slot");
         }
 
-        logic.WasteDeck = Pile(table, "Waste", KlondikeLayout.WasteCentre(true), logic, "slot");
-        logic.PackDeck = Pile(table, "Stock", KlondikeLayout.StockCentre(true), logic, "pack_deck_rotate");
+        logic.WasteDeck = Pile<KlondikeDeck>(table, "Waste", KlondikeLayout.WasteCentre(true), logic, "slot");
+        logic.PackDeck = Pile<KlondikeDeck>(table, "Stock", KlondikeLayout.StockCentre(true), logic, "pack_deck_rotate");
 
         logic.DeckElements =
         [
@@ -118,19 +118,20 @@ public static class KlondikeScene
         ];
     }
 
-    private static KlondikeDeck Pile(SceneObject parent, string name, Vector2 centre, CardLogic logic, string slotPicture)
+    internal static TDeck Pile<TDeck>(SceneObject parent, string name, Vector2 centre, CardLogic logic, string slotPicture)
+        where TDeck : Deck, new()
     {
         var node = Ui.Rect(parent, name, centre, ThemeCatalogue.CardSize);
         var image = Ui.Image(node, Color.White);
         image.HideWithoutSprite = true;
         image.Sprite = parent.Runtime.Resources.Load(Public.PATH_TO_DECKS_IN_RESOURCES + slotPicture);
-        var deck = node.AddComponent<KlondikeDeck>();
+        var deck = node.AddComponent<TDeck>();
         deck.CardLogicComponent = logic;
         deck._backgroundImage = image;
         return deck;
     }
 
-    private static HandOrientationElement Oriented(SceneObject table, SceneObject target, Vector2 right, Vector2 left)
+    internal static HandOrientationElement Oriented(SceneObject table, SceneObject target, Vector2 right, Vector2 left)
     {
         var size = target.Transform.SizeDelta;
         var element = target.AddComponent<HandOrientationElement>();
@@ -175,7 +176,7 @@ public static class KlondikeScene
         return (hints, autoComplete);
     }
 
-    private static ParticleEffect BuildStars(SceneObject table)
+    internal static ParticleEffect BuildStars(SceneObject table)
     {
         var stars = Ui.Rect(table, "ParticleStars", Vector2.Zero, new Vector2(10f, 10f)).AddComponent<ParticleEffect>();
         stars.EmissionRate = 45f;
@@ -185,7 +186,7 @@ public static class KlondikeScene
         return stars;
     }
 
-    private static void BuildThemeChoices(SceneObject canvas, CardShirtManager themes, Image background, CardLogic logic, ResourceLoader resources)
+    internal static void BuildThemeChoices(SceneObject canvas, CardShirtManager themes, Image background, CardLogic logic, ResourceLoader resources)
     {
         var panel = canvas.CreateChild("ThemeChoices");
         panel.SetActive(false);

@@ -52,7 +52,7 @@ public sealed class KlondikeWindows
         return window;
     }
 
-    private static SceneObject BuildWin(SceneObject canvas, GameManager gameManager, CongratulationManager congratulation)
+    internal static SceneObject BuildWin(SceneObject canvas, GameManager gameManager, CongratulationManager congratulation)
     {
         var size = new Vector2(460f, 380f);
         var (window, panel) = WindowFactory.Create(canvas, "WinWindow", size, "You won!");
@@ -65,7 +65,7 @@ public sealed class KlondikeWindows
         return window;
     }
 
-    private static SceneObject BuildContinue(SceneObject canvas, GameManager gameManager)
+    internal static SceneObject BuildContinue(SceneObject canvas, GameManager gameManager)
     {
         var size = new Vector2(460f, 240f);
         var (window, panel) = WindowFactory.Create(canvas, "ContinueWindow", size, "Welcome back");

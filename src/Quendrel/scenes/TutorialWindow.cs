@@ -16,7 +16,10 @@ public static class TutorialWindow
         ("Help", ["Click a card to send it where it fits.", "Hint shows a move, Undo takes one back.", "Keys: H hint, Ctrl+Z undo, N new game."]),
     ];
 
-    public static SceneObject Build(SceneObject canvas, TutorialManager tutorial)
+    public static SceneObject Build(SceneObject canvas, TutorialManager tutorial) => Build(canvas, tutorial, Pages);
+
+    /// <summary>The window with a table's own pages, at most three lines each.</summary>
+    public static SceneObject Build(SceneObject canvas, TutorialManager tutorial, (string Title, string[] Lines)[] pages)
     {
         var size = new Vector2(560f, 340f);
         var (window, panel) = WindowFactory.Create(canvas, "TutorialWindow", size, "How to play");
@@ -30,19 +33,19 @@ public static class TutorialWindow
 
         void Show()
         {
-            heading.Value = Pages[page].Title;
+            heading.Value = pages[page].Title;
             for (var i = 0; i < lines.Length; i++)
             {
-                lines[i].Value = i < Pages[page].Lines.Length ? Pages[page].Lines[i] : "";
+                lines[i].Value = i < pages[page].Lines.Length ? pages[page].Lines[i] : "";
             }
 
-            pageNumber.Value = $"{page + 1} / {Pages.Length}";
-            next!.GameObject.Find("Caption")!.GetComponent<Text>()!.Value = page == Pages.Length - 1 ? "Let's play" : "Next";
+            pageNumber.Value = $"{page + 1} / {pages.Length}";
+            next!.GameObject.Find("Caption")!.GetComponent<Text>()!.Value = page == pages.Length - 1 ? "Let's play" : "Next";
         }
 
         next = Ui.Button(panel, "NextButton", new Vector2(size.X - 110f, 40f), new Vector2(170f, 46f), "Next", () =>
         {
-            if (page == Pages.Length - 1)
+            if (page == pages.Length - 1)
             {
                 tutorial.CloseTutorial();
                 return;

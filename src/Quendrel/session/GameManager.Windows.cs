@@ -59,6 +59,10 @@ public sealed partial class GameManager
         {
             klondike.InitRuleToggles();
         }
+        else if (_cardLogic is FreecellCardLogic freecell)
+        {
+            freecell.InitFreecellToggles();
+        }
 
         AppearWindow(_gameLayer);
     }
