@@ -1,39 +1,43 @@
+using Quendrel.Model.Config;
+using Quendrel.Themes;
+
 namespace Quendrel.Desktop.Art;
 
 /// <summary>
-/// Every picture the art generator can draw, by resource path, so the game can register them
-/// before any is drawn. Lists are in the order themes are offered to the player.
+/// Every picture the art generator can draw, by resource path: the game's themes and pile
+/// pictures, so the two never disagree. Lists are in the order themes are offered to the player.
 /// </summary>
 public static class ArtCatalogue
 {
-    public const string CardFrontsFolder = "Sprites/Cards/";
-    public const string CardBacksFolder = "Sprites/Cards/Backs/";
-    public const string PilesFolder = "Sprites/Decks/";
-    public const string BackgroundsFolder = "Sprites/Backgrounds/";
+    public static readonly string CardFrontsFolder = Public.PATH_TO_CARD_FRONTS_IN_RESOURCES;
+    public static readonly string CardBacksFolder = Public.PATH_TO_CARD_BACKS_IN_RESOURCES;
+    public static readonly string PilesFolder = Public.PATH_TO_DECKS_IN_RESOURCES;
+    public static readonly string BackgroundsFolder = Public.PATH_TO_BG_IN_RESOURCES;
+    public const string FrontPreviewsFolder = ThemeNames.FrontPreviewFolder;
 
-    public const string DefaultFront = "classic";
-    public const string DefaultBack = "blue";
-    public const string DefaultBackground = "green";
+    public const string DefaultFront = ThemeNames.DefaultFront;
+    public const string LargeFront = ThemeNames.LargeFront;
+    public const string FourColourFront = ThemeNames.FourColourFront;
 
     public const int LowestRank = 1;
     public const int HighestRank = 13;
 
     /// <summary>Card front themes: each is a folder under <see cref="CardFrontsFolder"/> with one picture per card.</summary>
-    public static IReadOnlyList<string> FrontNames { get; } = [DefaultFront, "large"];
+    public static IReadOnlyList<string> FrontNames { get; } = ThemeNames.Fronts;
 
     /// <summary>Card back themes, each one picture under <see cref="CardBacksFolder"/>.</summary>
-    public static IReadOnlyList<string> BackNames { get; } = [DefaultBack, "red", "green"];
+    public static IReadOnlyList<string> BackNames { get; } = ThemeNames.Backs;
 
     /// <summary>Table backgrounds under <see cref="BackgroundsFolder"/>.</summary>
-    public static IReadOnlyList<string> BackgroundNames { get; } = [DefaultBackground, "blue", "burgundy"];
+    public static IReadOnlyList<string> BackgroundNames { get; } = ThemeNames.Backgrounds;
 
     /// <summary>Pictures of empty piles under <see cref="PilesFolder"/>.</summary>
-    public static IReadOnlyList<string> PileNames { get; } = ["pack_deck_rotate", "pack_deck_none", "slot", "slot_ace"];
+    public static IReadOnlyList<string> PileNames { get; } = ThemeCatalogue.DeckPictures;
 
     /// <summary>Suit names as used in card picture names, indexed by <see cref="Suit"/>.</summary>
     public static IReadOnlyList<string> SuitNames { get; } = ["spade", "heart", "club", "diamond"];
 
-    /// <summary>Every known path: all fronts of every front theme, then backs, piles and backgrounds.</summary>
+    /// <summary>Every known path: all fronts of every front theme, then backs, piles, backgrounds and front previews.</summary>
     public static IReadOnlyList<string> AllPaths { get; } =
     [
         .. FrontNames.SelectMany(front => SuitNames.SelectMany(suit =>
@@ -41,6 +45,7 @@ public static class ArtCatalogue
         .. BackNames.Select(name => CardBacksFolder + name),
         .. PileNames.Select(name => PilesFolder + name),
         .. BackgroundNames.Select(name => BackgroundsFolder + name),
+        .. FrontNames.Select(name => FrontPreviewsFolder + name),
     ];
 
     /// <summary>The path of one card front, e.g. "Sprites/Cards/classic/heart12" for the queen of hearts.</summary>

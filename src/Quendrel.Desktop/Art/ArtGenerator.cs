@@ -17,6 +17,7 @@ public sealed class ArtGenerator : IDisposable
     private readonly FontSource _fonts;
     private readonly ClassicFacePainter _classic;
     private readonly LargeFacePainter _large;
+    private readonly FrontPreviewPainter _previews;
     private readonly PilePainter _piles;
     private readonly BlankCards _blanks = new();
 
@@ -26,6 +27,7 @@ public sealed class ArtGenerator : IDisposable
         var tools = new PaintTools(new TextRasterizer(fonts), new SuitStamps());
         _classic = new ClassicFacePainter(tools);
         _large = new LargeFacePainter(tools);
+        _previews = new FrontPreviewPainter(tools.Suits);
         _piles = new PilePainter(tools.Text);
     }
 
@@ -43,19 +45,22 @@ public sealed class ArtGenerator : IDisposable
             return null;
         }
 
-        var canvas = subject is CardFaceArt or CardBackArt ? _blanks.Take(pixelWidth, pixelHeight) : new Canvas(pixelWidth, pixelHeight);
+        var canvas = subject is CardFaceArt or CardBackArt or FrontPreviewArt ? _blanks.Take(pixelWidth, pixelHeight) : new Canvas(pixelWidth, pixelHeight);
         switch (subject)
         {
             case CardFaceArt face:
-                if (face.Front == ArtCatalogue.DefaultFront)
-                {
-                    _classic.Paint(canvas, face);
-                }
-                else
+                if (face.Front == ArtCatalogue.LargeFront)
                 {
                     _large.Paint(canvas, face);
                 }
+                else
+                {
+                    _classic.Paint(canvas, face);
+                }
 
+                break;
+            case FrontPreviewArt preview:
+                _previews.Paint(canvas, preview);
                 break;
             case CardBackArt back:
                 CardBackPainter.Paint(canvas, back);

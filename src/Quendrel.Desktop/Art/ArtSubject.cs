@@ -21,6 +21,11 @@ internal abstract record ArtSubject
             return new BackgroundArt(background);
         }
 
+        if (TryName(path, ArtCatalogue.FrontPreviewsFolder, ArtCatalogue.FrontNames) is { } preview)
+        {
+            return new FrontPreviewArt(preview);
+        }
+
         return path.StartsWith(ArtCatalogue.CardFrontsFolder, StringComparison.Ordinal)
             ? ParseFront(path[ArtCatalogue.CardFrontsFolder.Length..])
             : null;

@@ -123,6 +123,44 @@ internal sealed class Canvas
         }
     }
 
+    /// <summary>
+    /// Lays <paramref name="layer"/> over this picture with its top-left corner at
+    /// (<paramref name="left"/>, <paramref name="top"/>), turned half a turn about its centre when
+    /// <paramref name="halfTurn"/> is set, as a double-ended court figure needs.
+    /// </summary>
+    public void Overlay(Canvas layer, int left, int top, bool halfTurn)
+    {
+        for (var ly = 0; ly < layer.Height; ly++)
+        {
+            var y = top + ly;
+            if (y < 0 || y >= Height)
+            {
+                continue;
+            }
+
+            for (var lx = 0; lx < layer.Width; lx++)
+            {
+                var x = left + lx;
+                var source = halfTurn ? ((layer.Height - 1 - ly) * layer.Width + layer.Width - 1 - lx) * 4 : (ly * layer.Width + lx) * 4;
+                var alpha = layer._pixels[source + 3];
+                if (alpha <= 0f || x < 0 || x >= Width)
+                {
+                    continue;
+                }
+
+                var i = (y * Width + x) * 4;
+                var keep = 1f - alpha;
+                for (var c = 0; c < 4; c++)
+                {
+                    _pixels[i + c] = layer._pixels[source + c] + _pixels[i + c] * keep;
+                }
+            }
+        }
+    }
+
+    /// <summary>Makes every row from <paramref name="row"/> down fully transparent.</summary>
+    public void ClearFrom(int row) => Array.Clear(_pixels, Math.Clamp(row, 0, Height) * Width * 4, (Height - Math.Clamp(row, 0, Height)) * Width * 4);
+
     /// <summary>Sets every pixel from <paramref name="paint"/>, which gets the pixel's column and row.</summary>
     public void Paint(Func<int, int, Rgba> paint)
     {

@@ -32,6 +32,8 @@ internal static class CardBackPainter
     {
         "red" => (Rgba.FromBytes(148, 36, 44), Rgba.FromBytes(226, 150, 146)),
         "green" => (Rgba.FromBytes(34, 98, 64), Rgba.FromBytes(152, 204, 168)),
+        "purple" => (Rgba.FromBytes(82, 46, 122), Rgba.FromBytes(196, 170, 226)),
+        "charcoal" => (Rgba.FromBytes(44, 48, 54), Rgba.FromBytes(196, 170, 110)),
         _ => (Rgba.FromBytes(34, 74, 138), Rgba.FromBytes(150, 182, 228)),
     };
 

@@ -2,7 +2,10 @@ using System.Numerics;
 
 namespace Quendrel.Desktop.Art;
 
-/// <summary>The "classic" front: corner indices, pips in the traditional arrangement, a large ace pip and framed court panels.</summary>
+/// <summary>
+/// The "classic" front, also printed in four colours: corner indices, pips in the traditional
+/// arrangement, a large ace pip and framed double-ended court figures.
+/// </summary>
 internal sealed class ClassicFacePainter(PaintTools tools)
 {
     private static readonly CornerIndex Index = new(CentreX: 0.1f, CapTop: 0.045f, CapHeight: 0.105f, MaxWidth: 0.16f, SuitX: 0.1f, SuitY: 0.212f, SuitHeight: 0.08f);
@@ -12,7 +15,7 @@ internal sealed class ClassicFacePainter(PaintTools tools)
     public void Paint(Canvas canvas, CardFaceArt card)
     {
         float w = canvas.Width, h = canvas.Height;
-        var colour = CardPalette.Ink(card.Suit);
+        var colour = CardPalette.Ink(card);
         Index.Paint(canvas, tools, card);
         switch (card.Rank)
         {
@@ -28,7 +31,7 @@ internal sealed class ClassicFacePainter(PaintTools tools)
 
                 break;
             default:
-                _court.Paint(canvas, card, new Box(w * 0.21f, h * 0.115f, w * 0.79f, h * 0.885f), withLetter: true);
+                _court.Paint(canvas, card, new Box(w * 0.21f, h * 0.115f, w * 0.79f, h * 0.885f), doubleEnded: true);
                 break;
         }
     }

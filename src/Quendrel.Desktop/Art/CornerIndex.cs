@@ -11,7 +11,7 @@ internal sealed record CornerIndex(float CentreX, float CapTop, float CapHeight,
     public void Paint(Canvas canvas, PaintTools tools, CardFaceArt card)
     {
         float w = canvas.Width, h = canvas.Height;
-        var colour = CardPalette.Ink(card.Suit);
+        var colour = CardPalette.Ink(card);
         var label = RankLabel.For(card.Rank);
         var rank = tools.Text.Place(label, CentreX * w, CapTop * h, CapHeight * h, tracking: label.Length > 1 ? -0.1f : 0f);
         if (rank is { } placed)

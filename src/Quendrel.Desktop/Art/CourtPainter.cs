@@ -1,43 +1,42 @@
-using System.Numerics;
-
 namespace Quendrel.Desktop.Art;
 
 /// <summary>
-/// The picture of a jack, queen or king: a framed panel tinted with the suit's colour, the rank
-/// letter large in the middle with small suit symbols beside it (or, without the letter, one
-/// suit symbol), a crown above and the same crown turned below.
+/// The picture of a jack, queen or king: a framed panel tinted with the suit's colour holding the
+/// rank's own figure. Double-ended panels show the figure in the upper half and the same figure
+/// turned in the lower half, split by a fine line, so the card reads the same either way up;
+/// small panels show it once, upright.
 /// </summary>
 internal sealed class CourtPainter(PaintTools tools)
 {
-    private readonly CrownStamps _crowns = new();
-
-    public void Paint(Canvas canvas, CardFaceArt card, Box panel, bool withLetter)
+    public void Paint(Canvas canvas, CardFaceArt card, Box panel, bool doubleEnded)
     {
-        var colour = CardPalette.Ink(card.Suit);
+        var colour = CardPalette.Ink(card);
         var line = MathF.Max(1f, canvas.Width * 0.012f);
         var shape = new RoundedBoxShape(panel, panel.Width * 0.06f);
         canvas.Fill(shape, CardPalette.Ivory.Mix(CardPalette.Gold, 0.12f).Mix(colour, 0.04f));
-        canvas.Fill(new OutlineShape(shape, line), colour);
         var inset = panel.Width * 0.05f;
-        canvas.Fill(new OutlineShape(new RoundedBoxShape(panel.Inset(inset), panel.Width * 0.04f), line * 0.5f), colour.WithAlpha(0.55f));
 
-        var centre = new Vector2(panel.CentreX, panel.CentreY);
-        var crownHeight = MathF.Min(panel.Height * 0.2f, panel.Width * 0.4f);
-        var crownOffset = new Vector2(0f, panel.Height * 0.5f - inset - crownHeight * 0.85f);
-        _crowns.Draw(canvas, card.Rank, centre - crownOffset, crownHeight, upsideDown: false, colour, line * 0.8f);
-        _crowns.Draw(canvas, card.Rank, centre + crownOffset, crownHeight, upsideDown: true, colour, line * 0.8f);
-
-        if (!withLetter)
+        var left = (int)MathF.Round(panel.Left + inset);
+        var top = (int)MathF.Round(panel.Top + inset);
+        var width = Math.Max(1, (int)MathF.Round(panel.Right - inset) - left);
+        var height = Math.Max(2, (int)MathF.Round(panel.Bottom - inset) - top);
+        var layer = new Canvas(width, height);
+        if (doubleEnded)
         {
-            tools.Suits.Draw(canvas, card.Suit, centre, panel.Height * 0.26f, upsideDown: false, colour);
-            return;
+            var half = height / 2;
+            CourtFigure.Paint(layer, card, new Box(0f, 0f, width, half), tools.Suits);
+            layer.ClearFrom(half);
+            canvas.Overlay(layer, left, top, halfTurn: false);
+            canvas.Overlay(layer, left, top, halfTurn: true);
+            canvas.Fill(new SegmentShape(new(left, top + height * 0.5f), new(left + width, top + height * 0.5f), line * 0.6f), colour.WithAlpha(0.5f));
+        }
+        else
+        {
+            CourtFigure.Paint(layer, card, new Box(0f, 0f, width, height), tools.Suits);
+            canvas.Overlay(layer, left, top, halfTurn: false);
         }
 
-        var capHeight = panel.Height * 0.21f;
-        tools.Text.Place(RankLabel.For(card.Rank), centre.X, centre.Y - capHeight * 0.5f, capHeight)?.Draw(canvas, colour, upsideDown: false);
-        var pipHeight = panel.Height * 0.1f;
-        var side = new Vector2(panel.Width * 0.34f, 0f);
-        tools.Suits.Draw(canvas, card.Suit, centre - side, pipHeight, upsideDown: false, colour);
-        tools.Suits.Draw(canvas, card.Suit, centre + side, pipHeight, upsideDown: true, colour);
+        canvas.Fill(new OutlineShape(shape, line), colour);
+        canvas.Fill(new OutlineShape(new RoundedBoxShape(panel.Inset(inset), panel.Width * 0.04f), line * 0.5f), colour.WithAlpha(0.55f));
     }
 }

@@ -18,11 +18,11 @@ internal sealed class LargeFacePainter(PaintTools tools)
         Index.Paint(canvas, tools, card);
         if (card.Rank > 10)
         {
-            _court.Paint(canvas, card, new Box(w * 0.2f, h * 0.29f, w * 0.8f, h * 0.71f), withLetter: false);
+            _court.Paint(canvas, card, new Box(w * 0.2f, h * 0.29f, w * 0.8f, h * 0.71f), doubleEnded: false);
             return;
         }
 
         var height = MathF.Min(h * (card.Rank == 1 ? 0.34f : 0.28f), w * 0.5f);
-        tools.Suits.Draw(canvas, card.Suit, new Vector2(w * 0.5f, h * 0.5f), height, upsideDown: false, CardPalette.Ink(card.Suit));
+        tools.Suits.Draw(canvas, card.Suit, new Vector2(w * 0.5f, h * 0.5f), height, upsideDown: false, CardPalette.Ink(card));
     }
 }

@@ -3,9 +3,10 @@ using System.Numerics;
 namespace Quendrel.Desktop.Art;
 
 /// <summary>
-/// Pictures of empty piles, in translucent white so they sit on any table colour: a plain slot,
-/// a slot with a faint "A" for foundations, and the empty stock with a recycle arrow or a
-/// crossed circle when it cannot be turned again.
+/// Pictures of empty piles, in translucent white so they sit on any table colour, each saying
+/// what belongs there: a plain slot, a faint "A" for foundations, a faint "K" for columns that
+/// take only a king, a small fan of cards for the waste, and the empty stock with a recycle arrow
+/// or a crossed circle when it cannot be turned again.
 /// </summary>
 internal sealed class PilePainter(TextRasterizer text)
 {
@@ -37,10 +38,37 @@ internal sealed class PilePainter(TextRasterizer text)
                     Mark);
                 break;
             case "slot_ace":
-                var capHeight = h * 0.22f;
-                text.Place("A", centre.X, centre.Y - capHeight * 0.5f, capHeight)?.Draw(canvas, Rgba.White.WithAlpha(0.22f), upsideDown: false);
+                PaintLetter(canvas, "A", centre, h);
+                break;
+            case "slot_king":
+                PaintLetter(canvas, "K", centre, h);
+                break;
+            case "slot_waste":
+                PaintFan(canvas, centre, w, h, line);
                 break;
         }
+    }
+
+    private void PaintLetter(Canvas canvas, string letter, Vector2 centre, float height)
+    {
+        var capHeight = height * 0.22f;
+        text.Place(letter, centre.X, centre.Y - capHeight * 0.5f, capHeight)?.Draw(canvas, Rgba.White.WithAlpha(0.22f), upsideDown: false);
+    }
+
+    /// <summary>Three small card outlines fanned to the right, as turned cards lie on the waste.</summary>
+    private static void PaintFan(Canvas canvas, Vector2 centre, float w, float h, float line)
+    {
+        var cardWidth = w * 0.34f;
+        var cardHeight = h * 0.36f;
+        var outlines = Enumerable.Range(-1, 3).Select(i =>
+        {
+            var left = centre.X - cardWidth * 0.5f + i * cardWidth * 0.3f;
+            var card = new RoundedBoxShape(new Box(left, centre.Y - cardHeight * 0.5f, left + cardWidth, centre.Y + cardHeight * 0.5f), cardWidth * 0.12f);
+            return (IShape)new OutlineShape(card, line);
+        });
+
+        // One fill for all three, so the translucent white is not doubled where the outlines cross.
+        canvas.Fill(new UnionShape([.. outlines]), Mark);
     }
 
     /// <summary>A ring open at the top right, its end carrying an arrow head that points on round the ring.</summary>

@@ -5,7 +5,7 @@ namespace Quendrel.Controller;
 
 /// <summary>
 /// Finishes a game for the player: shows the auto-complete button when the search found moves
-/// it may play, and on the button or the key A plays them one slide at a time until none is left.
+/// it may play, and on the button plays them one slide at a time until none is left.
 /// </summary>
 public sealed class AutoCompleteManager : Component
 {
@@ -78,14 +78,6 @@ public sealed class AutoCompleteManager : Component
     }
 
     public void StopAutoComplete() => StopRoutine(_autoCompleteRoutine);
-
-    protected override void Update()
-    {
-        if (Input.GetKeyDown(Key.A))
-        {
-            CompleteGame();
-        }
-    }
 
     /// <summary>
     /// A window over the table ends the run; left active it would block every drag of the next

@@ -95,9 +95,10 @@ public abstract class HintManager : Component
         IsHintProcess = false;
     }
 
+    /// <summary>How far below a column's top card a card put on it lands, with the column closed up as it will be.</summary>
     public virtual Vector3 GetHintSpace(Card targetCard) =>
-        targetCard.Deck?.Type == DeckType.DECK_TYPE_BOTTOM
-            ? new Vector3(0f, _cardLogicComponent.GetSpaceFromDictionary(DeckSpacesTypes.DECK_SPACE_VERTICAL_BOTTOM_OPENED), 0f)
+        targetCard.Deck is { Type: DeckType.DECK_TYPE_BOTTOM } column
+            ? targetCard.Transform.Position - column.Stacking.LandingPosition(1)
             : Vector3.Zero;
 
     protected abstract IEnumerator HintTranslate(HintData data);
@@ -125,38 +126,52 @@ public abstract class HintManager : Component
         _hintRoutine = StartRoutine(HintTranslate(data));
     }
 
-    /// <summary>The shared slide: out to the destination, then back (hint) or dropped there (tap, auto-complete).</summary>
-    protected IEnumerator SlideRoutine(HintData data)
+    /// <summary>
+    /// Picks the move a request slides, once, before the slide starts; null when there is none.
+    /// A tap plays the first move of the tapped card, auto-complete the first of its list, the
+    /// hint button the move its cycle has reached, kept within the list as it is now.
+    /// </summary>
+    protected virtual HintElement? ChooseHintElement(HintData data, List<HintElement> list)
     {
-        IsHintProcess = true;
-        var list = data.Type == HintType.AutoComplete ? AutoCompleteHints : Hints;
-        if (data.Type == HintType.AutoComplete)
+        if (data.Card is { } tapped)
+        {
+            CurrentHintIndex = list.FindIndex(e => e.HintCard == tapped);
+        }
+        else if (data.Type == HintType.AutoComplete || CurrentHintIndex >= list.Count || CurrentHintIndex < 0)
         {
             CurrentHintIndex = 0;
         }
 
-        if (data.Card is { } tapped)
+        return CurrentHintIndex >= 0 && CurrentHintIndex < list.Count ? list[CurrentHintIndex] : null;
+    }
+
+    /// <summary>
+    /// The shared slide: out to the destination, then back (hint) or dropped there (tap,
+    /// auto-complete). The move is chosen once and held to the end, so a list rebuilt during
+    /// the slide cannot send the card along another move's path.
+    /// </summary>
+    protected IEnumerator SlideRoutine(HintData data)
+    {
+        IsHintProcess = true;
+        var list = data.Type == HintType.AutoComplete ? AutoCompleteHints : Hints;
+        var element = ChooseHintElement(data, list);
+        if (element is null)
         {
-            CurrentHintIndex = list.FindIndex(e => e.HintCard == tapped);
-            if (CurrentHintIndex == -1)
+            if (data.Card is { } tapped)
             {
                 AudioController.Instance?.Play(AudioController.AudioType.Error);
                 Log.Warning("After double tap! This Card: " + tapped.CardNumber + " is not available for complete to ace pack.");
-                IsHintProcess = false;
-                CurrentHintIndex = 0;
-                yield break;
             }
-        }
 
-        // An auto-complete step can arrive after an ordinary search left its list empty.
-        if (CurrentHintIndex >= list.Count)
-        {
+            // An auto-complete step can arrive after an ordinary search left its list empty.
             IsHintProcess = false;
+            CurrentHintIndex = 0;
             yield break;
         }
 
-        var card = list[CurrentHintIndex].HintCard;
+        var card = element.HintCard;
         var pile = card.Deck!;
+        var carried = pile.CardsAmountFromCard(card);
         pile.UpdateCardsPosition(false);
         CurrentHintSiblingIndex = card.GameObject.GetSiblingIndex();
         pile.SetCardsToTop(card);
@@ -175,7 +190,6 @@ public abstract class HintManager : Component
                 t = 1f;
             }
 
-            var element = list[CurrentHintIndex];
             card.Transform.Position = element.FromPosition + (element.ToPosition - element.FromPosition) * t;
             yield return Wait.EndOfFrame;
             var at = card.Transform.Position;
@@ -187,22 +201,48 @@ public abstract class HintManager : Component
         }
 
         _slidingCard = null;
-        if (IsHasHint() && data.Type == HintType.Hint)
+        if (data.Type == HintType.Hint)
         {
-            // Back to where its pile puts it now: the same place unless a stock turn or an
-            // undo changed the table during the slide, when the remembered place is stale.
+            // Back to where its pile puts it now: the same place unless the table changed
+            // during the slide, when the remembered place is stale.
             (card.Deck ?? pile).UpdateCardsPosition(false);
             card.GameObject.SetSiblingIndex(CurrentHintSiblingIndex);
-            CurrentHintIndex = (CurrentHintIndex + 1) % list.Count;
-        }
 
-        if (data.Type != HintType.Hint)
+            // A list rebuilt during the slide starts its cycle at its first move.
+            if (IsHasHint() && ReferenceEquals(list, Hints))
+            {
+                CurrentHintIndex = (CurrentHintIndex + 1) % list.Count;
+            }
+        }
+        else
         {
-            _cardLogicComponent.OnDragEnd(card);
+            Drop(element, pile, carried);
         }
 
         IsHintProcess = false;
     }
 
     protected override void OnDestroy() => StopRoutine(_hintRoutine);
+
+    // The move is made only if the card still heads the same run in the same pile and the
+    // destination still takes it; otherwise the card goes back into its pile.
+    private void Drop(HintElement element, Deck pile, int carried)
+    {
+        var card = element.HintCard;
+        if (card.Deck == pile && pile.CardsAmountFromCard(card) == carried && element.DestinationDeck.AcceptCard(card))
+        {
+            _cardLogicComponent.OnDragEnd(card);
+        }
+        else
+        {
+            AudioController.Instance?.Play(AudioController.AudioType.Error);
+        }
+
+        if (card.Deck == pile)
+        {
+            card.GameObject.SetSiblingIndex(CurrentHintSiblingIndex);
+        }
+
+        (card.Deck ?? pile).UpdateCardsPosition(false);
+    }
 }

@@ -21,7 +21,7 @@ public abstract class CardLogic : Component
     public int[] CardNumberArray = new int[52];
     public Deck[] BottomDeckArray = new Deck[7];
     public Deck[] AceDeckArray = new Deck[4];
-    public Deck[] AllDeckArray = new Deck[13];
+    public Deck[] AllDeckArray = [];
     public Deck? WasteDeck;
     public Deck? PackDeck;
     public GameManager? GameManagerComponent;
@@ -46,6 +46,19 @@ public abstract class CardLogic : Component
     public bool IsNeedResetPack { get; set; }
 
     public HandOrientation Orientation { get; set; }
+
+    /// <summary>The world height no column card may reach below: the bottom edge of the visible table.</summary>
+    public float TableFloor { get; set; }
+
+    /// <summary>
+    /// Stock taps and drags wait while auto-complete plays or a card slides: a change under a
+    /// sliding card would leave it drawn on one pile while it lies in another.
+    /// </summary>
+    public bool IsInputLocked =>
+        AutoCompleteComponent?.IsAutoCompleteActive == true || HintManagerComponent?.IsHintProcess == true;
+
+    /// <summary>Whether the player holds a card now.</summary>
+    public bool IsCardHeld => CardsArray.Any(card => card?.IsDragging == true);
 
     public float DeckWidth => _deckWidth;
 
@@ -77,6 +90,11 @@ public abstract class CardLogic : Component
     public abstract void UnsubscribeEvents();
 
     public abstract void OnNewGameStart();
+
+    /// <summary>Shows the options of the game in play on the new-game window's toggles, without firing them.</summary>
+    public virtual void InitNewGameToggles()
+    {
+    }
 
     /// <summary>A dragged card was released (or the hint engine brought a tapped card).</summary>
     public abstract void OnDragEnd(Card card);
@@ -225,6 +243,9 @@ public abstract class CardLogic : Component
         CachedSprtesDict = [];
         HighlightDraggable = true;
         InitializeSpacesDictionary();
+
+        // The pile list is there before the first deal: the saved-game check at start-up reads it.
+        InitAllDeckArray();
     }
 
     protected override void Start() => AudioCtrl = AudioController.Instance;
@@ -252,36 +273,40 @@ public abstract class CardLogic : Component
 
     protected abstract void InitDeckCards();
 
+    /// <summary>
+    /// Every pile in numbering order: foundations, columns, then the waste and the stock where
+    /// the table has them. Built to its exact length: snapshots, restores, the hint search and
+    /// drops walk the whole list.
+    /// </summary>
     protected virtual void InitAllDeckArray()
     {
-        var index = 0;
-        foreach (var deck in AceDeckArray)
-        {
-            deck.Type = DeckType.DECK_TYPE_ACE;
-            AllDeckArray[index++] = deck;
-        }
-
-        foreach (var deck in BottomDeckArray)
-        {
-            deck.Type = DeckType.DECK_TYPE_BOTTOM;
-            AllDeckArray[index++] = deck;
-        }
-
+        var piles = new List<Deck>(AceDeckArray.Length + BottomDeckArray.Length + 2);
+        AddPiles(piles, AceDeckArray, DeckType.DECK_TYPE_ACE);
+        AddPiles(piles, BottomDeckArray, DeckType.DECK_TYPE_BOTTOM);
         if (WasteDeck is not null)
         {
-            WasteDeck.Type = DeckType.DECK_TYPE_WASTE;
-            AllDeckArray[index++] = WasteDeck;
+            AddPiles(piles, [WasteDeck], DeckType.DECK_TYPE_WASTE);
         }
 
         if (PackDeck is not null)
         {
-            PackDeck.Type = DeckType.DECK_TYPE_PACK;
-            AllDeckArray[index++] = PackDeck;
+            AddPiles(piles, [PackDeck], DeckType.DECK_TYPE_PACK);
         }
 
+        AllDeckArray = [.. piles];
         for (var i = 0; i < AllDeckArray.Length; i++)
         {
             AllDeckArray[i].DeckNum = i;
+        }
+    }
+
+    /// <summary>Gives each pile its kind and appends it to the pile list.</summary>
+    protected static void AddPiles(List<Deck> piles, IEnumerable<Deck> decks, DeckType type)
+    {
+        foreach (var deck in decks)
+        {
+            deck.Type = type;
+            piles.Add(deck);
         }
     }
 

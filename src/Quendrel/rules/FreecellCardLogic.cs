@@ -74,6 +74,8 @@ public sealed class FreecellCardLogic : CardLogic
         IsGameStarted = true;
     }
 
+    public override void InitNewGameToggles() => InitFreecellToggles();
+
     /// <summary>Shows the values in play on the five toggles, without firing them; the amount is fixed while Easy is chosen.</summary>
     public void InitFreecellToggles()
     {
@@ -241,27 +243,12 @@ public sealed class FreecellCardLogic : CardLogic
     {
         var cells = CellCount(CurrentFreecellAmountType) ?? FreecellDeckArray.Length;
         var piles = new List<Deck>(AceDeckArray.Length + BottomDeckArray.Length + cells);
-        foreach (var deck in AceDeckArray)
-        {
-            deck.Type = DeckType.DECK_TYPE_ACE;
-            piles.Add(deck);
-        }
-
-        foreach (var deck in BottomDeckArray)
-        {
-            deck.Type = DeckType.DECK_TYPE_BOTTOM;
-            piles.Add(deck);
-        }
-
+        AddPiles(piles, AceDeckArray, DeckType.DECK_TYPE_ACE);
+        AddPiles(piles, BottomDeckArray, DeckType.DECK_TYPE_BOTTOM);
+        AddPiles(piles, FreecellDeckArray.Take(cells), DeckType.DECK_TYPE_FREECELL);
         for (var k = 0; k < FreecellDeckArray.Length; k++)
         {
-            var cell = FreecellDeckArray[k];
-            cell.GameObject.SetActive(k < cells);
-            if (k < cells)
-            {
-                cell.Type = DeckType.DECK_TYPE_FREECELL;
-                piles.Add(cell);
-            }
+            FreecellDeckArray[k].GameObject.SetActive(k < cells);
         }
 
         if (PackDeck is not null)

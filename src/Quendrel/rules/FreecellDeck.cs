@@ -23,7 +23,7 @@ public sealed class FreecellDeck : Deck
         if (Type == DeckType.DECK_TYPE_BOTTOM)
         {
             UpdateDraggableStatus();
-            StackColumn();
+            Stacking.Lay();
         }
 
         UpdateCardsActiveStatus();
@@ -90,24 +90,6 @@ public sealed class FreecellDeck : Deck
             var above = CardsArray[i + 1];
             runHolds = runHolds && card.CardStatus == 1 && card.Number == above.Number + 1 && card.CardColor != above.CardColor;
             card.IsDraggable = runHolds;
-        }
-    }
-
-    private void StackColumn()
-    {
-        if (CardsArray.Count == 0)
-        {
-            return;
-        }
-
-        var opened = CardLogicComponent.GetSpaceFromDictionary(DeckSpacesTypes.DECK_SPACE_VERTICAL_BOTTOM_OPENED);
-        var closed = CardLogicComponent.GetSpaceFromDictionary(DeckSpacesTypes.DECK_SPACE_VERTICAL_BOTTOM_CLOSED);
-        CardsArray[0].SetPosition(Transform.Position);
-        for (var i = 1; i < CardsArray.Count; i++)
-        {
-            var previous = CardsArray[i - 1];
-            var below = previous.Transform.Position;
-            CardsArray[i].SetPosition(below with { Y = below.Y - (previous.CardStatus == 1 ? opened : closed) });
         }
     }
 }

@@ -51,6 +51,8 @@ public sealed class KlondikeCardLogic : CardLogic
         IsGameStarted = true;
     }
 
+    public override void InitNewGameToggles() => InitRuleToggles();
+
     /// <summary>Shows the rule in play on the two toggles, without firing them.</summary>
     public void InitRuleToggles()
     {

@@ -8,128 +8,90 @@ using Quendrel.Themes;
 namespace Quendrel.Scenes;
 
 /// <summary>
-/// Builds the Freecell table: eight columns, four foundations and four free cells (one, two or
-/// four in play), 52 cards dealt face up, and the shared session, sound, undo, hint,
-/// auto-complete, saved-game, tutorial and window machinery of a table.
+/// The Freecell table: eight columns, four foundations and four free cells of which one, two or
+/// four are in play, 52 cards dealt face up, the free-cell and deal choices and its tutorial.
 /// </summary>
 public static class FreecellScene
 {
     public const string Name = "freecell";
 
-    public static void Build(Scene scene)
+    public static readonly string[] Congratulations =
+    [
+        "Well played!",
+        "Every card in its place.",
+        "Not a cell wasted!",
+        "A clean sweep!",
+        "Beautifully done!",
+    ];
+
+    public static readonly (string Title, string[] Lines)[] TutorialPages =
+    [
+        ("The goal", ["Build four piles at the top, one per suit,", "from the ace up to the king."]),
+        ("Columns", ["Put a card on one a rank higher", "and of the other colour: a red 6 on a black 7.", "Any card may go into an empty column."]),
+        ("Free cells", ["A free cell holds any one card.", "Play with one, two or four cells:", "fewer cells make a harder game."]),
+        ("Runs", ["A run moves as a whole when the empty", "free cells and columns could carry it", "one card at a time."]),
+        ("Help", ["Click a card to send it where it fits.", "Hint shows a move, Undo takes one back.", "Keys: H hint, Ctrl+Z undo, N new game."]),
+    ];
+
+    public static void Build(Scene scene) => TableScene.Build(scene, new TableDefinition<FreecellCardLogic>
     {
-        var canvas = scene.CreateObject("Canvas");
-        canvas.Transform.AnchorMin = canvas.Transform.AnchorMax = canvas.Transform.Pivot = Vector2.Zero;
-        canvas.Transform.SizeDelta = scene.Runtime.Viewport.DesignSize;
-        canvas.Transform.AnchoredPosition = Vector2.Zero;
+        CardSize = ThemeCatalogue.CardSize,
+        CardCount = Public.FREECELL_CARD_NUMS,
+        AddLogic = table =>
+        {
+            var logic = table.AddComponent<FreecellCardLogic>();
+            logic.CurrentFreecellAmountType = FreecellAmountType.FourFreeCell;
+            logic.CurrentDifficultyType = FreecellDifficultyType.Random;
+            return logic;
+        },
+        AddCard = node => node.AddComponent<FreecellCard>(),
+        AddHints = table => table.AddComponent<FreecellHintManager>(),
+        AddUndo = table => table.AddComponent<FreecellUndoPerformer>(),
+        BuildPiles = BuildPiles,
+        NewGameChoices = [("OneCell", "One free cell"), ("TwoCells", "Two free cells"), ("FourCells", "Four free cells")],
+        NewGameSecondChoices = [("RandomDeal", "Random deal"), ("EasyDeal", "Easy deal (four cells)")],
+        BindNewGameChoices = (logic, toggles) =>
+        {
+            logic._oneFreecellToggle = toggles[0];
+            logic._twoFreecellToggle = toggles[1];
+            logic._fourFreecellToggle = toggles[2];
+            logic._randomToggle = toggles[3];
+            logic._easyToggle = toggles[4];
+        },
+        TutorialPages = TutorialPages,
+        Congratulations = Congratulations,
 
-        var background = Ui.Image(Ui.Stretch(canvas, "Background"), Color.White, raycast: false);
-        KlondikeScene.BuildAudio(canvas);
-        var themes = canvas.CreateChild("Themes").AddComponent<CardShirtManager>();
+        // Every card lies face up from the start, so auto-complete may be offered whenever it has moves.
+        AutoCompleteMode = AutoCompleteMode.FullGameSession,
+    });
 
-        var cardLayer = Ui.Stretch(canvas, "CardLayer");
-        var table = Ui.Stretch(cardLayer, "Table");
-        var logic = table.AddComponent<FreecellCardLogic>();
-        logic.CurrentFreecellAmountType = FreecellAmountType.FourFreeCell;
-        logic.CurrentDifficultyType = FreecellDifficultyType.Random;
-        logic.CorrectlyDeck = Ui.Rect(table, "CorrectlyDeck", new Vector2(-500f, -500f), ThemeCatalogue.CardSize).Transform;
-        BuildPiles(table, logic);
-        BuildCards(table, logic);
-        logic.ParticleStars = KlondikeScene.BuildStars(table);
-        var (hints, autoComplete) = BuildHints(table, logic);
-
-        var undo = table.AddComponent<FreecellUndoPerformer>();
-        undo._cardLogicComponent = logic;
-        undo._hintComponent = hints;
-        undo.IsCountable = true;
-        undo.DefaultUndoCounts = 5;
-        undo.isUndoAdEnabled = true;
-        logic.UndoPerformerComponent = undo;
-
-        var session = canvas.CreateChild("Session");
-        var gameManager = session.AddComponent<GameManager>();
-        var tutorial = session.AddComponent<TutorialManager>();
-        var congratulation = session.AddComponent<CongratulationManager>();
-        gameManager._cardLogic = logic;
-        gameManager._cardLayer = cardLayer;
-        gameManager._undoPerformComponent = undo;
-        gameManager._tutorialComponent = tutorial;
-        gameManager._congratManagerComponent = congratulation;
-        gameManager._autoCompleteComponent = autoComplete;
-        gameManager.UseLoadLastGameOption = true;
-        tutorial.GameManagerComponent = gameManager;
-        logic.GameManagerComponent = gameManager;
-        undo._gameMgrComponent = gameManager;
-
-        var bar = TopBar.Build(canvas, gameManager, undo, hints, autoComplete);
-        var closers = FreecellWindows.Build(canvas, gameManager, logic, tutorial, congratulation);
-        KlondikeScene.BuildThemeChoices(canvas, themes, background, logic, scene.Runtime.Resources);
-
-        var keys = session.AddComponent<TableKeys>();
-        keys.GameManagerComponent = gameManager;
-        keys.UndoButton = bar.Undo;
-        keys.HintButton = bar.Hint;
-        keys.Closers = closers;
-    }
-
-    private static void BuildPiles(SceneObject table, FreecellCardLogic logic)
+    private static void BuildPiles(TableBuilder builder, FreecellCardLogic logic)
     {
-        var size = ThemeCatalogue.CardSize;
+        var table = builder.Table;
+        var size = builder.CardSize;
         var rowSize = new Vector2(3 * FreecellLayout.ColumnStep + size.X, size.Y);
         var aceGroup = Ui.Rect(table, "Foundations", FreecellLayout.FoundationsCentre(true), rowSize);
         var cellGroup = Ui.Rect(table, "FreeCells", FreecellLayout.FreeCellsCentre(true), rowSize);
         for (var i = 0; i < 4; i++)
         {
             var centre = new Vector2(size.X / 2f + i * FreecellLayout.ColumnStep, size.Y / 2f);
-            logic.AceDeckArray[i] = KlondikeScene.Pile<FreecellDeck>(aceGroup, $"Foundation{i}", centre, logic, "slot_ace");
-            logic.FreecellDeckArray[i] = KlondikeScene.Pile<FreecellDeck>(cellGroup, $"FreeCell{i}", centre, logic, "slot");
+            logic.AceDeckArray[i] = builder.Pile<FreecellDeck>(aceGroup, $"Foundation{i}", centre, "slot_ace");
+            logic.FreecellDeckArray[i] = builder.Pile<FreecellDeck>(cellGroup, $"FreeCell{i}", centre, "slot");
         }
 
         logic.BottomDeckArray = new Deck[8];
         for (var i = 0; i < logic.BottomDeckArray.Length; i++)
         {
-            logic.BottomDeckArray[i] = KlondikeScene.Pile<FreecellDeck>(table, $"Column{i}", new Vector2(FreecellLayout.ColumnX(i), FreecellLayout.ColumnRowY), logic, "slot");
+            logic.BottomDeckArray[i] = builder.Pile<FreecellDeck>(table, $"Column{i}", new Vector2(FreecellLayout.ColumnX(i), FreecellLayout.ColumnRowY), "slot");
         }
 
-        // The stock only holds the shuffled cards until they are dealt; it is never seen.
-        logic.PackDeck = KlondikeScene.Pile<FreecellDeck>(table, "Stock", new Vector2(FreecellLayout.ColumnX(0), -500f), logic, "slot");
+        // The stock only holds the shuffled cards until they are dealt; it lies below the canvas, never seen.
+        logic.PackDeck = builder.Pile<FreecellDeck>(table, "Stock", new Vector2(FreecellLayout.ColumnX(0), -size.Y), "slot");
 
         logic.DeckElements =
         [
-            KlondikeScene.Oriented(table, aceGroup, FreecellLayout.FoundationsCentre(true), FreecellLayout.FoundationsCentre(false)),
-            KlondikeScene.Oriented(table, cellGroup, FreecellLayout.FreeCellsCentre(true), FreecellLayout.FreeCellsCentre(false)),
+            builder.Oriented(aceGroup, FreecellLayout.FoundationsCentre(true), FreecellLayout.FoundationsCentre(false)),
+            builder.Oriented(cellGroup, FreecellLayout.FreeCellsCentre(true), FreecellLayout.FreeCellsCentre(false)),
         ];
-    }
-
-    private static void BuildCards(SceneObject table, FreecellCardLogic logic)
-    {
-        logic.CardsArray = new Card[Public.FREECELL_CARD_NUMS];
-        logic.CardNumberArray = new int[Public.FREECELL_CARD_NUMS];
-        for (var i = 0; i < Public.FREECELL_CARD_NUMS; i++)
-        {
-            var node = Ui.Rect(table, $"Card{i}", new Vector2(FreecellLayout.ColumnX(0), FreecellLayout.ColumnRowY), ThemeCatalogue.CardSize);
-            var image = Ui.Image(node, Color.White);
-            image.HideWithoutSprite = true;
-            var card = node.AddComponent<FreecellCard>();
-            card.BackgroundImage = image;
-            card.CardRect = node.Transform;
-            card.CardLogicComponent = logic;
-            logic.CardsArray[i] = card;
-        }
-    }
-
-    /// <summary>Both sit on the table so a window over it stops a running slide; auto-complete is offered whenever it has moves.</summary>
-    private static (HintManager Hints, AutoCompleteManager AutoComplete) BuildHints(SceneObject table, CardLogic logic)
-    {
-        var hints = table.AddComponent<FreecellHintManager>();
-        var autoComplete = table.AddComponent<AutoCompleteManager>();
-        hints._cardLogicComponent = logic;
-        hints._autoCompleteComponent = autoComplete;
-        autoComplete.HintComponent = hints;
-        autoComplete.CardLogicComponent = logic;
-        autoComplete.Mode = AutoCompleteMode.FullGameSession;
-        logic.HintManagerComponent = hints;
-        logic.AutoCompleteComponent = autoComplete;
-        return (hints, autoComplete);
     }
 }

@@ -4,21 +4,9 @@ using Quendrel.Platform;
 
 namespace Quendrel.Scenes;
 
-/// <summary>The first-play tutorial: a few short pages on the Klondike moves, paged with Next and closed with the last button.</summary>
+/// <summary>The first-play tutorial: a few short pages on the table's game, paged with Next and closed with the last button.</summary>
 public static class TutorialWindow
 {
-    public static readonly (string Title, string[] Lines)[] Pages =
-    [
-        ("The goal", ["Build four piles at the top, one per suit,", "from the ace up to the king."]),
-        ("Columns", ["Put a card on one a rank higher", "and of the other colour: a red 6 on a black 7.", "Drag a face-up run to move it all."]),
-        ("Empty columns", ["Only a king, with the cards on it,", "may go into an empty column."]),
-        ("The stock", ["Click the stock to turn one or three cards.", "Click its empty slot to turn the waste back."]),
-        ("Help", ["Click a card to send it where it fits.", "Hint shows a move, Undo takes one back.", "Keys: H hint, Ctrl+Z undo, N new game."]),
-    ];
-
-    public static SceneObject Build(SceneObject canvas, TutorialManager tutorial) => Build(canvas, tutorial, Pages);
-
-    /// <summary>The window with a table's own pages, at most three lines each.</summary>
     public static SceneObject Build(SceneObject canvas, TutorialManager tutorial, (string Title, string[] Lines)[] pages)
     {
         var size = new Vector2(560f, 340f);

@@ -13,6 +13,11 @@ public sealed partial class GameManager
 
     public void OnClickContinueYesBtn()
     {
+        if (!_answers.Take(_continueLayer))
+        {
+            return;
+        }
+
         DisappearWindow(_continueLayer);
         InvokeAction(() =>
         {
@@ -24,6 +29,11 @@ public sealed partial class GameManager
 
     public void OnClickContinueNoBtn()
     {
+        if (!_answers.Take(_continueLayer))
+        {
+            return;
+        }
+
         DisappearWindow(_continueLayer);
         InvokeAction(() =>
         {
@@ -36,6 +46,11 @@ public sealed partial class GameManager
 
     public void OnClickWinNewGame()
     {
+        if (!_answers.Take(_winLayer))
+        {
+            return;
+        }
+
         DisappearWindow(_winLayer);
         InvokeAction(() =>
         {
@@ -50,19 +65,12 @@ public sealed partial class GameManager
         StatisticsController.Instance?.PlayedGames?.Invoke();
     }
 
-    /// <summary>Opens the new-game window with the rule of the game in play chosen.</summary>
+    /// <summary>Opens the new-game window with the options of the game in play chosen.</summary>
     public void OnClickPlayBtn()
     {
         _cardLayer.SetActive(false);
         _gameLayer?.SetActive(true);
-        if (_cardLogic is KlondikeCardLogic klondike)
-        {
-            klondike.InitRuleToggles();
-        }
-        else if (_cardLogic is FreecellCardLogic freecell)
-        {
-            freecell.InitFreecellToggles();
-        }
+        _cardLogic.InitNewGameToggles();
 
         AppearWindow(_gameLayer);
     }
@@ -73,6 +81,11 @@ public sealed partial class GameManager
 
     public void OnClickModalClose()
     {
+        if (!_answers.Take(_gameLayer))
+        {
+            return;
+        }
+
         DisappearWindow(_gameLayer);
         InvokeAction(() =>
         {
@@ -93,12 +106,22 @@ public sealed partial class GameManager
 
     public void HideTutorialLayer()
     {
+        if (!_answers.Take(_tutorialLayer))
+        {
+            return;
+        }
+
         DisappearWindow(_tutorialLayer);
         InvokeAction(() => _tutorialLayer?.SetActive(false), WindowDelay);
     }
 
     private void StartNewGameFromWindow(bool replay)
     {
+        if (!_answers.Take(_gameLayer))
+        {
+            return;
+        }
+
         DisappearWindow(_gameLayer);
         InvokeAction(() =>
         {
@@ -111,7 +134,11 @@ public sealed partial class GameManager
         }, WindowDelay);
     }
 
-    private void AppearWindow(SceneObject? window) => AnimateWindow(window, _appearTrigger, AudioController.AudioType.WindowOpen);
+    private void AppearWindow(SceneObject? window)
+    {
+        _answers.Reopen(window);
+        AnimateWindow(window, _appearTrigger, AudioController.AudioType.WindowOpen);
+    }
 
     private void DisappearWindow(SceneObject? window) => AnimateWindow(window, _disappearTrigger, AudioController.AudioType.WindowClose);
 

@@ -34,6 +34,7 @@ public sealed partial class GameManager : Component
     private readonly string _appearTrigger = "Appear";
     private readonly string _disappearTrigger = "Disappear";
     private readonly string _bestScoreKey = "WinBestScore";
+    private readonly WindowAnswers _answers = new();
     private int _timeCount;
     private int _stepCount;
     private int _scoreCount;

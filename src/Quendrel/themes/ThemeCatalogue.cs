@@ -10,7 +10,7 @@ public sealed class ThemeCatalogue : ISpriteCatalogue
     public static readonly Vector2 CardSize = new(104f, 146f);
     public static readonly Vector2 BackgroundSize = new(1280f, 800f);
 
-    public static readonly string[] DeckPictures = ["pack_deck_rotate", "pack_deck_none", "slot", "slot_ace"];
+    public static readonly string[] DeckPictures = ["pack_deck_rotate", "pack_deck_none", "slot", "slot_ace", "slot_king", "slot_waste"];
 
     private readonly Dictionary<string, Vector2> _sizes = [];
 

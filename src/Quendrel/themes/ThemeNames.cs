@@ -11,9 +11,15 @@ public static class ThemeNames
     public const string DefaultBack = "blue";
     public const string DefaultFront = "classic";
 
-    public static readonly string[] Backgrounds = ["green", "blue", "burgundy"];
-    public static readonly string[] Backs = ["blue", "red", "green"];
-    public static readonly string[] Fronts = ["classic", "large"];
+    /// <summary>Big rank and suit across the top of each card, for small windows and weaker sight.</summary>
+    public const string LargeFront = "large";
+
+    /// <summary>Every suit in its own colour, for players who tell red and black apart badly.</summary>
+    public const string FourColourFront = "fourcolour";
+
+    public static readonly string[] Backgrounds = [DefaultBackground, "blue", "burgundy", "wood", "dark"];
+    public static readonly string[] Backs = [DefaultBack, "red", "green", "purple", "charcoal"];
+    public static readonly string[] Fronts = [DefaultFront, LargeFront, FourColourFront];
 
     /// <summary>Where the preview of a front theme lives: a sprite named after the theme.</summary>
     public const string FrontPreviewFolder = "Sprites/Previews/Fronts/";

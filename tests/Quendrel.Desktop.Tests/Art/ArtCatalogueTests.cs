@@ -5,14 +5,14 @@ namespace Quendrel.Desktop.Tests.Art;
 public class ArtCatalogueTests
 {
     [Fact]
-    public void Lists_every_card_of_both_fronts_and_every_back_pile_and_background()
+    public void Lists_every_card_of_every_front_and_every_back_pile_background_and_front_preview()
     {
-        Assert.Equal(2 * 52 + 3 + 4 + 3, ArtCatalogue.AllPaths.Count);
+        Assert.Equal(3 * 52 + 5 + 6 + 5 + 3, ArtCatalogue.AllPaths.Count);
         Assert.Equal(ArtCatalogue.AllPaths.Count, ArtCatalogue.AllPaths.Distinct().Count());
         Assert.All(ArtCatalogue.AllPaths, path => Assert.True(ArtCatalogue.IsKnown(path), path));
-        Assert.Equal(["classic", "large"], ArtCatalogue.FrontNames);
-        Assert.Equal(["blue", "red", "green"], ArtCatalogue.BackNames);
-        Assert.Equal(["green", "blue", "burgundy"], ArtCatalogue.BackgroundNames);
+        Assert.Equal(["classic", "large", "fourcolour"], ArtCatalogue.FrontNames);
+        Assert.Equal(["blue", "red", "green", "purple", "charcoal"], ArtCatalogue.BackNames);
+        Assert.Equal(["green", "blue", "burgundy", "wood", "dark"], ArtCatalogue.BackgroundNames);
     }
 
     [Theory]
@@ -24,7 +24,9 @@ public class ArtCatalogueTests
     [InlineData("Sprites/Decks/pack_deck_none")]
     [InlineData("Sprites/Decks/slot")]
     [InlineData("Sprites/Decks/slot_ace")]
-    [InlineData("Sprites/Backgrounds/green")]
+    [InlineData("Sprites/Decks/slot_waste")]
+    [InlineData("Sprites/Backgrounds/wood")]
+    [InlineData("Sprites/Previews/Fronts/fourcolour")]
     public void Knows_the_paths_the_game_builds(string path) => Assert.True(ArtCatalogue.IsKnown(path));
 
     [Theory]
@@ -37,8 +39,9 @@ public class ArtCatalogueTests
     [InlineData("Sprites/Cards/classic/star5")]
     [InlineData("Sprites/Cards/classic/heart1/")]
     [InlineData("Sprites/Cards/fancy/heart1")]
-    [InlineData("Sprites/Cards/Backs/purple")]
+    [InlineData("Sprites/Cards/Backs/plaid")]
     [InlineData("Sprites/Cards/Backs/")]
+    [InlineData("Sprites/Previews/Fronts/fancy")]
     [InlineData("Sprites/Decks/pack_deck")]
     [InlineData("Sprites/Backgrounds/Green")]
     [InlineData("sprites/backgrounds/green")]

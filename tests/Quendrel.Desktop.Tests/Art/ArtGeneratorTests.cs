@@ -41,11 +41,11 @@ public class ArtGeneratorTests(ArtFixture fixture) : IClassFixture<ArtFixture>
 
     [Theory]
     [MemberData(nameof(Faces))]
-    public void Prints_hearts_and_diamonds_in_red_and_spades_and_clubs_without_any(string path)
+    public void Prints_hearts_and_two_colour_diamonds_in_red_and_the_other_suits_without_any(string path)
     {
         var redPixels = Render(path).Pixels.Count(RenderedArt.IsRed);
 
-        if (path.Contains("heart") || path.Contains("diamond"))
+        if (path.Contains("heart") || (path.Contains("diamond") && !path.Contains("/fourcolour/")))
         {
             Assert.True(redPixels > 150, $"only {redPixels} red pixels");
         }
@@ -53,6 +53,74 @@ public class ArtGeneratorTests(ArtFixture fixture) : IClassFixture<ArtFixture>
         {
             Assert.Equal(0, redPixels);
         }
+    }
+
+    [Theory]
+    [InlineData("club", 1)]
+    [InlineData("diamond", 2)]
+    public void Four_colour_front_prints_clubs_green_and_diamonds_blue(string suit, int strongestChannel)
+    {
+        foreach (var rank in new[] { 1, 6, 12 })
+        {
+            var art = Render(ArtCatalogue.FrontPath("fourcolour", suit, rank));
+
+            var coloured = art.Pixels.Count(c =>
+            {
+                byte[] channels = [c.R, c.G, c.B];
+                return c.A > 200 && Array.IndexOf(channels, channels.Max()) == strongestChannel && channels.Max() - channels.Min() > 70;
+            });
+            Assert.True(coloured > 150, $"{suit}{rank}: only {coloured} pixels in its colour");
+        }
+    }
+
+    [Theory]
+    [InlineData("classic")]
+    [InlineData("large")]
+    [InlineData("fourcolour")]
+    public void Jack_queen_and_king_each_have_a_figure_of_their_own(string front)
+    {
+        foreach (var suit in ArtCatalogue.SuitNames)
+        {
+            var figures = new[] { 11, 12, 13 }
+                .Select(rank => Render(ArtCatalogue.FrontPath(front, suit, rank)))
+                .Select(art => art.Pixels.Skip(art.Width * art.Height / 4).Take(art.Width * art.Height / 2).ToArray())
+                .ToList();
+
+            for (var a = 0; a < 3; a++)
+            {
+                for (var b = a + 1; b < 3; b++)
+                {
+                    var differing = figures[a].Zip(figures[b]).Count(p => ColourDistance(p.First, p.Second) > 60);
+                    Assert.True(differing > figures[a].Length / 25, $"{front} {suit}: figures {a + 11} and {b + 11} differ in only {differing} pixels");
+                }
+            }
+        }
+    }
+
+    [Theory]
+    [InlineData("Sprites/Cards/classic/spade13")]
+    [InlineData("Sprites/Cards/classic/heart12")]
+    [InlineData("Sprites/Cards/fourcolour/club11")]
+    [InlineData("Sprites/Cards/fourcolour/diamond13")]
+    public void Double_ended_court_cards_read_the_same_either_way_up(string path)
+    {
+        var art = Render(path);
+
+        var upper = new InkRegion(art, 0.2f, 0.1f, 0.8f, 0.5f);
+        var lowerTurned = new InkRegion(art, 0.2f, 0.1f, 0.8f, 0.5f, halfTurn: true);
+
+        Assert.True(upper.Count > 100, $"{path}: no figure:\n{upper.Signature}");
+        Assert.True(upper.Overlap(lowerTurned) > 0.85f, $"{path}, upper half:\n{upper.Signature}\nlower half turned:\n{lowerTurned.Signature}");
+    }
+
+    [Fact]
+    public void Front_previews_show_each_front_differently()
+    {
+        var previews = ArtCatalogue.FrontNames
+            .Select(front => string.Join(',', Render(ArtCatalogue.FrontPreviewsFolder + front).Pixels.Select(c => c.ToString())))
+            .ToList();
+
+        Assert.Equal(ArtCatalogue.FrontNames.Count, previews.Distinct().Count());
     }
 
     [Theory]
@@ -136,6 +204,8 @@ public class ArtGeneratorTests(ArtFixture fixture) : IClassFixture<ArtFixture>
     [InlineData("pack_deck_none")]
     [InlineData("slot")]
     [InlineData("slot_ace")]
+    [InlineData("slot_king")]
+    [InlineData("slot_waste")]
     public void Pile_pictures_are_translucent_white_so_any_table_shows_through(string name)
     {
         var art = Render(ArtCatalogue.PilesFolder + name);
@@ -158,6 +228,8 @@ public class ArtGeneratorTests(ArtFixture fixture) : IClassFixture<ArtFixture>
     [InlineData("green", 1)]
     [InlineData("blue", 2)]
     [InlineData("burgundy", 0)]
+    [InlineData("wood", 0)]
+    [InlineData("dark", 2)]
     public void Backgrounds_are_opaque_cloth_of_their_colour_darker_at_the_edges(string name, int strongestChannel)
     {
         var art = Render(ArtCatalogue.BackgroundsFolder + name, 320, 200);
@@ -199,7 +271,7 @@ public class ArtGeneratorTests(ArtFixture fixture) : IClassFixture<ArtFixture>
 
     [Theory]
     [InlineData("Sprites/Cards/classic/heart14")]
-    [InlineData("Sprites/Cards/Backs/purple")]
+    [InlineData("Sprites/Cards/Backs/plaid")]
     [InlineData("Textures/anything")]
     public void Gives_no_picture_for_an_unknown_path(string path) => Assert.Null(fixture.Art.Render(path, CardWidth, CardHeight));
 
@@ -209,6 +281,8 @@ public class ArtGeneratorTests(ArtFixture fixture) : IClassFixture<ArtFixture>
     [InlineData(-5, 10)]
     public void Refuses_an_empty_size(int width, int height) =>
         Assert.Throws<ArgumentOutOfRangeException>(() => fixture.Art.Render("Sprites/Decks/slot", width, height));
+
+    private static int ColourDistance(Color a, Color b) => Math.Abs(a.R - b.R) + Math.Abs(a.G - b.G) + Math.Abs(a.B - b.B);
 
     private RenderedArt Render(string path, int width = CardWidth, int height = CardHeight) =>
         RenderedArt.From(fixture.Art, path, width, height) ?? throw new InvalidOperationException($"no picture for {path}");

@@ -168,15 +168,34 @@ public class AutoCompleteTests
     }
 
     [Fact]
-    public void With_the_setting_off_the_key_A_still_finishes_the_game()
+    public void The_key_A_does_nothing_while_the_button_is_hidden()
     {
-        var table = Endgame(Finish);
-        AutoComplete(table).SetEnableAutoCompleteFeature(false);
+        var table = Build("C0: -D9 HA | C1: -S4 C2");
+        Assert.NotEmpty(Engine(table).AutoCompleteHints);
+        Assert.False(table.FindObject("AutoButton").ActiveSelf);
 
         table.PressKey(Key.A);
-        table.RunUntil(() => table.FindObject("WinWindow").ActiveSelf);
+        table.AdvanceSeconds(1f);
 
-        Assert.Equal(52, FoundationCards(table));
+        Assert.False(AutoComplete(table).IsAutoCompleteActive);
+        Assert.Equal(0, FoundationCards(table));
+        Assert.Equal(0, table.GameManager.StepCount);
+    }
+
+    [Fact]
+    public void The_key_A_does_nothing_behind_the_tutorial_window()
+    {
+        var table = new TableHarness(tutorialSeen: false);
+        table.AdvanceSeconds(0.2f);
+        Assert.True(table.FindObject("TutorialWindow").ActiveSelf);
+        Arrange(table, EndgameLayout(Finish));
+        Assert.True(table.FindObject("AutoButton").ActiveSelf);
+
+        table.PressKey(Key.A);
+        table.AdvanceSeconds(1f);
+
+        Assert.Equal(48, FoundationCards(table));
+        Assert.False(AutoComplete(table).IsAutoCompleteActive);
     }
 
     private static TableHarness WholeGameMode(string layout)

@@ -33,12 +33,14 @@ internal static class HintTable
     }
 
     /// <summary>Every card is on the table: the foundations hold all but the listed cards, which lie where written.</summary>
-    public static TableHarness Endgame(string layout, string sceneName = KlondikeScene.Name)
+    public static TableHarness Endgame(string layout, string sceneName = KlondikeScene.Name) => Build(EndgameLayout(layout), sceneName);
+
+    public static string EndgameLayout(string layout)
     {
         var rest = layout.Split('|').SelectMany(p => p.Split(':')[1].Split(' ', StringSplitOptions.RemoveEmptyEntries)).Select(c => c.TrimStart('-')).ToHashSet();
         var foundations = Enumerable.Range(0, 4).Select(f =>
             $"F{f}: " + string.Join(' ', Enumerable.Range(1, 13).Select(r => $"{"SHCD"[f]}{Rank(r)}").TakeWhile(c => !rest.Contains(c))));
-        return Build(string.Join(" | ", foundations) + " | " + layout, sceneName);
+        return string.Join(" | ", foundations) + " | " + layout;
     }
 
     public static Deck Pile(TableHarness table, string name) => name[0] switch
@@ -73,6 +75,18 @@ internal static class HintTable
     public static HintManager Engine(TableHarness table) => table.Controller.HintManagerComponent!;
 
     public static AutoCompleteManager AutoComplete(TableHarness table) => table.Controller.AutoCompleteComponent!;
+
+    /// <summary>No card is drawn away from where its pile lays it out.</summary>
+    public static void AssertEveryCardWhereItsPilePutsIt(TableHarness table)
+    {
+        var shown = table.Logic.CardsArray.Select(c => c.Transform.Position).ToArray();
+        foreach (var pile in table.Logic.AllDeckArray)
+        {
+            pile.UpdateCardsPosition(false);
+        }
+
+        Assert.Equal(shown, table.Logic.CardsArray.Select(c => c.Transform.Position));
+    }
 
     private static string Rank(int r) => r switch { 1 => "A", 11 => "J", 12 => "Q", 13 => "K", _ => r.ToString() };
 }

@@ -71,7 +71,7 @@ public class GameSessionTests
         Assert.Equal("YOUR TIME: 10:01", table.Find<Text>("Time").Value);
         Assert.Equal("YOUR SCORE: 998", table.Find<Text>("Score").Value);
         Assert.Equal("YOUR MOVES: 2", table.Find<Text>("Moves").Value);
-        Assert.Contains(table.Find<Text>("Message").Value, Scenes.KlondikeWindows.Congratulations);
+        Assert.Contains(table.Find<Text>("Message").Value, Scenes.KlondikeScene.Congratulations);
         Assert.False(table.GameManager.IsTimerRunning);
         Assert.False(table.FindObject("CardLayer").ActiveSelf);
         Assert.Equal(998, table.Store.GetInt("WinBestScore"));
@@ -209,9 +209,9 @@ public class GameSessionTests
         table.AdvanceSeconds(0.2f);
         var next = table.FindObject("NextButton").GetComponent<Button>()!;
 
-        for (var i = 0; i < Scenes.TutorialWindow.Pages.Length - 1; i++)
+        for (var i = 0; i < Scenes.KlondikeScene.TutorialPages.Length - 1; i++)
         {
-            Assert.Equal(Scenes.TutorialWindow.Pages[i].Title, table.Find<Text>("PageTitle").Value);
+            Assert.Equal(Scenes.KlondikeScene.TutorialPages[i].Title, table.Find<Text>("PageTitle").Value);
             table.Click(next);
         }
 

@@ -110,7 +110,10 @@ public sealed class TableHarness
     public void DragTo(Card card, Deck target) => DragBy(card, LandingPoint(target) - Flat(card.Transform.Position));
 
     /// <summary>Drags a card by a world offset and releases it there.</summary>
-    public void DragBy(Card card, Vector2 worldOffset)
+    public void DragBy(Card card, Vector2 worldOffset) => ReleaseDrag(HoldAndMove(card, worldOffset));
+
+    /// <summary>Picks a card up and carries it by a world offset, keeping the button down; returns where the pointer is.</summary>
+    public Vector2 HoldAndMove(Card card, Vector2 worldOffset)
     {
         var grab = ScreenOf(GrabPoint(card));
         var start = grab + new Vector2(0f, 12f);
@@ -126,7 +129,12 @@ public sealed class TableHarness
             Step();
         }
 
-        Runtime.Input.QueuePointerUp(end);
+        return end;
+    }
+
+    public void ReleaseDrag(Vector2 screen)
+    {
+        Runtime.Input.QueuePointerUp(screen);
         Step();
     }
 
