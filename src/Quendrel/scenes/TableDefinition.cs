@@ -42,5 +42,11 @@ public sealed class TableDefinition<TLogic>
 
     public required string[] Congratulations { get; init; }
 
+    /// <summary>The game's name as the rules window's title shows it.</summary>
+    public string GameName { get; init; } = "";
+
+    /// <summary>The lines of the rules window (<see cref="RulesTexts"/>).</summary>
+    public IReadOnlyList<string> Rules { get; init; } = [];
+
     public AutoCompleteMode AutoCompleteMode { get; init; } = AutoCompleteMode.OnlyWhenAllDecksClear;
 }
