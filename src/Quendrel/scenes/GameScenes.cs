@@ -9,5 +9,6 @@ public static class GameScenes
     {
         scenes.Register(KlondikeScene.Name, KlondikeScene.Build);
         scenes.Register(SpiderScene.Name, SpiderScene.Build);
+        scenes.Register(FreecellScene.Name, FreecellScene.Build);
     }
 }

@@ -55,6 +55,8 @@ public static class SpiderScene
         },
         TutorialPages = TutorialPages,
         Congratulations = Congratulations,
+        GameName = "Spider",
+        Rules = RulesTexts.Spider,
 
         // Offered only once every column is one run and the stock is dealt: before that it
         // would shuffle runs about while the real choices are still the player's.

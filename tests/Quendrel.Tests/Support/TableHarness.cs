@@ -7,14 +7,14 @@ using Quendrel.Themes;
 namespace Quendrel.Tests.Support;
 
 /// <summary>
-/// A real Klondike table driven as a player drives it: pointer press, move and release through
-/// the event system, keys, and the frame loop with a fixed frame time.
+/// A real table (Klondike unless another scene is named) driven as a player drives it: pointer
+/// press, move and release through the event system, keys, and the frame loop with a fixed frame time.
 /// </summary>
 public sealed class TableHarness
 {
     public const float FrameTime = 1f / 50f;
 
-    public TableHarness(int seed = 1, PreferenceStore? store = null, bool tutorialSeen = true, Action<Scene>? beforeStart = null)
+    public TableHarness(int seed = 1, PreferenceStore? store = null, bool tutorialSeen = true, Action<Scene>? beforeStart = null, string sceneName = KlondikeScene.Name)
     {
         Clock = new Clock(() => new DateTime(2026, 12, 23, 12, 0, 0));
         Log = new RecordingLogSink();
@@ -36,10 +36,10 @@ public sealed class TableHarness
         });
         GameScenes.Register(Runtime.Scenes);
         Runtime.Scenes.SceneLoaded += scene => beforeStart?.Invoke(scene);
-        Scene = Runtime.Scenes.Load(KlondikeScene.Name);
-        Logic = Scene.FindFirst<KlondikeCardLogic>()!;
+        Scene = Runtime.Scenes.Load(sceneName);
+        Controller = Scene.FindFirst<CardLogic>()!;
         GameManager = Scene.FindFirst<GameManager>()!;
-        Undo = Scene.FindFirst<KlondikeUndoPerformer>()!;
+        UndoComponent = Scene.FindFirst<UndoPerformer>()!;
         Step();
     }
 
@@ -55,19 +55,33 @@ public sealed class TableHarness
 
     public Scene Scene { get; }
 
-    public KlondikeCardLogic Logic { get; }
+    /// <summary>The table controller, whatever the game.</summary>
+    public CardLogic Controller { get; }
+
+    /// <summary>The Klondike controller, on a Klondike table.</summary>
+    public KlondikeCardLogic Logic => (KlondikeCardLogic)Controller;
+
+    /// <summary>The Spider controller, on a Spider table.</summary>
+    public SpiderCardLogic Spider => (SpiderCardLogic)Controller;
+
+    /// <summary>The Freecell controller, on a Freecell table.</summary>
+    public FreecellCardLogic Freecell => (FreecellCardLogic)Controller;
 
     public GameManager GameManager { get; }
 
-    public KlondikeUndoPerformer Undo { get; }
+    public UndoPerformer UndoComponent { get; }
 
-    public Deck Stock => Logic.PackDeck!;
+    public KlondikeUndoPerformer Undo => (KlondikeUndoPerformer)UndoComponent;
 
-    public Deck Waste => Logic.WasteDeck!;
+    public Deck Stock => Controller.PackDeck!;
 
-    public Deck Column(int i) => Logic.BottomDeckArray[i];
+    public Deck Waste => Controller.WasteDeck!;
 
-    public Deck Foundation(int i) => Logic.AceDeckArray[i];
+    public Deck Column(int i) => Controller.BottomDeckArray[i];
+
+    public Deck Foundation(int i) => Controller.AceDeckArray[i];
+
+    public Deck FreeCell(int i) => Freecell.FreecellDeckArray[i];
 
     public void Step(int frames = 1)
     {
@@ -133,6 +147,9 @@ public sealed class TableHarness
     public void Tap(SceneObject target) => TapScreen(ScreenOf(Flat(target.Transform.Position)));
 
     public void Click(Button button) => Tap(button.GameObject);
+
+    /// <summary>Clicks the button on the object of that name (the first in the scene).</summary>
+    public void Click(string buttonName) => Click(Find<Button>(buttonName));
 
     public void TapScreen(Vector2 screen)
     {
