@@ -58,7 +58,7 @@ public abstract class UndoPerformer : Component
             // A slide still running would keep moving its card over the restored table.
             _hintComponent?.ResetHint();
             _cardLogicComponent.IsNeedResetPack = false;
-            foreach (var deck in _cardLogicComponent.AllDeckArray)
+            foreach (var deck in _cardLogicComponent.OwnedDecks())
             {
                 deck.Clear();
             }

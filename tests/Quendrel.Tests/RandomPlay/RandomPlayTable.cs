@@ -18,7 +18,7 @@ public sealed record RandomPlayTable(string Scene, Func<CardLogic, string?> Pile
 
     public static RandomPlayTable Named(string scene) => All.Single(t => t.Scene == scene);
 
-    public TableHarness Create(int seed, PreferenceStore store) => new(seed, store, scene: Scene);
+    public TableHarness Create(int seed, PreferenceStore store) => new(seed, store, sceneName: Scene);
 
     public override string ToString() => Scene;
 }

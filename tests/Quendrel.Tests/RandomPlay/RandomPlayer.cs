@@ -72,7 +72,7 @@ public sealed class RandomPlayer
     // A deal, a replay or a continued game starts the counting afresh from the frame it happened in.
     private void WatchFrame(TableHarness h)
     {
-        var record = h.Undo.StatesData;
+        var record = h.UndoComponent.StatesData;
         var steps = h.GameManager.StepCount;
         var fresh = steps == 0 && record.States.All(s => s.IsTemp);
         if (record != _watchedRecord || steps < _watchedSteps || (fresh && !_watchedFresh))
@@ -102,7 +102,7 @@ public sealed class RandomPlayer
                 h.TapScreen(GrabScreen(action.A, action.B));
                 break;
             case ActionKind.TapStock:
-                if (h.Table.PackDeck is { } stock)
+                if (h.Controller.PackDeck is { } stock)
                 {
                     h.TapScreen(h.ScreenOf(stock.GetTopCard() is { } top ? TableHarness.GrabPoint(top) : TableHarness.Flat(stock.Transform.Position)));
                 }
@@ -163,7 +163,7 @@ public sealed class RandomPlayer
     private string? Reload(bool continueGame)
     {
         var left = TableInvariants.Observe(Harness);
-        var inProgress = Harness.Table.IsGameStarted;
+        var inProgress = Harness.Controller.IsGameStarted;
         Harness.Runtime.NotifyPause(true);
         var next = _game.Create(_seed + ++_restarts, _store);
         Start(next);
@@ -196,7 +196,7 @@ public sealed class RandomPlayer
     }
 
     // Null before the pile list is built (the continue question is still open).
-    private Deck? Pile(int index) => Harness.Table.AllDeckArray[index % Harness.Table.AllDeckArray.Length];
+    private Deck? Pile(int index) => Harness.Controller.AllDeckArray[index % Harness.Controller.AllDeckArray.Length];
 
     // The card at a depth from the top of a pile, or the pile's slot when it is empty.
     private Vector2 GrabScreen(int pile, int depth)

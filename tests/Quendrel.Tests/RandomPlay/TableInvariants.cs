@@ -20,36 +20,36 @@ public sealed class TableInvariants(RandomPlayTable game)
 
     public static TableObservation Observe(TableHarness h)
     {
-        var states = h.Undo.StatesData.States;
+        var states = h.UndoComponent.StatesData.States;
         var permanent = states.Where(s => !s.IsTemp).ToList();
         return new TableObservation(
-            IsSetUp(h.Table) ? Piles(h.Table) : null,
+            IsSetUp(h.Controller) ? Piles(h.Controller) : null,
             h.GameManager.StepCount,
             h.GameManager.ScoreCount,
             h.GameManager.TimeCount,
-            h.Undo.AvailableUndoCounts,
+            h.UndoComponent.AvailableUndoCounts,
             permanent.Count,
             permanent.Count > 0 ? Piles(permanent[^1]) : null);
     }
 
     /// <summary>Whether anything is still moving on its own: a slide, auto-complete.</summary>
     public static bool IsAtRest(TableHarness h) =>
-        h.Table.HintManagerComponent?.IsHintProcess != true
-        && h.Table.AutoCompleteComponent?.IsAutoCompleteActive != true;
+        h.Controller.HintManagerComponent?.IsHintProcess != true
+        && h.Controller.AutoCompleteComponent?.IsAutoCompleteActive != true;
 
     /// <summary>The first broken invariant after an action that led from <paramref name="before"/> to <paramref name="after"/>, or null.</summary>
     public string? FindProblem(TableHarness h, TableObservation before, TableObservation after)
     {
-        if (!IsSetUp(h.Table))
+        if (!IsSetUp(h.Controller))
         {
             return null;
         }
 
-        return Tag("piles", FindPileProblem(h.Table))
-            ?? Tag("identity", FindIdentityProblem(h.Table))
-            ?? Tag("rules", game.PileRules(h.Table))
+        return Tag("piles", FindPileProblem(h.Controller))
+            ?? Tag("identity", FindIdentityProblem(h.Controller))
+            ?? Tag("rules", game.PileRules(h.Controller))
             ?? Tag("counters", FindCounterProblem(before, after))
-            ?? (IsAtRest(h) ? Tag("layout", FindLayoutProblem(h.Table)) : null);
+            ?? (IsAtRest(h) ? Tag("layout", FindLayoutProblem(h.Controller)) : null);
     }
 
     /// <summary>After a close and a continue: the table, counters and undo stack as they were left.</summary>

@@ -14,7 +14,7 @@ public sealed class TableHarness
 {
     public const float FrameTime = 1f / 50f;
 
-    public TableHarness(int seed = 1, PreferenceStore? store = null, bool tutorialSeen = true, Action<Scene>? beforeStart = null, string scene = KlondikeScene.Name)
+    public TableHarness(int seed = 1, PreferenceStore? store = null, bool tutorialSeen = true, Action<Scene>? beforeStart = null, string sceneName = KlondikeScene.Name)
     {
         Clock = new Clock(() => new DateTime(2026, 12, 23, 12, 0, 0));
         Log = new RecordingLogSink();
@@ -36,10 +36,10 @@ public sealed class TableHarness
         });
         GameScenes.Register(Runtime.Scenes);
         Runtime.Scenes.SceneLoaded += scene => beforeStart?.Invoke(scene);
-        Scene = Runtime.Scenes.Load(scene);
-        Table = Scene.FindFirst<CardLogic>()!;
+        Scene = Runtime.Scenes.Load(sceneName);
+        Controller = Scene.FindFirst<CardLogic>()!;
         GameManager = Scene.FindFirst<GameManager>()!;
-        Undo = Scene.FindFirst<UndoPerformer>()!;
+        UndoComponent = Scene.FindFirst<UndoPerformer>()!;
         Step();
     }
 
@@ -55,23 +55,30 @@ public sealed class TableHarness
 
     public Scene Scene { get; }
 
-    /// <summary>The table controller of whichever game the scene holds.</summary>
-    public CardLogic Table { get; }
+    /// <summary>The table controller, whatever the game.</summary>
+    public CardLogic Controller { get; }
 
-    public KlondikeCardLogic Logic => Table as KlondikeCardLogic
-        ?? throw new InvalidOperationException($"The table is a {Table.GetType().Name}, not Klondike.");
+    /// <summary>The Klondike controller, on a Klondike table.</summary>
+    public KlondikeCardLogic Logic => (KlondikeCardLogic)Controller;
+
+    /// <summary>The Freecell controller, on a Freecell table.</summary>
+    public FreecellCardLogic Freecell => (FreecellCardLogic)Controller;
 
     public GameManager GameManager { get; }
 
-    public UndoPerformer Undo { get; }
+    public UndoPerformer UndoComponent { get; }
 
-    public Deck Stock => Table.PackDeck!;
+    public KlondikeUndoPerformer Undo => (KlondikeUndoPerformer)UndoComponent;
 
-    public Deck Waste => Table.WasteDeck!;
+    public Deck Stock => Controller.PackDeck!;
 
-    public Deck Column(int i) => Table.BottomDeckArray[i];
+    public Deck Waste => Controller.WasteDeck!;
 
-    public Deck Foundation(int i) => Table.AceDeckArray[i];
+    public Deck Column(int i) => Controller.BottomDeckArray[i];
+
+    public Deck Foundation(int i) => Controller.AceDeckArray[i];
+
+    public Deck FreeCell(int i) => Freecell.FreecellDeckArray[i];
 
     /// <summary>Runs after every frame the harness steps; a watcher can look at the table between frames.</summary>
     public Action? AfterFrame { get; set; }
@@ -153,6 +160,9 @@ public sealed class TableHarness
     public void Tap(SceneObject target) => TapScreen(ScreenOf(Flat(target.Transform.Position)));
 
     public void Click(Button button) => Tap(button.GameObject);
+
+    /// <summary>Clicks the button on the object of that name (the first in the scene).</summary>
+    public void Click(string buttonName) => Click(Find<Button>(buttonName));
 
     public void TapScreen(Vector2 screen)
     {
