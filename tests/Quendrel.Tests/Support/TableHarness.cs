@@ -61,6 +61,9 @@ public sealed class TableHarness
     /// <summary>The Klondike controller, on a Klondike table.</summary>
     public KlondikeCardLogic Logic => (KlondikeCardLogic)Controller;
 
+    /// <summary>The Spider controller, on a Spider table.</summary>
+    public SpiderCardLogic Spider => (SpiderCardLogic)Controller;
+
     /// <summary>The Freecell controller, on a Freecell table.</summary>
     public FreecellCardLogic Freecell => (FreecellCardLogic)Controller;
 
@@ -80,11 +83,15 @@ public sealed class TableHarness
 
     public Deck FreeCell(int i) => Freecell.FreecellDeckArray[i];
 
+    /// <summary>Runs after every frame the harness steps; a watcher can look at the table between frames.</summary>
+    public Action? AfterFrame { get; set; }
+
     public void Step(int frames = 1)
     {
         for (var i = 0; i < frames; i++)
         {
             Runtime.Tick(FrameTime);
+            AfterFrame?.Invoke();
         }
     }
 
@@ -116,17 +123,29 @@ public sealed class TableHarness
     public Vector2 HoldAndMove(Card card, Vector2 worldOffset)
     {
         var grab = ScreenOf(GrabPoint(card));
-        var start = grab + new Vector2(0f, 12f);
         var offset = worldOffset * Runtime.Viewport.Scale;
-        var end = start + new Vector2(offset.X, -offset.Y);
+        return HoldScreen(grab, grab + new Vector2(offset.X, 12f - offset.Y));
+    }
+
+    /// <summary>Presses at one screen point, drags to another and releases there; see <see cref="HoldScreen"/>.</summary>
+    public void DragScreen(Vector2 grab, Vector2 end, int framesPerStep = 1) => ReleaseDrag(HoldScreen(grab, end, framesPerStep));
+
+    /// <summary>
+    /// Presses at one screen point, moves past the drag threshold and on to another in four steps,
+    /// keeping the button down; <paramref name="framesPerStep"/> frames run after each event (0 sends
+    /// them all with the next frame). Returns where the pointer is.
+    /// </summary>
+    public Vector2 HoldScreen(Vector2 grab, Vector2 end, int framesPerStep = 1)
+    {
+        var start = grab + new Vector2(0f, 12f);
         Runtime.Input.QueuePointerDown(grab);
-        Step();
+        Step(framesPerStep);
         Runtime.Input.QueuePointerMove(start);
-        Step();
+        Step(framesPerStep);
         for (var k = 1; k <= 4; k++)
         {
             Runtime.Input.QueuePointerMove(Vector2.Lerp(start, end, k / 4f));
-            Step();
+            Step(framesPerStep);
         }
 
         return end;
@@ -183,8 +202,8 @@ public sealed class TableHarness
 
     public static Vector2 Flat(Vector3 v) => new(v.X, v.Y);
 
-    // A column card under others shows only its top strip, a waste card only its left strip; grab it there.
-    private static Vector2 GrabPoint(Card card)
+    /// <summary>The visible part of a card: a column card under others shows only its top strip, a waste card only its left strip.</summary>
+    public static Vector2 GrabPoint(Card card)
     {
         var centre = Flat(card.Transform.Position);
         if (card.Deck is not { } deck || deck.GetTopCard() == card)
@@ -198,6 +217,7 @@ public sealed class TableHarness
             : centre + new Vector2(0f, size.Y / 2f - 6f);
     }
 
-    private static Vector2 LandingPoint(Deck deck) =>
+    /// <summary>Where a card dropped onto the pile lands: just below its top card, or on its slot.</summary>
+    public static Vector2 LandingPoint(Deck deck) =>
         deck.GetTopCard() is { } top ? Flat(top.Transform.Position) + new Vector2(0f, -20f) : Flat(deck.Transform.Position);
 }
