@@ -43,6 +43,7 @@ internal sealed class DesktopApp : IDisposable
     private bool _focused = true;
     private bool _minimised;
     private long _frameInterval;
+    private long _texturesAtLastCollection;
 
     private DesktopApp(Runtime runtime, ShellOptions options, string screenshotFolder)
     {
@@ -237,6 +238,7 @@ internal sealed class DesktopApp : IDisposable
             waited = !frames.IsFrameNeeded;
             if (waited)
             {
+                ReleaseArtBuffers();
                 var wakeUp = frames.SecondsUntilWakeUp is { } seconds ? seconds + WakeUpSlack : (double?)null;
                 _events.Wait(wakeUp, () => !IsClosing && !frames.IsRequested);
             }
@@ -252,6 +254,19 @@ internal sealed class DesktopApp : IDisposable
     }
 
     private bool IsClosing => _closeRequested || _runtime.App.IsQuitRequested || Raylib.WindowShouldClose();
+
+    // Art is painted in large managed buffers that are garbage once uploaded. A heap left alone keeps
+    // them until a full collection it may never need at rest, so the first wait after new art gives them back.
+    private void ReleaseArtBuffers()
+    {
+        if (_textures.CreatedCount == _texturesAtLastCollection)
+        {
+            return;
+        }
+
+        _texturesAtLastCollection = _textures.CreatedCount;
+        GC.Collect(2, GCCollectionMode.Aggressive, blocking: true, compacting: true);
+    }
 
     // Frames while something moves come no faster than the frame rate; input that arrives meanwhile waits for the next.
     private void WaitForFrameSlot(long frameStart)
