@@ -65,26 +65,7 @@ public sealed class KlondikeUndoPerformer : UndoPerformer
 
     public override bool IsHasGame() => ReadSavedGame() is { States.Count: > 0 };
 
-    // A stored text that does not parse or does not fit this table counts as no saved game; it stays in the store.
-    private KlondikeUndoData? ReadSavedGame()
-    {
-        if (!Store.HasKey(LastGameKey))
-        {
-            return null;
-        }
-
-        var record = Runtime.Json.FromJson<KlondikeUndoData>(Store.GetString(LastGameKey));
-        if (record is null)
-        {
-            return null;
-        }
-
-        if (SavedGameCheck.FindProblem(record, _cardLogicComponent) is { } problem)
-        {
-            Log.Warning("The saved game under \"" + LastGameKey + "\" is ignored: " + problem);
-            return null;
-        }
-
-        return record;
-    }
+    private KlondikeUndoData? ReadSavedGame() => ReadSavedGame<KlondikeUndoData>(record =>
+        !Enum.IsDefined(record.Rule) ? $"its draw rule {(int)record.Rule} is not one or three"
+        : SavedGameCheck.FindProblem(record, _cardLogicComponent));
 }
