@@ -6,11 +6,16 @@ namespace Quendrel.Platform;
 /// 3. updates; 4. resume routines waiting on time, frames or conditions; 5. late updates;
 /// 6. draw; 7. resume end-of-frame routines; then destroyed objects are removed. A component
 /// that wakes during a frame gets its Start at the next frame and no update before it.
+/// While the window is unfocused or minimised (<see cref="IsSuspended"/>) a frame only draws:
+/// the clock stands still, input waits in its queue, and nothing updates or resumes.
 /// </summary>
 public sealed class Runtime
 {
     private readonly List<SceneObject> _destroyQueue = [];
     private float _fixedAccumulator;
+    private bool _unfocused;
+    private bool _paused;
+    private bool _justResumed;
 
     public Runtime(RuntimeOptions options)
     {
@@ -58,10 +63,21 @@ public sealed class Runtime
     /// <summary>Called at step 6 of every frame; the desktop shell draws here.</summary>
     public Action<Runtime>? Draw { get; set; }
 
+    /// <summary>Whether the game is away: its window unfocused or minimised. The game stands still meanwhile.</summary>
+    public bool IsSuspended => _unfocused || _paused;
+
     /// <summary>Runs one frame of dt seconds.</summary>
     public void Tick(float dt)
     {
-        Clock.Advance(dt);
+        if (IsSuspended)
+        {
+            Draw?.Invoke(this);
+            return;
+        }
+
+        // The first frame back would otherwise span the whole time away.
+        Clock.Advance(_justResumed ? 0f : dt);
+        _justResumed = false;
         Input.Deliver(EventSystem);
         StartNewComponents();
 
@@ -81,13 +97,29 @@ public sealed class Runtime
         FlushDestroyed();
     }
 
-    /// <summary>Tells every live component that the window gained or lost focus.</summary>
-    public void NotifyFocus(bool hasFocus) => ForEachLive(c => c.RunFocus(hasFocus));
+    /// <summary>Tells every live component that the window gained or lost focus; without focus the game stands still.</summary>
+    public void NotifyFocus(bool hasFocus)
+    {
+        SetAway(unfocused: !hasFocus, _paused);
+        ForEachLive(c => c.RunFocus(hasFocus));
+    }
 
-    /// <summary>Tells every live component that the application was paused (minimised, closing) or resumed.</summary>
-    public void NotifyPause(bool paused) => ForEachLive(c => c.RunPause(paused));
+    /// <summary>Tells every live component that the application was paused (minimised, closing) or resumed; while paused the game stands still.</summary>
+    public void NotifyPause(bool paused)
+    {
+        SetAway(_unfocused, paused);
+        ForEachLive(c => c.RunPause(paused));
+    }
 
     internal void QueueDestroy(SceneObject node) => _destroyQueue.Add(node);
+
+    private void SetAway(bool unfocused, bool paused)
+    {
+        var wasSuspended = IsSuspended;
+        _unfocused = unfocused;
+        _paused = paused;
+        _justResumed |= wasSuspended && !IsSuspended;
+    }
 
     private void StartNewComponents()
     {
