@@ -4,15 +4,19 @@ namespace Quendrel.Platform;
 /// The runtime: loaded scenes, services and the frame loop. <see cref="Tick"/> runs one frame:
 /// 1. deliver queued input to the event system, then Start for new components; 2. fixed steps;
 /// 3. updates; 4. resume routines waiting on time, frames or conditions; 5. late updates;
-/// 6. draw; 7. resume end-of-frame routines; then destroyed objects are removed. A component
-/// that wakes during a frame gets its Start at the next frame and no update before it.
-/// While the window is unfocused or minimised (<see cref="IsSuspended"/>) a frame only draws:
-/// the clock stands still, input waits in its queue, and nothing updates or resumes.
+/// 6. draw, when what the frame shows changed or a frame was requested; 7. resume end-of-frame
+/// routines; then destroyed objects are removed, and <see cref="Frames"/> tells whether the next
+/// frame is needed at once or when the next timed wake-up falls due. A component that wakes
+/// during a frame gets its Start at the next frame and no update before it.
+/// While the window is unfocused or minimised (<see cref="IsSuspended"/>) a frame only draws,
+/// and only when asked (the window was exposed): the clock stands still, input waits in its
+/// queue, nothing updates or resumes, and no frame or wake-up is due.
 /// </summary>
 public sealed class Runtime
 {
     private readonly List<SceneObject> _destroyQueue = [];
     private float _fixedAccumulator;
+    private ulong? _drawnState;
     private bool _unfocused;
     private bool _paused;
     private bool _justResumed;
@@ -29,6 +33,7 @@ public sealed class Runtime
         Input = new InputState();
         EventSystem = new EventSystem(this);
         Routines = new RoutineScheduler(Clock, Log);
+        Frames = new FrameDemand(Clock);
         Scenes = new SceneManager(this);
         App = new AppServices(Store);
         Json = new JsonCodec(Log);
@@ -56,11 +61,14 @@ public sealed class Runtime
 
     public SceneManager Scenes { get; }
 
+    /// <summary>Whether and when the next frame is needed, for a shell that draws on demand.</summary>
+    public FrameDemand Frames { get; }
+
     public AppServices App { get; }
 
     public JsonCodec Json { get; }
 
-    /// <summary>Called at step 6 of every frame; the desktop shell draws here.</summary>
+    /// <summary>Called at step 6 of a frame whose picture changed or was requested; the desktop shell draws the whole frame here.</summary>
     public Action<Runtime>? Draw { get; set; }
 
     /// <summary>Whether the game is away: its window unfocused or minimised. The game stands still meanwhile.</summary>
@@ -71,7 +79,9 @@ public sealed class Runtime
     {
         if (IsSuspended)
         {
-            Draw?.Invoke(this);
+            DrawIfChanged();
+            Frames.IsFrameNeeded = false;
+            Frames.SecondsUntilWakeUp = null;
             return;
         }
 
@@ -92,9 +102,11 @@ public sealed class Runtime
         ForEachStarted(c => c.RunUpdate());
         Routines.ResumeWaiting();
         ForEachStarted(c => c.RunLateUpdate());
-        Draw?.Invoke(this);
-        Routines.ResumeEndOfFrame();
-        FlushDestroyed();
+        var changed = DrawIfChanged();
+        var changedAfterDraw = Routines.ResumeEndOfFrame() | FlushDestroyed();
+        // A change drawn in this frame may go on in the next (an update that moves something each frame), so it asks for one more.
+        Frames.IsFrameNeeded = changed || changedAfterDraw || IsAnythingMoving();
+        Frames.SecondsUntilWakeUp = Routines.SecondsUntilDue();
     }
 
     /// <summary>Tells every live component that the window gained or lost focus; without focus the game stands still.</summary>
@@ -119,6 +131,35 @@ public sealed class Runtime
         _unfocused = unfocused;
         _paused = paused;
         _justResumed |= wasSuspended && !IsSuspended;
+    }
+
+    // Draws when what the frame shows changed or a frame was requested; true when it changed.
+    private bool DrawIfChanged()
+    {
+        var drawnState = DrawnState.Of(this);
+        var changed = drawnState != _drawnState;
+        var draw = Frames.TakeRequest() | changed;
+        if (draw)
+        {
+            _drawnState = drawnState;
+            Draw?.Invoke(this);
+            Frames.DrawnCount++;
+        }
+
+        Frames.DrewLastFrame = draw;
+        return changed;
+    }
+
+    private bool IsAnythingMoving()
+    {
+        if (Input.HasPending || Frames.IsRequested || Frames.IsHeldOpen || Routines.NeedsFrame)
+        {
+            return true;
+        }
+
+        var moving = false;
+        ForEachLive(c => moving |= !c.IsStarted || c.WantsFrames);
+        return moving;
     }
 
     private void StartNewComponents()
@@ -162,11 +203,11 @@ public sealed class Runtime
         }
     }
 
-    private void FlushDestroyed()
+    private bool FlushDestroyed()
     {
         if (_destroyQueue.Count == 0)
         {
-            return;
+            return false;
         }
 
         foreach (var node in _destroyQueue.ToList())
@@ -176,5 +217,6 @@ public sealed class Runtime
         }
 
         _destroyQueue.Clear();
+        return true;
     }
 }

@@ -2,7 +2,7 @@ using System.Collections;
 
 namespace Quendrel.Platform.Tests;
 
-/// <summary>While the window is unfocused or minimised the game's clock stands still and only drawing goes on.</summary>
+/// <summary>While the window is unfocused or minimised the game's clock stands still; a frame is drawn only when the window asks.</summary>
 public sealed class SuspensionTests
 {
     private readonly Harness _h = new();
@@ -19,7 +19,7 @@ public sealed class SuspensionTests
 
     [Theory]
     [MemberData(nameof(Ways))]
-    public void Away_the_clock_routines_and_input_stand_still_but_frames_are_drawn(string way)
+    public void Away_the_clock_routines_and_input_stand_still_and_only_an_exposed_window_is_drawn(string way)
     {
         _host.StartRoutine(Tick());
         _h.Step(30);
@@ -30,12 +30,19 @@ public sealed class SuspensionTests
 
         Leave(way, away: true);
         _h.Runtime.Input.QueueKeyDown(Key.H);
+        _h.Step();
+        draws = 0;
         _h.Step(600);
+        Assert.Equal(0, draws);
+        _h.Runtime.Frames.RequestFrame();
+        _h.Step();
 
         Assert.True(_h.Runtime.IsSuspended);
         Assert.Equal(time, _h.Clock.Time);
         Assert.Equal(seen, _journal.Count);
-        Assert.Equal(600, draws);
+        Assert.Equal(1, draws);
+        Assert.False(_h.Runtime.Frames.IsFrameNeeded);
+        Assert.Null(_h.Runtime.Frames.SecondsUntilWakeUp);
         Assert.False(_h.Runtime.Input.GetKeyDown(Key.H));
 
         Leave(way, away: false);

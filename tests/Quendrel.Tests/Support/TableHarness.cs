@@ -61,6 +61,9 @@ public sealed class TableHarness
     /// <summary>The Klondike controller, on a Klondike table.</summary>
     public KlondikeCardLogic Logic => (KlondikeCardLogic)Controller;
 
+    /// <summary>The Spider controller, on a Spider table.</summary>
+    public SpiderCardLogic Spider => (SpiderCardLogic)Controller;
+
     /// <summary>The Freecell controller, on a Freecell table.</summary>
     public FreecellCardLogic Freecell => (FreecellCardLogic)Controller;
 
@@ -89,6 +92,31 @@ public sealed class TableHarness
         {
             Runtime.Tick(FrameTime);
             AfterFrame?.Invoke();
+        }
+    }
+
+    /// <summary>
+    /// Runs the loop for the given seconds as the desktop runs it on demand: a frame at once while
+    /// one is needed, otherwise one at the next timed wake-up, and none when nothing is due.
+    /// Gives the frames run and how many of them were drawn.
+    /// </summary>
+    public (int Ticks, int Drawn) RunOnDemand(float seconds)
+    {
+        var frames = Runtime.Frames;
+        var end = Clock.UnscaledTime + seconds;
+        var drawnBefore = frames.DrawnCount;
+        var ticks = 0;
+        while (true)
+        {
+            var left = end - Clock.UnscaledTime;
+            var wait = frames.IsFrameNeeded ? FrameTime : frames.SecondsUntilWakeUp;
+            if (wait is not { } dt || dt > left)
+            {
+                return (ticks, (int)(frames.DrawnCount - drawnBefore));
+            }
+
+            Runtime.Tick((float)dt);
+            ticks++;
         }
     }
 
