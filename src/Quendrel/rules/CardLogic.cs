@@ -160,11 +160,33 @@ public abstract class CardLogic : Component
         }
     }
 
+    /// <summary>Empties every pile the table owns, for a new deal.</summary>
     public void RestoreInitialState()
+    {
+        foreach (var deck in OwnedDecks())
+        {
+            deck.RestoreInitialState();
+        }
+    }
+
+    /// <summary>
+    /// Every pile of the table, also those a game keeps out of the pile list (a stock that only
+    /// feeds the deal, free cells not in play): a deal or a restore that empties only the list
+    /// would leave cards in two piles.
+    /// </summary>
+    public virtual IEnumerable<Deck> OwnedDecks()
     {
         foreach (var deck in AllDeckArray)
         {
-            deck.RestoreInitialState();
+            yield return deck;
+        }
+
+        foreach (var deck in new[] { WasteDeck, PackDeck })
+        {
+            if (deck is not null && !AllDeckArray.Contains(deck))
+            {
+                yield return deck;
+            }
         }
     }
 
@@ -182,23 +204,16 @@ public abstract class CardLogic : Component
         return sprite;
     }
 
-    /// <summary>The common bookkeeping after every completed move.</summary>
-    public void ActionAfterEachStep()
-    {
-        _isUserMadeFirstMove = true;
-        SetPackDeckBg();
-        GameManagerComponent?.CardMove();
-        if (AutoCompleteComponent?.IsAutoCompleteActive == true)
-        {
-            HintManagerComponent?.UpdateAvailableForAutoCompleteCards();
-        }
-        else
-        {
-            HintManagerComponent?.UpdateAvailableForDragCards(false);
-        }
+    /// <summary>The common bookkeeping after a stock turn or any other move that earns nothing.</summary>
+    public void ActionAfterEachStep() => ActionAfterEachStep(0);
 
-        CheckWinGame();
-    }
+    /// <summary>
+    /// The common bookkeeping after a card moved from one pile to another. The move's points
+    /// count before the win is judged, so the win sees the score the top bar shows; a card moved
+    /// between two foundations earns nothing, or one ace could earn again and again.
+    /// </summary>
+    public void ActionAfterEachStep(Deck source, Deck target, int points) =>
+        ActionAfterEachStep(source.Type == DeckType.DECK_TYPE_ACE && target.Type == DeckType.DECK_TYPE_ACE ? 0 : points);
 
     /// <summary>Snapshots the table before a move changes it.</summary>
     public void WriteUndoState(bool isTemp)
@@ -317,6 +332,28 @@ public abstract class CardLogic : Component
         PackDeck.UpdateCardsPosition(false);
         WasteDeck.UpdateCardsPosition(false);
         AudioCtrl?.Play(AudioController.AudioType.MoveToPack);
+    }
+
+    private void ActionAfterEachStep(int points)
+    {
+        _isUserMadeFirstMove = true;
+        SetPackDeckBg();
+        GameManagerComponent?.CardMove();
+        if (AutoCompleteComponent?.IsAutoCompleteActive == true)
+        {
+            HintManagerComponent?.UpdateAvailableForAutoCompleteCards();
+        }
+        else
+        {
+            HintManagerComponent?.UpdateAvailableForDragCards(false);
+        }
+
+        if (points != 0)
+        {
+            GameManagerComponent?.AddScoreValue(points);
+        }
+
+        CheckWinGame();
     }
 
     // Every card becomes a child of the controller's object, numbered by its index.

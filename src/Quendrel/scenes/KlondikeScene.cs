@@ -52,6 +52,8 @@ public static class KlondikeScene
         },
         TutorialPages = TutorialPages,
         Congratulations = Congratulations,
+        GameName = "Klondike",
+        Rules = RulesTexts.Klondike,
 
         // Offered mid-game, auto-complete would mostly tempt the player into early foundation moves.
         AutoCompleteMode = AutoCompleteMode.OnlyWhenAllDecksClear,
