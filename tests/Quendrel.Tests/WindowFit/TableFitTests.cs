@@ -5,7 +5,7 @@ using Quendrel.Scenes;
 using Quendrel.Tests.Support;
 using static Quendrel.Tests.Hints.HintTable;
 
-namespace Quendrel.Tests.Layout;
+namespace Quendrel.Tests.WindowFit;
 
 public class TableFitTests
 {
