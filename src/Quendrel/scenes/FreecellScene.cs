@@ -60,6 +60,8 @@ public static class FreecellScene
         },
         TutorialPages = TutorialPages,
         Congratulations = Congratulations,
+        GameName = "Freecell",
+        Rules = RulesTexts.Freecell,
 
         // Every card lies face up from the start, so auto-complete may be offered whenever it has moves.
         AutoCompleteMode = AutoCompleteMode.FullGameSession,
