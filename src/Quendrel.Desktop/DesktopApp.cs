@@ -44,8 +44,9 @@ internal sealed class DesktopApp : IDisposable
     private bool _minimised;
     private long _frameInterval;
     private long _texturesAtLastCollection;
+    private PaintedPicture? _paintedAhead;
 
-    private DesktopApp(Runtime runtime, ShellOptions options, string screenshotFolder)
+    private DesktopApp(Runtime runtime, ShellOptions options, string scene, string screenshotFolder)
     {
         _runtime = runtime;
         _capture = new ScreenCapture(screenshotFolder, runtime.Log);
@@ -57,6 +58,10 @@ internal sealed class DesktopApp : IDisposable
         };
         runtime.App.QuitRequested += () => _closeRequested = true;
 
+        // Opening the window takes longest; the fonts are looked up and the table is readied meanwhile.
+        var regularFont = Task.Run(() => FontSource.FindSystemFont(LabelFonts.RegularFace));
+        var boldFont = Task.Run(() => FontSource.FindSystemFont(LabelFonts.BoldFace));
+        var table = TablePreparation.Start(runtime, scene, new Vector2(options.Width, options.Height));
         Raylib.SetConfigFlags(ConfigFlags.ResizableWindow | ConfigFlags.Msaa4xHint | ConfigFlags.VSyncHint);
         OpenWindow(options.Width, options.Height);
         _events = EventWaiter.Open(Title);
@@ -77,8 +82,9 @@ internal sealed class DesktopApp : IDisposable
         // Mirrored sprites (a negative scale) must still show.
         Rlgl.DisableBackfaceCulling();
 
-        _fonts = LabelFonts.FromSystem();
-        _art = new ArtGenerator(FontSource.FromSystem());
+        _fonts = new LabelFonts(regularFont.GetAwaiter().GetResult(), boldFont.GetAwaiter().GetResult());
+        _art = new ArtGenerator(new FontSource(boldFont.Result));
+        _paintedAhead = table.GetAwaiter().GetResult();
         _textures = new SpriteTextureCache(CreateTexture, Raylib.UnloadTexture);
         _input = new InputFeed(runtime.Input);
         var renderer = new RaylibRenderer(_textures, _fonts);
@@ -131,7 +137,7 @@ internal sealed class DesktopApp : IDisposable
 
         try
         {
-            using var app = new DesktopApp(runtime, options, options.ScreenshotDir ?? Path.Combine(dataDir, ScreenshotFolderName));
+            using var app = new DesktopApp(runtime, options, scene, options.ScreenshotDir ?? Path.Combine(dataDir, ScreenshotFolderName));
             app.RunUntilClosed(scene);
         }
         catch (Exception e)
@@ -192,7 +198,7 @@ internal sealed class DesktopApp : IDisposable
     // Each picture is drawn at the size it is shown, then filtered smoothly for the frames it is turned or scaled.
     private Texture2D? CreateTexture(string path, int pixelWidth, int pixelHeight)
     {
-        if (_art.Render(path, pixelWidth, pixelHeight) is not { } picture)
+        if ((_paintedAhead?.TakeFor(path, pixelWidth, pixelHeight) ?? _art.Render(path, pixelWidth, pixelHeight)) is not { } picture)
         {
             return null;
         }
@@ -205,8 +211,6 @@ internal sealed class DesktopApp : IDisposable
 
     private void RunUntilClosed(string scene)
     {
-        UpdateWindowSize();
-        _runtime.Scenes.Load(scene);
         var frames = _runtime.Frames;
         var frameStart = Stopwatch.GetTimestamp();
         var waited = true;
@@ -231,6 +235,9 @@ internal sealed class DesktopApp : IDisposable
                 Raylib.SwapScreenBuffer();
                 if (frames.DrawnCount == 1)
                 {
+                    // A theme chosen at start may show another background than the one painted ahead.
+                    _paintedAhead?.Discard();
+                    _paintedAhead = null;
                     _runtime.Log.Info($"{FirstFrameLog} {scene} at {Raylib.GetScreenWidth()}x{Raylib.GetScreenHeight()}");
                 }
             }
