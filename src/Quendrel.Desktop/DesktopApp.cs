@@ -42,6 +42,7 @@ internal sealed class DesktopApp : IDisposable
         _runtime = runtime;
         _capture = new ScreenCapture(screenshotFolder, runtime.Log);
         runtime.App.ScreenshotDirectory = screenshotFolder;
+        runtime.App.CaptureToolDirectory = options.ScreenshotDir ?? "";
         runtime.App.CaptureRequested += _capture.Request;
         runtime.App.QuitRequested += () => _closeRequested = true;
         foreach (var signal in new[] { PosixSignal.SIGTERM, PosixSignal.SIGINT })

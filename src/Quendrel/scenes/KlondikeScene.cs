@@ -70,6 +70,7 @@ public static class KlondikeScene
         keys.UndoButton = bar.Undo;
         keys.HintButton = bar.Hint;
         keys.Closers = windows.Closers;
+        ScreenCaptureTool.Attach(session);
         _ = audio;
     }
 
