@@ -5,7 +5,7 @@ namespace Quendrel.Controller;
 
 /// <summary>
 /// Finishes a game for the player: shows the auto-complete button when the search found moves
-/// it may play, and on the button or the key A plays them one slide at a time until none is left.
+/// it may play, and on the button plays them one slide at a time until none is left.
 /// </summary>
 public sealed class AutoCompleteManager : Component
 {
@@ -79,14 +79,6 @@ public sealed class AutoCompleteManager : Component
 
     public void StopAutoComplete() => StopRoutine(_autoCompleteRoutine);
 
-    protected override void Update()
-    {
-        if (Input.GetKeyDown(Key.A))
-        {
-            CompleteGame();
-        }
-    }
-
     /// <summary>
     /// A window over the table ends the run; left active it would block every drag of the next
     /// game, so the table goes back to ordinary play.
@@ -107,7 +99,9 @@ public sealed class AutoCompleteManager : Component
     {
         IsAutoCompleteActive = true;
         HintComponent.UpdateAvailableForAutoCompleteCards();
-        while (HintComponent.IsHasHint())
+        // The run lasts as long as its own list has moves: ordinary moves alone (after an undo,
+        // say) would end each step at once, every frame, with drags and stock taps locked out.
+        while (HintComponent.IsHasAutoCompleteHint())
         {
             HintComponent.HintAndSet(HintSetTransitionTime);
             do

@@ -95,9 +95,10 @@ public abstract class HintManager : Component
         IsHintProcess = false;
     }
 
+    /// <summary>How far below a column's top card a card put on it lands, with the column closed up as it will be.</summary>
     public virtual Vector3 GetHintSpace(Card targetCard) =>
-        targetCard.Deck?.Type == DeckType.DECK_TYPE_BOTTOM
-            ? new Vector3(0f, _cardLogicComponent.GetSpaceFromDictionary(DeckSpacesTypes.DECK_SPACE_VERTICAL_BOTTOM_OPENED), 0f)
+        targetCard.Deck is { Type: DeckType.DECK_TYPE_BOTTOM } column
+            ? targetCard.Transform.Position - column.Stacking.LandingPosition(1)
             : Vector3.Zero;
 
     protected abstract IEnumerator HintTranslate(HintData data);
@@ -170,6 +171,7 @@ public abstract class HintManager : Component
 
         var card = element.HintCard;
         var pile = card.Deck!;
+        var carried = pile.CardsAmountFromCard(card);
         pile.UpdateCardsPosition(false);
         CurrentHintSiblingIndex = card.GameObject.GetSiblingIndex();
         pile.SetCardsToTop(card);
@@ -199,27 +201,48 @@ public abstract class HintManager : Component
         }
 
         _slidingCard = null;
-        if (IsHasHint() && data.Type == HintType.Hint)
+        if (data.Type == HintType.Hint)
         {
-            // Back to where its pile puts it now: the same place unless a stock turn or an
-            // undo changed the table during the slide, when the remembered place is stale.
+            // Back to where its pile puts it now: the same place unless the table changed
+            // during the slide, when the remembered place is stale.
             (card.Deck ?? pile).UpdateCardsPosition(false);
             card.GameObject.SetSiblingIndex(CurrentHintSiblingIndex);
 
             // A list rebuilt during the slide starts its cycle at its first move.
-            if (ReferenceEquals(list, Hints))
+            if (IsHasHint() && ReferenceEquals(list, Hints))
             {
                 CurrentHintIndex = (CurrentHintIndex + 1) % list.Count;
             }
         }
-
-        if (data.Type != HintType.Hint)
+        else
         {
-            _cardLogicComponent.OnDragEnd(card);
+            Drop(element, pile, carried);
         }
 
         IsHintProcess = false;
     }
 
     protected override void OnDestroy() => StopRoutine(_hintRoutine);
+
+    // The move is made only if the card still heads the same run in the same pile and the
+    // destination still takes it; otherwise the card goes back into its pile.
+    private void Drop(HintElement element, Deck pile, int carried)
+    {
+        var card = element.HintCard;
+        if (card.Deck == pile && pile.CardsAmountFromCard(card) == carried && element.DestinationDeck.AcceptCard(card))
+        {
+            _cardLogicComponent.OnDragEnd(card);
+        }
+        else
+        {
+            AudioController.Instance?.Play(AudioController.AudioType.Error);
+        }
+
+        if (card.Deck == pile)
+        {
+            card.GameObject.SetSiblingIndex(CurrentHintSiblingIndex);
+        }
+
+        (card.Deck ?? pile).UpdateCardsPosition(false);
+    }
 }

@@ -11,9 +11,12 @@ public abstract partial class Card : IDragBeginHandler, IDragHandler, IDragEndHa
 
     private bool IsAutoCompleteRunning => CardLogicComponent.AutoCompleteComponent?.IsAutoCompleteActive == true;
 
+    /// <summary>Whether the player holds this card now.</summary>
+    public bool IsDragging => _isDragging;
+
     public void OnDragBegin(PointerEvent e)
     {
-        if (IsAutoCompleteRunning || !IsDraggable)
+        if (CardLogicComponent.IsInputLocked || !IsDraggable)
         {
             return;
         }
@@ -32,7 +35,7 @@ public abstract partial class Card : IDragBeginHandler, IDragHandler, IDragEndHa
 
     public void OnDrag(PointerEvent e)
     {
-        if (IsAutoCompleteRunning || !IsDraggable)
+        if (!_isDragging || IsAutoCompleteRunning || !IsDraggable)
         {
             return;
         }
@@ -56,22 +59,34 @@ public abstract partial class Card : IDragBeginHandler, IDragHandler, IDragEndHa
     public void OnDragEnd(PointerEvent e)
     {
         WriteDiagnosticLine();
-        if (IsAutoCompleteRunning || !IsDraggable)
+        if (!_isDragging)
         {
             return;
         }
 
         GameObject.SetSiblingIndex(IndexZ);
-        _lastMousePosition = Vector3.Zero;
-        if (_coroutine is not null)
+        ClearDragState();
+        if (!IsAutoCompleteRunning && IsDraggable)
         {
-            StopRoutine(_coroutine);
+            CardLogicComponent.OnDragEnd(this);
         }
 
-        CardLogicComponent.ParticleStars?.Stop();
-        CardLogicComponent.OnDragEnd(this);
         Deck?.UpdateCardsPosition(false);
+    }
+
+    /// <summary>Ends whatever drag the card was in, so a cut-short drag leaves no card held.</summary>
+    public void ClearDragState()
+    {
+        _lastMousePosition = Vector3.Zero;
+        if (!_isDragging)
+        {
+            return;
+        }
+
         _isDragging = false;
+        StopRoutine(_coroutine);
+        _coroutine = null;
+        CardLogicComponent.ParticleStars?.Stop();
     }
 
     public void OnClick(PointerEvent e)
@@ -91,7 +106,7 @@ public abstract partial class Card : IDragBeginHandler, IDragHandler, IDragEndHa
                 OnTapToPlace();
                 break;
             case DeckType.DECK_TYPE_PACK:
-                if (!IsAutoCompleteRunning)
+                if (!CardLogicComponent.IsInputLocked)
                 {
                     CardLogicComponent.OnClickPack();
                 }

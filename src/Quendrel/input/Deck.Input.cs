@@ -3,12 +3,12 @@ using Quendrel.Platform;
 
 namespace Quendrel.Controller;
 
-/// <summary>A tap on the pile's own slot: on the stock it turns cards or recycles the waste.</summary>
+/// <summary>A tap on the pile's own slot: on the stock it turns cards or recycles the waste, unless a card is on its way.</summary>
 public abstract partial class Deck : IClickHandler
 {
     public void OnClick(PointerEvent e)
     {
-        if (Type == DeckType.DECK_TYPE_PACK)
+        if (Type == DeckType.DECK_TYPE_PACK && !CardLogicComponent.IsInputLocked)
         {
             CardLogicComponent.OnClickPack();
         }

@@ -95,9 +95,10 @@ public abstract partial class Card : Component
 
     protected override void Start() => IndexZ = GameObject.GetSiblingIndex();
 
-    /// <summary>Sets the identity common to every game: number and rank.</summary>
+    /// <summary>Sets the identity common to every game: number and rank. A renumbered card is no longer held.</summary>
     protected void SetNumberAndRank(int cardNum)
     {
+        ClearDragState();
         CardNumber = cardNum;
         Number = cardNum % Public.CARD_NUMS_OF_SUIT + 1;
     }

@@ -17,6 +17,11 @@ public abstract partial class Deck : Component
     public List<Card> CardsArray = [];
     internal Image _backgroundImage = null!;
 
+    protected Deck() => Stacking = new ColumnStacking(this);
+
+    /// <summary>How the pile stacks its cards when it is a tableau column.</summary>
+    public ColumnStacking Stacking { get; }
+
     public int CardsCount => CardsArray.Count;
 
     public bool HasCards => CardsArray.Count > 0;
@@ -168,7 +173,7 @@ public abstract partial class Deck : Component
         }
     }
 
-    /// <summary>Lays out the run that starts at the card under the pointer.</summary>
+    /// <summary>Lays out the run that starts at the card under the pointer, as closely stacked as it lay in its column.</summary>
     public void SetPositionFromCard(Card card, float x, float y)
     {
         var index = CardsArray.IndexOf(card);
@@ -177,7 +182,7 @@ public abstract partial class Deck : Component
             return;
         }
 
-        var space = CardLogicComponent.GetSpaceFromDictionary(DeckSpacesTypes.DECK_SPACE_VERTICAL_BOTTOM_OPENED);
+        var space = Stacking.FaceUpStep;
         for (var k = 0; index + k < CardsArray.Count; k++)
         {
             CardsArray[index + k].SetPosition(new Vector3(x, y - k * space, 0f));

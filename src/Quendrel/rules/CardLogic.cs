@@ -21,7 +21,7 @@ public abstract class CardLogic : Component
     public int[] CardNumberArray = new int[52];
     public Deck[] BottomDeckArray = new Deck[7];
     public Deck[] AceDeckArray = new Deck[4];
-    public Deck[] AllDeckArray = new Deck[13];
+    public Deck[] AllDeckArray = [];
     public Deck? WasteDeck;
     public Deck? PackDeck;
     public GameManager? GameManagerComponent;
@@ -46,6 +46,19 @@ public abstract class CardLogic : Component
     public bool IsNeedResetPack { get; set; }
 
     public HandOrientation Orientation { get; set; }
+
+    /// <summary>The world height no column card may reach below: the bottom edge of the visible table.</summary>
+    public float TableFloor { get; set; }
+
+    /// <summary>
+    /// Stock taps and drags wait while auto-complete plays or a card slides: a change under a
+    /// sliding card would leave it drawn on one pile while it lies in another.
+    /// </summary>
+    public bool IsInputLocked =>
+        AutoCompleteComponent?.IsAutoCompleteActive == true || HintManagerComponent?.IsHintProcess == true;
+
+    /// <summary>Whether the player holds a card now.</summary>
+    public bool IsCardHeld => CardsArray.Any(card => card?.IsDragging == true);
 
     public float DeckWidth => _deckWidth;
 
@@ -77,6 +90,11 @@ public abstract class CardLogic : Component
     public abstract void UnsubscribeEvents();
 
     public abstract void OnNewGameStart();
+
+    /// <summary>Shows the options of the game in play on the new-game window's toggles, without firing them.</summary>
+    public virtual void InitNewGameToggles()
+    {
+    }
 
     /// <summary>A dragged card was released (or the hint engine brought a tapped card).</summary>
     public abstract void OnDragEnd(Card card);
@@ -142,11 +160,33 @@ public abstract class CardLogic : Component
         }
     }
 
+    /// <summary>Empties every pile the table owns, for a new deal.</summary>
     public void RestoreInitialState()
+    {
+        foreach (var deck in OwnedDecks())
+        {
+            deck.RestoreInitialState();
+        }
+    }
+
+    /// <summary>
+    /// Every pile of the table, also those a game keeps out of the pile list (a stock that only
+    /// feeds the deal, free cells not in play): a deal or a restore that empties only the list
+    /// would leave cards in two piles.
+    /// </summary>
+    public virtual IEnumerable<Deck> OwnedDecks()
     {
         foreach (var deck in AllDeckArray)
         {
-            deck.RestoreInitialState();
+            yield return deck;
+        }
+
+        foreach (var deck in new[] { WasteDeck, PackDeck })
+        {
+            if (deck is not null && !AllDeckArray.Contains(deck))
+            {
+                yield return deck;
+            }
         }
     }
 
@@ -164,23 +204,16 @@ public abstract class CardLogic : Component
         return sprite;
     }
 
-    /// <summary>The common bookkeeping after every completed move.</summary>
-    public void ActionAfterEachStep()
-    {
-        _isUserMadeFirstMove = true;
-        SetPackDeckBg();
-        GameManagerComponent?.CardMove();
-        if (AutoCompleteComponent?.IsAutoCompleteActive == true)
-        {
-            HintManagerComponent?.UpdateAvailableForAutoCompleteCards();
-        }
-        else
-        {
-            HintManagerComponent?.UpdateAvailableForDragCards(false);
-        }
+    /// <summary>The common bookkeeping after a stock turn or any other move that earns nothing.</summary>
+    public void ActionAfterEachStep() => ActionAfterEachStep(0);
 
-        CheckWinGame();
-    }
+    /// <summary>
+    /// The common bookkeeping after a card moved from one pile to another. The move's points
+    /// count before the win is judged, so the win sees the score the top bar shows; a card moved
+    /// between two foundations earns nothing, or one ace could earn again and again.
+    /// </summary>
+    public void ActionAfterEachStep(Deck source, Deck target, int points) =>
+        ActionAfterEachStep(source.Type == DeckType.DECK_TYPE_ACE && target.Type == DeckType.DECK_TYPE_ACE ? 0 : points);
 
     /// <summary>Snapshots the table before a move changes it.</summary>
     public void WriteUndoState(bool isTemp)
@@ -203,6 +236,9 @@ public abstract class CardLogic : Component
         CachedSprtesDict = [];
         HighlightDraggable = true;
         InitializeSpacesDictionary();
+
+        // The pile list is there before the first deal: the saved-game check at start-up reads it.
+        InitAllDeckArray();
     }
 
     protected override void Start() => AudioCtrl = AudioController.Instance;
@@ -230,36 +266,40 @@ public abstract class CardLogic : Component
 
     protected abstract void InitDeckCards();
 
+    /// <summary>
+    /// Every pile in numbering order: foundations, columns, then the waste and the stock where
+    /// the table has them. Built to its exact length: snapshots, restores, the hint search and
+    /// drops walk the whole list.
+    /// </summary>
     protected virtual void InitAllDeckArray()
     {
-        var index = 0;
-        foreach (var deck in AceDeckArray)
-        {
-            deck.Type = DeckType.DECK_TYPE_ACE;
-            AllDeckArray[index++] = deck;
-        }
-
-        foreach (var deck in BottomDeckArray)
-        {
-            deck.Type = DeckType.DECK_TYPE_BOTTOM;
-            AllDeckArray[index++] = deck;
-        }
-
+        var piles = new List<Deck>(AceDeckArray.Length + BottomDeckArray.Length + 2);
+        AddPiles(piles, AceDeckArray, DeckType.DECK_TYPE_ACE);
+        AddPiles(piles, BottomDeckArray, DeckType.DECK_TYPE_BOTTOM);
         if (WasteDeck is not null)
         {
-            WasteDeck.Type = DeckType.DECK_TYPE_WASTE;
-            AllDeckArray[index++] = WasteDeck;
+            AddPiles(piles, [WasteDeck], DeckType.DECK_TYPE_WASTE);
         }
 
         if (PackDeck is not null)
         {
-            PackDeck.Type = DeckType.DECK_TYPE_PACK;
-            AllDeckArray[index++] = PackDeck;
+            AddPiles(piles, [PackDeck], DeckType.DECK_TYPE_PACK);
         }
 
+        AllDeckArray = [.. piles];
         for (var i = 0; i < AllDeckArray.Length; i++)
         {
             AllDeckArray[i].DeckNum = i;
+        }
+    }
+
+    /// <summary>Gives each pile its kind and appends it to the pile list.</summary>
+    protected static void AddPiles(List<Deck> piles, IEnumerable<Deck> decks, DeckType type)
+    {
+        foreach (var deck in decks)
+        {
+            deck.Type = type;
+            piles.Add(deck);
         }
     }
 
@@ -292,6 +332,28 @@ public abstract class CardLogic : Component
         PackDeck.UpdateCardsPosition(false);
         WasteDeck.UpdateCardsPosition(false);
         AudioCtrl?.Play(AudioController.AudioType.MoveToPack);
+    }
+
+    private void ActionAfterEachStep(int points)
+    {
+        _isUserMadeFirstMove = true;
+        SetPackDeckBg();
+        GameManagerComponent?.CardMove();
+        if (AutoCompleteComponent?.IsAutoCompleteActive == true)
+        {
+            HintManagerComponent?.UpdateAvailableForAutoCompleteCards();
+        }
+        else
+        {
+            HintManagerComponent?.UpdateAvailableForDragCards(false);
+        }
+
+        if (points != 0)
+        {
+            GameManagerComponent?.AddScoreValue(points);
+        }
+
+        CheckWinGame();
     }
 
     // Every card becomes a child of the controller's object, numbered by its index.

@@ -54,9 +54,9 @@ public sealed class KlondikeDeck : Deck
             FanWaste(pile);
         }
 
-        if (Type == DeckType.DECK_TYPE_BOTTOM && n > 0)
+        if (Type == DeckType.DECK_TYPE_BOTTOM)
         {
-            StackColumn(pile);
+            Stacking.Lay();
         }
 
         UpdateCardsActiveStatus();
@@ -121,20 +121,6 @@ public sealed class KlondikeDeck : Deck
             CardsArray[n - 1].SetPosition(pile with { X = pile.X + 2 * w });
             CardsArray[n - 1].IsDraggable = true;
             CardsArray[n - 2].SetPosition(pile with { X = pile.X + w });
-        }
-    }
-
-    private void StackColumn(Vector3 pile)
-    {
-        var opened = CardLogicComponent.GetSpaceFromDictionary(DeckSpacesTypes.DECK_SPACE_VERTICAL_BOTTOM_OPENED);
-        var closed = CardLogicComponent.GetSpaceFromDictionary(DeckSpacesTypes.DECK_SPACE_VERTICAL_BOTTOM_CLOSED);
-        CardsArray[0].SetPosition(pile);
-        for (var i = 1; i < CardsArray.Count; i++)
-        {
-            var previous = CardsArray[i - 1];
-            var below = previous.Transform.Position;
-            var space = previous.CardStatus == 1 ? opened : closed;
-            CardsArray[i].SetPosition(below with { Y = below.Y - space });
         }
     }
 }

@@ -9,5 +9,7 @@ public static class GameScenes
     {
         scenes.Register(LauncherScene.Name, LauncherScene.Build);
         scenes.Register(KlondikeScene.Name, KlondikeScene.Build);
+        scenes.Register(SpiderScene.Name, SpiderScene.Build);
+        scenes.Register(FreecellScene.Name, FreecellScene.Build);
     }
 }

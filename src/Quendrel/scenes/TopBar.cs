@@ -7,12 +7,15 @@ namespace Quendrel.Scenes;
 /// <summary>The strip along the top of the table: time, score and moves, and the table's buttons.</summary>
 public sealed class TopBar
 {
-    private TopBar(SceneObject root, Button newGame, Button undo, Button hint)
+    public const float Height = 56f;
+
+    private TopBar(SceneObject root, Button newGame, Button undo, Button hint, Button autoComplete)
     {
         Root = root;
         NewGame = newGame;
         Undo = undo;
         Hint = hint;
+        AutoComplete = autoComplete;
     }
 
     public SceneObject Root { get; }
@@ -23,10 +26,12 @@ public sealed class TopBar
 
     public Button Hint { get; }
 
+    public Button AutoComplete { get; }
+
     public static TopBar Build(SceneObject canvas, GameManager gameManager, UndoPerformer undo, HintManager hints, AutoCompleteManager autoComplete)
     {
         var width = canvas.Transform.Size.X;
-        var height = KlondikeLayout.BarHeight;
+        var height = Height;
         var bar = Ui.Rect(canvas, "TopBar", new Vector2(width / 2f, canvas.Transform.Size.Y - height / 2f), new Vector2(width, height));
         Ui.Image(bar, Ui.BarColor);
 
@@ -56,7 +61,7 @@ public sealed class TopBar
         var auto = Ui.Button(bar, "AutoButton", new Vector2(width - 520f, y), new Vector2(160f, 40f), "Auto-complete", autoComplete.CompleteGame);
         autoComplete.AutoCompleteHintButtonObj = auto.GameObject;
         auto.GameObject.SetActive(false);
-        return new TopBar(bar, newGame, undoButton, hint);
+        return new TopBar(bar, newGame, undoButton, hint, auto);
     }
 
     private static Text Counter(SceneObject bar, string name, string caption, float x, string initial)

@@ -8,11 +8,16 @@ public sealed partial class GameManager
 {
     /// <summary>Whether any window covers the table now.</summary>
     public bool IsAnyWindowOpen =>
-        new[] { _gameLayer, _winLayer, _continueLayer, _tutorialLayer }
+        new[] { _gameLayer, _winLayer, _continueLayer, _tutorialLayer, _settingLayer, _ruleLayer, _statisticLayer, _exitLayer }
             .Any(w => w?.ActiveSelf == true);
 
     public void OnClickContinueYesBtn()
     {
+        if (!_answers.Take(_continueLayer))
+        {
+            return;
+        }
+
         DisappearWindow(_continueLayer);
         InvokeAction(() =>
         {
@@ -24,11 +29,16 @@ public sealed partial class GameManager
 
     public void OnClickContinueNoBtn()
     {
+        if (!_answers.Take(_continueLayer))
+        {
+            return;
+        }
+
         DisappearWindow(_continueLayer);
         InvokeAction(() =>
         {
             _cardLogic.InitCardLogic();
-            _cardLogic.Shuffle(false);
+            DealAndCount(false);
             _continueLayer?.SetActive(false);
             _cardLayer.SetActive(true);
         }, WindowDelay);
@@ -36,6 +46,11 @@ public sealed partial class GameManager
 
     public void OnClickWinNewGame()
     {
+        if (!_answers.Take(_winLayer))
+        {
+            return;
+        }
+
         DisappearWindow(_winLayer);
         InvokeAction(() =>
         {
@@ -45,22 +60,30 @@ public sealed partial class GameManager
                 _cardLayer.SetActive(true);
             }
         }, WindowDelay);
-        _cardLogic.Shuffle(false);
+        DealAndCount(false);
         _undoPerformComponent?.ResetUndoStates();
-        StatisticsController.Instance?.PlayedGames?.Invoke();
     }
 
-    /// <summary>Opens the new-game window with the rule of the game in play chosen.</summary>
+    /// <summary>Opens the new-game window with the options of the game in play chosen.</summary>
     public void OnClickPlayBtn()
     {
         _cardLayer.SetActive(false);
         _gameLayer?.SetActive(true);
-        if (_cardLogic is KlondikeCardLogic klondike)
-        {
-            klondike.InitRuleToggles();
-        }
+        _cardLogic.InitNewGameToggles();
 
         AppearWindow(_gameLayer);
+    }
+
+    /// <summary>The same deal again, as the new-game window's replay does; only from the open table.</summary>
+    public void ReplayDeal()
+    {
+        if (IsAnyWindowOpen)
+        {
+            return;
+        }
+
+        OnClickPlayBtn();
+        OnClickModalReplay();
     }
 
     public void OnClickModalRandom() => StartNewGameFromWindow(replay: false);
@@ -69,6 +92,11 @@ public sealed partial class GameManager
 
     public void OnClickModalClose()
     {
+        if (!_answers.Take(_gameLayer))
+        {
+            return;
+        }
+
         DisappearWindow(_gameLayer);
         InvokeAction(() =>
         {
@@ -89,25 +117,38 @@ public sealed partial class GameManager
 
     public void HideTutorialLayer()
     {
+        if (!_answers.Take(_tutorialLayer))
+        {
+            return;
+        }
+
         DisappearWindow(_tutorialLayer);
         InvokeAction(() => _tutorialLayer?.SetActive(false), WindowDelay);
     }
 
     private void StartNewGameFromWindow(bool replay)
     {
+        if (!_answers.Take(_gameLayer))
+        {
+            return;
+        }
+
         DisappearWindow(_gameLayer);
         InvokeAction(() =>
         {
-            StatisticsController.Instance?.PlayedGames?.Invoke();
             _cardLogic.OnNewGameStart();
             _gameLayer?.SetActive(false);
             _cardLayer.SetActive(true);
-            _cardLogic.Shuffle(replay);
+            DealAndCount(replay);
             _undoPerformComponent?.ResetUndoStates();
         }, WindowDelay);
     }
 
-    private void AppearWindow(SceneObject? window) => AnimateWindow(window, _appearTrigger, AudioController.AudioType.WindowOpen);
+    private void AppearWindow(SceneObject? window)
+    {
+        _answers.Reopen(window);
+        AnimateWindow(window, _appearTrigger, AudioController.AudioType.WindowOpen);
+    }
 
     private void DisappearWindow(SceneObject? window) => AnimateWindow(window, _disappearTrigger, AudioController.AudioType.WindowClose);
 

@@ -34,6 +34,7 @@ public sealed partial class GameManager : Component
     private readonly string _appearTrigger = "Appear";
     private readonly string _disappearTrigger = "Disappear";
     private readonly string _bestScoreKey = "WinBestScore";
+    private readonly WindowAnswers _answers = new();
     private int _timeCount;
     private int _stepCount;
     private int _scoreCount;
@@ -80,12 +81,16 @@ public sealed partial class GameManager : Component
         SetText(_stepsWinLabel, "YOUR MOVES: " + _stepCount);
         _audioController?.Play(AudioController.AudioType.Win);
         SetBestValuesToPrefs(finalScore);
+
+        // A won game is over: offered again at the next start it would come back one move short.
+        _undoPerformComponent?.DeleteLastGame();
         AppearWindow(_winLayer);
         var statistics = StatisticsController.Instance;
         statistics?.PlayedGamesTime?.Invoke(_timeCount);
         statistics?.AverageTime?.Invoke();
         statistics?.IncreaseScore?.Invoke(finalScore);
         statistics?.IncreaseWonGames?.Invoke();
+        statistics?.AverageScore?.Invoke();
         statistics?.BestTime?.Invoke(_timeCount);
         statistics?.BestMoves?.Invoke(_stepCount);
     }
@@ -109,6 +114,7 @@ public sealed partial class GameManager : Component
         Runtime.App.TargetFrameRate = 300;
         _cardLogic.SubscribeEvents();
         _audioController = AudioController.Instance;
+        SetSettingsCorner();
     }
 
     protected override void Start()
@@ -122,7 +128,7 @@ public sealed partial class GameManager : Component
         }
 
         _cardLogic.InitCardLogic();
-        _cardLogic.Shuffle(false);
+        DealAndCount(false);
         InitMenuView(false);
     }
 
@@ -168,6 +174,13 @@ public sealed partial class GameManager : Component
         _undoPerformComponent?.LoadGame();
         _cardLogic.OnNewGameStart();
         InitMenuView(true);
+    }
+
+    /// <summary>Deals and counts the game as played, under the rule it is dealt with; a continued game is not dealt, so not counted again.</summary>
+    private void DealAndCount(bool replay)
+    {
+        _cardLogic.Shuffle(replay);
+        StatisticsController.Instance?.PlayedGames?.Invoke();
     }
 
     private void SetTimeLabel(int seconds) => SetText(_timeLabel, FormatTime(seconds));

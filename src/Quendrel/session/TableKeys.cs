@@ -2,43 +2,68 @@ using Quendrel.Platform;
 
 namespace Quendrel.Controller;
 
-/// <summary>The desktop keys of a table: Ctrl+Z undo, H hint, N new game, Esc closes the window in front.</summary>
+/// <summary>
+/// The desktop keys of a table: Ctrl+Z undo, H hint, N new game, A auto-complete, F1 rules, F5 the
+/// same deal again, Esc closes the window in front. A key does what its button does, and only when
+/// that button could be pressed.
+/// </summary>
 public sealed class TableKeys : Component
 {
     public GameManager GameManagerComponent = null!;
+    public CardLogic? CardLogicComponent;
     public Button? UndoButton;
     public Button? HintButton;
+    public Button? AutoCompleteButton;
 
     /// <summary>Closing actions by window, front-most first; each runs only while its window is open.</summary>
     public List<(SceneObject Window, Action Close)> Closers = [];
 
     protected override void Update()
     {
-        if (Input.IsControlHeld && Input.GetKeyDown(Key.Z))
-        {
-            if (!GameManagerComponent.IsAnyWindowOpen)
-            {
-                UndoButton?.Press();
-            }
-        }
-        else if (Input.GetKeyDown(Key.H))
-        {
-            if (!GameManagerComponent.IsAnyWindowOpen)
-            {
-                HintButton?.Press();
-            }
-        }
-        else if (Input.GetKeyDown(Key.N))
-        {
-            if (!GameManagerComponent.IsAnyWindowOpen)
-            {
-                GameManagerComponent.OnClickPlayBtn();
-            }
-        }
-        else if (Input.GetKeyDown(Key.Escape))
+        if (Input.GetKeyDown(Key.Escape))
         {
             var open = Closers.FirstOrDefault(c => c.Window.ActiveSelf);
             open.Close?.Invoke();
+            return;
+        }
+
+        if (CardLogicComponent?.IsCardHeld == true)
+        {
+            return;
+        }
+
+        // From the settings window the rules open as its rules button opens them.
+        if (Input.GetKeyDown(Key.F1))
+        {
+            GameManagerComponent.ShowRules();
+            return;
+        }
+
+        // A window over the table, or a card in the player's hand, leaves the table as it is.
+        if (GameManagerComponent.IsAnyWindowOpen)
+        {
+            return;
+        }
+
+        if (Input.IsControlHeld && Input.GetKeyDown(Key.Z))
+        {
+            UndoButton?.Press();
+        }
+        else if (Input.GetKeyDown(Key.H))
+        {
+            HintButton?.Press();
+        }
+        else if (Input.GetKeyDown(Key.N))
+        {
+            GameManagerComponent.OnClickPlayBtn();
+        }
+        else if (Input.GetKeyDown(Key.F5))
+        {
+            GameManagerComponent.ReplayDeal();
+        }
+        else if (Input.GetKeyDown(Key.A) && AutoCompleteButton?.GameObject.ActiveInHierarchy == true)
+        {
+            AutoCompleteButton.Press();
         }
     }
 }

@@ -122,6 +122,27 @@ public class AutoCompleteTests
         Assert.False(table.FindObject("AutoButton").ActiveSelf);
     }
 
+    [Fact]
+    public void An_undo_mid_run_that_leaves_only_ordinary_moves_ends_the_run_and_frees_the_table()
+    {
+        // The lone king may only change columns, which auto-complete never plays.
+        var table = WholeGameMode("C0: SK | S: HA");
+        table.Tap(table.Stock.GetTopCard()!);
+        Assert.Equal("HA>F0", Move(Engine(table).AutoCompleteHints[0]));
+
+        table.PressKey(Key.A);
+        table.Step(3);
+        table.PressKey(Key.Z, control: true);
+        table.Step(5);
+
+        Assert.False(AutoComplete(table).IsAutoCompleteActive);
+        Assert.Empty(Engine(table).AutoCompleteHints);
+        table.Tap(table.Stock.GetTopCard()!);
+        Assert.Equal(["HA"], Codes(table.Waste));
+        table.DragTo(Card(table, "SK"), table.Column(3));
+        Assert.Equal(["SK"], Codes(table.Column(3)));
+    }
+
     [Theory]
     [InlineData(AutoCompleteMode.FullGameSession, true)]
     [InlineData(AutoCompleteMode.OnlyWhenAllDecksClear, false)]
@@ -168,15 +189,34 @@ public class AutoCompleteTests
     }
 
     [Fact]
-    public void With_the_setting_off_the_key_A_still_finishes_the_game()
+    public void The_key_A_does_nothing_while_the_button_is_hidden()
     {
-        var table = Endgame(Finish);
-        AutoComplete(table).SetEnableAutoCompleteFeature(false);
+        var table = Build("C0: -D9 HA | C1: -S4 C2");
+        Assert.NotEmpty(Engine(table).AutoCompleteHints);
+        Assert.False(table.FindObject("AutoButton").ActiveSelf);
 
         table.PressKey(Key.A);
-        table.RunUntil(() => table.FindObject("WinWindow").ActiveSelf);
+        table.AdvanceSeconds(1f);
 
-        Assert.Equal(52, FoundationCards(table));
+        Assert.False(AutoComplete(table).IsAutoCompleteActive);
+        Assert.Equal(0, FoundationCards(table));
+        Assert.Equal(0, table.GameManager.StepCount);
+    }
+
+    [Fact]
+    public void The_key_A_does_nothing_behind_the_tutorial_window()
+    {
+        var table = new TableHarness(tutorialSeen: false);
+        table.AdvanceSeconds(0.2f);
+        Assert.True(table.FindObject("TutorialWindow").ActiveSelf);
+        Arrange(table, EndgameLayout(Finish));
+        Assert.True(table.FindObject("AutoButton").ActiveSelf);
+
+        table.PressKey(Key.A);
+        table.AdvanceSeconds(1f);
+
+        Assert.Equal(48, FoundationCards(table));
+        Assert.False(AutoComplete(table).IsAutoCompleteActive);
     }
 
     private static TableHarness WholeGameMode(string layout)

@@ -78,44 +78,26 @@ public class HintButtonTests
     }
 
     [Fact]
-    public void A_stock_turn_during_the_slide_of_a_waste_card_leaves_every_card_where_its_pile_puts_it()
+    public void A_slide_keeps_its_move_when_auto_complete_rebuilds_the_list_mid_way()
     {
-        var table = Build("C1: C7 | W: D9 S7 H6");
-        Assert.Equal("H6>C1", Move(Engine(table).Hints[0]));
-
-        table.Click(table.Find<Button>("HintButton"));
-        table.Step(10);
-        table.Tap(table.Stock.GetTopCard()!);
-        table.Step(HintFrames);
-
-        Assert.Equal(4, table.Waste.CardsCount);
-        AssertEveryCardWhereItsPilePutsIt(table);
-    }
-
-    [Fact]
-    public void A_slide_keeps_its_move_when_the_list_is_rebuilt_and_the_next_press_starts_the_new_list()
-    {
-        // The waste six has a move until the stock turns the two onto it.
-        var table = Build("C0: -S9 H6 | C2: S7 | W: D6 | S: H2");
+        // The king with the queen on it has five empty columns to go to; only the queen has a
+        // move auto-complete plays.
+        var table = Endgame("C0: SK HQ | C1: HK");
         var button = table.Find<Button>("HintButton");
         table.Click(button);
         table.Step(HintFrames);
         var shown = Engine(table).Hints[1];
-        var home = shown.HintCard.Transform.Position;
+        Assert.Equal("SK>C3", Move(shown));
 
         table.Click(button);
         table.Step(10);
-        table.Tap(table.Stock.GetTopCard()!);
-        table.Step(HintFrames - 12);
+        table.PressKey(Key.A);
+        Assert.Equal(["HQ>F1"], Moves(Engine(table).Hints));
+        table.Step(HintFrames - 13);
         Assert.True(OneFrameShort(shown.HintCard.Transform.Position, shown), "the card stays on the path it started on");
-        table.Step();
-        Assert.Equal(home, shown.HintCard.Transform.Position);
 
-        var next = Engine(table).Hints.Single();
-        Assert.Equal("H6>C2", Move(next));
-        table.Click(button);
-        table.Step(HintFrames - 1);
-        Assert.True(OneFrameShort(next.HintCard.Transform.Position, next), "the next press shows the first move of the new list");
+        table.RunUntil(() => table.FindObject("WinWindow").ActiveSelf);
+        Assert.Equal(3, table.GameManager.StepCount);
     }
 
     [Fact]
@@ -194,17 +176,6 @@ public class HintButtonTests
         Assert.False(Engine(table).IsHintProcess);
         table.Click(table.Find<Button>("HintButton"));
         Assert.True(Engine(table).IsHintProcess);
-    }
-
-    private static void AssertEveryCardWhereItsPilePutsIt(TableHarness table)
-    {
-        var shown = table.Logic.CardsArray.Select(c => c.Transform.Position).ToArray();
-        foreach (var pile in table.Logic.AllDeckArray)
-        {
-            pile.UpdateCardsPosition(false);
-        }
-
-        Assert.Equal(shown, table.Logic.CardsArray.Select(c => c.Transform.Position));
     }
 
     // One frame before its end a 0.75 s slide has covered 37 frames' worth of the way.

@@ -7,14 +7,14 @@ using Quendrel.Themes;
 namespace Quendrel.Tests.Support;
 
 /// <summary>
-/// A real Klondike table driven as a player drives it: pointer press, move and release through
-/// the event system, keys, and the frame loop with a fixed frame time.
+/// A real table (Klondike unless another scene is named) driven as a player drives it: pointer
+/// press, move and release through the event system, keys, and the frame loop with a fixed frame time.
 /// </summary>
 public sealed class TableHarness
 {
     public const float FrameTime = 1f / 50f;
 
-    public TableHarness(int seed = 1, PreferenceStore? store = null, bool tutorialSeen = true, Action<Scene>? beforeStart = null)
+    public TableHarness(int seed = 1, PreferenceStore? store = null, bool tutorialSeen = true, Action<Scene>? beforeStart = null, string sceneName = KlondikeScene.Name)
     {
         Clock = new Clock(() => new DateTime(2026, 12, 23, 12, 0, 0));
         Log = new RecordingLogSink();
@@ -36,10 +36,10 @@ public sealed class TableHarness
         });
         GameScenes.Register(Runtime.Scenes);
         Runtime.Scenes.SceneLoaded += scene => beforeStart?.Invoke(scene);
-        Scene = Runtime.Scenes.Load(KlondikeScene.Name);
-        Logic = Scene.FindFirst<KlondikeCardLogic>()!;
+        Scene = Runtime.Scenes.Load(sceneName);
+        Controller = Scene.FindFirst<CardLogic>()!;
         GameManager = Scene.FindFirst<GameManager>()!;
-        Undo = Scene.FindFirst<KlondikeUndoPerformer>()!;
+        UndoComponent = Scene.FindFirst<UndoPerformer>()!;
         Step();
     }
 
@@ -55,25 +55,43 @@ public sealed class TableHarness
 
     public Scene Scene { get; }
 
-    public KlondikeCardLogic Logic { get; }
+    /// <summary>The table controller, whatever the game.</summary>
+    public CardLogic Controller { get; }
+
+    /// <summary>The Klondike controller, on a Klondike table.</summary>
+    public KlondikeCardLogic Logic => (KlondikeCardLogic)Controller;
+
+    /// <summary>The Spider controller, on a Spider table.</summary>
+    public SpiderCardLogic Spider => (SpiderCardLogic)Controller;
+
+    /// <summary>The Freecell controller, on a Freecell table.</summary>
+    public FreecellCardLogic Freecell => (FreecellCardLogic)Controller;
 
     public GameManager GameManager { get; }
 
-    public KlondikeUndoPerformer Undo { get; }
+    public UndoPerformer UndoComponent { get; }
 
-    public Deck Stock => Logic.PackDeck!;
+    public KlondikeUndoPerformer Undo => (KlondikeUndoPerformer)UndoComponent;
 
-    public Deck Waste => Logic.WasteDeck!;
+    public Deck Stock => Controller.PackDeck!;
 
-    public Deck Column(int i) => Logic.BottomDeckArray[i];
+    public Deck Waste => Controller.WasteDeck!;
 
-    public Deck Foundation(int i) => Logic.AceDeckArray[i];
+    public Deck Column(int i) => Controller.BottomDeckArray[i];
+
+    public Deck Foundation(int i) => Controller.AceDeckArray[i];
+
+    public Deck FreeCell(int i) => Freecell.FreecellDeckArray[i];
+
+    /// <summary>Runs after every frame the harness steps; a watcher can look at the table between frames.</summary>
+    public Action? AfterFrame { get; set; }
 
     public void Step(int frames = 1)
     {
         for (var i = 0; i < frames; i++)
         {
             Runtime.Tick(FrameTime);
+            AfterFrame?.Invoke();
         }
     }
 
@@ -99,23 +117,43 @@ public sealed class TableHarness
     public void DragTo(Card card, Deck target) => DragBy(card, LandingPoint(target) - Flat(card.Transform.Position));
 
     /// <summary>Drags a card by a world offset and releases it there.</summary>
-    public void DragBy(Card card, Vector2 worldOffset)
+    public void DragBy(Card card, Vector2 worldOffset) => ReleaseDrag(HoldAndMove(card, worldOffset));
+
+    /// <summary>Picks a card up and carries it by a world offset, keeping the button down; returns where the pointer is.</summary>
+    public Vector2 HoldAndMove(Card card, Vector2 worldOffset)
     {
         var grab = ScreenOf(GrabPoint(card));
-        var start = grab + new Vector2(0f, 12f);
         var offset = worldOffset * Runtime.Viewport.Scale;
-        var end = start + new Vector2(offset.X, -offset.Y);
+        return HoldScreen(grab, grab + new Vector2(offset.X, 12f - offset.Y));
+    }
+
+    /// <summary>Presses at one screen point, drags to another and releases there; see <see cref="HoldScreen"/>.</summary>
+    public void DragScreen(Vector2 grab, Vector2 end, int framesPerStep = 1) => ReleaseDrag(HoldScreen(grab, end, framesPerStep));
+
+    /// <summary>
+    /// Presses at one screen point, moves past the drag threshold and on to another in four steps,
+    /// keeping the button down; <paramref name="framesPerStep"/> frames run after each event (0 sends
+    /// them all with the next frame). Returns where the pointer is.
+    /// </summary>
+    public Vector2 HoldScreen(Vector2 grab, Vector2 end, int framesPerStep = 1)
+    {
+        var start = grab + new Vector2(0f, 12f);
         Runtime.Input.QueuePointerDown(grab);
-        Step();
+        Step(framesPerStep);
         Runtime.Input.QueuePointerMove(start);
-        Step();
+        Step(framesPerStep);
         for (var k = 1; k <= 4; k++)
         {
             Runtime.Input.QueuePointerMove(Vector2.Lerp(start, end, k / 4f));
-            Step();
+            Step(framesPerStep);
         }
 
-        Runtime.Input.QueuePointerUp(end);
+        return end;
+    }
+
+    public void ReleaseDrag(Vector2 screen)
+    {
+        Runtime.Input.QueuePointerUp(screen);
         Step();
     }
 
@@ -125,6 +163,9 @@ public sealed class TableHarness
     public void Tap(SceneObject target) => TapScreen(ScreenOf(Flat(target.Transform.Position)));
 
     public void Click(Button button) => Tap(button.GameObject);
+
+    /// <summary>Clicks the button on the object of that name (the first in the scene).</summary>
+    public void Click(string buttonName) => Click(Find<Button>(buttonName));
 
     public void TapScreen(Vector2 screen)
     {
@@ -161,8 +202,8 @@ public sealed class TableHarness
 
     public static Vector2 Flat(Vector3 v) => new(v.X, v.Y);
 
-    // A column card under others shows only its top strip, a waste card only its left strip; grab it there.
-    private static Vector2 GrabPoint(Card card)
+    /// <summary>The visible part of a card: a column card under others shows only its top strip, a waste card only its left strip.</summary>
+    public static Vector2 GrabPoint(Card card)
     {
         var centre = Flat(card.Transform.Position);
         if (card.Deck is not { } deck || deck.GetTopCard() == card)
@@ -176,6 +217,7 @@ public sealed class TableHarness
             : centre + new Vector2(0f, size.Y / 2f - 6f);
     }
 
-    private static Vector2 LandingPoint(Deck deck) =>
+    /// <summary>Where a card dropped onto the pile lands: just below its top card, or on its slot.</summary>
+    public static Vector2 LandingPoint(Deck deck) =>
         deck.GetTopCard() is { } top ? Flat(top.Transform.Position) + new Vector2(0f, -20f) : Flat(deck.Transform.Position);
 }

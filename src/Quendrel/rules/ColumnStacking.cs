@@ -1,0 +1,127 @@
+using System.Numerics;
+using Quendrel.Model.Enum;
+
+namespace Quendrel.Controller;
+
+/// <summary>
+/// Stacks a tableau column downward from its pile, each card one step below the card it lies on:
+/// the face-up step below a face-up card, the face-down step below a face-down one. A column that
+/// would reach below the table's floor closes up, face-down steps first and then face-up ones, but
+/// never past the steps that still show each card's rank and suit and a sliver of each back; it
+/// spreads out again as it gets shorter. Every game's columns lay out through it, so drops, taps,
+/// hints and snapshots all see the same places.
+/// </summary>
+public sealed class ColumnStacking
+{
+    /// <summary>The share of a card's height a face-up card needs to show to keep its rank and suit readable.</summary>
+    public const float MinimumFaceUpShare = 0.26f;
+
+    /// <summary>The share of a card's height that still shows a face-down card as a card of its own.</summary>
+    public const float MinimumFaceDownShare = 0.06f;
+
+    private readonly Deck _deck;
+    private float _laidFaceUpStep;
+
+    public ColumnStacking(Deck deck) => _deck = deck;
+
+    /// <summary>The step below a face-up card in the column's last layout, or the full step before one.</summary>
+    public float FaceUpStep => _laidFaceUpStep > 0f ? _laidFaceUpStep : Space(DeckSpacesTypes.DECK_SPACE_VERTICAL_BOTTOM_OPENED);
+
+    /// <summary>
+    /// How far a column reaches at its tightest, from the centre of its first card to the bottom
+    /// edge of its last: what a table must leave room for below a column's pile.
+    /// </summary>
+    public static float TightestReach(int faceDown, int faceUp, float cardHeight)
+    {
+        var cards = faceDown + faceUp;
+        if (cards == 0)
+        {
+            return 0f;
+        }
+
+        var closedGaps = Math.Min(faceDown, cards - 1);
+        var openGaps = cards - 1 - closedGaps;
+        return cardHeight * (closedGaps * MinimumFaceDownShare + openGaps * MinimumFaceUpShare + 0.5f);
+    }
+
+    /// <summary>Places every card of the column, the first at the pile's position.</summary>
+    public void Lay()
+    {
+        var cards = _deck.CardsArray;
+        if (cards.Count == 0)
+        {
+            _laidFaceUpStep = 0f;
+            return;
+        }
+
+        var (faceUp, faceDown) = Steps(cards.Count, i => cards[i].CardStatus == 1);
+        _laidFaceUpStep = faceUp;
+        cards[0].SetPosition(_deck.Transform.Position);
+        for (var i = 1; i < cards.Count; i++)
+        {
+            var previous = cards[i - 1];
+            var below = previous.Transform.Position;
+            cards[i].SetPosition(below with { Y = below.Y - (previous.CardStatus == 1 ? faceUp : faceDown) });
+        }
+    }
+
+    /// <summary>Where the first of <paramref name="incoming"/> face-up cards put on the column would lie once it is laid out.</summary>
+    public Vector3 LandingPosition(int incoming)
+    {
+        var cards = _deck.CardsArray;
+        if (cards.Count == 0)
+        {
+            return _deck.Transform.Position;
+        }
+
+        var (faceUp, faceDown) = Steps(cards.Count + Math.Max(1, incoming), i => i >= cards.Count || cards[i].CardStatus == 1);
+        var y = _deck.Transform.Position.Y;
+        foreach (var card in cards)
+        {
+            y -= card.CardStatus == 1 ? faceUp : faceDown;
+        }
+
+        return cards[^1].Transform.Position with { Y = y };
+    }
+
+    // The two steps for a column of n cards: full while it fits above the floor, else closed up
+    // face-down first, each step no smaller than its readable minimum.
+    private (float FaceUp, float FaceDown) Steps(int n, Func<int, bool> isFaceUp)
+    {
+        var opened = Space(DeckSpacesTypes.DECK_SPACE_VERTICAL_BOTTOM_OPENED);
+        var closed = Space(DeckSpacesTypes.DECK_SPACE_VERTICAL_BOTTOM_CLOSED);
+        int openGaps = 0, closedGaps = 0;
+        for (var i = 0; i < n - 1; i++)
+        {
+            if (isFaceUp(i))
+            {
+                openGaps++;
+            }
+            else
+            {
+                closedGaps++;
+            }
+        }
+
+        var logic = _deck.CardLogicComponent;
+        var height = logic.DeckHeight;
+        var room = _deck.Transform.Position.Y - height / 2f - logic.TableFloor;
+        if (openGaps * opened + closedGaps * closed <= room)
+        {
+            return (opened, closed);
+        }
+
+        var minimumClosed = MathF.Min(closed, height * MinimumFaceDownShare);
+        var faceDown = closedGaps == 0 ? closed : MathF.Max(minimumClosed, (room - openGaps * opened) / closedGaps);
+        if (openGaps * opened + closedGaps * faceDown <= room)
+        {
+            return (opened, faceDown);
+        }
+
+        var minimumOpened = MathF.Min(opened, height * MinimumFaceUpShare);
+        var faceUp = openGaps == 0 ? opened : MathF.Max(minimumOpened, (room - closedGaps * faceDown) / openGaps);
+        return (MathF.Min(opened, faceUp), faceDown);
+    }
+
+    private float Space(DeckSpacesTypes type) => _deck.CardLogicComponent.GetSpaceFromDictionary(type);
+}
