@@ -7,8 +7,8 @@ namespace Quendrel.Desktop.Tests;
 /// <summary>The game started with no table named: the launcher, a table opened from it, and the way back.</summary>
 public class LauncherDesktopTests
 {
-    // Where the launcher draws the Klondike button and the table's "Tables" control in a 1280x800 window.
-    private static readonly Vector2 KlondikeIcon = new(640f, 405f);
+    // Where the launcher draws the Klondike button (the first of three) and the table's "Tables" control in a 1280x800 window.
+    private static readonly Vector2 KlondikeIcon = new(340f, 405f);
     private static readonly Vector2 MenuControl = new(76f, 770f);
 
     // A point of the table's top bar (over the "New Game" button) that the launcher leaves as cloth.

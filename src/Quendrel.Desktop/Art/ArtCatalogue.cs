@@ -15,6 +15,7 @@ public static class ArtCatalogue
     public static readonly string BackgroundsFolder = Public.PATH_TO_BG_IN_RESOURCES;
     public const string FrontPreviewsFolder = ThemeNames.FrontPreviewFolder;
     public const string IconsFolder = ThemeCatalogue.IconsFolder;
+    public static readonly string UiFolder = Public.PATH_TO_UI_IN_RESOURCES;
 
     public const string DefaultFront = ThemeNames.DefaultFront;
     public const string LargeFront = ThemeNames.LargeFront;
@@ -37,11 +38,13 @@ public static class ArtCatalogue
 
     /// <summary>Pictures of the tables on the launcher's buttons, under <see cref="IconsFolder"/>.</summary>
     public static IReadOnlyList<string> IconNames { get; } = ThemeCatalogue.Icons;
+    /// <summary>The on and off pictures of a settings switch under <see cref="UiFolder"/>.</summary>
+    public static IReadOnlyList<string> SwitchNames { get; } = ThemeCatalogue.SwitchPictures;
 
     /// <summary>Suit names as used in card picture names, indexed by <see cref="Suit"/>.</summary>
     public static IReadOnlyList<string> SuitNames { get; } = ["spade", "heart", "club", "diamond"];
 
-    /// <summary>Every known path: all fronts of every front theme, then backs, piles, backgrounds, front previews and table icons.</summary>
+    /// <summary>Every known path: all fronts of every front theme, then backs, piles, backgrounds, front previews, table icons and switches.</summary>
     public static IReadOnlyList<string> AllPaths { get; } =
     [
         .. FrontNames.SelectMany(front => SuitNames.SelectMany(suit =>
@@ -51,6 +54,7 @@ public static class ArtCatalogue
         .. BackgroundNames.Select(name => BackgroundsFolder + name),
         .. FrontNames.Select(name => FrontPreviewsFolder + name),
         .. IconNames.Select(name => IconsFolder + name),
+        .. SwitchNames.Select(name => UiFolder + name),
     ];
 
     /// <summary>The path of one card front, e.g. "Sprites/Cards/classic/heart12" for the queen of hearts.</summary>

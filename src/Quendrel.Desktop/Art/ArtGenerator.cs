@@ -79,6 +79,9 @@ public sealed class ArtGenerator : IDisposable
             case IconArt icon:
                 _icons.Paint(canvas, icon);
                 break;
+            case SwitchArt switchArt:
+                SwitchPainter.Paint(canvas, switchArt);
+                break;
         }
 
         return canvas;
