@@ -38,6 +38,9 @@ public sealed class ScrollSnapRect : Component, IDragBeginHandler, IDragHandler,
 
     public int PageCount => _pageCount;
 
+    /// <summary>A page gliding into place needs every frame until it settles.</summary>
+    public override bool WantsFrames => _lerp;
+
     protected override void Start()
     {
         _scrollRectRect = Transform;
