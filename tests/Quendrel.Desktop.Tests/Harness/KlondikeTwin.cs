@@ -72,7 +72,8 @@ internal sealed class KlondikeTwin
     /// <summary>A point on the card's lower edge strip, in window pixels.</summary>
     public Vector2 ScreenNearBottom(Card card, float inset = 6f)
     {
-        var bottom = Flat(card.Transform.Position) - new Vector2(0f, card.Transform.Size.Y / 2f - inset);
+        var corners = card.Transform.GetWorldCorners();
+        var bottom = Flat(card.Transform.Position) - new Vector2(0f, (corners[2].Y - corners[0].Y) / 2f - inset);
         return Runtime.Viewport.WorldToScreen(bottom);
     }
 

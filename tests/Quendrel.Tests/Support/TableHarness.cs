@@ -236,7 +236,8 @@ public sealed class TableHarness
             return centre;
         }
 
-        var size = card.Transform.Size;
+        var corners = card.Transform.GetWorldCorners();
+        var size = Flat(corners[2] - corners[0]);
         return deck.Type == Quendrel.Model.Enum.DeckType.DECK_TYPE_WASTE
             ? centre - new Vector2(size.X / 2f - 6f, 0f)
             : centre + new Vector2(0f, size.Y / 2f - 6f);
