@@ -49,7 +49,7 @@ public static class FreecellScene
         AddUndo = table => table.AddComponent<FreecellUndoPerformer>(),
         BuildPiles = BuildPiles,
         NewGameChoices = [("OneCell", "One free cell"), ("TwoCells", "Two free cells"), ("FourCells", "Four free cells")],
-        NewGameSecondChoices = [("RandomDeal", "Random deal"), ("EasyDeal", "Easy deal (four cells)")],
+        NewGameSecondChoices = [("RandomDeal", "Normal deal"), ("EasyDeal", "Easy deal (four cells)")],
         BindNewGameChoices = (logic, toggles) =>
         {
             logic._oneFreecellToggle = toggles[0];
@@ -60,6 +60,8 @@ public static class FreecellScene
         },
         TutorialPages = TutorialPages,
         Congratulations = Congratulations,
+        GameName = "Freecell",
+        Rules = RulesTexts.Freecell,
 
         // Every card lies face up from the start, so auto-complete may be offered whenever it has moves.
         AutoCompleteMode = AutoCompleteMode.FullGameSession,

@@ -42,6 +42,12 @@ public sealed class TableDefinition<TLogic>
 
     public required string[] Congratulations { get; init; }
 
+    /// <summary>
+    /// The longest column the game can make, which the table leaves room for below every column
+    /// when it fits the window: Klondike's six face-down cards under a king-to-ace run by default.
+    /// </summary>
+    public (int FaceDown, int FaceUp) TallestColumn { get; init; } = (6, 13);
+
     /// <summary>The game's name as the rules window's title shows it.</summary>
     public string GameName { get; init; } = "";
 

@@ -95,6 +95,31 @@ public sealed class TableHarness
         }
     }
 
+    /// <summary>
+    /// Runs the loop for the given seconds as the desktop runs it on demand: a frame at once while
+    /// one is needed, otherwise one at the next timed wake-up, and none when nothing is due.
+    /// Gives the frames run and how many of them were drawn.
+    /// </summary>
+    public (int Ticks, int Drawn) RunOnDemand(float seconds)
+    {
+        var frames = Runtime.Frames;
+        var end = Clock.UnscaledTime + seconds;
+        var drawnBefore = frames.DrawnCount;
+        var ticks = 0;
+        while (true)
+        {
+            var left = end - Clock.UnscaledTime;
+            var wait = frames.IsFrameNeeded ? FrameTime : frames.SecondsUntilWakeUp;
+            if (wait is not { } dt || dt > left)
+            {
+                return (ticks, (int)(frames.DrawnCount - drawnBefore));
+            }
+
+            Runtime.Tick((float)dt);
+            ticks++;
+        }
+    }
+
     /// <summary>Runs frames until the time has passed (to within one frame).</summary>
     public void AdvanceSeconds(float seconds) => Step((int)MathF.Round(seconds / FrameTime));
 
@@ -211,7 +236,8 @@ public sealed class TableHarness
             return centre;
         }
 
-        var size = card.Transform.Size;
+        var corners = card.Transform.GetWorldCorners();
+        var size = Flat(corners[2] - corners[0]);
         return deck.Type == Quendrel.Model.Enum.DeckType.DECK_TYPE_WASTE
             ? centre - new Vector2(size.X / 2f - 6f, 0f)
             : centre + new Vector2(0f, size.Y / 2f - 6f);
