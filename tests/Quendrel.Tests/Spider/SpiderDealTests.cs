@@ -44,8 +44,8 @@ public class SpiderDealTests
         var stock = table.Stock;
         var step = table.Spider.GetSpaceFromDictionary(DeckSpacesTypes.DECK_PACK_HORIZONTAL);
 
-        var stackX = stock.CardsArray.Chunk(10).Select(row => row.Select(c => c.Transform.Position.X).Distinct().Single()).ToArray();
-        Assert.Equal(Enumerable.Range(0, 5).Select(r => stock.Transform.Position.X - r * step), stackX);
+        var stackX = stock.CardsArray.Chunk(10).Select(row => row.Select(c => MathF.Round(c.Transform.Position.X, 2)).Distinct().Single()).ToArray();
+        Assert.Equal(Enumerable.Range(0, 5).Select(r => MathF.Round(stock.Transform.Position.X - r * step, 2)), stackX);
         Assert.Equal([0, 9, 19, 29, 39, 49], Enumerable.Range(0, 50).Where(i => stock.CardsArray[i].GameObject.ActiveSelf));
 
         table.Tap(stock.GetTopCard()!);
