@@ -72,6 +72,7 @@ public static class TableScene
         keys.UndoButton = bar.Undo;
         keys.HintButton = bar.Hint;
         keys.Closers = [.. menus.Closers, .. windows.Closers];
+        ScreenCaptureTool.Attach(session);
         return new BuiltTable<TLogic>(canvas, cardLayer, table, logic, hints, autoComplete, undo, gameManager, bar, windows);
     }
 
