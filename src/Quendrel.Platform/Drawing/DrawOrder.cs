@@ -2,7 +2,8 @@ namespace Quendrel.Platform;
 
 /// <summary>
 /// The drawing order of the loaded scenes: scenes bottom first, then depth first with a parent
-/// before its children and children in sibling order. Only active, enabled components count.
+/// before its children and children in sibling order; objects drawn above all follow the rest of
+/// their scene, in the order they were met. Only active, enabled components count.
 /// </summary>
 public static class DrawOrder
 {
@@ -11,9 +12,18 @@ public static class DrawOrder
     {
         foreach (var scene in runtime.Scenes.Loaded)
         {
+            var lifted = new List<SceneObject>(0);
             foreach (var root in scene.Roots)
             {
-                foreach (var component in Walk(root))
+                foreach (var component in Walk(root, lifted))
+                {
+                    yield return component;
+                }
+            }
+
+            foreach (var node in lifted)
+            {
+                foreach (var component in Walk(node, null))
                 {
                     yield return component;
                 }
@@ -23,10 +33,17 @@ public static class DrawOrder
 
     public static IEnumerable<Graphic> Graphics(Runtime runtime) => Drawables(runtime).OfType<Graphic>();
 
-    private static IEnumerable<Component> Walk(SceneObject node)
+    // With a list to collect them, objects drawn above all are put off; without one they are drawn in place.
+    private static IEnumerable<Component> Walk(SceneObject node, List<SceneObject>? lifted)
     {
         if (!node.ActiveSelf || node.IsDestroyed)
         {
+            yield break;
+        }
+
+        if (lifted is not null && node.DrawnAboveAll)
+        {
+            lifted.Add(node);
             yield break;
         }
 
@@ -40,7 +57,7 @@ public static class DrawOrder
 
         foreach (var child in node.Children)
         {
-            foreach (var component in Walk(child))
+            foreach (var component in Walk(child, lifted))
             {
                 yield return component;
             }

@@ -38,6 +38,12 @@ public sealed class SceneObject
 
     public bool IsDestroyed { get; private set; }
 
+    /// <summary>
+    /// Drawn, with its children, after everything else in its scene (and hit-tested first), while
+    /// keeping its place in the tree: what the player holds stays over bars and panels.
+    /// </summary>
+    public bool DrawnAboveAll { get; set; }
+
     /// <summary>Creates a child object at the end of this object's children.</summary>
     public SceneObject CreateChild(string name)
     {
