@@ -2,30 +2,34 @@ namespace Quendrel.Platform;
 
 /// <summary>
 /// The drawing order of the loaded scenes: scenes bottom first, then depth first with a parent
-/// before its children and children in sibling order; objects drawn above all follow the rest of
-/// their scene, in the order they were met. Only active, enabled components count.
+/// before its children and children in sibling order; roots that draw over scenes come after all
+/// others, in the same order. Objects drawn above all follow the rest of their scene's roots of
+/// the same pass, in the order they were met. Only active, enabled components count.
 /// </summary>
 public static class DrawOrder
 {
     /// <summary>Every drawable component (graphics and particle effects) in drawing order.</summary>
     public static IEnumerable<Component> Drawables(Runtime runtime)
     {
-        foreach (var scene in runtime.Scenes.Loaded)
+        foreach (var overScenes in new[] { false, true })
         {
-            var lifted = new List<SceneObject>(0);
-            foreach (var root in scene.Roots)
+            foreach (var scene in runtime.Scenes.Loaded)
             {
-                foreach (var component in Walk(root, lifted))
+                var lifted = new List<SceneObject>(0);
+                foreach (var root in scene.Roots.Where(r => r.DrawsOverScenes == overScenes))
                 {
-                    yield return component;
+                    foreach (var component in Walk(root, lifted))
+                    {
+                        yield return component;
+                    }
                 }
-            }
 
-            foreach (var node in lifted)
-            {
-                foreach (var component in Walk(node, null))
+                foreach (var node in lifted)
                 {
-                    yield return component;
+                    foreach (var component in Walk(node, null))
+                    {
+                        yield return component;
+                    }
                 }
             }
         }
