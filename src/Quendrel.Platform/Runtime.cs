@@ -3,7 +3,7 @@ namespace Quendrel.Platform;
 /// <summary>
 /// The runtime: loaded scenes, services and the frame loop. <see cref="Tick"/> runs one frame:
 /// 1. deliver queued input to the event system, then Start for new components; 2. fixed steps;
-/// 3. updates; 4. resume routines waiting on time, frames or conditions; 5. late updates;
+/// 3. updates; 4. answer due ad loads, resume routines waiting on time, frames or conditions; 5. late updates;
 /// 6. draw; 7. resume end-of-frame routines; then destroyed objects are removed. A component
 /// that wakes during a frame gets its Start at the next frame and no update before it.
 /// </summary>
@@ -27,6 +27,7 @@ public sealed class Runtime
         Scenes = new SceneManager(this);
         App = new AppServices(Store);
         Json = new JsonCodec(Log);
+        Ads = new AdNetwork(Clock, Log, () => App.DeviceId);
     }
 
     public Clock Clock { get; }
@@ -55,6 +56,8 @@ public sealed class Runtime
 
     public JsonCodec Json { get; }
 
+    public AdNetwork Ads { get; }
+
     /// <summary>Called at step 6 of every frame; the desktop shell draws here.</summary>
     public Action<Runtime>? Draw { get; set; }
 
@@ -74,6 +77,7 @@ public sealed class Runtime
         }
 
         ForEachStarted(c => c.RunUpdate());
+        Ads.Update();
         Routines.ResumeWaiting();
         ForEachStarted(c => c.RunLateUpdate());
         Draw?.Invoke(this);
