@@ -38,6 +38,7 @@ internal static class KeyMap
             (KeyboardKey.LeftShift, Key.LeftShift),
             (KeyboardKey.RightShift, Key.RightShift),
             (KeyboardKey.F1, Key.F1),
+            (KeyboardKey.F5, Key.F5),
             (KeyboardKey.F11, Key.F11),
         ]);
         return [.. keys];

@@ -20,5 +20,6 @@ public enum Key
     LeftShift,
     RightShift,
     F1,
+    F5,
     F11,
 }

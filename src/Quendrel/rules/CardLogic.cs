@@ -21,7 +21,7 @@ public abstract class CardLogic : Component
     public int[] CardNumberArray = new int[52];
     public Deck[] BottomDeckArray = new Deck[7];
     public Deck[] AceDeckArray = new Deck[4];
-    public Deck[] AllDeckArray = new Deck[13];
+    public Deck[] AllDeckArray = [];
     public Deck? WasteDeck;
     public Deck? PackDeck;
     public GameManager? GameManagerComponent;
@@ -90,6 +90,11 @@ public abstract class CardLogic : Component
     public abstract void UnsubscribeEvents();
 
     public abstract void OnNewGameStart();
+
+    /// <summary>Shows the options of the game in play on the new-game window's toggles, without firing them.</summary>
+    public virtual void InitNewGameToggles()
+    {
+    }
 
     /// <summary>A dragged card was released (or the hint engine brought a tapped card).</summary>
     public abstract void OnDragEnd(Card card);
@@ -177,23 +182,16 @@ public abstract class CardLogic : Component
         return sprite;
     }
 
-    /// <summary>The common bookkeeping after every completed move.</summary>
-    public void ActionAfterEachStep()
-    {
-        _isUserMadeFirstMove = true;
-        SetPackDeckBg();
-        GameManagerComponent?.CardMove();
-        if (AutoCompleteComponent?.IsAutoCompleteActive == true)
-        {
-            HintManagerComponent?.UpdateAvailableForAutoCompleteCards();
-        }
-        else
-        {
-            HintManagerComponent?.UpdateAvailableForDragCards(false);
-        }
+    /// <summary>The common bookkeeping after a stock turn or any other move that earns nothing.</summary>
+    public void ActionAfterEachStep() => ActionAfterEachStep(0);
 
-        CheckWinGame();
-    }
+    /// <summary>
+    /// The common bookkeeping after a card moved from one pile to another. The move's points
+    /// count before the win is judged, so the win sees the score the top bar shows; a card moved
+    /// between two foundations earns nothing, or one ace could earn again and again.
+    /// </summary>
+    public void ActionAfterEachStep(Deck source, Deck target, int points) =>
+        ActionAfterEachStep(source.Type == DeckType.DECK_TYPE_ACE && target.Type == DeckType.DECK_TYPE_ACE ? 0 : points);
 
     /// <summary>Snapshots the table before a move changes it.</summary>
     public void WriteUndoState(bool isTemp)
@@ -216,6 +214,9 @@ public abstract class CardLogic : Component
         CachedSprtesDict = [];
         HighlightDraggable = true;
         InitializeSpacesDictionary();
+
+        // The pile list is there before the first deal: the saved-game check at start-up reads it.
+        InitAllDeckArray();
     }
 
     protected override void Start() => AudioCtrl = AudioController.Instance;
@@ -243,36 +244,40 @@ public abstract class CardLogic : Component
 
     protected abstract void InitDeckCards();
 
+    /// <summary>
+    /// Every pile in numbering order: foundations, columns, then the waste and the stock where
+    /// the table has them. Built to its exact length: snapshots, restores, the hint search and
+    /// drops walk the whole list.
+    /// </summary>
     protected virtual void InitAllDeckArray()
     {
-        var index = 0;
-        foreach (var deck in AceDeckArray)
-        {
-            deck.Type = DeckType.DECK_TYPE_ACE;
-            AllDeckArray[index++] = deck;
-        }
-
-        foreach (var deck in BottomDeckArray)
-        {
-            deck.Type = DeckType.DECK_TYPE_BOTTOM;
-            AllDeckArray[index++] = deck;
-        }
-
+        var piles = new List<Deck>(AceDeckArray.Length + BottomDeckArray.Length + 2);
+        AddPiles(piles, AceDeckArray, DeckType.DECK_TYPE_ACE);
+        AddPiles(piles, BottomDeckArray, DeckType.DECK_TYPE_BOTTOM);
         if (WasteDeck is not null)
         {
-            WasteDeck.Type = DeckType.DECK_TYPE_WASTE;
-            AllDeckArray[index++] = WasteDeck;
+            AddPiles(piles, [WasteDeck], DeckType.DECK_TYPE_WASTE);
         }
 
         if (PackDeck is not null)
         {
-            PackDeck.Type = DeckType.DECK_TYPE_PACK;
-            AllDeckArray[index++] = PackDeck;
+            AddPiles(piles, [PackDeck], DeckType.DECK_TYPE_PACK);
         }
 
+        AllDeckArray = [.. piles];
         for (var i = 0; i < AllDeckArray.Length; i++)
         {
             AllDeckArray[i].DeckNum = i;
+        }
+    }
+
+    /// <summary>Gives each pile its kind and appends it to the pile list.</summary>
+    protected static void AddPiles(List<Deck> piles, IEnumerable<Deck> decks, DeckType type)
+    {
+        foreach (var deck in decks)
+        {
+            deck.Type = type;
+            piles.Add(deck);
         }
     }
 
@@ -305,6 +310,28 @@ public abstract class CardLogic : Component
         PackDeck.UpdateCardsPosition(false);
         WasteDeck.UpdateCardsPosition(false);
         AudioCtrl?.Play(AudioController.AudioType.MoveToPack);
+    }
+
+    private void ActionAfterEachStep(int points)
+    {
+        _isUserMadeFirstMove = true;
+        SetPackDeckBg();
+        GameManagerComponent?.CardMove();
+        if (AutoCompleteComponent?.IsAutoCompleteActive == true)
+        {
+            HintManagerComponent?.UpdateAvailableForAutoCompleteCards();
+        }
+        else
+        {
+            HintManagerComponent?.UpdateAvailableForDragCards(false);
+        }
+
+        if (points != 0)
+        {
+            GameManagerComponent?.AddScoreValue(points);
+        }
+
+        CheckWinGame();
     }
 
     // Every card becomes a child of the controller's object, numbered by its index.

@@ -51,6 +51,8 @@ public sealed class KlondikeCardLogic : CardLogic
         IsGameStarted = true;
     }
 
+    public override void InitNewGameToggles() => InitRuleToggles();
+
     /// <summary>Shows the rule in play on the two toggles, without firing them.</summary>
     public void InitRuleToggles()
     {
@@ -59,13 +61,8 @@ public sealed class KlondikeCardLogic : CardLogic
         _threeDrawRuleToggle?.SetIsOnWithoutNotify(CurrentRule == DeckRule.THREE_RULE);
     }
 
-    public void ChangeRuleTypeByToggle(DeckRule rule)
-    {
-        if (rule != CurrentRule)
-        {
-            TempRule = rule;
-        }
-    }
+    /// <summary>The rule the next deal plays: always the toggle the player turned on last.</summary>
+    public void ChangeRuleTypeByToggle(DeckRule rule) => TempRule = rule;
 
     public void SetRuleImmediately(DeckRule rule)
     {
@@ -174,10 +171,10 @@ public sealed class KlondikeCardLogic : CardLogic
         target.PushCardArray(run, true, 1);
         target.UpdateCardsPosition(false);
         source.UpdateCardsPosition(false);
-        ActionAfterEachStep();
-        if (target.Type == DeckType.DECK_TYPE_ACE)
+        var toFoundation = target.Type == DeckType.DECK_TYPE_ACE;
+        ActionAfterEachStep(source, target, toFoundation ? Public.SCORE_MOVE_TO_ACE : 0);
+        if (toFoundation)
         {
-            GameManagerComponent?.AddScoreValue(Public.SCORE_MOVE_TO_ACE);
             AudioCtrl?.Play(AudioController.AudioType.MoveToAce);
         }
         else
@@ -215,7 +212,20 @@ public sealed class KlondikeCardLogic : CardLogic
         }
     }
 
-    private void OnOneRuleToggleChanged(bool isOn) => ChangeRuleTypeByToggle(DeckRule.ONE_RULE);
+    // The toggle switched off by its group says nothing about the rule chosen.
+    private void OnOneRuleToggleChanged(bool isOn)
+    {
+        if (isOn)
+        {
+            ChangeRuleTypeByToggle(DeckRule.ONE_RULE);
+        }
+    }
 
-    private void OnThreeRuleToggleChanged(bool isOn) => ChangeRuleTypeByToggle(DeckRule.THREE_RULE);
+    private void OnThreeRuleToggleChanged(bool isOn)
+    {
+        if (isOn)
+        {
+            ChangeRuleTypeByToggle(DeckRule.THREE_RULE);
+        }
+    }
 }

@@ -9,7 +9,6 @@ public static class KlondikeLayout
     public const float FirstColumnX = 244f;
     public const float TopRowY = 655f;
     public const float ColumnRowY = 487f;
-    public const float BarHeight = 56f;
 
     public static float ColumnX(int column) => FirstColumnX + column * ColumnStep;
 

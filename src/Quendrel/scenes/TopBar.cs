@@ -7,6 +7,8 @@ namespace Quendrel.Scenes;
 /// <summary>The strip along the top of the table: time, score and moves, and the table's buttons.</summary>
 public sealed class TopBar
 {
+    public const float Height = 56f;
+
     private TopBar(SceneObject root, Button newGame, Button undo, Button hint, Button autoComplete)
     {
         Root = root;
@@ -29,7 +31,7 @@ public sealed class TopBar
     public static TopBar Build(SceneObject canvas, GameManager gameManager, UndoPerformer undo, HintManager hints, AutoCompleteManager autoComplete)
     {
         var width = canvas.Transform.Size.X;
-        var height = KlondikeLayout.BarHeight;
+        var height = Height;
         var bar = Ui.Rect(canvas, "TopBar", new Vector2(width / 2f, canvas.Transform.Size.Y - height / 2f), new Vector2(width, height));
         Ui.Image(bar, Ui.BarColor);
 

@@ -4,19 +4,10 @@ using Quendrel.Platform;
 
 namespace Quendrel.Scenes;
 
-/// <summary>The first-play tutorial: a few short pages on the Klondike moves, paged with Next and closed with the last button.</summary>
+/// <summary>The first-play tutorial: a few short pages on the table's game, paged with Next and closed with the last button.</summary>
 public static class TutorialWindow
 {
-    public static readonly (string Title, string[] Lines)[] Pages =
-    [
-        ("The goal", ["Build four piles at the top, one per suit,", "from the ace up to the king."]),
-        ("Columns", ["Put a card on one a rank higher", "and of the other colour: a red 6 on a black 7.", "Drag a face-up run to move it all."]),
-        ("Empty columns", ["Only a king, with the cards on it,", "may go into an empty column."]),
-        ("The stock", ["Click the stock to turn one or three cards.", "Click its empty slot to turn the waste back."]),
-        ("Help", ["Click a card to send it where it fits.", "Hint shows a move, Undo takes one back.", "Keys: H hint, Ctrl+Z undo, N new game."]),
-    ];
-
-    public static SceneObject Build(SceneObject canvas, TutorialManager tutorial)
+    public static SceneObject Build(SceneObject canvas, TutorialManager tutorial, (string Title, string[] Lines)[] pages)
     {
         var size = new Vector2(560f, 340f);
         var (window, panel) = WindowFactory.Create(canvas, "TutorialWindow", size, "How to play");
@@ -30,19 +21,19 @@ public static class TutorialWindow
 
         void Show()
         {
-            heading.Value = Pages[page].Title;
+            heading.Value = pages[page].Title;
             for (var i = 0; i < lines.Length; i++)
             {
-                lines[i].Value = i < Pages[page].Lines.Length ? Pages[page].Lines[i] : "";
+                lines[i].Value = i < pages[page].Lines.Length ? pages[page].Lines[i] : "";
             }
 
-            pageNumber.Value = $"{page + 1} / {Pages.Length}";
-            next!.GameObject.Find("Caption")!.GetComponent<Text>()!.Value = page == Pages.Length - 1 ? "Let's play" : "Next";
+            pageNumber.Value = $"{page + 1} / {pages.Length}";
+            next!.GameObject.Find("Caption")!.GetComponent<Text>()!.Value = page == pages.Length - 1 ? "Let's play" : "Next";
         }
 
         next = Ui.Button(panel, "NextButton", new Vector2(size.X - 110f, 40f), new Vector2(170f, 46f), "Next", () =>
         {
-            if (page == Pages.Length - 1)
+            if (page == pages.Length - 1)
             {
                 tutorial.CloseTutorial();
                 return;

@@ -8,7 +8,7 @@ public sealed partial class GameManager
 {
     /// <summary>Whether any window covers the table now.</summary>
     public bool IsAnyWindowOpen =>
-        new[] { _gameLayer, _winLayer, _continueLayer, _tutorialLayer }
+        new[] { _gameLayer, _winLayer, _continueLayer, _tutorialLayer, _settingLayer, _ruleLayer, _statisticLayer, _exitLayer }
             .Any(w => w?.ActiveSelf == true);
 
     public void OnClickContinueYesBtn()
@@ -38,7 +38,7 @@ public sealed partial class GameManager
         InvokeAction(() =>
         {
             _cardLogic.InitCardLogic();
-            _cardLogic.Shuffle(false);
+            DealAndCount(false);
             _continueLayer?.SetActive(false);
             _cardLayer.SetActive(true);
         }, WindowDelay);
@@ -60,22 +60,30 @@ public sealed partial class GameManager
                 _cardLayer.SetActive(true);
             }
         }, WindowDelay);
-        _cardLogic.Shuffle(false);
+        DealAndCount(false);
         _undoPerformComponent?.ResetUndoStates();
-        StatisticsController.Instance?.PlayedGames?.Invoke();
     }
 
-    /// <summary>Opens the new-game window with the rule of the game in play chosen.</summary>
+    /// <summary>Opens the new-game window with the options of the game in play chosen.</summary>
     public void OnClickPlayBtn()
     {
         _cardLayer.SetActive(false);
         _gameLayer?.SetActive(true);
-        if (_cardLogic is KlondikeCardLogic klondike)
-        {
-            klondike.InitRuleToggles();
-        }
+        _cardLogic.InitNewGameToggles();
 
         AppearWindow(_gameLayer);
+    }
+
+    /// <summary>The same deal again, as the new-game window's replay does; only from the open table.</summary>
+    public void ReplayDeal()
+    {
+        if (IsAnyWindowOpen)
+        {
+            return;
+        }
+
+        OnClickPlayBtn();
+        OnClickModalReplay();
     }
 
     public void OnClickModalRandom() => StartNewGameFromWindow(replay: false);
@@ -128,11 +136,10 @@ public sealed partial class GameManager
         DisappearWindow(_gameLayer);
         InvokeAction(() =>
         {
-            StatisticsController.Instance?.PlayedGames?.Invoke();
             _cardLogic.OnNewGameStart();
             _gameLayer?.SetActive(false);
             _cardLayer.SetActive(true);
-            _cardLogic.Shuffle(replay);
+            DealAndCount(replay);
             _undoPerformComponent?.ResetUndoStates();
         }, WindowDelay);
     }

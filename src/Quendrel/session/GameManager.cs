@@ -87,6 +87,7 @@ public sealed partial class GameManager : Component
         statistics?.AverageTime?.Invoke();
         statistics?.IncreaseScore?.Invoke(finalScore);
         statistics?.IncreaseWonGames?.Invoke();
+        statistics?.AverageScore?.Invoke();
         statistics?.BestTime?.Invoke(_timeCount);
         statistics?.BestMoves?.Invoke(_stepCount);
     }
@@ -110,6 +111,7 @@ public sealed partial class GameManager : Component
         Runtime.App.TargetFrameRate = 300;
         _cardLogic.SubscribeEvents();
         _audioController = AudioController.Instance;
+        SetSettingsCorner();
     }
 
     protected override void Start()
@@ -123,7 +125,7 @@ public sealed partial class GameManager : Component
         }
 
         _cardLogic.InitCardLogic();
-        _cardLogic.Shuffle(false);
+        DealAndCount(false);
         InitMenuView(false);
     }
 
@@ -169,6 +171,13 @@ public sealed partial class GameManager : Component
         _undoPerformComponent?.LoadGame();
         _cardLogic.OnNewGameStart();
         InitMenuView(true);
+    }
+
+    /// <summary>Deals and counts the game as played, under the rule it is dealt with; a continued game is not dealt, so not counted again.</summary>
+    private void DealAndCount(bool replay)
+    {
+        _cardLogic.Shuffle(replay);
+        StatisticsController.Instance?.PlayedGames?.Invoke();
     }
 
     private void SetTimeLabel(int seconds) => SetText(_timeLabel, FormatTime(seconds));

@@ -3,8 +3,9 @@ using Quendrel.Platform;
 namespace Quendrel.Controller;
 
 /// <summary>
-/// The desktop keys of a table: Ctrl+Z undo, H hint, N new game, A auto-complete, Esc closes the
-/// window in front. A key does what its button does, and only when that button could be pressed.
+/// The desktop keys of a table: Ctrl+Z undo, H hint, N new game, A auto-complete, F1 rules, F5 the
+/// same deal again, Esc closes the window in front. A key does what its button does, and only when
+/// that button could be pressed.
 /// </summary>
 public sealed class TableKeys : Component
 {
@@ -26,8 +27,20 @@ public sealed class TableKeys : Component
             return;
         }
 
+        if (CardLogicComponent?.IsCardHeld == true)
+        {
+            return;
+        }
+
+        // From the settings window the rules open as its rules button opens them.
+        if (Input.GetKeyDown(Key.F1))
+        {
+            GameManagerComponent.ShowRules();
+            return;
+        }
+
         // A window over the table, or a card in the player's hand, leaves the table as it is.
-        if (GameManagerComponent.IsAnyWindowOpen || CardLogicComponent?.IsCardHeld == true)
+        if (GameManagerComponent.IsAnyWindowOpen)
         {
             return;
         }
@@ -43,6 +56,10 @@ public sealed class TableKeys : Component
         else if (Input.GetKeyDown(Key.N))
         {
             GameManagerComponent.OnClickPlayBtn();
+        }
+        else if (Input.GetKeyDown(Key.F5))
+        {
+            GameManagerComponent.ReplayDeal();
         }
         else if (Input.GetKeyDown(Key.A) && AutoCompleteButton?.GameObject.ActiveInHierarchy == true)
         {

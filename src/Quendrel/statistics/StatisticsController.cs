@@ -1,42 +1,340 @@
+using Quendrel.Controller;
+using Quendrel.Model;
 using Quendrel.Model.Enum;
 using Quendrel.Platform;
 
 /// <summary>
-/// The table's statistics, reached only through its events. A table without this component
-/// raises nothing: raisers find no instance and skip their events.
+/// The statistics of the table's game: ten counters per game (Klondike: per draw rule), moved
+/// only by this component's events, shown in the statistics window and stored after every change.
+/// Play events always update the record of the game being played; the window's rule toggles only
+/// choose which record is shown.
 /// </summary>
 public sealed class StatisticsController : Component
 {
+    internal CardLogic? _cardLogicComponent;
+    internal Toggle? _oneDrawRuleToggle;
+    internal Toggle? _threeDrawRuleToggle;
+    internal Text? GameTimeAmountText;
+    internal Text? TimeForAllPlayedGamesText;
+    internal Text? AverageGameTimeText;
+    internal Text? BestGameTimeText;
+    internal Text? BestGameMovesText;
+    internal Text? PlayedGamesAmountText;
+    internal Text? WonGamesAmountText;
+    internal Text? WinRateText;
+    internal Text? MovesAmountText;
+    internal Text? AllScoreAmountText;
+    internal Text? AverageScoreAmountText;
+    internal Text? GameVersionText;
+
+    private readonly string _statisticOneRulePrefs = "STATISTICS_ONE_DECK_RULE";
+    private readonly string _statisticThreeRulePrefs = "STATISTICS_THREE_DECK_RULE";
+    private readonly string _statisticSpiderPrefs = "STATISTICS_SPIDER";
+    private readonly string _statisticFreecellPrefs = "STATISTICS_FREECELL";
+    private readonly Dictionary<string, StatisticsRecord> _records = [];
+    private string _gameVersion = "";
+    private double _lastTick;
+
     public static StatisticsController? Instance { get; private set; }
 
-    public Action? Moves { get; set; }
+    public Action? SaveStat { get; set; }
+
+    public Action? GetStat { get; set; }
+
+    public Action<long>? IncreaseGamesTime { get; set; }
 
     public Action? PlayedGames { get; set; }
 
     public Action<long>? PlayedGamesTime { get; set; }
 
-    public Action? AverageTime { get; set; }
-
     public Action<long>? IncreaseScore { get; set; }
 
     public Action? IncreaseWonGames { get; set; }
 
+    public Action? AverageTime { get; set; }
+
     public Action<long>? BestTime { get; set; }
+
+    public Action? AverageScore { get; set; }
 
     public Action<long>? BestMoves { get; set; }
 
-    /// <summary>The Klondike rule whose counters are shown.</summary>
-    public DeckRule ShownRule { get; private set; }
+    public Action? Moves { get; set; }
 
-    public void InitRuleToggle(DeckRule rule) => ShownRule = rule;
+    /// <summary>The Klondike rule whose counters the window shows.</summary>
+    public DeckRule CurrentStatisticRule { get; private set; } = DeckRule.ONE_RULE;
 
-    protected override void Awake() => Instance = this;
+    public long GameTimeAmount => Shown?.GameTimeAmount ?? 0;
+
+    public long TimeForAllPlayedGames => Shown?.TimeForAllPlayedGames ?? 0;
+
+    public long AverageGameTime => Shown?.AverageGameTime ?? 0;
+
+    public long BestGameTime => Shown?.BestGameTime ?? 0;
+
+    public long BestGameMoves => Shown?.BestGameMoves ?? 0;
+
+    public int PlayedGamesAmount => Shown?.PlayedGamesAmount ?? 0;
+
+    public int WonGamesAmount => Shown?.WonGamesAmount ?? 0;
+
+    public long MovesAmount => Shown?.MovesAmount ?? 0;
+
+    public long AllScoreAmount => Shown?.AllScoreAmount ?? 0;
+
+    public long AverageScoreAmount => Shown?.AverageScoreAmount ?? 0;
+
+    public string GameVersion => _gameVersion;
+
+    /// <summary>Games won out of games played, as a whole percentage (0 before the first game).</summary>
+    public int WinRate => PlayedGamesAmount <= 0 ? 0 : (int)Math.Round(100.0 * WonGamesAmount / PlayedGamesAmount, MidpointRounding.AwayFromZero);
+
+    private StatisticsRecord? Shown => ShownKey is { } key ? Record(key) : null;
+
+    private string? ShownKey => _cardLogicComponent is KlondikeCardLogic ? KlondikeKey(CurrentStatisticRule) : GameKey();
+
+    private string? PlayedKey => _cardLogicComponent is KlondikeCardLogic klondike ? KlondikeKey(klondike.CurrentRule) : GameKey();
+
+    /// <summary>Shows the counters of a Klondike rule, moving the window's rule toggles to match.</summary>
+    public void InitRuleToggle(DeckRule rule)
+    {
+        if (_oneDrawRuleToggle is not null && _threeDrawRuleToggle is not null)
+        {
+            // The toggle switched off reports first; only the one switched on selects its rule.
+            if (rule == DeckRule.ONE_RULE)
+            {
+                _threeDrawRuleToggle.IsOn = false;
+                _oneDrawRuleToggle.IsOn = true;
+            }
+            else
+            {
+                _oneDrawRuleToggle.IsOn = false;
+                _threeDrawRuleToggle.IsOn = true;
+            }
+        }
+
+        SelectRule(rule);
+    }
+
+    /// <summary>Seconds as hours, minutes and seconds, hours not wrapping: 3725 reads 01:02:05.</summary>
+    public static string ConvertLongToTimeFormat(long timeAmount)
+    {
+        var hours = timeAmount / 3600;
+        var minutes = timeAmount / 60 % 60;
+        var seconds = timeAmount % 60;
+        return string.Format("{0,2}:{1,2}:{2,2}", Pad(hours), Pad(minutes), Pad(seconds));
+    }
+
+    protected override void Awake()
+    {
+        Instance = this;
+        _gameVersion = Runtime.App.Version;
+        SaveStat += SaveStatisticInPrefs;
+        GetStat += GetStatisticFromPrefs;
+        IncreaseGamesTime += IncreasePlayedGamesTime;
+        PlayedGames += IncreasePlayedGamesAmount;
+        PlayedGamesTime += IncreasePlayedGamesTime;
+        IncreaseScore += IncreaseScoreAmount;
+        IncreaseWonGames += IncreaseWonGamesAmount;
+        AverageTime += GetAverageGameTime;
+        BestTime += SetBestWinTime;
+        AverageScore += GetAverageScore;
+        BestMoves += SetBestWinMoves;
+        Moves += IncreaseMovesAmount;
+        _oneDrawRuleToggle?.OnValueChanged.AddListener(OnOneRuleToggleChanged);
+        _threeDrawRuleToggle?.OnValueChanged.AddListener(OnThreeRuleToggleChanged);
+        GetStat?.Invoke();
+    }
+
+    /// <summary>A game is counted when it is dealt (by the session), not when the table opens.</summary>
+    protected override void Start()
+    {
+        _lastTick = Clock.Time;
+        AverageTime?.Invoke();
+        AverageScore?.Invoke();
+    }
+
+    /// <summary>
+    /// Time at the table, on the game clock (it never steps back and stands still while the game
+    /// is paused), in whole seconds so no fraction is lost between ticks.
+    /// </summary>
+    protected override void FixedUpdate()
+    {
+        // A millisecond of slack absorbs the rounding of many float frame times.
+        var whole = Math.Floor(Clock.Time - _lastTick + 1e-3);
+        if (whole < 1)
+        {
+            return;
+        }
+
+        _lastTick += whole;
+        UpdatePlayed(r => r.GameTimeAmount += (long)whole);
+    }
 
     protected override void OnDestroy()
     {
+        SaveStat -= SaveStatisticInPrefs;
+        GetStat -= GetStatisticFromPrefs;
+        IncreaseGamesTime -= IncreasePlayedGamesTime;
+        PlayedGames -= IncreasePlayedGamesAmount;
+        PlayedGamesTime -= IncreasePlayedGamesTime;
+        IncreaseScore -= IncreaseScoreAmount;
+        IncreaseWonGames -= IncreaseWonGamesAmount;
+        AverageTime -= GetAverageGameTime;
+        BestTime -= SetBestWinTime;
+        AverageScore -= GetAverageScore;
+        BestMoves -= SetBestWinMoves;
+        Moves -= IncreaseMovesAmount;
+        _oneDrawRuleToggle?.OnValueChanged.RemoveAllListeners();
+        _threeDrawRuleToggle?.OnValueChanged.RemoveAllListeners();
         if (Instance == this)
         {
             Instance = null;
+        }
+    }
+
+    private static string Pad(long value) => value.ToString().PadLeft(2, '0');
+
+    private string KlondikeKey(DeckRule rule) => rule == DeckRule.ONE_RULE ? _statisticOneRulePrefs : _statisticThreeRulePrefs;
+
+    private string? GameKey() => _cardLogicComponent?.GetType().Name switch
+    {
+        "SpiderCardLogic" => _statisticSpiderPrefs,
+        "FreecellCardLogic" => _statisticFreecellPrefs,
+        _ => null,
+    };
+
+    private void OnOneRuleToggleChanged(bool isOn)
+    {
+        if (isOn)
+        {
+            SelectRule(DeckRule.ONE_RULE);
+        }
+    }
+
+    private void OnThreeRuleToggleChanged(bool isOn)
+    {
+        if (isOn)
+        {
+            SelectRule(DeckRule.THREE_RULE);
+        }
+    }
+
+    private void SelectRule(DeckRule rule)
+    {
+        if (CurrentStatisticRule == rule)
+        {
+            return;
+        }
+
+        CurrentStatisticRule = rule;
+        RefreshLabels();
+    }
+
+    private void SaveStatisticInPrefs()
+    {
+        foreach (var (key, record) in _records)
+        {
+            SaveByRule(key, record);
+        }
+    }
+
+    private void SaveByRule(string prefsByRule, StatisticsRecord record) => Store.SetString(prefsByRule, record.Format());
+
+    private void GetStatisticFromPrefs()
+    {
+        if (ShownKey is { } key)
+        {
+            _records.Remove(key);
+            GetByRule(key);
+        }
+
+        RefreshLabels();
+    }
+
+    /// <summary>The record under a key: read once from the store, created as zeros when missing.</summary>
+    private StatisticsRecord GetByRule(string prefsByRule)
+    {
+        if (!Store.HasKey(prefsByRule))
+        {
+            SaveByRule(prefsByRule, new StatisticsRecord());
+        }
+
+        var record = StatisticsRecord.Parse(Store.GetString(prefsByRule), out var damaged);
+        if (damaged)
+        {
+            Log.Warning($"Statistics under {prefsByRule} are damaged; the counters that cannot be read start again from 0.");
+        }
+
+        _records[prefsByRule] = record;
+        return record;
+    }
+
+    private StatisticsRecord Record(string key) => _records.TryGetValue(key, out var record) ? record : GetByRule(key);
+
+    private void IncreasePlayedGamesAmount() => UpdatePlayed(r => r.PlayedGamesAmount++);
+
+    private void IncreaseWonGamesAmount() => UpdatePlayed(r => r.WonGamesAmount++);
+
+    private void IncreaseMovesAmount() => UpdatePlayed(r => r.MovesAmount++);
+
+    private void IncreasePlayedGamesTime(long value) => UpdatePlayed(r => r.TimeForAllPlayedGames += value);
+
+    private void IncreaseScoreAmount(long value) => UpdatePlayed(r => r.AllScoreAmount += value);
+
+    private void GetAverageGameTime() => UpdatePlayed(r => r.PlayedGamesAmount >= 1, r => r.AverageGameTime = r.TimeForAllPlayedGames / r.PlayedGamesAmount);
+
+    private void GetAverageScore() => UpdatePlayed(r => r.WonGamesAmount >= 1, r => r.AverageScoreAmount = r.AllScoreAmount / r.WonGamesAmount);
+
+    private void SetBestWinTime(long value) => UpdatePlayed(r => r.BestGameTime == 0 || r.BestGameTime > value, r => r.BestGameTime = value);
+
+    private void SetBestWinMoves(long value) => UpdatePlayed(r => r.BestGameMoves == 0 || r.BestGameMoves > value, r => r.BestGameMoves = value);
+
+    private void UpdatePlayed(Action<StatisticsRecord> change) => UpdatePlayed(_ => true, change);
+
+    /// <summary>Changes the record of the game in play when the condition holds, stores it under its own key and shows it.</summary>
+    private void UpdatePlayed(Func<StatisticsRecord, bool> condition, Action<StatisticsRecord> change)
+    {
+        if (PlayedKey is not { } key)
+        {
+            return;
+        }
+
+        var record = Record(key);
+        if (!condition(record))
+        {
+            return;
+        }
+
+        change(record);
+        SaveByRule(key, record);
+        if (key == ShownKey)
+        {
+            RefreshLabels();
+        }
+    }
+
+    private void RefreshLabels()
+    {
+        SetText(GameTimeAmountText, ConvertLongToTimeFormat(GameTimeAmount));
+        SetText(TimeForAllPlayedGamesText, ConvertLongToTimeFormat(TimeForAllPlayedGames));
+        SetText(AverageGameTimeText, ConvertLongToTimeFormat(AverageGameTime));
+        SetText(BestGameTimeText, ConvertLongToTimeFormat(BestGameTime));
+        SetText(BestGameMovesText, BestGameMoves.ToString());
+        SetText(PlayedGamesAmountText, PlayedGamesAmount.ToString());
+        SetText(WonGamesAmountText, WonGamesAmount.ToString());
+        SetText(WinRateText, WinRate + "%");
+        SetText(MovesAmountText, MovesAmount.ToString());
+        SetText(AllScoreAmountText, AllScoreAmount.ToString());
+        SetText(AverageScoreAmountText, AverageScoreAmount.ToString());
+        SetText(GameVersionText, "GAME VERSION V." + _gameVersion);
+    }
+
+    private static void SetText(Text? label, string value)
+    {
+        if (label is not null)
+        {
+            label.Value = value;
         }
     }
 }

@@ -190,7 +190,7 @@ public class KlondikeMoveTests
     }
 
     [Fact]
-    public void The_move_that_completes_the_last_foundation_wins_once_before_its_points_are_added()
+    public void The_move_that_completes_the_last_foundation_wins_once_with_its_points_counted()
     {
         var table = new TableHarness();
         var suits = "SHCD";
@@ -211,8 +211,9 @@ public class KlondikeMoveTests
         Assert.False(table.Logic.IsGameStarted);
         Assert.True(table.FindObject("WinWindow").ActiveSelf);
         Assert.Single(table.Audio.ClipNames, c => c == "fanfare");
-        Assert.Equal("YOUR SCORE: 40", table.Find<Platform.Text>("Score").Value);
+        Assert.Equal("YOUR SCORE: 50", table.Find<Platform.Text>("Score").Value);
         Assert.Equal(50, table.GameManager.ScoreCount);
+        Assert.Equal(50, table.Store.GetInt("WinBestScore"));
     }
 
     [Fact]

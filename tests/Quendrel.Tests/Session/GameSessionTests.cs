@@ -1,4 +1,5 @@
 using Quendrel.Controller;
+using Quendrel.Model.Enum;
 using Quendrel.Platform;
 using Quendrel.Tests.Support;
 using static Quendrel.Tests.Support.TableSetup;
@@ -69,13 +70,30 @@ public class GameSessionTests
         table.DragTo(CardOf(table, "DK"), table.Foundation(3));
 
         Assert.Equal("YOUR TIME: 10:01", table.Find<Text>("Time").Value);
-        Assert.Equal("YOUR SCORE: 998", table.Find<Text>("Score").Value);
+        Assert.Equal("YOUR SCORE: 1008", table.Find<Text>("Score").Value);
         Assert.Equal("YOUR MOVES: 2", table.Find<Text>("Moves").Value);
-        Assert.Contains(table.Find<Text>("Message").Value, Scenes.KlondikeWindows.Congratulations);
+        Assert.Contains(table.Find<Text>("Message").Value, Scenes.KlondikeScene.Congratulations);
         Assert.False(table.GameManager.IsTimerRunning);
         Assert.False(table.FindObject("CardLayer").ActiveSelf);
-        Assert.Equal(998, table.Store.GetInt("WinBestScore"));
+        Assert.Equal(1008, table.Store.GetInt("WinBestScore"));
         Assert.Contains("Appear", table.Find<Animator>("WinWindow").FiredTriggers);
+    }
+
+    [Fact]
+    public void An_ace_moved_from_one_foundation_to_another_earns_nothing()
+    {
+        var table = new TableHarness();
+        Arrange(table, new Dictionary<Deck, string[]> { [table.Column(0)] = ["HA"] });
+        table.DragTo(CardOf(table, "HA"), table.Foundation(0));
+
+        for (var f = 1; f < 4; f++)
+        {
+            table.DragTo(CardOf(table, "HA"), table.Foundation(f));
+        }
+
+        Assert.Same(table.Foundation(3), CardOf(table, "HA").Deck);
+        Assert.Equal(4, table.GameManager.StepCount);
+        Assert.Equal(10, table.GameManager.ScoreCount);
     }
 
     [Fact]
@@ -131,6 +149,32 @@ public class GameSessionTests
         Assert.False(table.FindObject("NewGameWindow").ActiveSelf);
         table.Tap(table.Stock.GetTopCard()!);
         Assert.Equal(3, table.Waste.CardsCount);
+    }
+
+    // rule in play; toggles clicked in the new-game window; the rule the deal plays.
+    [Theory]
+    [InlineData(DeckRule.ONE_RULE, "DrawThree DrawOne", DeckRule.ONE_RULE)]
+    [InlineData(DeckRule.THREE_RULE, "DrawOne DrawThree", DeckRule.THREE_RULE)]
+    [InlineData(DeckRule.ONE_RULE, "DrawThree DrawOne DrawThree", DeckRule.THREE_RULE)]
+    public void The_deal_plays_the_rule_of_the_toggle_that_is_on(DeckRule playing, string clicks, DeckRule dealt)
+    {
+        var table = new TableHarness();
+        table.Logic.SetRuleImmediately(playing);
+
+        table.PressKey(Key.N);
+        foreach (var toggle in clicks.Split(' '))
+        {
+            table.Tap(table.FindObject(toggle));
+        }
+
+        Assert.Equal(dealt == DeckRule.ONE_RULE, table.Find<Toggle>("DrawOne").IsOn);
+        Assert.Equal(dealt == DeckRule.THREE_RULE, table.Find<Toggle>("DrawThree").IsOn);
+        table.Click(table.FindObject("RandomButton").GetComponent<Button>()!);
+        table.AdvanceSeconds(0.44f);
+
+        Assert.Equal(dealt, table.Logic.CurrentRule);
+        table.Tap(table.Stock.GetTopCard()!);
+        Assert.Equal(dealt == DeckRule.ONE_RULE ? 1 : 3, table.Waste.CardsCount);
     }
 
     [Fact]
@@ -209,9 +253,9 @@ public class GameSessionTests
         table.AdvanceSeconds(0.2f);
         var next = table.FindObject("NextButton").GetComponent<Button>()!;
 
-        for (var i = 0; i < Scenes.TutorialWindow.Pages.Length - 1; i++)
+        for (var i = 0; i < Scenes.KlondikeScene.TutorialPages.Length - 1; i++)
         {
-            Assert.Equal(Scenes.TutorialWindow.Pages[i].Title, table.Find<Text>("PageTitle").Value);
+            Assert.Equal(Scenes.KlondikeScene.TutorialPages[i].Title, table.Find<Text>("PageTitle").Value);
             table.Click(next);
         }
 

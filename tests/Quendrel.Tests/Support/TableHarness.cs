@@ -134,6 +134,9 @@ public sealed class TableHarness
 
     public void Click(Button button) => Tap(button.GameObject);
 
+    /// <summary>Clicks the button on the object of that name (the first in the scene).</summary>
+    public void Click(string buttonName) => Click(Find<Button>(buttonName));
+
     public void TapScreen(Vector2 screen)
     {
         Runtime.Input.QueuePointerDown(screen);

@@ -4,19 +4,12 @@ using Quendrel.Platform;
 
 namespace Quendrel.Scenes;
 
-/// <summary>The dialogs of the Klondike table: new game, win, continue and the tutorial.</summary>
-public sealed class KlondikeWindows
+/// <summary>The dialogs of a table's session: new game with the game's options, win, continue and the tutorial.</summary>
+public sealed class SessionWindows
 {
-    public static readonly string[] Congratulations =
-    [
-        "Well played!",
-        "Splendid game!",
-        "Every card in its place.",
-        "A clean sweep!",
-        "Beautifully done!",
-    ];
+    private const float ChoiceStep = 54f;
 
-    private KlondikeWindows(List<(SceneObject Window, Action Close)> closers)
+    private SessionWindows(List<(SceneObject Window, Action Close)> closers)
     {
         Closers = closers;
     }
@@ -24,40 +17,46 @@ public sealed class KlondikeWindows
     /// <summary>What Esc does, front-most window first.</summary>
     public List<(SceneObject Window, Action Close)> Closers { get; }
 
-    public static KlondikeWindows Build(SceneObject canvas, GameManager gameManager, KlondikeCardLogic logic, TutorialManager tutorial, CongratulationManager congratulation)
+    public static SessionWindows Build<TLogic>(SceneObject canvas, GameManager gameManager, TutorialManager tutorial, CongratulationManager congratulation, TableDefinition<TLogic> definition, TLogic logic)
+        where TLogic : CardLogic
     {
-        var newGame = BuildNewGame(canvas, gameManager, logic);
-        gameManager._winLayer = BuildWin(canvas, gameManager, congratulation);
+        var newGame = BuildNewGame(canvas, gameManager, definition, logic);
+        gameManager._winLayer = BuildWin(canvas, gameManager, congratulation, definition.Congratulations);
         gameManager._continueLayer = BuildContinue(canvas, gameManager);
-        var tutorialWindow = TutorialWindow.Build(canvas, tutorial);
+        var tutorialWindow = TutorialWindow.Build(canvas, tutorial, definition.TutorialPages);
         gameManager._tutorialLayer = tutorialWindow;
         gameManager._gameLayer = newGame;
-        return new KlondikeWindows(
+        return new SessionWindows(
         [
             (tutorialWindow, tutorial.CloseTutorial),
             (newGame, gameManager.OnClickModalClose),
         ]);
     }
 
-    private static SceneObject BuildNewGame(SceneObject canvas, GameManager gameManager, KlondikeCardLogic logic)
+    // The game's option toggles stack under the title; the window grows with their number.
+    private static SceneObject BuildNewGame<TLogic>(SceneObject canvas, GameManager gameManager, TableDefinition<TLogic> definition, TLogic logic)
+        where TLogic : CardLogic
     {
-        var size = new Vector2(440f, 400f);
+        var choices = definition.NewGameChoices;
+        var size = new Vector2(440f, 292f + choices.Length * ChoiceStep);
         var (window, panel) = WindowFactory.Create(canvas, "NewGameWindow", size, "New Game");
-        var rules = panel.AddComponent<ToggleGroup>();
-        logic._oneDrawRuleToggle = Ui.Toggle(panel, "DrawOne", new Vector2(size.X / 2f, 290f), new Vector2(300f, 44f), "Draw one card", rules);
-        logic._threeDrawRuleToggle = Ui.Toggle(panel, "DrawThree", new Vector2(size.X / 2f, 236f), new Vector2(300f, 44f), "Draw three cards", rules);
+        var group = panel.AddComponent<ToggleGroup>();
+        var toggles = choices
+            .Select((choice, i) => Ui.Toggle(panel, choice.Name, new Vector2(size.X / 2f, size.Y - 110f - i * ChoiceStep), new Vector2(300f, 44f), choice.Caption, group))
+            .ToArray();
+        definition.BindNewGameChoices(logic, toggles);
         Ui.Button(panel, "RandomButton", new Vector2(size.X / 2f, 160f), new Vector2(300f, 46f), "Random deal", gameManager.OnClickModalRandom);
         Ui.Button(panel, "ReplayButton", new Vector2(size.X / 2f, 104f), new Vector2(300f, 46f), "Replay this deal", gameManager.OnClickModalReplay);
         Ui.Button(panel, "CloseButton", new Vector2(size.X / 2f, 46f), new Vector2(300f, 40f), "Close", gameManager.OnClickModalClose, Ui.Ink);
         return window;
     }
 
-    private static SceneObject BuildWin(SceneObject canvas, GameManager gameManager, CongratulationManager congratulation)
+    private static SceneObject BuildWin(SceneObject canvas, GameManager gameManager, CongratulationManager congratulation, string[] congratulations)
     {
         var size = new Vector2(460f, 380f);
         var (window, panel) = WindowFactory.Create(canvas, "WinWindow", size, "You won!");
         congratulation.CongratulationText = Ui.Label(panel, "Message", new Vector2(size.X / 2f, 280f), new Vector2(400f, 36f), "", 24f, Ui.ButtonColor);
-        congratulation.CongratsArray = Congratulations;
+        congratulation.CongratsArray = congratulations;
         gameManager._timeWinLabel = Ui.Label(panel, "Time", new Vector2(size.X / 2f, 220f), new Vector2(400f, 30f), "", 22f, Ui.Ink);
         gameManager._scoreWinLabel = Ui.Label(panel, "Score", new Vector2(size.X / 2f, 184f), new Vector2(400f, 30f), "", 22f, Ui.Ink);
         gameManager._stepsWinLabel = Ui.Label(panel, "Moves", new Vector2(size.X / 2f, 148f), new Vector2(400f, 30f), "", 22f, Ui.Ink);

@@ -1,0 +1,61 @@
+using System.Numerics;
+using Quendrel.Controller;
+using Quendrel.Platform;
+
+namespace Quendrel.Scenes;
+
+/// <summary>
+/// The bottom panel of a table, along the canvas's lower edge (lifted over an advert banner),
+/// with the settings bar: a menu button that shows or hides the settings and exit buttons. The
+/// bar sits in the corner away from the stock: bottom left for the right hand, bottom right for the left.
+/// </summary>
+public static class SettingsBar
+{
+    public const float Height = 56f;
+    private const float FadeSeconds = 0.25f;
+    private static readonly Vector2 BarSize = new(330f, Height);
+
+    /// <summary>Builds the panel under the card layer, so cards of a long column lie over it; returns the bar's hand placement.</summary>
+    public static HandOrientationElement Build(SceneObject canvas, GameManager gameManager, SceneObject cardLayer)
+    {
+        var panel = canvas.CreateChild("BottomPanel");
+        var rect = panel.Transform;
+        rect.AnchorMin = Vector2.Zero;
+        rect.AnchorMax = new Vector2(1f, 0f);
+        rect.Pivot = new Vector2(0.5f, 0f);
+        rect.SizeDelta = new Vector2(0f, Height);
+        rect.AnchoredPosition = Vector2.Zero;
+        panel.SetSiblingIndex(cardLayer.GetSiblingIndex());
+        gameManager._bottomPanel = rect;
+
+        var right = new Vector2(BarSize.X / 2f, Height / 2f);
+        var bar = Ui.Rect(panel, "SettingsBar", right, BarSize);
+        var y = Height / 2f;
+        Ui.Button(bar, "MenuButton", new Vector2(50f, y), new Vector2(80f, 40f), "Menu", gameManager.TryShowBar, Ui.Ink, 17f);
+        var items = Ui.Rect(bar, "Items", new Vector2(210f, y), new Vector2(220f, Height));
+        Ui.Button(items, "SettingsButton", new Vector2(55f, y), new Vector2(100f, 40f), "Settings", gameManager.OnClickSettingBtn, fontSize: 17f);
+        Ui.Button(items, "ExitButton", new Vector2(165f, y), new Vector2(100f, 40f), "Exit", gameManager.OnClickExitBtn, fontSize: 17f);
+
+        var animator = bar.AddComponent<Animator>();
+        animator.AddFlag("ShowBar", new AnimationClip(FadeSeconds, (_, t) => Fade(items, t)), new AnimationClip(FadeSeconds, (_, t) => Fade(items, 1f - t)));
+        gameManager._settingsPanelAnimator = animator;
+
+        var element = bar.AddComponent<HandOrientationElement>();
+        element.RectRoot = bar.Transform;
+        element.RightTransformRef = Ui.Rect(panel, "SettingsBarRight", right, BarSize).Transform;
+        var leftRef = Ui.Rect(panel, "SettingsBarLeft", new Vector2(-BarSize.X / 2f, Height / 2f), BarSize).Transform;
+        leftRef.AnchorMin = leftRef.AnchorMax = new Vector2(1f, 0f);
+        element.LeftTransformRef = leftRef;
+        return element;
+    }
+
+    // Hidden items are switched off, so a faded button cannot be clicked.
+    private static void Fade(SceneObject items, float amount)
+    {
+        items.SetActive(amount > 0f);
+        foreach (var graphic in items.SelfAndDescendants().SelectMany(n => n.Components).OfType<Graphic>())
+        {
+            graphic.Color = graphic.Color.WithAlpha(amount);
+        }
+    }
+}

@@ -1,0 +1,39 @@
+using System.Numerics;
+using Quendrel.Controller;
+using Quendrel.Model.Config;
+using Quendrel.Platform;
+
+namespace Quendrel.Scenes;
+
+/// <summary>Makes the piles of a table for its game's pile builder: slots of the table's card size, and their hand placements.</summary>
+public sealed class TableBuilder(SceneObject table, CardLogic logic, Vector2 cardSize)
+{
+    public SceneObject Table { get; } = table;
+
+    public Vector2 CardSize { get; } = cardSize;
+
+    /// <summary>A pile of the game's kind centred at a point of its parent, showing a slot picture when empty.</summary>
+    public TDeck Pile<TDeck>(SceneObject parent, string name, Vector2 centre, string slotPicture)
+        where TDeck : Deck, new()
+    {
+        var node = Ui.Rect(parent, name, centre, CardSize);
+        var image = Ui.Image(node, Color.White);
+        image.HideWithoutSprite = true;
+        image.Sprite = parent.Runtime.Resources.Load(Public.PATH_TO_DECKS_IN_RESOURCES + slotPicture);
+        var deck = node.AddComponent<TDeck>();
+        deck.CardLogicComponent = logic;
+        deck._backgroundImage = image;
+        return deck;
+    }
+
+    /// <summary>Marks an object that moves with the hand orientation, with its right- and left-hand placements.</summary>
+    public HandOrientationElement Oriented(SceneObject target, Vector2 right, Vector2 left)
+    {
+        var size = target.Transform.SizeDelta;
+        var element = target.AddComponent<HandOrientationElement>();
+        element.RectRoot = target.Transform;
+        element.RightTransformRef = Ui.Rect(Table, target.Name + "Right", right, size).Transform;
+        element.LeftTransformRef = Ui.Rect(Table, target.Name + "Left", left, size).Transform;
+        return element;
+    }
+}

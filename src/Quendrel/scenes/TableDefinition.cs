@@ -1,0 +1,49 @@
+using System.Numerics;
+using Quendrel.Controller;
+using Quendrel.Platform;
+
+namespace Quendrel.Scenes;
+
+/// <summary>
+/// What makes one table scene its own game: its controller, cards, piles, hint search, undo
+/// record, new-game options and tutorial. Everything else comes from <see cref="TableScene"/>.
+/// </summary>
+public sealed class TableDefinition<TLogic>
+    where TLogic : CardLogic
+{
+    /// <summary>The size of one card and one pile slot on this table.</summary>
+    public required Vector2 CardSize { get; init; }
+
+    public required int CardCount { get; init; }
+
+    /// <summary>Adds the game's controller to the table node and sets its own values.</summary>
+    public required Func<SceneObject, TLogic> AddLogic { get; init; }
+
+    /// <summary>Adds the game's card component to a card node.</summary>
+    public required Func<SceneObject, Card> AddCard { get; init; }
+
+    public required Func<SceneObject, HintManager> AddHints { get; init; }
+
+    public required Func<SceneObject, UndoPerformer> AddUndo { get; init; }
+
+    /// <summary>Creates the piles under the table node and fills the controller's pile arrays and oriented elements.</summary>
+    public required Action<TableBuilder, TLogic> BuildPiles { get; init; }
+
+    /// <summary>The options of the new-game window: object name and caption of each toggle, one exclusive group.</summary>
+    public required (string Name, string Caption)[] NewGameChoices { get; init; }
+
+    /// <summary>Hands the new-game toggles, in <see cref="NewGameChoices"/> order, to the controller.</summary>
+    public required Action<TLogic, Toggle[]> BindNewGameChoices { get; init; }
+
+    public required (string Title, string[] Lines)[] TutorialPages { get; init; }
+
+    public required string[] Congratulations { get; init; }
+
+    /// <summary>The game's name as the rules window's title shows it.</summary>
+    public string GameName { get; init; } = "";
+
+    /// <summary>The lines of the rules window (<see cref="RulesTexts"/>).</summary>
+    public IReadOnlyList<string> Rules { get; init; } = [];
+
+    public AutoCompleteMode AutoCompleteMode { get; init; } = AutoCompleteMode.OnlyWhenAllDecksClear;
+}

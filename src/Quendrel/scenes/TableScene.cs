@@ -1,0 +1,131 @@
+using System.Numerics;
+using Quendrel.Controller;
+using Quendrel.Platform;
+using Quendrel.Themes;
+
+namespace Quendrel.Scenes;
+
+/// <summary>
+/// Builds what every table scene shares: background, sound, themes, the card layer with the
+/// game's piles and cards, hints and auto-complete, the undo stack, the session with its
+/// tutorial and win message, the statistics, the top bar, the windows and the keys. Components are created in
+/// the order the start-up needs: sound and themes before the table controller, the session
+/// controller after the table.
+/// </summary>
+public static class TableScene
+{
+    public static BuiltTable<TLogic> Build<TLogic>(Scene scene, TableDefinition<TLogic> definition)
+        where TLogic : CardLogic
+    {
+        var canvas = scene.CreateObject("Canvas");
+        canvas.Transform.AnchorMin = canvas.Transform.AnchorMax = canvas.Transform.Pivot = Vector2.Zero;
+        canvas.Transform.SizeDelta = scene.Runtime.Viewport.DesignSize;
+        canvas.Transform.AnchoredPosition = Vector2.Zero;
+
+        var background = Ui.Image(Ui.Stretch(canvas, "Background"), Color.White, raycast: false);
+        TableAudio.Build(canvas);
+        var themes = canvas.CreateChild("Themes").AddComponent<CardShirtManager>();
+
+        var cardLayer = Ui.Stretch(canvas, "CardLayer");
+        var table = Ui.Stretch(cardLayer, "Table");
+        var logic = definition.AddLogic(table);
+        logic.CorrectlyDeck = Ui.Rect(table, "CorrectlyDeck", new Vector2(-500f, -500f), definition.CardSize).Transform;
+        definition.BuildPiles(new TableBuilder(table, logic, definition.CardSize), logic);
+        BuildCards(table, logic, definition);
+        logic.ParticleStars = BuildStars(table);
+        var (hints, autoComplete) = BuildHints(table, logic, definition);
+
+        var undo = definition.AddUndo(table);
+        undo._cardLogicComponent = logic;
+        undo._hintComponent = hints;
+        undo.IsCountable = true;
+        undo.DefaultUndoCounts = 5;
+        undo.isUndoAdEnabled = true;
+        logic.UndoPerformerComponent = undo;
+
+        var session = canvas.CreateChild("Session");
+        var statistics = session.AddComponent<StatisticsController>();
+        var gameManager = session.AddComponent<GameManager>();
+        var tutorial = session.AddComponent<TutorialManager>();
+        var congratulation = session.AddComponent<CongratulationManager>();
+        gameManager._cardLogic = logic;
+        gameManager._cardLayer = cardLayer;
+        gameManager._undoPerformComponent = undo;
+        gameManager._tutorialComponent = tutorial;
+        gameManager._congratManagerComponent = congratulation;
+        gameManager._autoCompleteComponent = autoComplete;
+        gameManager.UseLoadLastGameOption = true;
+        tutorial.GameManagerComponent = gameManager;
+        logic.GameManagerComponent = gameManager;
+        undo._gameMgrComponent = gameManager;
+
+        var bar = TopBar.Build(canvas, gameManager, undo, hints, autoComplete);
+        var windows = SessionWindows.Build(canvas, gameManager, tutorial, congratulation, definition, logic);
+        var menus = TableWindows.Build(canvas, gameManager, logic, statistics, definition.GameName, definition.Rules);
+        BuildThemeChoices(canvas, themes, background, logic, scene.Runtime.Resources);
+
+        var keys = session.AddComponent<TableKeys>();
+        keys.GameManagerComponent = gameManager;
+        keys.CardLogicComponent = logic;
+        keys.AutoCompleteButton = bar.AutoComplete;
+        keys.UndoButton = bar.Undo;
+        keys.HintButton = bar.Hint;
+        keys.Closers = [.. menus.Closers, .. windows.Closers];
+        return new BuiltTable<TLogic>(canvas, cardLayer, table, logic, hints, autoComplete, undo, gameManager, bar, windows);
+    }
+
+    // Cards wait on the stock until the first deal.
+    private static void BuildCards<TLogic>(SceneObject table, TLogic logic, TableDefinition<TLogic> definition)
+        where TLogic : CardLogic
+    {
+        var start = logic.PackDeck?.Transform.AnchoredPosition ?? Vector2.Zero;
+        logic.CardsArray = new Card[definition.CardCount];
+        logic.CardNumberArray = new int[definition.CardCount];
+        for (var i = 0; i < definition.CardCount; i++)
+        {
+            var node = Ui.Rect(table, $"Card{i}", start, definition.CardSize);
+            var image = Ui.Image(node, Color.White);
+            image.HideWithoutSprite = true;
+            var card = definition.AddCard(node);
+            card.BackgroundImage = image;
+            card.CardRect = node.Transform;
+            card.CardLogicComponent = logic;
+            logic.CardsArray[i] = card;
+        }
+    }
+
+    /// <summary>Both sit on the table so a window over it stops a running slide.</summary>
+    private static (HintManager Hints, AutoCompleteManager AutoComplete) BuildHints<TLogic>(SceneObject table, TLogic logic, TableDefinition<TLogic> definition)
+        where TLogic : CardLogic
+    {
+        var hints = definition.AddHints(table);
+        var autoComplete = table.AddComponent<AutoCompleteManager>();
+        hints._cardLogicComponent = logic;
+        hints._autoCompleteComponent = autoComplete;
+        autoComplete.HintComponent = hints;
+        autoComplete.CardLogicComponent = logic;
+        autoComplete.Mode = definition.AutoCompleteMode;
+        logic.HintManagerComponent = hints;
+        logic.AutoCompleteComponent = autoComplete;
+        return (hints, autoComplete);
+    }
+
+    private static ParticleEffect BuildStars(SceneObject table)
+    {
+        var stars = Ui.Rect(table, "ParticleStars", Vector2.Zero, new Vector2(10f, 10f)).AddComponent<ParticleEffect>();
+        stars.EmissionRate = 45f;
+        stars.Lifetime = 0.7f;
+        stars.Speed = 70f;
+        stars.Size = 12f;
+        return stars;
+    }
+
+    private static void BuildThemeChoices(SceneObject canvas, CardShirtManager themes, Image background, CardLogic logic, ResourceLoader resources)
+    {
+        var panel = canvas.CreateChild("ThemeChoices");
+        panel.SetActive(false);
+        themes.GameBG = background;
+        themes.CLComponent = logic;
+        ThemeSection.Build(panel, Vector2.Zero, themes, resources);
+    }
+}

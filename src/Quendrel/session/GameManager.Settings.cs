@@ -1,0 +1,283 @@
+using Quendrel.Model.Enum;
+using Quendrel.Platform;
+
+namespace Quendrel.Controller;
+
+/// <summary>
+/// The table's menu windows: settings with its four switches, rules, statistics and exit, the
+/// settings bar and the bottom panel. None of the settings is stored; each table starts with
+/// sound, auto-complete and highlighting on and its own hand.
+/// </summary>
+public sealed partial class GameManager
+{
+    internal RectTransform? _bottomPanel;
+    internal Animator? _settingsPanelAnimator;
+    internal SceneObject? _settingLayer;
+    internal SceneObject? _ruleLayer;
+    internal SceneObject? _statisticLayer;
+    internal SceneObject? _exitLayer;
+    internal SwitchSpriteComponent? _soundSwitcher;
+    internal SwitchSpriteComponent? _autoCompleteSwitcher;
+    internal SwitchSpriteComponent? _orientationSwitcher;
+    internal SwitchSpriteComponent? _highlightDraggableSwitcher;
+    internal GridLayoutGroup? _settingsRef;
+
+    private readonly string _showBottomBarKey = "ShowBar";
+    private bool _soundEnable = true;
+    private bool _autoCompleteEnable = true;
+    private bool _isBarActive = true;
+    private bool _rulesFromSettings;
+
+    public bool IsSoundEnabled => _soundEnable;
+
+    public bool IsAutoCompleteEnabled => _autoCompleteEnable;
+
+    public bool IsBarActive => _isBarActive;
+
+    public void OnClickSettingBtn()
+    {
+        if (!OpenWindow(_settingLayer))
+        {
+            return;
+        }
+
+        AppearWindow(_settingLayer);
+    }
+
+    public void OnClickSettingLayerCloseBtn()
+    {
+        if (_answers.Take(_settingLayer))
+        {
+            CloseSettings(showTable: true);
+        }
+    }
+
+    public void OnClickSettingLayerRuleBtn() => LeaveSettingsFor(OnRuleAppearing);
+
+    public void OnClickStatisticBtn() => LeaveSettingsFor(OnStatisticAppearing);
+
+    /// <summary>Back from the rules: to the settings window they were opened from, else to the table.</summary>
+    public void OnClickRuleBackBtn()
+    {
+        if (_ruleLayer?.ActiveSelf != true || !_answers.Take(_ruleLayer))
+        {
+            return;
+        }
+
+        DisappearWindow(_ruleLayer);
+        InvokeAction(() =>
+        {
+            _ruleLayer.SetActive(false);
+            if (_rulesFromSettings)
+            {
+                OnClickSettingBtn();
+            }
+            else
+            {
+                ShowTableUnlessCovered();
+            }
+        }, WindowDelay);
+    }
+
+    public void OnClickStatisticLayerCloseBtn()
+    {
+        if (_statisticLayer?.ActiveSelf != true || !_answers.Take(_statisticLayer))
+        {
+            return;
+        }
+
+        DisappearWindow(_statisticLayer);
+        InvokeAction(() =>
+        {
+            ShowRulePlayed();
+            _statisticLayer.SetActive(false);
+            OnClickSettingBtn();
+        }, WindowDelay);
+    }
+
+    /// <summary>The rules straight from the table (F1); from the settings window it goes as its rules button does.</summary>
+    public void ShowRules()
+    {
+        if (_settingLayer?.ActiveSelf == true)
+        {
+            OnClickSettingLayerRuleBtn();
+            return;
+        }
+
+        if (IsAnyWindowOpen || !OpenWindow(_ruleLayer))
+        {
+            return;
+        }
+
+        _rulesFromSettings = false;
+        AppearWindow(_ruleLayer);
+    }
+
+    public void OnClickExitBtn()
+    {
+        if (OpenWindow(_exitLayer))
+        {
+            AppearWindow(_exitLayer);
+        }
+    }
+
+    public void OnClickExitNoBtn()
+    {
+        if (_exitLayer?.ActiveSelf != true || !_answers.Take(_exitLayer))
+        {
+            return;
+        }
+
+        DisappearWindow(_exitLayer);
+        InvokeAction(() =>
+        {
+            _exitLayer.SetActive(false);
+            ShowTableUnlessCovered();
+        }, WindowDelay);
+    }
+
+    /// <summary>Quits after the window has closed, through the shell's leaving path, which saves a game in progress.</summary>
+    public void OnClickExitYesBtn()
+    {
+        if (_exitLayer?.ActiveSelf != true || !_answers.Take(_exitLayer))
+        {
+            return;
+        }
+
+        DisappearWindow(_exitLayer);
+        InvokeAction(Runtime.App.Quit, WindowDelay);
+    }
+
+    public void OnClickSoundSwitch()
+    {
+        _soundEnable = !_soundEnable;
+        _soundSwitcher?.UpdateSwitchImg(_soundEnable);
+        _audioController?.SetMute(!_soundEnable);
+    }
+
+    public void OnClickAutoCompleteEnablingSwitch()
+    {
+        _autoCompleteEnable = !_autoCompleteEnable;
+        _autoCompleteComponent?.SetEnableAutoCompleteFeature(_autoCompleteEnable);
+        _autoCompleteSwitcher?.UpdateSwitchImg(_autoCompleteEnable);
+    }
+
+    public void OnClickOrientationSwitch()
+    {
+        _cardLogic.Orientation = _cardLogic.Orientation == HandOrientation.RIGHT ? HandOrientation.LEFT : HandOrientation.RIGHT;
+        _cardLogic.SetHandOrientation();
+        _orientationSwitcher?.UpdateSwitchImg(_cardLogic.Orientation != HandOrientation.LEFT);
+        SetSettingsCorner();
+    }
+
+    public void OnClickHighlightDraggableSwitch()
+    {
+        _cardLogic.HighlightDraggable = !_cardLogic.HighlightDraggable;
+        foreach (var deck in _cardLogic.AllDeckArray)
+        {
+            deck.UpdateBackgroundColor();
+        }
+
+        _highlightDraggableSwitcher?.UpdateSwitchImg(_cardLogic.HighlightDraggable);
+    }
+
+    /// <summary>Shows or hides the settings bar; it starts shown, so the first call hides it.</summary>
+    public void TryShowBar()
+    {
+        _isBarActive = !_isBarActive;
+        _settingsPanelAnimator?.SetBool(_showBottomBarKey, _isBarActive);
+    }
+
+    /// <summary>Lifts the bottom panel clear of an advert banner of this height (0 puts it back).</summary>
+    public void InitializeBottomPanel(float offset)
+    {
+        if (_bottomPanel is not null)
+        {
+            _bottomPanel.AnchoredPosition = new System.Numerics.Vector2(0f, offset);
+        }
+    }
+
+    private void SetSettingsCorner()
+    {
+        if (_settingsRef is not null)
+        {
+            _settingsRef.StartCorner = _cardLogic.Orientation == HandOrientation.LEFT ? GridCorner.UpperRight : GridCorner.UpperLeft;
+        }
+    }
+
+    /// <summary>Hides the table and shows a window; a window still open or closing is left alone, so a pending close cannot hide it just after.</summary>
+    private bool OpenWindow(SceneObject? window)
+    {
+        if (window is null || window.ActiveSelf)
+        {
+            return false;
+        }
+
+        _cardLayer.SetActive(false);
+        window.SetActive(true);
+        return true;
+    }
+
+    /// <summary>
+    /// Closes settings and shows the next window once it has gone. The table stays hidden in
+    /// between: the closing action does not bring it back, whichever of the two falls due first.
+    /// </summary>
+    private void LeaveSettingsFor(Action appearing)
+    {
+        if (_settingLayer?.ActiveSelf != true || !_answers.Take(_settingLayer))
+        {
+            return;
+        }
+
+        InvokeAction(() =>
+        {
+            CloseSettings(showTable: false);
+            InvokeAction(appearing, WindowDelay);
+        }, 0f);
+    }
+
+    private void CloseSettings(bool showTable)
+    {
+        DisappearWindow(_settingLayer);
+        InvokeAction(() =>
+        {
+            _settingLayer?.SetActive(false);
+            if (showTable)
+            {
+                ShowTableUnlessCovered();
+            }
+        }, WindowDelay);
+    }
+
+    private void OnRuleAppearing()
+    {
+        _rulesFromSettings = true;
+        _ruleLayer?.SetActive(true);
+        AppearWindow(_ruleLayer);
+    }
+
+    private void OnStatisticAppearing()
+    {
+        ShowRulePlayed();
+        _statisticLayer?.SetActive(true);
+        AppearWindow(_statisticLayer);
+    }
+
+    /// <summary>On a Klondike table the statistics window shows the rule being played.</summary>
+    private void ShowRulePlayed()
+    {
+        if (_cardLogic is KlondikeCardLogic klondike)
+        {
+            StatisticsController.Instance?.InitRuleToggle(klondike.CurrentRule);
+        }
+    }
+
+    /// <summary>The card layer comes back only when no window covers the table any more.</summary>
+    private void ShowTableUnlessCovered()
+    {
+        if (!IsAnyWindowOpen)
+        {
+            _cardLayer.SetActive(true);
+        }
+    }
+}

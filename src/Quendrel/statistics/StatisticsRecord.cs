@@ -1,0 +1,63 @@
+using System.Globalization;
+
+namespace Quendrel.Model;
+
+/// <summary>
+/// The ten counters of one game (or Klondike rule), stored as one text: the counters in
+/// decimal joined by "/", in the order of the fields below.
+/// </summary>
+public sealed class StatisticsRecord
+{
+    private const int PieceCount = 10;
+
+    public long GameTimeAmount;
+    public long TimeForAllPlayedGames;
+    public long AverageGameTime;
+    public int PlayedGamesAmount;
+    public int WonGamesAmount;
+    public long MovesAmount;
+    public long AllScoreAmount;
+    public long AverageScoreAmount;
+    public long BestGameTime;
+    public long BestGameMoves;
+
+    public string Format() => string.Format(
+        CultureInfo.InvariantCulture,
+        "{0}/{1}/{2}/{3}/{4}/{5}/{6}/{7}/{8}/{9}",
+        GameTimeAmount, TimeForAllPlayedGames, AverageGameTime, PlayedGamesAmount, WonGamesAmount,
+        MovesAmount, AllScoreAmount, AverageScoreAmount, BestGameTime, BestGameMoves);
+
+    /// <summary>
+    /// Reads a stored text. Empty pieces between separators are skipped, pieces after the tenth
+    /// ignored; a missing piece or one that is not a decimal integer of its counter's width reads
+    /// as 0 and makes <paramref name="damaged"/> true.
+    /// </summary>
+    public static StatisticsRecord Parse(string text, out bool damaged)
+    {
+        var pieces = text.Split('/', StringSplitOptions.RemoveEmptyEntries);
+        var bad = pieces.Length < PieceCount;
+        long Long(int i) => i < pieces.Length && long.TryParse(pieces[i], NumberStyles.AllowLeadingSign, CultureInfo.InvariantCulture, out var v) ? v : Bad();
+        int Int(int i) => i < pieces.Length && int.TryParse(pieces[i], NumberStyles.AllowLeadingSign, CultureInfo.InvariantCulture, out var v) ? v : (int)Bad();
+        long Bad()
+        {
+            bad = true;
+            return 0;
+        }
+
+        var record = new StatisticsRecord
+        {
+            GameTimeAmount = Long(0),
+            TimeForAllPlayedGames = Long(1),
+            AverageGameTime = Long(2),
+            PlayedGamesAmount = Int(3),
+            WonGamesAmount = Int(4),
+            MovesAmount = Long(5),
+            AllScoreAmount = Long(6),
+            AverageScoreAmount = Long(7),
+            BestGameTime = Long(8),
+            BestGameMoves = Long(9),
+        };
+        damaged = bad;
+        return record;
+    }
+}
