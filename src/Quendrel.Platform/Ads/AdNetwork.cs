@@ -42,6 +42,9 @@ public sealed partial class AdNetwork
 
     public RequestConfiguration Configuration { get; private set; } = new();
 
+    /// <summary>The full-window advert on the screen now, if any.</summary>
+    public FullWindowAd? Showing { get; internal set; }
+
     /// <summary>Whether the global configuration lists this device (by its stored random id) as a test device.</summary>
     public bool IsTestDevice => Configuration.TestDeviceIds.Count > 0 && Configuration.TestDeviceIds.Contains(_deviceId());
 

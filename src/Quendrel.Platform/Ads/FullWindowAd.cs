@@ -28,6 +28,7 @@ public abstract class FullWindowAd : AdUnit
 
         HasAdvert = false;
         IsShowing = true;
+        Network.Showing = this;
         Opened();
         Network.Presenter?.ShowFullWindow(this);
     }
@@ -41,6 +42,11 @@ public abstract class FullWindowAd : AdUnit
         }
 
         IsShowing = false;
+        if (Network.Showing == this)
+        {
+            Network.Showing = null;
+        }
+
         Network.Presenter?.CloseFullWindow(this);
         OnAdClosed?.Invoke(this, EventArgs.Empty);
     }
