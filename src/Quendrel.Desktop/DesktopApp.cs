@@ -1,3 +1,4 @@
+using System.Diagnostics;
 using System.Numerics;
 using System.Runtime.InteropServices;
 using Raylib_cs;
@@ -8,10 +9,12 @@ using Quendrel.Platform;
 namespace Quendrel.Desktop;
 
 /// <summary>
-/// The game in a window: builds the runtime on the player's store, opens the window and runs one
-/// runtime frame per window frame. Focus changes reach the game as focus, minimising as pause,
-/// and closing (the window, a quit from the game, or SIGTERM/SIGINT) as a pause before the shell
-/// closes the store and the window and exits with code 0.
+/// The game in a window: builds the runtime on the player's store, opens the window and runs
+/// runtime frames on demand. While something moves, frames follow at the game's frame rate
+/// (never above the monitor's); at rest the loop blocks until a window event or the next timed
+/// wake-up, and a frame that shows nothing new is not drawn. Focus changes reach the game as
+/// focus, minimising as pause, and closing (the window, a quit from the game, or SIGTERM/SIGINT)
+/// as a pause before the shell closes the store and the window and exits with code 0.
 /// </summary>
 internal sealed class DesktopApp : IDisposable
 {
@@ -25,36 +28,48 @@ internal sealed class DesktopApp : IDisposable
     private const float MaxFrameTime = 0.1f;
     private const int FallbackRefreshRate = 120;
 
+    // Woken a hair after a routine's deadline, so the frame it wakes for finds the routine due.
+    private const double WakeUpSlack = 0.001;
+
     private readonly Runtime _runtime;
     private readonly ScreenCapture _capture;
     private readonly LabelFonts _fonts;
     private readonly ArtGenerator _art;
     private readonly SpriteTextureCache _textures;
     private readonly InputFeed _input;
+    private readonly EventWaiter _events;
     private readonly List<PosixSignalRegistration> _signals = [];
     private volatile bool _closeRequested;
     private bool _focused = true;
     private bool _minimised;
-    private int _targetFps;
+    private long _frameInterval;
 
     private DesktopApp(Runtime runtime, ShellOptions options, string screenshotFolder)
     {
         _runtime = runtime;
         _capture = new ScreenCapture(screenshotFolder, runtime.Log);
         runtime.App.ScreenshotDirectory = screenshotFolder;
-        runtime.App.CaptureRequested += _capture.Request;
+        runtime.App.CaptureRequested += path =>
+        {
+            _capture.Request(path);
+            runtime.Frames.RequestFrame();
+        };
         runtime.App.QuitRequested += () => _closeRequested = true;
+
+        Raylib.SetConfigFlags(ConfigFlags.ResizableWindow | ConfigFlags.Msaa4xHint | ConfigFlags.VSyncHint);
+        OpenWindow(options.Width, options.Height);
+        _events = EventWaiter.Open(Title);
+        runtime.Frames.WakeUpRequested += _events.WakeNow;
         foreach (var signal in new[] { PosixSignal.SIGTERM, PosixSignal.SIGINT })
         {
             _signals.Add(PosixSignalRegistration.Create(signal, context =>
             {
                 context.Cancel = true;
                 _closeRequested = true;
+                _events.WakeNow();
             }));
         }
 
-        Raylib.SetConfigFlags(ConfigFlags.ResizableWindow | ConfigFlags.Msaa4xHint | ConfigFlags.VSyncHint);
-        OpenWindow(options.Width, options.Height);
         Raylib.SetWindowMinSize(CommandLine.MinimumWindowSide, CommandLine.MinimumWindowSide);
         // Escape belongs to the game (it closes the open window), not to the library's quit key.
         Raylib.SetExitKey(KeyboardKey.Null);
@@ -66,7 +81,11 @@ internal sealed class DesktopApp : IDisposable
         _textures = new SpriteTextureCache(CreateTexture, Raylib.UnloadTexture);
         _input = new InputFeed(runtime.Input);
         var renderer = new RaylibRenderer(_textures, _fonts);
-        runtime.Draw = renderer.Render;
+        runtime.Draw = r =>
+        {
+            Raylib.BeginDrawing();
+            renderer.Render(r);
+        };
     }
 
     /// <summary>Runs the game until it is closed; returns the process exit code.</summary>
@@ -132,6 +151,7 @@ internal sealed class DesktopApp : IDisposable
             signal.Dispose();
         }
 
+        _events.Dispose();
         _textures.Dispose();
         _art.Dispose();
         _fonts.Dispose();
@@ -186,7 +206,10 @@ internal sealed class DesktopApp : IDisposable
     {
         UpdateWindowSize();
         _runtime.Scenes.Load(scene);
-        while (!_closeRequested && !_runtime.App.IsQuitRequested && !Raylib.WindowShouldClose())
+        var frames = _runtime.Frames;
+        var frameStart = Stopwatch.GetTimestamp();
+        var waited = true;
+        while (!IsClosing)
         {
             WatchWindow();
             _input.Poll();
@@ -194,18 +217,50 @@ internal sealed class DesktopApp : IDisposable
             UpdateWindowSize();
             UpdateFrameRate();
 
-            Raylib.BeginDrawing();
-            _runtime.Tick(MathF.Min(Raylib.GetFrameTime(), MaxFrameTime));
-            _capture.WritePending();
-            Raylib.EndDrawing();
-            if (_runtime.Clock.FrameCount == 1)
+            // After a wait at rest the clock catches up in full, so a one-second timer keeps its seconds;
+            // while things move a long frame is cut short, so a slide does not jump.
+            var now = Stopwatch.GetTimestamp();
+            var elapsed = (float)Stopwatch.GetElapsedTime(frameStart, now).TotalSeconds;
+            frameStart = now;
+            _runtime.Tick(waited ? elapsed : MathF.Min(elapsed, MaxFrameTime));
+            if (frames.DrewLastFrame)
             {
-                _runtime.Log.Info($"{FirstFrameLog} {scene} at {Raylib.GetScreenWidth()}x{Raylib.GetScreenHeight()}");
+                _capture.WritePending();
+                Rlgl.DrawRenderBatchActive();
+                Raylib.SwapScreenBuffer();
+                if (frames.DrawnCount == 1)
+                {
+                    _runtime.Log.Info($"{FirstFrameLog} {scene} at {Raylib.GetScreenWidth()}x{Raylib.GetScreenHeight()}");
+                }
+            }
+
+            waited = !frames.IsFrameNeeded;
+            if (waited)
+            {
+                var wakeUp = frames.SecondsUntilWakeUp is { } seconds ? seconds + WakeUpSlack : (double?)null;
+                _events.Wait(wakeUp, () => !IsClosing && !frames.IsRequested);
+            }
+            else
+            {
+                WaitForFrameSlot(frameStart);
+                Raylib.PollInputEvents();
             }
         }
 
         // Leaving is a pause, so a game in progress is saved before the store closes.
         _runtime.NotifyPause(true);
+    }
+
+    private bool IsClosing => _closeRequested || _runtime.App.IsQuitRequested || Raylib.WindowShouldClose();
+
+    // Frames while something moves come no faster than the frame rate; input that arrives meanwhile waits for the next.
+    private void WaitForFrameSlot(long frameStart)
+    {
+        var left = Stopwatch.GetElapsedTime(Stopwatch.GetTimestamp(), frameStart + _frameInterval);
+        if (left > TimeSpan.Zero)
+        {
+            Thread.Sleep(left);
+        }
     }
 
     private void WatchWindow()
@@ -215,6 +270,7 @@ internal sealed class DesktopApp : IDisposable
         {
             _focused = focused;
             _runtime.NotifyFocus(focused);
+            _runtime.Frames.RequestFrame();
         }
 
         var minimised = Raylib.IsWindowMinimized();
@@ -222,6 +278,12 @@ internal sealed class DesktopApp : IDisposable
         {
             _minimised = minimised;
             _runtime.NotifyPause(minimised);
+            _runtime.Frames.RequestFrame();
+        }
+
+        if (_events.TakeExposed() || Raylib.IsWindowResized())
+        {
+            _runtime.Frames.RequestFrame();
         }
     }
 
@@ -235,6 +297,7 @@ internal sealed class DesktopApp : IDisposable
         if (_input.WasPressed(KeyboardKey.F12))
         {
             _capture.RequestNumbered();
+            _runtime.Frames.RequestFrame();
         }
     }
 
@@ -255,10 +318,6 @@ internal sealed class DesktopApp : IDisposable
         var cap = refresh > 0 ? refresh : FallbackRefreshRate;
         var wanted = _runtime.App.TargetFrameRate;
         var fps = wanted > 0 ? Math.Min(wanted, cap) : cap;
-        if (fps != _targetFps)
-        {
-            _targetFps = fps;
-            Raylib.SetTargetFPS(fps);
-        }
+        _frameInterval = Stopwatch.Frequency / fps;
     }
 }

@@ -50,11 +50,32 @@ internal sealed class RaylibRenderer(SpriteTextureCache textures, LabelFonts fon
         }
     }
 
-    /// <summary>An image's tint: its colour, at half strength while a button on its object cannot be pressed.</summary>
-    internal static Color ImageTint(Image image)
+    /// <summary>
+    /// A graphic's tint: its colour, at half strength while a button on its object cannot be
+    /// pressed or while it belongs to a toggle that cannot be switched (ring and caption included).
+    /// </summary>
+    internal static Color Tint(Graphic graphic)
     {
-        var colour = image.Color;
-        return image.GetComponent<Button>() is { Interactable: false } ? colour.WithAlpha(colour.A * 0.5f) : colour;
+        var colour = graphic.Color;
+        return IsGreyedOut(graphic) ? colour.WithAlpha(colour.A * 0.5f) : colour;
+    }
+
+    private static bool IsGreyedOut(Graphic graphic)
+    {
+        if (graphic.GetComponent<Button>() is { Interactable: false })
+        {
+            return true;
+        }
+
+        for (var node = graphic.GameObject; node is not null; node = node.Parent)
+        {
+            if (node.GetComponent<Toggle>() is { } toggle)
+            {
+                return !toggle.Interactable;
+            }
+        }
+
+        return false;
     }
 
     /// <summary>Where an image is drawn in the window, and the texture size that keeps it crisp there.</summary>
@@ -80,7 +101,7 @@ internal sealed class RaylibRenderer(SpriteTextureCache textures, LabelFonts fon
 
     private void DrawImage(Image image, Viewport viewport)
     {
-        var tint = ToDevice(ImageTint(image));
+        var tint = ToDevice(Tint(image));
         if (tint.A == 0)
         {
             return;
@@ -128,7 +149,7 @@ internal sealed class RaylibRenderer(SpriteTextureCache textures, LabelFonts fon
 
     private void DrawText(Text text, Viewport viewport)
     {
-        var colour = ToDevice(text.Color);
+        var colour = ToDevice(Tint(text));
         if (colour.A == 0 || string.IsNullOrEmpty(text.Value))
         {
             return;

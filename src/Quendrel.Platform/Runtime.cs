@@ -4,13 +4,16 @@ namespace Quendrel.Platform;
 /// The runtime: loaded scenes, services and the frame loop. <see cref="Tick"/> runs one frame:
 /// 1. deliver queued input to the event system, then Start for new components; 2. fixed steps;
 /// 3. updates; 4. answer due ad loads, resume routines waiting on time, frames or conditions; 5. late updates;
-/// 6. draw; 7. resume end-of-frame routines; then destroyed objects are removed. A component
-/// that wakes during a frame gets its Start at the next frame and no update before it.
+/// 6. draw, when what the frame shows changed or a frame was requested; 7. resume end-of-frame
+/// routines; then destroyed objects are removed, and <see cref="Frames"/> tells whether the next
+/// frame is needed at once or when the next timed wake-up falls due. A component that wakes
+/// during a frame gets its Start at the next frame and no update before it.
 /// </summary>
 public sealed class Runtime
 {
     private readonly List<SceneObject> _destroyQueue = [];
     private float _fixedAccumulator;
+    private ulong? _drawnState;
 
     public Runtime(RuntimeOptions options)
     {
@@ -24,6 +27,7 @@ public sealed class Runtime
         Input = new InputState();
         EventSystem = new EventSystem(this);
         Routines = new RoutineScheduler(Clock, Log);
+        Frames = new FrameDemand(Clock);
         Scenes = new SceneManager(this);
         App = new AppServices(Store);
         Json = new JsonCodec(Log);
@@ -52,13 +56,16 @@ public sealed class Runtime
 
     public SceneManager Scenes { get; }
 
+    /// <summary>Whether and when the next frame is needed, for a shell that draws on demand.</summary>
+    public FrameDemand Frames { get; }
+
     public AppServices App { get; }
 
     public JsonCodec Json { get; }
 
     public AdNetwork Ads { get; }
 
-    /// <summary>Called at step 6 of every frame; the desktop shell draws here.</summary>
+    /// <summary>Called at step 6 of a frame whose picture changed or was requested; the desktop shell draws the whole frame here.</summary>
     public Action<Runtime>? Draw { get; set; }
 
     /// <summary>Runs one frame of dt seconds.</summary>
@@ -80,9 +87,21 @@ public sealed class Runtime
         Ads.Update();
         Routines.ResumeWaiting();
         ForEachStarted(c => c.RunLateUpdate());
-        Draw?.Invoke(this);
-        Routines.ResumeEndOfFrame();
-        FlushDestroyed();
+        var drawnState = DrawnState.Of(this);
+        var changed = drawnState != _drawnState;
+        var draw = Frames.TakeRequest() | changed;
+        if (draw)
+        {
+            _drawnState = drawnState;
+            Draw?.Invoke(this);
+            Frames.DrawnCount++;
+        }
+
+        Frames.DrewLastFrame = draw;
+        var changedAfterDraw = Routines.ResumeEndOfFrame() | FlushDestroyed();
+        // A change drawn in this frame may go on in the next (an update that moves something each frame), so it asks for one more.
+        Frames.IsFrameNeeded = changed || changedAfterDraw || IsAnythingMoving();
+        Frames.SecondsUntilWakeUp = Soonest(Routines.SecondsUntilDue(), AdsDue());
     }
 
     /// <summary>Tells every live component that the window gained or lost focus.</summary>
@@ -92,6 +111,23 @@ public sealed class Runtime
     public void NotifyPause(bool paused) => ForEachLive(c => c.RunPause(paused));
 
     internal void QueueDestroy(SceneObject node) => _destroyQueue.Add(node);
+
+    private static double? Soonest(double? a, double? b) => a is null ? b : b is null ? a : Math.Min(a.Value, b.Value);
+
+    // The ad network counts on the scaled clock; the wake-up is in unscaled seconds.
+    private double? AdsDue() => Ads.SecondsUntilDue is { } due && Clock.TimeScale > 0f ? due / Clock.TimeScale : null;
+
+    private bool IsAnythingMoving()
+    {
+        if (Input.HasPending || Frames.IsRequested || Frames.IsHeldOpen || Routines.NeedsFrame)
+        {
+            return true;
+        }
+
+        var moving = false;
+        ForEachLive(c => moving |= !c.IsStarted || c.WantsFrames);
+        return moving;
+    }
 
     private void StartNewComponents()
     {
@@ -134,11 +170,11 @@ public sealed class Runtime
         }
     }
 
-    private void FlushDestroyed()
+    private bool FlushDestroyed()
     {
         if (_destroyQueue.Count == 0)
         {
-            return;
+            return false;
         }
 
         foreach (var node in _destroyQueue.ToList())
@@ -148,5 +184,6 @@ public sealed class Runtime
         }
 
         _destroyQueue.Clear();
+        return true;
     }
 }

@@ -87,9 +87,31 @@ public class RaylibRendererTests
         var runtime = DemoTable.CreateRuntime(WideWindow);
         var image = DemoTable.Find<Image>(runtime, "Button");
 
-        Assert.Equal(new Color(1f, 0.8f, 0.2f, 0.4f), RaylibRenderer.ImageTint(image));
+        Assert.Equal(new Color(1f, 0.8f, 0.2f, 0.4f), RaylibRenderer.Tint(image));
 
         image.GetComponent<Button>()!.Interactable = true;
-        Assert.Equal(new Color(1f, 0.8f, 0.2f, 0.8f), RaylibRenderer.ImageTint(image));
+        Assert.Equal(new Color(1f, 0.8f, 0.2f, 0.8f), RaylibRenderer.Tint(image));
+    }
+    [Fact]
+    public void A_toggle_that_cannot_be_switched_shows_its_box_and_caption_at_half_strength()
+    {
+        var runtime = new Runtime(new RuntimeOptions { Store = new InMemoryPreferenceStore(), Random = new SeededRandom(1) });
+        Toggle toggle = null!;
+        runtime.Scenes.Register("toggle", scene =>
+        {
+            var node = scene.CreateObject("Choice");
+            node.AddComponent<Image>().Color = new Color(1f, 1f, 1f, 1f);
+            toggle = node.AddComponent<Toggle>();
+            node.CreateChild("Caption").AddComponent<Text>().Color = new Color(0f, 0f, 0f, 1f);
+        });
+        runtime.Scenes.Load("toggle");
+        var box = toggle.GetComponent<Image>()!;
+        var caption = toggle.GameObject.Find("Caption")!.GetComponent<Text>()!;
+
+        toggle.Interactable = false;
+        Assert.Equal([0.5f, 0.5f], new[] { RaylibRenderer.Tint(box).A, RaylibRenderer.Tint(caption).A });
+
+        toggle.Interactable = true;
+        Assert.Equal([1f, 1f], new[] { RaylibRenderer.Tint(box).A, RaylibRenderer.Tint(caption).A });
     }
 }

@@ -71,6 +71,9 @@ public sealed class ArtGenerator : IDisposable
             case BackgroundArt background:
                 BackgroundPainter.Paint(canvas, background);
                 break;
+            case SwitchArt switchArt:
+                SwitchPainter.Paint(canvas, switchArt);
+                break;
         }
 
         return canvas.ToImage();

@@ -26,6 +26,11 @@ internal abstract record ArtSubject
             return new FrontPreviewArt(preview);
         }
 
+        if (TryName(path, ArtCatalogue.UiFolder, ArtCatalogue.SwitchNames) is { } switchPicture)
+        {
+            return new SwitchArt(switchPicture == ArtCatalogue.SwitchNames[0]);
+        }
+
         return path.StartsWith(ArtCatalogue.CardFrontsFolder, StringComparison.Ordinal)
             ? ParseFront(path[ArtCatalogue.CardFrontsFolder.Length..])
             : null;

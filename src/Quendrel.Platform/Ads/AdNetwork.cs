@@ -30,7 +30,7 @@ public sealed partial class AdNetwork
     }
 
     /// <summary>Seconds from a load request to its answer.</summary>
-    public float LoadSeconds { get; set; } = 1f;
+    public float LoadSeconds { get; set; } = 0.5f;
 
     /// <summary>Length of a rewarded advert in seconds.</summary>
     public float RewardedSeconds { get; set; } = 5f;

@@ -22,6 +22,8 @@ public sealed class Animator : Component
 
     public bool IsPlaying => _playing is not null;
 
+    public override bool WantsFrames => IsPlaying && Speed != 0f;
+
     public void AddTrigger(string trigger, AnimationClip clip) => _triggerClips[trigger] = clip;
 
     public void AddFlag(string flag, AnimationClip? whenTrue, AnimationClip? whenFalse) => _flagClips[flag] = (whenTrue, whenFalse);

@@ -33,6 +33,8 @@ public sealed class ParticleEffect : Component
 
     public IReadOnlyList<Particle> Particles => _particles;
 
+    public override bool WantsFrames => IsPlaying || _particles.Count > 0;
+
     public void Play() => IsPlaying = true;
 
     public void Stop() => IsPlaying = false;

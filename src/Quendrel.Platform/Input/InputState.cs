@@ -34,6 +34,9 @@ public sealed class InputState
     /// <summary>The key is held.</summary>
     public bool GetKey(Key key) => _held.Contains(key);
 
+    /// <summary>Events are queued for the next frame.</summary>
+    public bool HasPending => _queue.Count > 0;
+
     public bool IsControlHeld => GetKey(Key.LeftControl) || GetKey(Key.RightControl);
 
     internal void Deliver(EventSystem events)

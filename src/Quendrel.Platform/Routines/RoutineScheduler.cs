@@ -46,12 +46,44 @@ public sealed class RoutineScheduler
         }
     }
 
+    /// <summary>Whether a routine waits on something only a next frame can tell: a frame, the end of a frame, a condition or a routine that ended.</summary>
+    internal bool NeedsFrame => _routines.Any(r => !r.IsDone && r.Waiting switch
+    {
+        Wait.SecondsWait => false,
+        TimedRoutine other => other.IsDone,
+        _ => true,
+    });
+
+    /// <summary>Unscaled seconds until the first routine waiting on time is due; null when none waits or scaled time stands still.</summary>
+    internal double? SecondsUntilDue()
+    {
+        double? soonest = null;
+        foreach (var routine in _routines)
+        {
+            if (routine.IsDone || routine.Waiting is not Wait.SecondsWait wait)
+            {
+                continue;
+            }
+
+            double? seconds = wait.IsRealtime ? routine.ResumeAt - _clock.UnscaledTime
+                : _clock.TimeScale > 0f ? (routine.ResumeAt - _clock.Time) / _clock.TimeScale : null;
+            if (seconds is { } due && (soonest is null || due < soonest))
+            {
+                soonest = Math.Max(0, due);
+            }
+        }
+
+        return soonest;
+    }
+
     internal void ResumeWaiting() => Resume(endOfFrame: false);
 
-    internal void ResumeEndOfFrame() => Resume(endOfFrame: true);
+    /// <summary>Resumes the routines waiting for the end of the frame; true when there were any.</summary>
+    internal bool ResumeEndOfFrame() => Resume(endOfFrame: true);
 
-    private void Resume(bool endOfFrame)
+    private bool Resume(bool endOfFrame)
     {
+        var resumed = false;
         var count = _routines.Count;
         for (var i = 0; i < count; i++)
         {
@@ -59,10 +91,12 @@ public sealed class RoutineScheduler
             if (!routine.IsDone && IsReady(routine, endOfFrame))
             {
                 routine.Advance(_clock, _log);
+                resumed = true;
             }
         }
 
         _routines.RemoveAll(r => r.IsDone);
+        return resumed;
     }
 
     private bool IsReady(TimedRoutine routine, bool endOfFrame)

@@ -83,6 +83,12 @@ public abstract class Component
 
     public T? GetComponent<T>() where T : class => GameObject.GetComponent<T>();
 
+    /// <summary>
+    /// While true, and the component live, the loop keeps frames coming at the capped rate. A
+    /// component that changes what is drawn from its updates alone, with no routine, says so here.
+    /// </summary>
+    public virtual bool WantsFrames => false;
+
     protected virtual void Awake()
     {
     }

@@ -99,7 +99,9 @@ public sealed class AutoCompleteManager : Component
     {
         IsAutoCompleteActive = true;
         HintComponent.UpdateAvailableForAutoCompleteCards();
-        while (HintComponent.IsHasHint())
+        // The run lasts as long as its own list has moves: ordinary moves alone (after an undo,
+        // say) would end each step at once, every frame, with drags and stock taps locked out.
+        while (HintComponent.IsHasAutoCompleteHint())
         {
             HintComponent.HintAndSet(HintSetTransitionTime);
             do

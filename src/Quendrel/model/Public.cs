@@ -7,6 +7,7 @@ public static class Public
     public static readonly string PATH_TO_CARD_BACKS_IN_RESOURCES = "Sprites/Cards/Backs/";
     public static readonly string PATH_TO_DECKS_IN_RESOURCES = "Sprites/Decks/";
     public static readonly string PATH_TO_BG_IN_RESOURCES = "Sprites/Backgrounds/";
+    public static readonly string PATH_TO_UI_IN_RESOURCES = "Sprites/UI/";
 
     public static readonly string SpadeTextureName = "spade";
     public static readonly string DiamondTextureName = "diamond";

@@ -160,11 +160,33 @@ public abstract class CardLogic : Component
         }
     }
 
+    /// <summary>Empties every pile the table owns, for a new deal.</summary>
     public void RestoreInitialState()
+    {
+        foreach (var deck in OwnedDecks())
+        {
+            deck.RestoreInitialState();
+        }
+    }
+
+    /// <summary>
+    /// Every pile of the table, also those a game keeps out of the pile list (a stock that only
+    /// feeds the deal, free cells not in play): a deal or a restore that empties only the list
+    /// would leave cards in two piles.
+    /// </summary>
+    public virtual IEnumerable<Deck> OwnedDecks()
     {
         foreach (var deck in AllDeckArray)
         {
-            deck.RestoreInitialState();
+            yield return deck;
+        }
+
+        foreach (var deck in new[] { WasteDeck, PackDeck })
+        {
+            if (deck is not null && !AllDeckArray.Contains(deck))
+            {
+                yield return deck;
+            }
         }
     }
 

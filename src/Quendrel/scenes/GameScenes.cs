@@ -5,5 +5,10 @@ namespace Quendrel.Scenes;
 /// <summary>Registers the game's scenes with the runtime.</summary>
 public static class GameScenes
 {
-    public static void Register(SceneManager scenes) => scenes.Register(KlondikeScene.Name, KlondikeScene.Build);
+    public static void Register(SceneManager scenes)
+    {
+        scenes.Register(KlondikeScene.Name, KlondikeScene.Build);
+        scenes.Register(SpiderScene.Name, SpiderScene.Build);
+        scenes.Register(FreecellScene.Name, FreecellScene.Build);
+    }
 }

@@ -11,7 +11,7 @@ public static class RulesWindow
 
     public static SceneObject Build(SceneObject canvas, GameManager gameManager, string gameName, IReadOnlyList<string> lines)
     {
-        var size = new Vector2(640f, 170f + lines.Count * LineHeight);
+        var size = new Vector2(640f, 200f + lines.Count * LineHeight);
         var (window, panel) = WindowFactory.Create(canvas, "RulesWindow", size, gameName + " rules");
         for (var i = 0; i < lines.Count; i++)
         {

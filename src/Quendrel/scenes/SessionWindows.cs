@@ -8,6 +8,7 @@ namespace Quendrel.Scenes;
 public sealed class SessionWindows
 {
     private const float ChoiceStep = 54f;
+    private const float GroupGap = 16f;
 
     private SessionWindows(List<(SceneObject Window, Action Close)> closers)
     {
@@ -33,18 +34,28 @@ public sealed class SessionWindows
         ]);
     }
 
-    // The game's option toggles stack under the title; the window grows with their number.
+    // The game's option toggles stack under the title, each group apart; the window grows with their number.
     private static SceneObject BuildNewGame<TLogic>(SceneObject canvas, GameManager gameManager, TableDefinition<TLogic> definition, TLogic logic)
         where TLogic : CardLogic
     {
-        var choices = definition.NewGameChoices;
-        var size = new Vector2(440f, 292f + choices.Length * ChoiceStep);
+        var groups = new[] { definition.NewGameChoices, definition.NewGameSecondChoices }.Where(g => g.Length > 0).ToArray();
+        var size = new Vector2(440f, 292f + groups.Sum(g => g.Length) * ChoiceStep + (groups.Length - 1) * GroupGap);
         var (window, panel) = WindowFactory.Create(canvas, "NewGameWindow", size, "New Game");
-        var group = panel.AddComponent<ToggleGroup>();
-        var toggles = choices
-            .Select((choice, i) => Ui.Toggle(panel, choice.Name, new Vector2(size.X / 2f, size.Y - 110f - i * ChoiceStep), new Vector2(300f, 44f), choice.Caption, group))
-            .ToArray();
-        definition.BindNewGameChoices(logic, toggles);
+        var toggles = new List<Toggle>();
+        var y = size.Y - 110f;
+        foreach (var choices in groups)
+        {
+            var group = panel.AddComponent<ToggleGroup>();
+            foreach (var (name, caption) in choices)
+            {
+                toggles.Add(Ui.Toggle(panel, name, new Vector2(size.X / 2f, y), new Vector2(300f, 44f), caption, group));
+                y -= ChoiceStep;
+            }
+
+            y -= GroupGap;
+        }
+
+        definition.BindNewGameChoices(logic, [.. toggles]);
         Ui.Button(panel, "RandomButton", new Vector2(size.X / 2f, 160f), new Vector2(300f, 46f), "Random deal", gameManager.OnClickModalRandom);
         Ui.Button(panel, "ReplayButton", new Vector2(size.X / 2f, 104f), new Vector2(300f, 46f), "Replay this deal", gameManager.OnClickModalReplay);
         Ui.Button(panel, "CloseButton", new Vector2(size.X / 2f, 46f), new Vector2(300f, 40f), "Close", gameManager.OnClickModalClose, Ui.Ink);

@@ -1,7 +1,9 @@
 using System.Numerics;
 using Quendrel.Controller;
+using Quendrel.Model.Config;
 using Quendrel.Model.Enum;
 using Quendrel.Platform;
+using Quendrel.Themes;
 
 namespace Quendrel.Scenes;
 
@@ -11,9 +13,6 @@ namespace Quendrel.Scenes;
 /// </summary>
 public static class SettingsWindow
 {
-    public const string SwitchOnPath = "Sprites/UI/switch_on";
-    public const string SwitchOffPath = "Sprites/UI/switch_off";
-    public static readonly Vector2 SwitchSize = new(84f, 44f);
     public static readonly Vector2 Size = new(700f, 640f);
 
     /// <summary>Where the theme choices go in the panel: their top-left corner (panel space, y up), below the switches.</summary>
@@ -33,8 +32,8 @@ public static class SettingsWindow
         grid.Columns = 4;
 
         var resources = canvas.Runtime.Resources;
-        var on = resources.Load(SwitchOnPath);
-        var off = resources.Load(SwitchOffPath);
+        var on = resources.Load(Public.PATH_TO_UI_IN_RESOURCES + ThemeCatalogue.SwitchPictures[0]);
+        var off = resources.Load(Public.PATH_TO_UI_IN_RESOURCES + ThemeCatalogue.SwitchPictures[1]);
         gameManager._soundSwitcher = Switch(grid.GameObject, "SoundSwitch", "Sound", true, on, off, gameManager.OnClickSoundSwitch);
         gameManager._autoCompleteSwitcher = Switch(grid.GameObject, "AutoCompleteSwitch", "Auto-complete", true, on, off, gameManager.OnClickAutoCompleteEnablingSwitch);
         gameManager._orientationSwitcher = Switch(grid.GameObject, "OrientationSwitch", "Right hand", logic.Orientation != HandOrientation.LEFT, on, off, gameManager.OnClickOrientationSwitch);
@@ -54,7 +53,7 @@ public static class SettingsWindow
         var cell = Ui.Rect(grid, name, Vector2.Zero, CellSize);
         Ui.Image(cell, Color.FromBytes(236, 231, 216), cornerRadius: 12f);
         cell.AddComponent<Button>().OnClickListeners.AddListener(onClick);
-        var picture = Ui.Image(Ui.Rect(cell, "Picture", new Vector2(CellSize.X / 2f, 76f), SwitchSize), Color.White, raycast: false);
+        var picture = Ui.Image(Ui.Rect(cell, "Picture", new Vector2(CellSize.X / 2f, 76f), ThemeCatalogue.SwitchSize), Color.White, raycast: false);
         picture.Sprite = isOn ? on : off;
         Ui.Label(cell, "Caption", new Vector2(CellSize.X / 2f, 28f), new Vector2(CellSize.X - 8f, 26f), caption, 17f, Ui.Ink);
         var component = cell.AddComponent<SwitchSpriteComponent>();

@@ -32,12 +32,21 @@ public sealed class TableDefinition<TLogic>
     /// <summary>The options of the new-game window: object name and caption of each toggle, one exclusive group.</summary>
     public required (string Name, string Caption)[] NewGameChoices { get; init; }
 
-    /// <summary>Hands the new-game toggles, in <see cref="NewGameChoices"/> order, to the controller.</summary>
+    /// <summary>A second exclusive group of options, shown under the first; empty when the game has one choice only.</summary>
+    public (string Name, string Caption)[] NewGameSecondChoices { get; init; } = [];
+
+    /// <summary>Hands the new-game toggles, in <see cref="NewGameChoices"/> then <see cref="NewGameSecondChoices"/> order, to the controller.</summary>
     public required Action<TLogic, Toggle[]> BindNewGameChoices { get; init; }
 
     public required (string Title, string[] Lines)[] TutorialPages { get; init; }
 
     public required string[] Congratulations { get; init; }
+
+    /// <summary>
+    /// The longest column the game can make, which the table leaves room for below every column
+    /// when it fits the window: Klondike's six face-down cards under a king-to-ace run by default.
+    /// </summary>
+    public (int FaceDown, int FaceUp) TallestColumn { get; init; } = (6, 13);
 
     /// <summary>The game's name as the rules window's title shows it.</summary>
     public string GameName { get; init; } = "";

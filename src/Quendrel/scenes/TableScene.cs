@@ -64,6 +64,7 @@ public static class TableScene
         var menus = TableWindows.Build(canvas, gameManager, logic, statistics, definition.GameName, definition.Rules);
         BuildThemeChoices(canvas, themes, background, logic, scene.Runtime.Resources);
         var adverts = AdvertPieces.Build(canvas, gameManager, undo);
+        FitToWindow(canvas, table, logic, bar, definition.TallestColumn);
 
         var keys = session.AddComponent<TableKeys>();
         keys.GameManagerComponent = gameManager;
@@ -73,6 +74,16 @@ public static class TableScene
         keys.HintButton = bar.Hint;
         keys.Closers = [.. adverts.Closers, .. menus.Closers, .. windows.Closers];
         return new BuiltTable<TLogic>(canvas, cardLayer, table, logic, hints, autoComplete, undo, gameManager, bar, windows);
+    }
+
+    private static void FitToWindow(SceneObject canvas, SceneObject table, CardLogic logic, TopBar bar, (int FaceDown, int FaceUp) tallestColumn)
+    {
+        var fit = canvas.AddComponent<TableFit>();
+        fit._cardLogic = logic;
+        fit._table = table.Transform;
+        fit._bar = bar;
+        fit._tallestColumnFaceDown = tallestColumn.FaceDown;
+        fit._tallestColumnFaceUp = tallestColumn.FaceUp;
     }
 
     // Cards wait on the stock until the first deal.

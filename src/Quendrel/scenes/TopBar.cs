@@ -28,6 +28,16 @@ public sealed class TopBar
 
     public Button AutoComplete { get; }
 
+    /// <summary>The bar's width in its own units below which its counters and buttons would overlap.</summary>
+    public const float MinimumWidth = 880f;
+
+    /// <summary>The smallest font on the bar, which sets how far the bar must grow in a small window.</summary>
+    public const float SmallestFontSize = CaptionFontSize;
+
+    private const float CaptionFontSize = 14f;
+    private const float Edge = 14f;
+    private const float Gap = 10f;
+
     public static TopBar Build(SceneObject canvas, GameManager gameManager, UndoPerformer undo, HintManager hints, AutoCompleteManager autoComplete)
     {
         var width = canvas.Transform.Size.X;
@@ -35,14 +45,15 @@ public sealed class TopBar
         var bar = Ui.Rect(canvas, "TopBar", new Vector2(width / 2f, canvas.Transform.Size.Y - height / 2f), new Vector2(width, height));
         Ui.Image(bar, Ui.BarColor);
 
-        gameManager._timeLabel = Counter(bar, "Time", "TIME", 70f, "00:00");
-        gameManager._scoreLabel = Counter(bar, "Score", "SCORE", 190f, "0");
-        gameManager._stepsLabel = Counter(bar, "Moves", "MOVES", 310f, "0");
+        // Counters keep to the left edge, buttons to the right one, however wide the bar is.
+        gameManager._timeLabel = Counter(bar, "Time", "TIME", 60f, "00:00");
+        gameManager._scoreLabel = Counter(bar, "Score", "SCORE", 166f, "0");
+        gameManager._stepsLabel = Counter(bar, "Moves", "MOVES", 272f, "0");
 
-        var y = height / 2f;
-        var newGame = Ui.Button(bar, "NewGameButton", new Vector2(width - 90f, y), new Vector2(150f, 40f), "New Game", gameManager.OnClickPlayBtn);
-        var undoButton = Ui.Button(bar, "UndoButton", new Vector2(width - 240f, y), new Vector2(120f, 40f), "Undo", () => undo.Undo(false));
-        var badge = Ui.Rect(undoButton.GameObject, "Counter", new Vector2(114f, 36f), new Vector2(26f, 26f));
+        var right = Edge;
+        var newGame = RightButton(bar, "NewGameButton", ref right, 140f, "New Game", gameManager.OnClickPlayBtn);
+        var undoButton = RightButton(bar, "UndoButton", ref right, 110f, "Undo", () => undo.Undo(false));
+        var badge = Ui.Rect(undoButton.GameObject, "Counter", new Vector2(104f, 36f), new Vector2(26f, 26f));
         Ui.Image(badge, Ui.Accent, cornerRadius: 13f, raycast: false);
         var count = badge.AddComponent<Text>();
         count.FontSize = 15f;
@@ -56,17 +67,39 @@ public sealed class TopBar
         undo._undoButton = undoButton;
         undo._undoButtonAnim = undoButton.GameObject.AddComponent<Animator>();
 
-        var hint = Ui.Button(bar, "HintButton", new Vector2(width - 370f, y), new Vector2(110f, 40f), "Hint", hints.HintButtonAction);
+        var hint = RightButton(bar, "HintButton", ref right, 96f, "Hint", hints.HintButtonAction);
         hints._hintButton = hint;
-        var auto = Ui.Button(bar, "AutoButton", new Vector2(width - 520f, y), new Vector2(160f, 40f), "Auto-complete", autoComplete.CompleteGame);
+        var auto = RightButton(bar, "AutoButton", ref right, 160f, "Auto-complete", autoComplete.CompleteGame);
         autoComplete.AutoCompleteHintButtonObj = auto.GameObject;
         auto.GameObject.SetActive(false);
         return new TopBar(bar, newGame, undoButton, hint, auto);
     }
 
+    /// <summary>
+    /// Lays the bar across the top edge of the world rectangle the window shows, grown by
+    /// <paramref name="scale"/> so that its text stays readable in a small window.
+    /// </summary>
+    public void Pin(Vector2 visibleMin, Vector2 visibleSize, float scale)
+    {
+        var rect = Root.Transform;
+        rect.LocalScale = new Vector3(scale, scale, 1f);
+        rect.SizeDelta = new Vector2(visibleSize.X / scale, Height);
+        rect.Position = new Vector3(visibleMin.X + visibleSize.X / 2f, visibleMin.Y + visibleSize.Y - Height * scale / 2f, rect.Position.Z);
+    }
+
+    private static Button RightButton(SceneObject bar, string name, ref float right, float width, string caption, Action onClick)
+    {
+        var button = Ui.Button(bar, name, Vector2.Zero, new Vector2(width, 40f), caption, onClick);
+        var rect = button.Transform;
+        rect.AnchorMin = rect.AnchorMax = new Vector2(1f, 0f);
+        rect.AnchoredPosition = new Vector2(-(right + width / 2f), Height / 2f);
+        right += width + Gap;
+        return button;
+    }
+
     private static Text Counter(SceneObject bar, string name, string caption, float x, string initial)
     {
-        Ui.Label(bar, name + "Caption", new Vector2(x, 40f), new Vector2(110f, 18f), caption, 13f, Ui.Accent, bold: true);
-        return Ui.Label(bar, name + "Label", new Vector2(x, 20f), new Vector2(110f, 28f), initial, 24f, Ui.Paper, bold: true);
+        Ui.Label(bar, name + "Caption", new Vector2(x, 40f), new Vector2(100f, 18f), caption, CaptionFontSize, Ui.Accent, bold: true);
+        return Ui.Label(bar, name + "Label", new Vector2(x, 20f), new Vector2(100f, 28f), initial, 24f, Ui.Paper, bold: true);
     }
 }

@@ -81,6 +81,9 @@ public sealed partial class GameManager : Component
         SetText(_stepsWinLabel, "YOUR MOVES: " + _stepCount);
         _audioController?.Play(AudioController.AudioType.Win);
         SetBestValuesToPrefs(finalScore);
+
+        // A won game is over: offered again at the next start it would come back one move short.
+        _undoPerformComponent?.DeleteLastGame();
         AppearWindow(_winLayer);
         var statistics = StatisticsController.Instance;
         statistics?.PlayedGamesTime?.Invoke(_timeCount);

@@ -197,10 +197,10 @@ public sealed class StatisticsController : Component
 
     private string KlondikeKey(DeckRule rule) => rule == DeckRule.ONE_RULE ? _statisticOneRulePrefs : _statisticThreeRulePrefs;
 
-    private string? GameKey() => _cardLogicComponent?.GetType().Name switch
+    private string? GameKey() => _cardLogicComponent switch
     {
-        "SpiderCardLogic" => _statisticSpiderPrefs,
-        "FreecellCardLogic" => _statisticFreecellPrefs,
+        SpiderCardLogic => _statisticSpiderPrefs,
+        FreecellCardLogic => _statisticFreecellPrefs,
         _ => null,
     };
 

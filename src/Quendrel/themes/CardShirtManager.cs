@@ -130,14 +130,23 @@ public sealed class CardShirtManager : Component
     {
         if (Store.HasKey(visual.SaveName))
         {
-            visual.VisualName = Store.GetString(visual.SaveName);
+            var stored = Store.GetString(visual.SaveName);
+            if (IsKnown(visual, stored))
+            {
+                visual.VisualName = stored;
+                return;
+            }
+
+            // A theme that is gone (removed in an update, say) would leave every card without a picture.
+            Log.Warning("The stored theme \"" + stored + "\" under \"" + visual.SaveName + "\" does not exist; \"" + visual.DefaultName + "\" is used.");
         }
-        else
-        {
-            visual.VisualName = visual.DefaultName;
-            Store.SetString(visual.SaveName, visual.DefaultName);
-        }
+
+        visual.VisualName = visual.DefaultName;
+        Store.SetString(visual.SaveName, visual.DefaultName);
     }
+
+    private static bool IsKnown(GameVisual visual, string name) =>
+        visual.Elements.Count == 0 || visual.Elements.Any(e => e.ElementName == name);
 
     private void Choose(GameVisual visual, VisualiseElement element)
     {

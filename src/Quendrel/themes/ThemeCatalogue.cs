@@ -12,6 +12,11 @@ public sealed class ThemeCatalogue : ISpriteCatalogue
 
     public static readonly string[] DeckPictures = ["pack_deck_rotate", "pack_deck_none", "slot", "slot_ace", "slot_king", "slot_waste"];
 
+    /// <summary>The two pictures of a settings switch, on and off, under <see cref="Public.PATH_TO_UI_IN_RESOURCES"/>.</summary>
+    public static readonly string[] SwitchPictures = ["switch_on", "switch_off"];
+
+    public static readonly Vector2 SwitchSize = new(84f, 44f);
+
     private readonly Dictionary<string, Vector2> _sizes = [];
 
     public ThemeCatalogue()
@@ -38,6 +43,11 @@ public sealed class ThemeCatalogue : ISpriteCatalogue
         foreach (var deck in DeckPictures)
         {
             _sizes[Public.PATH_TO_DECKS_IN_RESOURCES + deck] = CardSize;
+        }
+
+        foreach (var picture in SwitchPictures)
+        {
+            _sizes[Public.PATH_TO_UI_IN_RESOURCES + picture] = SwitchSize;
         }
 
         foreach (var background in ThemeNames.Backgrounds)

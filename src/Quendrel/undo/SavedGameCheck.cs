@@ -6,10 +6,12 @@ namespace Quendrel.Controller;
 public static class SavedGameCheck
 {
     /// <summary>A description of the first problem found, or null when the record fits the table.</summary>
-    public static string? FindProblem(UndoData record, CardLogic table)
+    public static string? FindProblem(UndoData record, CardLogic table) =>
+        FindProblem(record, table.CardsArray.Length, table.AllDeckArray.Length);
+
+    /// <summary>The same check against a pile list of the given length, for a table that builds its list from the record.</summary>
+    public static string? FindProblem(UndoData record, int cardCount, int pileCount)
     {
-        var cardCount = table.CardsArray.Length;
-        var pileCount = table.AllDeckArray.Length;
         if (record.States is null)
         {
             return "it has no snapshot list";

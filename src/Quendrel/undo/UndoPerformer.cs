@@ -30,7 +30,7 @@ public abstract class UndoPerformer : Component
 
     private protected SavedGameWriter SavedGameText => _savedGameWriter ??= new SavedGameWriter(Runtime.Json);
 
-    /// <summary>With false, restores the table from the newest snapshot; with true, only drops that snapshot.</summary>
+    /// <summary>With false, restores the table from the newest snapshot; with true, only drops the newest temporary snapshot, the one pushed on leaving.</summary>
     public virtual void Undo(bool removeOnlyState)
     {
         var states = StatesData.States;
@@ -58,7 +58,7 @@ public abstract class UndoPerformer : Component
             // A slide still running would keep moving its card over the restored table.
             _hintComponent?.ResetHint();
             _cardLogicComponent.IsNeedResetPack = false;
-            foreach (var deck in _cardLogicComponent.AllDeckArray)
+            foreach (var deck in _cardLogicComponent.OwnedDecks())
             {
                 deck.Clear();
             }
@@ -73,7 +73,21 @@ public abstract class UndoPerformer : Component
             _gameMgrComponent?.CardMove();
         }
 
-        states.RemoveAt(states.Count - 1);
+        if (removeOnlyState)
+        {
+            // A move finished while the game was away (a slide, auto-complete) lies above the
+            // snapshot pushed on leaving; dropping the newest would take that move's undo instead.
+            var temp = states.FindLastIndex(state => state.IsTemp);
+            if (temp >= 0)
+            {
+                states.RemoveAt(temp);
+            }
+        }
+        else
+        {
+            states.RemoveAt(states.Count - 1);
+        }
+
         ActivateUndoButton();
     }
 

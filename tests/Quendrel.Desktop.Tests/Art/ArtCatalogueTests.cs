@@ -7,7 +7,7 @@ public class ArtCatalogueTests
     [Fact]
     public void Lists_every_card_of_every_front_and_every_back_pile_background_and_front_preview()
     {
-        Assert.Equal(3 * 52 + 5 + 6 + 5 + 3, ArtCatalogue.AllPaths.Count);
+        Assert.Equal(3 * 52 + 5 + 6 + 5 + 3 + 2, ArtCatalogue.AllPaths.Count);
         Assert.Equal(ArtCatalogue.AllPaths.Count, ArtCatalogue.AllPaths.Distinct().Count());
         Assert.All(ArtCatalogue.AllPaths, path => Assert.True(ArtCatalogue.IsKnown(path), path));
         Assert.Equal(["classic", "large", "fourcolour"], ArtCatalogue.FrontNames);
@@ -27,6 +27,8 @@ public class ArtCatalogueTests
     [InlineData("Sprites/Decks/slot_waste")]
     [InlineData("Sprites/Backgrounds/wood")]
     [InlineData("Sprites/Previews/Fronts/fourcolour")]
+    [InlineData("Sprites/UI/switch_on")]
+    [InlineData("Sprites/UI/switch_off")]
     public void Knows_the_paths_the_game_builds(string path) => Assert.True(ArtCatalogue.IsKnown(path));
 
     [Theory]

@@ -216,6 +216,18 @@ public class ArtGeneratorTests(ArtFixture fixture) : IClassFixture<ArtFixture>
     }
 
     [Fact]
+    public void A_switch_is_green_with_its_knob_right_when_on_and_grey_with_it_left_when_off()
+    {
+        var on = Render(ArtCatalogue.UiFolder + "switch_on", 84, 44);
+        var off = Render(ArtCatalogue.UiFolder + "switch_off", 84, 44);
+
+        Assert.True(on[12, 22].G > on[12, 22].R + 40, $"on track {on[12, 22]}");
+        Assert.True(Math.Abs(off[72, 22].G - off[72, 22].R) < 20, $"off track {off[72, 22]}");
+        Assert.True(on[62, 22].R > 240 && on[22, 22].R < 120, "knob at the right when on");
+        Assert.True(off[22, 22].R > 240 && off[62, 22].R < 200, "knob at the left when off");
+    }
+
+    [Fact]
     public void Pile_pictures_differ_from_one_another()
     {
         var pictures = ArtCatalogue.PileNames.Select(name => Render(ArtCatalogue.PilesFolder + name))

@@ -8,8 +8,9 @@ using Quendrel.Themes;
 namespace Quendrel.Desktop.Tests.Harness;
 
 /// <summary>
-/// The Klondike table the game shows for a seed, built in this process on a 1280x800 window, so a
-/// desktop test knows where each card is drawn and where it goes after a move.
+/// The table the game shows for a seed (Klondike unless another scene is named), built in this
+/// process on a 1280x800 window, so a desktop test knows where each card is drawn and where it
+/// goes after a move.
 /// </summary>
 internal sealed class KlondikeTwin
 {
@@ -18,7 +19,7 @@ internal sealed class KlondikeTwin
     private readonly Scene _scene;
 
     /// <summary>A twin of a first start for the seed; <paramref name="prepareStore"/> can add what an earlier session left in the store.</summary>
-    public KlondikeTwin(int seed, Action<PreferenceStore>? prepareStore = null)
+    public KlondikeTwin(int seed, Action<PreferenceStore>? prepareStore = null, string sceneName = KlondikeScene.Name)
     {
         var store = new InMemoryPreferenceStore();
         store.SetInt(TutorialManager.FIRST_PLAY, 1);
@@ -31,16 +32,19 @@ internal sealed class KlondikeTwin
         });
         Runtime.Viewport.WindowSize = new Vector2(1280f, 800f);
         GameScenes.Register(Runtime.Scenes);
-        _scene = Runtime.Scenes.Load(KlondikeScene.Name);
-        Logic = _scene.FindFirst<KlondikeCardLogic>()!;
+        _scene = Runtime.Scenes.Load(sceneName);
+        Controller = _scene.FindFirst<CardLogic>()!;
         Step(1);
     }
 
     public Runtime Runtime { get; }
 
-    public KlondikeCardLogic Logic { get; }
+    /// <summary>The table controller, whatever the game.</summary>
+    public CardLogic Controller { get; }
 
-    public Deck Column(int i) => Logic.BottomDeckArray[i];
+    public KlondikeCardLogic Logic => (KlondikeCardLogic)Controller;
+
+    public Deck Column(int i) => Controller.BottomDeckArray[i];
 
     /// <summary>Where the card's centre is drawn, in window pixels.</summary>
     public Vector2 ScreenCentre(Card card) => Runtime.Viewport.WorldToScreen(Flat(card.Transform.Position));
@@ -68,7 +72,8 @@ internal sealed class KlondikeTwin
     /// <summary>A point on the card's lower edge strip, in window pixels.</summary>
     public Vector2 ScreenNearBottom(Card card, float inset = 6f)
     {
-        var bottom = Flat(card.Transform.Position) - new Vector2(0f, card.Transform.Size.Y / 2f - inset);
+        var corners = card.Transform.GetWorldCorners();
+        var bottom = Flat(card.Transform.Position) - new Vector2(0f, (corners[2].Y - corners[0].Y) / 2f - inset);
         return Runtime.Viewport.WorldToScreen(bottom);
     }
 

@@ -111,7 +111,7 @@ public sealed class RoutineTests
     }
 
     [Fact]
-    public void A_frame_runs_updates_then_waiting_routines_then_late_updates_then_drawing_then_end_of_frame_routines()
+    public void A_frame_runs_updates_then_waiting_routines_then_late_updates_then_drawing_when_asked_then_end_of_frame_routines()
     {
         _host.GameObject.AddComponent<LifecycleProbe>().Journal = _journal;
         _h.Runtime.Draw = _ => _journal.Add($"draw@{Frame}");
@@ -121,6 +121,7 @@ public sealed class RoutineTests
             {
                 yield return null;
                 _journal.Add($"next-frame@{Frame}");
+                _h.Runtime.Frames.RequestFrame();
                 yield return Wait.EndOfFrame;
                 _journal.Add($"end-of-frame@{Frame}");
             }

@@ -40,6 +40,22 @@ public sealed class AdvertTests : IDisposable
     }
 
     [Fact]
+    public void Drawn_on_demand_the_banner_arrives_when_its_load_is_due_and_a_running_video_draws_every_frame()
+    {
+        var table = new TableHarness();
+        table.RunOnDemand(1f);
+        Assert.True(table.FindObject("AdBanner").ActiveSelf);
+        Assert.False(table.Runtime.Frames.IsFrameNeeded);
+
+        table.Click(table.Find<Button>("NoAdsButton"));
+        table.Click(Watch(table));
+        var (_, drawn) = table.RunOnDemand(2f);
+
+        Assert.InRange(drawn, 95, 101);
+        Assert.Equal("Reward in 3 s", table.FindObject("RewardedVideo").Find("Countdown")!.GetComponent<Text>()!.Value);
+    }
+
+    [Fact]
     public void Every_third_new_game_shows_an_interstitial_until_the_player_closes_it()
     {
         var table = new TableHarness();
@@ -106,7 +122,7 @@ public sealed class AdvertTests : IDisposable
         table.AdvanceSeconds(2f);
 
         table.Click(table.FindObject("RewardedVideo").Find("CloseButton")!.GetComponent<Button>()!);
-        table.AdvanceSeconds(0.5f);
+        table.AdvanceSeconds(0.44f);
 
         Assert.Equal([RewardAdsState.TOO_EARLY_CLOSE], raised);
         Assert.True(table.FindObject("AdsWindow").ActiveSelf);
@@ -137,14 +153,14 @@ public sealed class AdvertTests : IDisposable
         table.AdvanceSeconds(1.1f);
         Assert.True(table.FindObject("RewardedVideo").ActiveSelf);
         table.PressKey(Key.Escape);
-        table.AdvanceSeconds(0.5f);
+        table.AdvanceSeconds(0.44f);
 
         Assert.Equal([RewardAdsState.TOO_EARLY_CLOSE], raised);
         Assert.Equal(1, table.Runtime.Ads.PendingLoads);
     }
 
     [Theory]
-    [InlineData(0.2f, 0.8f)]
+    [InlineData(0.1f, 0.35f)]
     [InlineData(1.5f, InterVideoAds.RewardWaitSeconds)]
     public void A_failed_load_shows_the_did_not_load_text_when_it_fails_or_after_the_bounded_wait(float pressAfter, float answerAfter)
     {

@@ -90,12 +90,17 @@ public class CardTests
     [Fact]
     public void Spacing_comes_from_the_reference_slot_and_unknown_kinds_are_zero()
     {
-        var logic = new TableHarness().Logic;
+        var table = new TableHarness();
+        var logic = table.Logic;
+        // The slot is measured as the table is shown: built 104 x 146, scaled to fit the window.
+        var scale = table.Scene.FindFirst<Quendrel.Scenes.TableFit>()!.TableScale;
+        var (w, h) = (104f * scale, 146f * scale);
 
-        Assert.Equal((104f, 146f), (logic.DeckWidth, logic.DeckHeight));
-        Assert.Equal(146f / 3.5f, logic.GetSpaceFromDictionary(DeckSpacesTypes.DECK_SPACE_VERTICAL_BOTTOM_OPENED), 4);
-        Assert.Equal(146f / 3.5f * 0.5f, logic.GetSpaceFromDictionary(DeckSpacesTypes.DECK_SPACE_VERTICAL_BOTTOM_CLOSED), 4);
-        Assert.Equal(104f / 2.3f, logic.GetSpaceFromDictionary(DeckSpacesTypes.DECK_SPACE_HORIONTAL_WASTE), 4);
+        Assert.Equal(w, logic.DeckWidth, 3);
+        Assert.Equal(h, logic.DeckHeight, 3);
+        Assert.Equal(h / 3.5f, logic.GetSpaceFromDictionary(DeckSpacesTypes.DECK_SPACE_VERTICAL_BOTTOM_OPENED), 3);
+        Assert.Equal(h / 3.5f * 0.5f, logic.GetSpaceFromDictionary(DeckSpacesTypes.DECK_SPACE_VERTICAL_BOTTOM_CLOSED), 3);
+        Assert.Equal(w / 2.3f, logic.GetSpaceFromDictionary(DeckSpacesTypes.DECK_SPACE_HORIONTAL_WASTE), 3);
         Assert.Equal(0f, logic.GetSpaceFromDictionary(DeckSpacesTypes.DECK_SPACE_VERTICAL_ACE));
     }
 

@@ -122,6 +122,27 @@ public class AutoCompleteTests
         Assert.False(table.FindObject("AutoButton").ActiveSelf);
     }
 
+    [Fact]
+    public void An_undo_mid_run_that_leaves_only_ordinary_moves_ends_the_run_and_frees_the_table()
+    {
+        // The lone king may only change columns, which auto-complete never plays.
+        var table = WholeGameMode("C0: SK | S: HA");
+        table.Tap(table.Stock.GetTopCard()!);
+        Assert.Equal("HA>F0", Move(Engine(table).AutoCompleteHints[0]));
+
+        table.PressKey(Key.A);
+        table.Step(3);
+        table.PressKey(Key.Z, control: true);
+        table.Step(5);
+
+        Assert.False(AutoComplete(table).IsAutoCompleteActive);
+        Assert.Empty(Engine(table).AutoCompleteHints);
+        table.Tap(table.Stock.GetTopCard()!);
+        Assert.Equal(["HA"], Codes(table.Waste));
+        table.DragTo(Card(table, "SK"), table.Column(3));
+        Assert.Equal(["SK"], Codes(table.Column(3)));
+    }
+
     [Theory]
     [InlineData(AutoCompleteMode.FullGameSession, true)]
     [InlineData(AutoCompleteMode.OnlyWhenAllDecksClear, false)]

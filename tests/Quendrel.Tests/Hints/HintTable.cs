@@ -1,20 +1,21 @@
 using Quendrel.Controller;
 using Quendrel.Model;
 using Quendrel.Model.Enum;
+using Quendrel.Scenes;
 using Quendrel.Tests.Support;
 
 namespace Quendrel.Tests.Hints;
 
 /// <summary>
 /// Tables for the hint tests written as one line, piles split by "|": "C0: -D4 SK HQ | F1: HA | W: DK".
-/// C0..C6 are the columns, F0..F3 the foundations, W the waste, S the stock; a leading "-" deals
-/// a card face down. Cards get their card objects in the order they are written.
+/// C0..C7 are the columns, F0..F3 the foundations, X0..X3 the Freecell free cells, W the waste,
+/// S the stock; a leading "-" deals a card face down. Cards get their card objects in the order they are written.
 /// </summary>
 internal static class HintTable
 {
-    public static TableHarness Build(string layout)
+    public static TableHarness Build(string layout, string sceneName = KlondikeScene.Name)
     {
-        var table = new TableHarness();
+        var table = new TableHarness(sceneName: sceneName);
         Arrange(table, layout);
         return table;
     }
@@ -32,7 +33,7 @@ internal static class HintTable
     }
 
     /// <summary>Every card is on the table: the foundations hold all but the listed cards, which lie where written.</summary>
-    public static TableHarness Endgame(string layout) => Build(EndgameLayout(layout));
+    public static TableHarness Endgame(string layout, string sceneName = KlondikeScene.Name) => Build(EndgameLayout(layout), sceneName);
 
     public static string EndgameLayout(string layout)
     {
@@ -46,6 +47,7 @@ internal static class HintTable
     {
         'C' => table.Column(name[1] - '0'),
         'F' => table.Foundation(name[1] - '0'),
+        'X' => table.FreeCell(name[1] - '0'),
         'W' => table.Waste,
         _ => table.Stock,
     };
@@ -56,6 +58,7 @@ internal static class HintTable
     {
         DeckType.DECK_TYPE_BOTTOM => $"C{deck.DeckNum - 4}",
         DeckType.DECK_TYPE_ACE => $"F{deck.DeckNum}",
+        DeckType.DECK_TYPE_FREECELL => $"X{deck.DeckNum - 12}",
         DeckType.DECK_TYPE_WASTE => "W",
         _ => "S",
     };
@@ -69,9 +72,9 @@ internal static class HintTable
 
     public static Card Card(TableHarness table, string code) => TableSetup.CardOf(table, code);
 
-    public static HintManager Engine(TableHarness table) => table.Logic.HintManagerComponent!;
+    public static HintManager Engine(TableHarness table) => table.Controller.HintManagerComponent!;
 
-    public static AutoCompleteManager AutoComplete(TableHarness table) => table.Logic.AutoCompleteComponent!;
+    public static AutoCompleteManager AutoComplete(TableHarness table) => table.Controller.AutoCompleteComponent!;
 
     /// <summary>No card is drawn away from where its pile lays it out.</summary>
     public static void AssertEveryCardWhereItsPilePutsIt(TableHarness table)

@@ -230,6 +230,23 @@ public class GameSessionTests
     }
 
     [Fact]
+    public void A_won_game_is_not_offered_again_at_the_next_start()
+    {
+        var table = WinReady();
+        table.Runtime.NotifyFocus(false);
+        table.Runtime.NotifyFocus(true);
+        Assert.True(table.Store.HasKey("KlondikeLastGame"));
+
+        table.DragTo(CardOf(table, "DK"), table.Foundation(3));
+        table.Runtime.NotifyPause(true);
+
+        Assert.False(table.Store.HasKey("KlondikeLastGame"));
+        var next = new TableHarness(store: table.Store);
+        Assert.False(next.FindObject("ContinueWindow").ActiveSelf);
+        Assert.Equal(24, next.Stock.CardsCount);
+    }
+
+    [Fact]
     public void The_tutorial_shows_on_the_first_play_and_closing_it_is_remembered()
     {
         var table = new TableHarness(tutorialSeen: false);

@@ -7,14 +7,14 @@ using Quendrel.Themes;
 namespace Quendrel.Tests.Support;
 
 /// <summary>
-/// A real Klondike table driven as a player drives it: pointer press, move and release through
-/// the event system, keys, and the frame loop with a fixed frame time.
+/// A real table (Klondike unless another scene is named) driven as a player drives it: pointer
+/// press, move and release through the event system, keys, and the frame loop with a fixed frame time.
 /// </summary>
 public sealed class TableHarness
 {
     public const float FrameTime = 1f / 50f;
 
-    public TableHarness(int seed = 1, PreferenceStore? store = null, bool tutorialSeen = true, Action<Scene>? beforeStart = null)
+    public TableHarness(int seed = 1, PreferenceStore? store = null, bool tutorialSeen = true, Action<Scene>? beforeStart = null, string sceneName = KlondikeScene.Name)
     {
         Clock = new Clock(() => new DateTime(2026, 12, 23, 12, 0, 0));
         Log = new RecordingLogSink();
@@ -36,10 +36,10 @@ public sealed class TableHarness
         });
         GameScenes.Register(Runtime.Scenes);
         Runtime.Scenes.SceneLoaded += scene => beforeStart?.Invoke(scene);
-        Scene = Runtime.Scenes.Load(KlondikeScene.Name);
-        Logic = Scene.FindFirst<KlondikeCardLogic>()!;
+        Scene = Runtime.Scenes.Load(sceneName);
+        Controller = Scene.FindFirst<CardLogic>()!;
         GameManager = Scene.FindFirst<GameManager>()!;
-        Undo = Scene.FindFirst<KlondikeUndoPerformer>()!;
+        UndoComponent = Scene.FindFirst<UndoPerformer>()!;
         Step();
     }
 
@@ -55,25 +55,68 @@ public sealed class TableHarness
 
     public Scene Scene { get; }
 
-    public KlondikeCardLogic Logic { get; }
+    /// <summary>The table controller, whatever the game.</summary>
+    public CardLogic Controller { get; }
+
+    /// <summary>The Klondike controller, on a Klondike table.</summary>
+    public KlondikeCardLogic Logic => (KlondikeCardLogic)Controller;
+
+    /// <summary>The Spider controller, on a Spider table.</summary>
+    public SpiderCardLogic Spider => (SpiderCardLogic)Controller;
+
+    /// <summary>The Freecell controller, on a Freecell table.</summary>
+    public FreecellCardLogic Freecell => (FreecellCardLogic)Controller;
 
     public GameManager GameManager { get; }
 
-    public KlondikeUndoPerformer Undo { get; }
+    public UndoPerformer UndoComponent { get; }
 
-    public Deck Stock => Logic.PackDeck!;
+    public KlondikeUndoPerformer Undo => (KlondikeUndoPerformer)UndoComponent;
 
-    public Deck Waste => Logic.WasteDeck!;
+    public Deck Stock => Controller.PackDeck!;
 
-    public Deck Column(int i) => Logic.BottomDeckArray[i];
+    public Deck Waste => Controller.WasteDeck!;
 
-    public Deck Foundation(int i) => Logic.AceDeckArray[i];
+    public Deck Column(int i) => Controller.BottomDeckArray[i];
+
+    public Deck Foundation(int i) => Controller.AceDeckArray[i];
+
+    public Deck FreeCell(int i) => Freecell.FreecellDeckArray[i];
+
+    /// <summary>Runs after every frame the harness steps; a watcher can look at the table between frames.</summary>
+    public Action? AfterFrame { get; set; }
 
     public void Step(int frames = 1)
     {
         for (var i = 0; i < frames; i++)
         {
             Runtime.Tick(FrameTime);
+            AfterFrame?.Invoke();
+        }
+    }
+
+    /// <summary>
+    /// Runs the loop for the given seconds as the desktop runs it on demand: a frame at once while
+    /// one is needed, otherwise one at the next timed wake-up, and none when nothing is due.
+    /// Gives the frames run and how many of them were drawn.
+    /// </summary>
+    public (int Ticks, int Drawn) RunOnDemand(float seconds)
+    {
+        var frames = Runtime.Frames;
+        var end = Clock.UnscaledTime + seconds;
+        var drawnBefore = frames.DrawnCount;
+        var ticks = 0;
+        while (true)
+        {
+            var left = end - Clock.UnscaledTime;
+            var wait = frames.IsFrameNeeded ? FrameTime : frames.SecondsUntilWakeUp;
+            if (wait is not { } dt || dt > left)
+            {
+                return (ticks, (int)(frames.DrawnCount - drawnBefore));
+            }
+
+            Runtime.Tick((float)dt);
+            ticks++;
         }
     }
 
@@ -105,17 +148,29 @@ public sealed class TableHarness
     public Vector2 HoldAndMove(Card card, Vector2 worldOffset)
     {
         var grab = ScreenOf(GrabPoint(card));
-        var start = grab + new Vector2(0f, 12f);
         var offset = worldOffset * Runtime.Viewport.Scale;
-        var end = start + new Vector2(offset.X, -offset.Y);
+        return HoldScreen(grab, grab + new Vector2(offset.X, 12f - offset.Y));
+    }
+
+    /// <summary>Presses at one screen point, drags to another and releases there; see <see cref="HoldScreen"/>.</summary>
+    public void DragScreen(Vector2 grab, Vector2 end, int framesPerStep = 1) => ReleaseDrag(HoldScreen(grab, end, framesPerStep));
+
+    /// <summary>
+    /// Presses at one screen point, moves past the drag threshold and on to another in four steps,
+    /// keeping the button down; <paramref name="framesPerStep"/> frames run after each event (0 sends
+    /// them all with the next frame). Returns where the pointer is.
+    /// </summary>
+    public Vector2 HoldScreen(Vector2 grab, Vector2 end, int framesPerStep = 1)
+    {
+        var start = grab + new Vector2(0f, 12f);
         Runtime.Input.QueuePointerDown(grab);
-        Step();
+        Step(framesPerStep);
         Runtime.Input.QueuePointerMove(start);
-        Step();
+        Step(framesPerStep);
         for (var k = 1; k <= 4; k++)
         {
             Runtime.Input.QueuePointerMove(Vector2.Lerp(start, end, k / 4f));
-            Step();
+            Step(framesPerStep);
         }
 
         return end;
@@ -172,8 +227,8 @@ public sealed class TableHarness
 
     public static Vector2 Flat(Vector3 v) => new(v.X, v.Y);
 
-    // A column card under others shows only its top strip, a waste card only its left strip; grab it there.
-    private static Vector2 GrabPoint(Card card)
+    /// <summary>The visible part of a card: a column card under others shows only its top strip, a waste card only its left strip.</summary>
+    public static Vector2 GrabPoint(Card card)
     {
         var centre = Flat(card.Transform.Position);
         if (card.Deck is not { } deck || deck.GetTopCard() == card)
@@ -181,12 +236,14 @@ public sealed class TableHarness
             return centre;
         }
 
-        var size = card.Transform.Size;
+        var corners = card.Transform.GetWorldCorners();
+        var size = Flat(corners[2] - corners[0]);
         return deck.Type == Quendrel.Model.Enum.DeckType.DECK_TYPE_WASTE
             ? centre - new Vector2(size.X / 2f - 6f, 0f)
             : centre + new Vector2(0f, size.Y / 2f - 6f);
     }
 
-    private static Vector2 LandingPoint(Deck deck) =>
+    /// <summary>Where a card dropped onto the pile lands: just below its top card, or on its slot.</summary>
+    public static Vector2 LandingPoint(Deck deck) =>
         deck.GetTopCard() is { } top ? Flat(top.Transform.Position) + new Vector2(0f, -20f) : Flat(deck.Transform.Position);
 }

@@ -19,8 +19,8 @@ public static class TableSetup
     /// <summary>Deals the listed piles; every card not listed goes face down under the <paramref name="rest"/> pile (the stock by default).</summary>
     public static void Arrange(TableHarness table, Dictionary<Deck, string[]> piles, Deck? rest = null)
     {
-        var logic = table.Logic;
-        foreach (var deck in logic.AllDeckArray)
+        var logic = table.Controller;
+        foreach (var deck in logic.OwnedDecks())
         {
             deck.Clear();
         }
@@ -52,7 +52,7 @@ public static class TableSetup
     }
 
     public static Card CardOf(TableHarness table, string code) =>
-        table.Logic.CardsArray.First(c => c.CardNumber == Number(code) && c.Deck is not null);
+        table.Controller.CardsArray.First(c => c.CardNumber == Number(code) && c.Deck is not null);
 
     private static void Put(Card card, Deck deck, int number, bool faceUp)
     {

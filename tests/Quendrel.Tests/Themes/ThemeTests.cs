@@ -23,7 +23,7 @@ public class ThemeTests
     }
 
     [Fact]
-    public void Stored_choices_are_applied_before_the_first_frame_unchecked()
+    public void Stored_choices_are_applied_before_the_first_frame()
     {
         var store = new InMemoryPreferenceStore();
         store.SetString(ThemeNames.BackgroundKey, "burgundy");
@@ -35,6 +35,23 @@ public class ThemeTests
         Assert.Equal("Sprites/Backgrounds/burgundy", table.Find<Image>("Background").Sprite!.Path);
         Assert.Equal("Sprites/Cards/Backs/red", table.Stock.GetTopCard()!.BackgroundImage.Sprite!.Path);
         Assert.StartsWith("Sprites/Cards/large/", table.Column(0).GetTopCard()!.BackgroundImage.Sprite!.Path);
+    }
+
+    [Fact]
+    public void A_stored_theme_that_no_longer_exists_falls_back_to_the_default_with_a_warning()
+    {
+        var store = new InMemoryPreferenceStore();
+        store.SetString(ThemeNames.BackgroundKey, "removed");
+        store.SetString(ThemeNames.CardBackKey, "removed");
+        store.SetString(ThemeNames.CardFrontKey, "removed");
+
+        var table = new TableHarness(store: store);
+
+        Assert.Equal("Sprites/Backgrounds/green", table.Find<Image>("Background").Sprite!.Path);
+        Assert.Equal("Sprites/Cards/Backs/blue", table.Stock.GetTopCard()!.BackgroundImage.Sprite!.Path);
+        Assert.StartsWith("Sprites/Cards/classic/", table.Column(0).GetTopCard()!.BackgroundImage.Sprite!.Path);
+        Assert.Equal(["green", "blue", "classic"], new[] { ThemeNames.BackgroundKey, ThemeNames.CardBackKey, ThemeNames.CardFrontKey }.Select(k => store.GetString(k)));
+        Assert.Equal(3, table.Log.Lines.Count(l => l.Level == LogLevel.Warning && l.Message.Contains("\"removed\"")));
     }
 
     [Fact]

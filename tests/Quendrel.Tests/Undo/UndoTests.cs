@@ -148,7 +148,7 @@ public class UndoTests
 
     // Everything a player can see of the table: each pile's cards with face, draggability and place.
     internal static List<string> Snapshot(TableHarness table) =>
-        table.Logic.AllDeckArray.SelectMany(d => d.CardsArray.Select(c =>
+        table.Controller.AllDeckArray.SelectMany(d => d.CardsArray.Select(c =>
             $"{d.DeckNum}:{Code(c)}:{c.CardStatus}:{c.IsDraggable}:{c.GameObject.ActiveSelf}:{Math.Round(c.Transform.Position.X, 2)},{Math.Round(c.Transform.Position.Y, 2)}"))
         .ToList();
 }

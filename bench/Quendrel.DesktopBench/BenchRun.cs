@@ -1,0 +1,148 @@
+using System.Diagnostics;
+using Quendrel.Platform;
+
+namespace Quendrel.DesktopBench;
+
+/// <summary>
+/// One run of one program on a display of its own: time from exec to the first non-blank frame,
+/// memory 5 s later, CPU of the program and of the X server over 10 s at rest, then again after a
+/// click on the stock (the first move starts the game timer), and over a 5 s drag of a card at
+/// about 100 motion events a second.
+/// </summary>
+internal sealed class BenchRun(Layout layout)
+{
+    private const double SettleSeconds = 5;
+    private const double RestSeconds = 10;
+    private const double DragSeconds = 5;
+    private const int MotionsPerSecond = 100;
+    private static readonly int[] SampleRows = [300, 512, 700];
+
+    public Figures Measure(string executable, IReadOnlyList<string> arguments)
+    {
+        using var screen = VirtualScreen.Start();
+        using var display = XDisplay.Open(screen.Display);
+        var dataDir = PrepareDataFolder();
+        try
+        {
+            var start = new ProcessStartInfo(executable) { UseShellExecute = false, RedirectStandardError = true, RedirectStandardOutput = true };
+            foreach (var argument in arguments)
+            {
+                start.ArgumentList.Add(argument.Replace("{data}", dataDir, StringComparison.Ordinal));
+            }
+
+            start.Environment["DISPLAY"] = screen.Display;
+            var clock = Stopwatch.StartNew();
+            using var process = Process.Start(start) ?? throw new InvalidOperationException($"Could not start {executable}.");
+            process.OutputDataReceived += (_, _) => { };
+            process.ErrorDataReceived += (_, _) => { };
+            process.BeginOutputReadLine();
+            process.BeginErrorReadLine();
+            try
+            {
+                return Measure(process, screen, display, clock);
+            }
+            finally
+            {
+                Close(process);
+            }
+        }
+        finally
+        {
+            Directory.Delete(dataDir, recursive: true);
+        }
+    }
+
+    private Figures Measure(Process process, VirtualScreen screen, XDisplay display, Stopwatch clock)
+    {
+        while (display.LitPixels(VirtualScreen.Width, SampleRows) < 50)
+        {
+            if (process.HasExited || clock.Elapsed > TimeSpan.FromSeconds(30))
+            {
+                throw new InvalidOperationException("The window never showed a frame.");
+            }
+
+            Thread.Sleep(1);
+        }
+
+        var firstFrame = clock.Elapsed.TotalMilliseconds;
+        var top = display.FirstLit(VirtualScreen.Width / 2, 0, 1, VirtualScreen.Height) ?? 0;
+        var left = display.FirstLit(0, top + 20, VirtualScreen.Width, 1) ?? 0;
+        WaitUntil(clock, firstFrame / 1000 + SettleSeconds);
+        var pss = ProcessMeter.PssMegabytes(process.Id);
+        var anonymous = ProcessMeter.AnonymousMegabytes(process.Id);
+
+        var (rest, restServer) = CpuOver(process, screen, () => Thread.Sleep(TimeSpan.FromSeconds(RestSeconds)));
+
+        display.MoveTo(left + layout.Stock.X, top + layout.Stock.Y);
+        Thread.Sleep(100);
+        display.Button(press: true);
+        Thread.Sleep(50);
+        display.Button(press: false);
+        Thread.Sleep(500);
+        var (timer, timerServer) = CpuOver(process, screen, () => Thread.Sleep(TimeSpan.FromSeconds(RestSeconds)));
+
+        var (drag, dragServer) = CpuOver(process, screen, () => Drag(display, left + layout.Card.X, top + layout.Card.Y));
+        return new Figures(firstFrame, pss, anonymous, rest, restServer, timer, timerServer, drag, dragServer);
+    }
+
+    // Presses on the card, circles with it and brings it back to where it was taken, so no move is made.
+    private static void Drag(XDisplay display, int x, int y)
+    {
+        display.MoveTo(x, y);
+        Thread.Sleep(50);
+        display.Button(press: true);
+        var clock = Stopwatch.StartNew();
+        var motions = (int)(DragSeconds * MotionsPerSecond);
+        for (var i = 1; i <= motions; i++)
+        {
+            var angle = i * 2 * Math.PI / MotionsPerSecond;
+            display.MoveTo(x + 120 + (int)(Math.Cos(angle + Math.PI) * 120), y + (int)(Math.Sin(angle) * 90));
+            WaitUntil(clock, (double)i / MotionsPerSecond);
+        }
+
+        display.MoveTo(x, y);
+        display.Button(press: false);
+    }
+
+    private static (double Program, double Server) CpuOver(Process process, VirtualScreen screen, Action during)
+    {
+        var program = ProcessMeter.CpuSeconds(process.Id);
+        var server = ProcessMeter.CpuSeconds(screen.ProcessId);
+        during();
+        return (ProcessMeter.CpuSeconds(process.Id) - program, ProcessMeter.CpuSeconds(screen.ProcessId) - server);
+    }
+
+    private static void WaitUntil(Stopwatch clock, double seconds)
+    {
+        var left = seconds - clock.Elapsed.TotalSeconds;
+        if (left > 0)
+        {
+            Thread.Sleep(TimeSpan.FromSeconds(left));
+        }
+    }
+
+    private static void Close(Process process)
+    {
+        if (process.HasExited)
+        {
+            return;
+        }
+
+        // SIGTERM: the game saves and closes as when its window is closed.
+        Process.Start("kill", ["-TERM", process.Id.ToString()])?.WaitForExit();
+        if (!process.WaitForExit(TimeSpan.FromSeconds(10)))
+        {
+            process.Kill();
+            process.WaitForExit();
+        }
+    }
+
+    // The player has seen the tutorial and has no saved game, so a deal is on the table at start.
+    private static string PrepareDataFolder()
+    {
+        var folder = Directory.CreateTempSubdirectory("quendrel-bench-").FullName;
+        using var store = new SqlitePreferenceStore(Path.Combine(folder, DataDirectory.StoreFileName), new Log());
+        store.SetInt("FirstPlay", 1);
+        return folder;
+    }
+}

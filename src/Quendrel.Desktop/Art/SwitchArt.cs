@@ -1,0 +1,3 @@
+namespace Quendrel.Desktop.Art;
+
+internal sealed record SwitchArt(bool On) : ArtSubject;

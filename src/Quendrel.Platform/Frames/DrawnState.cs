@@ -1,0 +1,69 @@
+using System.Numerics;
+using System.Runtime.CompilerServices;
+
+namespace Quendrel.Platform;
+
+/// <summary>
+/// A 64-bit digest of everything a frame shows: the window size and, in drawing order, each
+/// drawable's placement, colour and content. Two frames with the same digest look the same,
+/// so a frame whose digest did not change need not be drawn again.
+/// </summary>
+internal static class DrawnState
+{
+    public static ulong Of(Runtime runtime)
+    {
+        var digest = new StateDigest();
+        digest.Add(runtime.Viewport.WindowSize);
+        foreach (var drawable in DrawOrder.Drawables(runtime))
+        {
+            digest.Add(RuntimeHelpers.GetHashCode(drawable));
+            AddPlacement(ref digest, drawable.Transform);
+            switch (drawable)
+            {
+                case Image image:
+                    digest.Add(image.Color);
+                    digest.Add(image.ActiveSprite?.Path);
+                    digest.Add(image.HideWithoutSprite ? 1 : 0);
+                    digest.Add(image.CornerRadius);
+                    digest.Add(image.GetComponent<Button>() is { Interactable: false } ? 1 : 0);
+                    break;
+                case Text text:
+                    digest.Add(text.Color);
+                    digest.Add(text.Value);
+                    digest.Add(text.FontSize);
+                    digest.Add((int)text.Alignment);
+                    digest.Add(text.Bold ? 1 : 0);
+                    break;
+                case ParticleEffect effect:
+                    AddParticles(ref digest, effect);
+                    break;
+            }
+        }
+
+        return digest.Value;
+    }
+
+    private static void AddPlacement(ref StateDigest digest, RectTransform transform)
+    {
+        var m = transform.LocalToWorld;
+        digest.Add(new Vector2(m.M11, m.M12));
+        digest.Add(new Vector2(m.M21, m.M22));
+        digest.Add(new Vector2(m.M31, m.M32));
+        var (min, max) = transform.LocalRect;
+        digest.Add(min);
+        digest.Add(max);
+    }
+
+    private static void AddParticles(ref StateDigest digest, ParticleEffect effect)
+    {
+        digest.Add(effect.StartColor);
+        digest.Add(effect.EndColor);
+        digest.Add(effect.Particles.Count);
+        foreach (var particle in effect.Particles)
+        {
+            digest.Add(particle.Position);
+            digest.Add(particle.Age);
+            digest.Add(particle.Size);
+        }
+    }
+}

@@ -1,0 +1,114 @@
+using System.Collections;
+using Quendrel.Model;
+using Quendrel.Model.Enum;
+
+namespace Quendrel.Controller;
+
+/// <summary>
+/// The Spider move search: every draggable card against every column that takes it, in
+/// card-object order and then column order. Auto-complete leaves out moves onto an empty column
+/// and from one face-up card to its twin. Tapping the same card again sends it on to the next
+/// column that takes it rather than back where it came from.
+/// </summary>
+public sealed class SpiderHintManager : HintManager
+{
+    private KeyValuePair<Card?, List<Deck>?> _lastHintCard;
+
+    /// <summary>Clears the tap memory: after a deal, an undo or a load the remembered card object is another card.</summary>
+    public void ForgetLastTap() => _lastHintCard = default;
+
+    protected override IEnumerator HintTranslate(HintData data) => SlideRoutine(data);
+
+    protected override void GenerateHints(bool isAutoComplete)
+    {
+        CurrentHintIndex = 0;
+        var autoCompleteHints = new List<HintElement>();
+        var hints = new List<HintElement>();
+        foreach (var card in IsAvailableForMoveCardArray)
+        {
+            if (card.Deck is not { } source || source.Type == DeckType.DECK_TYPE_ACE)
+            {
+                continue;
+            }
+
+            var below = source.GetPreviousFromCard(card);
+            foreach (var deck in _cardLogicComponent.AllDeckArray)
+            {
+                if (deck.Type is not (DeckType.DECK_TYPE_BOTTOM or DeckType.DECK_TYPE_ACE))
+                {
+                    continue;
+                }
+
+                var top = deck.GetTopCard();
+                var isLoneCard = below is null && top is null && deck.Type != DeckType.DECK_TYPE_ACE;
+                var isTwin = below is not null && top is not null && below.Number == top.Number && below.CardStatus == 1;
+                var isOntoEmptyColumn = !isTwin && deck.Type == DeckType.DECK_TYPE_BOTTOM && top is null;
+                var isForAutoComplete = !(isLoneCard || isTwin || isOntoEmptyColumn);
+                if ((isAutoComplete && !isForAutoComplete) || !deck.AcceptCard(card))
+                {
+                    continue;
+                }
+
+                var from = card.Transform.Position;
+                var to = top is null ? deck.Transform.Position : top.Transform.Position - GetHintSpace(top);
+                if (isForAutoComplete)
+                {
+                    autoCompleteHints.Add(new HintElement(card, from, to, deck));
+                }
+
+                hints.Add(new HintElement(card, from, to, deck));
+            }
+        }
+
+        AutoCompleteHints = autoCompleteHints;
+        Hints = hints;
+        ActivateHintButton(IsHasHint());
+        ActivateAutoCompleteHintButton(IsHasAutoCompleteHint());
+    }
+
+    /// <summary>
+    /// A tap sends the card to its first destination it has not been tapped away from; once all
+    /// are used it falls back to the first and starts over. Other requests choose as every table does.
+    /// </summary>
+    protected override HintElement? ChooseHintElement(HintData data, List<HintElement> list)
+    {
+        if (data.Type != HintType.CardClick || data.Card is not { } tapped)
+        {
+            return base.ChooseHintElement(data, list);
+        }
+
+        if (_lastHintCard.Key is { } remembered && remembered != tapped)
+        {
+            ForgetLastTap();
+        }
+
+        var left = _lastHintCard.Value;
+        CurrentHintIndex = list.FindIndex(e => e.HintCard == tapped && left?.Contains(e.DestinationDeck) != true);
+        var isFallback = CurrentHintIndex < 0;
+        if (isFallback)
+        {
+            CurrentHintIndex = list.FindIndex(e => e.HintCard == tapped);
+        }
+
+        if (CurrentHintIndex < 0)
+        {
+            return null;
+        }
+
+        var pile = tapped.Deck!;
+        if (isFallback)
+        {
+            ForgetLastTap();
+        }
+        else if (left is null)
+        {
+            _lastHintCard = new KeyValuePair<Card?, List<Deck>?>(tapped, [pile]);
+        }
+        else if (!left.Contains(pile))
+        {
+            left.Add(pile);
+        }
+
+        return list[CurrentHintIndex];
+    }
+}

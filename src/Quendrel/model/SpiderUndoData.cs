@@ -1,0 +1,8 @@
+using Quendrel.Model.Enum;
+
+namespace Quendrel.Model;
+
+public class SpiderUndoData : UndoData
+{
+    public SpiderSuitsType SuitsType;
+}

@@ -1,0 +1,334 @@
+using Quendrel.Model.Config;
+using Quendrel.Model.Enum;
+using Quendrel.Platform;
+
+namespace Quendrel.Controller;
+
+/// <summary>
+/// The Freecell table: eight columns dealt face up, four foundations and one, two or four free
+/// cells; the random and the easy deal, drops with the super-move limit, and the rules window's
+/// free-cell and difficulty choices, which take effect at the next new game.
+/// </summary>
+public sealed class FreecellCardLogic : CardLogic
+{
+    private const int TallColumns = 4;
+    private const int TallColumnCards = 7;
+    private const int ShortColumnCards = 6;
+
+    public Deck[] FreecellDeckArray = new Deck[4];
+    public FreecellAmountType CurrentFreecellAmountType = FreecellAmountType.FourFreeCell;
+    public FreecellDifficultyType CurrentDifficultyType = FreecellDifficultyType.Random;
+    public int DifficultyReplaceAmount = 25;
+    internal Toggle? _oneFreecellToggle;
+    internal Toggle? _twoFreecellToggle;
+    internal Toggle? _fourFreecellToggle;
+    internal Toggle? _randomToggle;
+    internal Toggle? _easyToggle;
+
+    public FreecellAmountType TempFreecellAmountType { get; private set; } = FreecellAmountType.FourFreeCell;
+
+    public FreecellDifficultyType TempFreecellDifficulty { get; private set; } = FreecellDifficultyType.Random;
+
+    protected override int CardNums => Public.FREECELL_CARD_NUMS;
+
+    /// <summary>The free-cell count of a valid amount, or null for a value that is none of the three.</summary>
+    public static int? CellCount(FreecellAmountType amount) =>
+        amount is FreecellAmountType.OneFreeCell or FreecellAmountType.TwoFreeCell or FreecellAmountType.FourFreeCell ? (int)amount : null;
+
+    public override void InitCardLogic()
+    {
+        InitFreecellToggles();
+        base.InitCardLogic();
+    }
+
+    public override void InitializeSpacesDictionary()
+    {
+        base.InitializeSpacesDictionary();
+        var opened = DeckHeight / 3.5f;
+        SpacesDict[DeckSpacesTypes.DECK_SPACE_VERTICAL_BOTTOM_OPENED] = opened;
+        SpacesDict[DeckSpacesTypes.DECK_SPACE_VERTICAL_BOTTOM_CLOSED] = opened * 0.5f;
+    }
+
+    public override void SubscribeEvents()
+    {
+        _oneFreecellToggle?.OnValueChanged.AddListener(isOn => OnAmountToggleChanged(isOn, FreecellAmountType.OneFreeCell));
+        _twoFreecellToggle?.OnValueChanged.AddListener(isOn => OnAmountToggleChanged(isOn, FreecellAmountType.TwoFreeCell));
+        _fourFreecellToggle?.OnValueChanged.AddListener(isOn => OnAmountToggleChanged(isOn, FreecellAmountType.FourFreeCell));
+        _randomToggle?.OnValueChanged.AddListener(isOn => OnDifficultyToggleChanged(isOn, FreecellDifficultyType.Random));
+        _easyToggle?.OnValueChanged.AddListener(isOn => OnDifficultyToggleChanged(isOn, FreecellDifficultyType.Easy));
+    }
+
+    public override void UnsubscribeEvents()
+    {
+        foreach (var toggle in Toggles())
+        {
+            toggle.OnValueChanged.RemoveAllListeners();
+        }
+    }
+
+    public override void OnNewGameStart()
+    {
+        CurrentFreecellAmountType = TempFreecellAmountType;
+        CurrentDifficultyType = TempFreecellDifficulty;
+        InitAllDeckArray();
+        IsGameStarted = true;
+    }
+
+    public override void InitNewGameToggles() => InitFreecellToggles();
+
+    /// <summary>Shows the values in play on the five toggles, without firing them; the amount is fixed while Easy is chosen.</summary>
+    public void InitFreecellToggles()
+    {
+        TempFreecellAmountType = CurrentFreecellAmountType;
+        TempFreecellDifficulty = CurrentDifficultyType;
+        ShowAmount(CurrentFreecellAmountType);
+        _randomToggle?.SetIsOnWithoutNotify(CurrentDifficultyType == FreecellDifficultyType.Random);
+        _easyToggle?.SetIsOnWithoutNotify(CurrentDifficultyType == FreecellDifficultyType.Easy);
+        SetAmountTogglesInteractable(CurrentDifficultyType == FreecellDifficultyType.Random);
+    }
+
+    public void ChangeFreecellDifficultyTypeByToggle(FreecellDifficultyType type)
+    {
+        if (type == TempFreecellDifficulty)
+        {
+            return;
+        }
+
+        if (type == FreecellDifficultyType.Easy)
+        {
+            TempFreecellAmountType = FreecellAmountType.FourFreeCell;
+            ShowAmount(FreecellAmountType.FourFreeCell);
+        }
+
+        SetAmountTogglesInteractable(type == FreecellDifficultyType.Random);
+        TempFreecellDifficulty = type;
+    }
+
+    public void SetFreecellAmountImmediately(FreecellAmountType type)
+    {
+        TempFreecellAmountType = type;
+        CurrentFreecellAmountType = type;
+    }
+
+    public void SetFreecellDifficultyImmediately(FreecellDifficultyType type)
+    {
+        TempFreecellDifficulty = type;
+        CurrentDifficultyType = type;
+    }
+
+    /// <summary>Builds the pile list for the amount in play, so piles keep the numbers a saved game refers to.</summary>
+    public void BuildPilesForCurrentAmount() => InitAllDeckArray();
+
+    /// <summary>
+    /// The longest run that may move onto a column: one more than the empty free cells, doubled
+    /// for each empty column. An empty destination column counts too.
+    /// </summary>
+    public int GetSuperMovesAmount()
+    {
+        var emptyCells = AllDeckArray.Count(deck => deck.Type == DeckType.DECK_TYPE_FREECELL && !deck.HasCards);
+        var emptyColumns = AllDeckArray.Count(deck => deck.Type == DeckType.DECK_TYPE_BOTTOM && !deck.HasCards);
+        return (emptyCells + 1) * (int)Math.Pow(2, emptyColumns);
+    }
+
+    /// <summary>Whether a run of this length may go onto the pile under the given limit: only columns are limited.</summary>
+    public static bool RunFits(Deck destination, int runLength, int superMovesAmount) =>
+        destination.Type != DeckType.DECK_TYPE_BOTTOM || runLength <= superMovesAmount;
+
+    public override IEnumerable<Deck> OwnedDecks()
+    {
+        foreach (var deck in AceDeckArray.Concat(BottomDeckArray).Concat(FreecellDeckArray))
+        {
+            yield return deck;
+        }
+
+        if (PackDeck is not null)
+        {
+            yield return PackDeck;
+        }
+    }
+
+    public override void OnDragEnd(Card card)
+    {
+        if (card.Deck is not { } source)
+        {
+            return;
+        }
+
+        var runLength = source.CardsAmountFromCard(card);
+        var refused = false;
+        foreach (var deck in AllDeckArray)
+        {
+            if (deck.Type is not (DeckType.DECK_TYPE_BOTTOM or DeckType.DECK_TYPE_ACE or DeckType.DECK_TYPE_FREECELL) || !deck.OverlapWithCard(card))
+            {
+                continue;
+            }
+
+            if (!RunFits(deck, runLength, GetSuperMovesAmount()) || !deck.AcceptCard(card))
+            {
+                refused = true;
+                continue;
+            }
+
+            if (deck.Type == DeckType.DECK_TYPE_FREECELL)
+            {
+                if (source.GetTopCard() != card)
+                {
+                    refused = true;
+                    continue;
+                }
+
+                MoveToFreeCell(card, source, deck);
+                return;
+            }
+
+            MoveRun(card, source, deck);
+            return;
+        }
+
+        if (refused)
+        {
+            AudioCtrl?.Play(AudioController.AudioType.Error);
+        }
+    }
+
+    public override void OnClickPack()
+    {
+    }
+
+    protected override void GenerateRandomCardNums()
+    {
+        base.GenerateRandomCardNums();
+        if (CurrentDifficultyType == FreecellDifficultyType.Easy)
+        {
+            EasyDealPass.Apply(CardNumberArray, DifficultyReplaceAmount, EasyDealPass.IsLow);
+        }
+    }
+
+    /// <summary>
+    /// One card per column per pass, until the columns hold 7, 7, 7, 7, 6, 6, 6, 6. The count of
+    /// cards placed, not the stock, ends the deal: it stops at a full deal or a pass that places nothing.
+    /// </summary>
+    protected override void InitDeckCards()
+    {
+        var placed = 0;
+        var placedThisPass = 1;
+        while (placed < CardNums && placedThisPass > 0 && PackDeck?.HasCards == true)
+        {
+            placedThisPass = 0;
+            for (var k = 0; k < BottomDeckArray.Length && placed < CardNums && PackDeck.HasCards; k++)
+            {
+                var column = BottomDeckArray[k];
+                if (column.CardsCount >= (k < TallColumns ? TallColumnCards : ShortColumnCards))
+                {
+                    continue;
+                }
+
+                column.PushCard(PackDeck.Pop()!);
+                column.UpdateDraggableStatus();
+                column.UpdateCardsPosition(true);
+                placed++;
+                placedThisPass++;
+            }
+        }
+
+        if (PackDeck is not null)
+        {
+            PackDeck.UpdateCardsPosition(true);
+            PackDeck.UpdateDraggableStatus();
+        }
+    }
+
+    /// <summary>Foundations 0-3, columns 4-11, then the free cells in play from 12; the others are hidden. The stock stays out.</summary>
+    protected override void InitAllDeckArray()
+    {
+        var cells = CellCount(CurrentFreecellAmountType) ?? FreecellDeckArray.Length;
+        var piles = new List<Deck>(AceDeckArray.Length + BottomDeckArray.Length + cells);
+        AddPiles(piles, AceDeckArray, DeckType.DECK_TYPE_ACE);
+        AddPiles(piles, BottomDeckArray, DeckType.DECK_TYPE_BOTTOM);
+        AddPiles(piles, FreecellDeckArray.Take(cells), DeckType.DECK_TYPE_FREECELL);
+        for (var k = 0; k < FreecellDeckArray.Length; k++)
+        {
+            FreecellDeckArray[k].GameObject.SetActive(k < cells);
+        }
+
+        if (PackDeck is not null)
+        {
+            PackDeck.Type = DeckType.DECK_TYPE_PACK;
+        }
+
+        AllDeckArray = [.. piles];
+        for (var i = 0; i < AllDeckArray.Length; i++)
+        {
+            AllDeckArray[i].DeckNum = i;
+        }
+    }
+
+    protected override void SetPackDeckBg()
+    {
+    }
+
+    private void MoveToFreeCell(Card card, Deck source, Deck cell)
+    {
+        WriteUndoState(false);
+        source.Pop();
+        cell.PushCard(card);
+        cell.UpdateCardsPosition(false);
+        source.UpdateCardsPosition(false);
+        ActionAfterEachStep();
+    }
+
+    private void MoveRun(Card card, Deck source, Deck target)
+    {
+        WriteUndoState(false);
+        var run = source.PopFromCard(card);
+        target.PushCardArray(run, true, 1);
+        target.UpdateCardsPosition(false);
+        source.UpdateCardsPosition(false);
+        source.UpdateDraggableStatus();
+        target.UpdateDraggableStatus();
+        var toFoundation = target.Type == DeckType.DECK_TYPE_ACE;
+
+        // The points count before the win is judged, so the last card home is in the final score.
+        if (toFoundation)
+        {
+            GameManagerComponent?.AddScoreValue(Public.SCORE_MOVE_TO_ACE);
+        }
+
+        ActionAfterEachStep();
+        AudioCtrl?.Play(toFoundation ? AudioController.AudioType.MoveToAce : AudioController.AudioType.Move);
+    }
+
+    private void OnAmountToggleChanged(bool isOn, FreecellAmountType amount)
+    {
+        if (isOn)
+        {
+            TempFreecellAmountType = amount;
+        }
+    }
+
+    private void OnDifficultyToggleChanged(bool isOn, FreecellDifficultyType type)
+    {
+        if (isOn)
+        {
+            ChangeFreecellDifficultyTypeByToggle(type);
+        }
+    }
+
+    private void ShowAmount(FreecellAmountType amount)
+    {
+        _oneFreecellToggle?.SetIsOnWithoutNotify(amount == FreecellAmountType.OneFreeCell);
+        _twoFreecellToggle?.SetIsOnWithoutNotify(amount == FreecellAmountType.TwoFreeCell);
+        _fourFreecellToggle?.SetIsOnWithoutNotify(amount == FreecellAmountType.FourFreeCell);
+    }
+
+    private void SetAmountTogglesInteractable(bool interactable)
+    {
+        foreach (var toggle in new[] { _oneFreecellToggle, _twoFreecellToggle, _fourFreecellToggle }.OfType<Toggle>())
+        {
+            toggle.Interactable = interactable;
+        }
+    }
+
+    private IEnumerable<Toggle> Toggles() =>
+        new[] { _oneFreecellToggle, _twoFreecellToggle, _fourFreecellToggle, _randomToggle, _easyToggle }.OfType<Toggle>();
+}

@@ -1,0 +1,197 @@
+using Quendrel.Model.Config;
+using Quendrel.Model.Enum;
+using Quendrel.Platform;
+
+namespace Quendrel.Controller;
+
+/// <summary>
+/// The Spider table: two packs in one, two or four suits, ten columns, eight foundations and a
+/// stock dealt a row at a time. A run from king down to ace of one suit leaves its column for a
+/// foundation by itself.
+/// </summary>
+public sealed class SpiderCardLogic : CardLogic
+{
+    public SpiderSuitsType CurrentSpiderSuitsType;
+    internal Toggle? _oneSuitToggle;
+    internal Toggle? _twoSuitsToggle;
+    internal Toggle? _fourSuitsToggle;
+
+    /// <summary>The suits chosen in the new-game window, dealt at the next new game.</summary>
+    public SpiderSuitsType TempSuitsType { get; set; }
+
+    protected override int CardNums => Public.SPIDER_CARD_NUMS;
+
+    private SpiderHintManager? SpiderHints => HintManagerComponent as SpiderHintManager;
+
+    public override void InitCardLogic()
+    {
+        InitSuitsToggles();
+        base.InitCardLogic();
+    }
+
+    public override void InitializeSpacesDictionary()
+    {
+        base.InitializeSpacesDictionary();
+        var opened = DeckHeight / 3.5f;
+        SpacesDict[DeckSpacesTypes.DECK_SPACE_VERTICAL_BOTTOM_OPENED] = opened;
+        SpacesDict[DeckSpacesTypes.DECK_SPACE_VERTICAL_BOTTOM_CLOSED] = opened * 0.5f;
+        SpacesDict[DeckSpacesTypes.DECK_PACK_HORIZONTAL] = DeckWidth / 3f;
+    }
+
+    // A toggle chooses only as it turns on: the one turning off in the same group must not
+    // undo the choice, and choosing the suits in play again must stick.
+    public override void SubscribeEvents()
+    {
+        _oneSuitToggle?.OnValueChanged.AddListener(isOn => OnSuitsToggleChanged(isOn, SpiderSuitsType.OneSuit));
+        _twoSuitsToggle?.OnValueChanged.AddListener(isOn => OnSuitsToggleChanged(isOn, SpiderSuitsType.TwoSuits));
+        _fourSuitsToggle?.OnValueChanged.AddListener(isOn => OnSuitsToggleChanged(isOn, SpiderSuitsType.FourSuits));
+    }
+
+    public override void UnsubscribeEvents()
+    {
+        _oneSuitToggle?.OnValueChanged.RemoveAllListeners();
+        _twoSuitsToggle?.OnValueChanged.RemoveAllListeners();
+        _fourSuitsToggle?.OnValueChanged.RemoveAllListeners();
+    }
+
+    public override void OnNewGameStart()
+    {
+        IsGameStarted = true;
+        CurrentSpiderSuitsType = TempSuitsType;
+    }
+
+    public override void InitNewGameToggles() => InitSuitsToggles();
+
+    /// <summary>Shows the suits in play on the three toggles, without firing them.</summary>
+    public void InitSuitsToggles()
+    {
+        TempSuitsType = CurrentSpiderSuitsType;
+        _oneSuitToggle?.SetIsOnWithoutNotify(CurrentSpiderSuitsType == SpiderSuitsType.OneSuit);
+        _twoSuitsToggle?.SetIsOnWithoutNotify(CurrentSpiderSuitsType == SpiderSuitsType.TwoSuits);
+        _fourSuitsToggle?.SetIsOnWithoutNotify(CurrentSpiderSuitsType == SpiderSuitsType.FourSuits);
+    }
+
+    public void ChangeSuitsTypeByToggle(SpiderSuitsType type) => TempSuitsType = type;
+
+    /// <summary>The suits of a restored game, set before its cards are placed.</summary>
+    public void SetSuitsImmediately(SpiderSuitsType type)
+    {
+        CurrentSpiderSuitsType = type;
+        TempSuitsType = type;
+    }
+
+    public override void OnDragEnd(Card card)
+    {
+        var refused = false;
+        foreach (var deck in AllDeckArray)
+        {
+            if (deck.Type is not (DeckType.DECK_TYPE_ACE or DeckType.DECK_TYPE_BOTTOM) || !deck.OverlapWithCard(card))
+            {
+                continue;
+            }
+
+            if (deck.AcceptCard(card))
+            {
+                MoveRun(card, deck);
+                return;
+            }
+
+            refused = true;
+        }
+
+        if (refused || card.Deck?.Type != DeckType.DECK_TYPE_PACK)
+        {
+            AudioCtrl?.Play(AudioController.AudioType.Error);
+        }
+    }
+
+    /// <summary>Deals a row of ten, one card on every column, when no column is empty.</summary>
+    public override void OnClickPack()
+    {
+        if (PackDeck is not { HasCards: true } || BottomDeckArray.Any(column => !column.HasCards))
+        {
+            AudioCtrl?.Play(AudioController.AudioType.Error);
+            return;
+        }
+
+        WriteUndoState(false);
+        foreach (var column in BottomDeckArray)
+        {
+            column.PushCard(PackDeck.Pop()!);
+            column.UpdateCardsPosition(false);
+            column.UpdateDraggableStatus();
+            TryCompleteDeck((SpiderDeck)column);
+            AudioCtrl?.Play(AudioController.AudioType.Move);
+        }
+
+        PackDeck.UpdateCardsPosition(false);
+        ActionAfterEachStep();
+        AudioCtrl?.Play(AudioController.AudioType.Move);
+    }
+
+    protected override void InitDeckCards()
+    {
+        // The cards were renumbered: a remembered tap would name a card that is now another.
+        SpiderHints?.ForgetLastTap();
+        for (var k = 0; k < BottomDeckArray.Length; k++)
+        {
+            var column = BottomDeckArray[k];
+            var count = k < 4 ? 6 : 5;
+            for (var c = 0; c < count; c++)
+            {
+                column.PushCard(PackDeck!.Pop()!);
+            }
+
+            column.UpdateDraggableStatus();
+            column.UpdateCardsPosition(true);
+        }
+
+        if (PackDeck is not null)
+        {
+            PackDeck.UpdateCardsPosition(true);
+            PackDeck.UpdateDraggableStatus();
+        }
+    }
+
+    // The move's points count before the after-move step judges the win, so a drop that
+    // completes the last run is scored in full on the win window.
+    private void MoveRun(Card card, Deck target)
+    {
+        WriteUndoState(false);
+        var source = card.Deck!;
+        var run = source.PopFromCard(card);
+        target.PushCardArray(run, true, 1);
+        target.UpdateCardsPosition(false);
+        source.UpdateCardsPosition(false);
+        source.UpdateDraggableStatus();
+        TryCompleteDeck((SpiderDeck)target);
+        GameManagerComponent?.AddScoreValue(Public.SCORE_MOVE_TO);
+        ActionAfterEachStep();
+        AudioCtrl?.Play(AudioController.AudioType.Move);
+    }
+
+    /// <summary>Moves a completed king-to-ace run of the column to the first empty foundation.</summary>
+    private void TryCompleteDeck(SpiderDeck srcDeck)
+    {
+        if (srcDeck.GetCompletedDeck() is not { } run || AceDeckArray.FirstOrDefault(deck => !deck.HasCards) is not { } foundation)
+        {
+            return;
+        }
+
+        srcDeck.RemoveFromArray(run);
+        foundation.PushCardArray(run, false, 1);
+        foundation.UpdateCardsPosition(false);
+        GameManagerComponent?.AddScoreValue(Public.SCORE_MOVE_TO_ACE);
+        AudioCtrl?.Play(AudioController.AudioType.MoveToAce);
+        srcDeck.UpdateCardsPosition(false);
+        srcDeck.UpdateDraggableStatus();
+    }
+
+    private void OnSuitsToggleChanged(bool isOn, SpiderSuitsType type)
+    {
+        if (isOn)
+        {
+            ChangeSuitsTypeByToggle(type);
+        }
+    }
+}

@@ -1,0 +1,99 @@
+using System.Numerics;
+using Quendrel.Controller;
+using Quendrel.Model.Config;
+using Quendrel.Model.Enum;
+using Quendrel.Platform;
+using Quendrel.Themes;
+
+namespace Quendrel.Scenes;
+
+/// <summary>
+/// The Freecell table: eight columns, four foundations and four free cells of which one, two or
+/// four are in play, 52 cards dealt face up, the free-cell and deal choices and its tutorial.
+/// </summary>
+public static class FreecellScene
+{
+    public const string Name = "freecell";
+
+    public static readonly string[] Congratulations =
+    [
+        "Well played!",
+        "Every card in its place.",
+        "Not a cell wasted!",
+        "A clean sweep!",
+        "Beautifully done!",
+    ];
+
+    public static readonly (string Title, string[] Lines)[] TutorialPages =
+    [
+        ("The goal", ["Build four piles at the top, one per suit,", "from the ace up to the king."]),
+        ("Columns", ["Put a card on one a rank higher", "and of the other colour: a red 6 on a black 7.", "Any card may go into an empty column."]),
+        ("Free cells", ["A free cell holds any one card.", "Play with one, two or four cells:", "fewer cells make a harder game."]),
+        ("Runs", ["A run moves as a whole when the empty", "free cells and columns could carry it", "one card at a time."]),
+        ("Help", ["Click a card to send it where it fits.", "Hint shows a move, Undo takes one back.", "Keys: H hint, Ctrl+Z undo, N new game."]),
+    ];
+
+    public static void Build(Scene scene) => TableScene.Build(scene, new TableDefinition<FreecellCardLogic>
+    {
+        CardSize = ThemeCatalogue.CardSize,
+        CardCount = Public.FREECELL_CARD_NUMS,
+        AddLogic = table =>
+        {
+            var logic = table.AddComponent<FreecellCardLogic>();
+            logic.CurrentFreecellAmountType = FreecellAmountType.FourFreeCell;
+            logic.CurrentDifficultyType = FreecellDifficultyType.Random;
+            return logic;
+        },
+        AddCard = node => node.AddComponent<FreecellCard>(),
+        AddHints = table => table.AddComponent<FreecellHintManager>(),
+        AddUndo = table => table.AddComponent<FreecellUndoPerformer>(),
+        BuildPiles = BuildPiles,
+        NewGameChoices = [("OneCell", "One free cell"), ("TwoCells", "Two free cells"), ("FourCells", "Four free cells")],
+        NewGameSecondChoices = [("RandomDeal", "Normal deal"), ("EasyDeal", "Easy deal (four cells)")],
+        BindNewGameChoices = (logic, toggles) =>
+        {
+            logic._oneFreecellToggle = toggles[0];
+            logic._twoFreecellToggle = toggles[1];
+            logic._fourFreecellToggle = toggles[2];
+            logic._randomToggle = toggles[3];
+            logic._easyToggle = toggles[4];
+        },
+        TutorialPages = TutorialPages,
+        Congratulations = Congratulations,
+        GameName = "Freecell",
+        Rules = RulesTexts.Freecell,
+
+        // Every card lies face up from the start, so auto-complete may be offered whenever it has moves.
+        AutoCompleteMode = AutoCompleteMode.FullGameSession,
+    });
+
+    private static void BuildPiles(TableBuilder builder, FreecellCardLogic logic)
+    {
+        var table = builder.Table;
+        var size = builder.CardSize;
+        var rowSize = new Vector2(3 * FreecellLayout.ColumnStep + size.X, size.Y);
+        var aceGroup = Ui.Rect(table, "Foundations", FreecellLayout.FoundationsCentre(true), rowSize);
+        var cellGroup = Ui.Rect(table, "FreeCells", FreecellLayout.FreeCellsCentre(true), rowSize);
+        for (var i = 0; i < 4; i++)
+        {
+            var centre = new Vector2(size.X / 2f + i * FreecellLayout.ColumnStep, size.Y / 2f);
+            logic.AceDeckArray[i] = builder.Pile<FreecellDeck>(aceGroup, $"Foundation{i}", centre, "slot_ace");
+            logic.FreecellDeckArray[i] = builder.Pile<FreecellDeck>(cellGroup, $"FreeCell{i}", centre, "slot");
+        }
+
+        logic.BottomDeckArray = new Deck[8];
+        for (var i = 0; i < logic.BottomDeckArray.Length; i++)
+        {
+            logic.BottomDeckArray[i] = builder.Pile<FreecellDeck>(table, $"Column{i}", new Vector2(FreecellLayout.ColumnX(i), FreecellLayout.ColumnRowY), "slot");
+        }
+
+        // The stock only holds the shuffled cards until they are dealt; it lies below the canvas, never seen.
+        logic.PackDeck = builder.Pile<FreecellDeck>(table, "Stock", new Vector2(FreecellLayout.ColumnX(0), -size.Y), "slot");
+
+        logic.DeckElements =
+        [
+            builder.Oriented(aceGroup, FreecellLayout.FoundationsCentre(true), FreecellLayout.FoundationsCentre(false)),
+            builder.Oriented(cellGroup, FreecellLayout.FreeCellsCentre(true), FreecellLayout.FreeCellsCentre(false)),
+        ];
+    }
+}

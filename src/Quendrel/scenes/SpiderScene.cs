@@ -1,0 +1,91 @@
+using System.Numerics;
+using Quendrel.Controller;
+using Quendrel.Model.Config;
+using Quendrel.Model.Enum;
+using Quendrel.Platform;
+
+namespace Quendrel.Scenes;
+
+/// <summary>The Spider table: ten columns, eight foundations and the stock, the suits choice and its tutorial.</summary>
+public static class SpiderScene
+{
+    public const string Name = "spider";
+
+    public static readonly string[] Congratulations =
+    [
+        "Well played!",
+        "All eight runs home!",
+        "Every run in its place.",
+        "A clean sweep!",
+        "Beautifully done!",
+    ];
+
+    public static readonly (string Title, string[] Lines)[] TutorialPages =
+    [
+        ("The goal", ["Build runs from king down to ace in one suit.", "A finished run leaves for the foundations", "by itself. Clear all eight to win."]),
+        ("Columns", ["Put a card on one a rank higher, of any suit.", "Only a run of one suit moves as a whole;", "cards you cannot pick up are shaded."]),
+        ("Empty columns", ["Any card, or a run of one suit,", "may go into an empty column."]),
+        ("The stock", ["Click the stock to deal a card onto every column.", "Every column must hold a card first."]),
+        ("Help", ["Click a card to send it where it fits;", "click it again to try the next place.", "Keys: H hint, Ctrl+Z undo, N new game."]),
+    ];
+
+    // Buried face-up cards: shaded enough to tell apart, light enough to read.
+    private static readonly Color Nondraggable = new(0.80f, 0.82f, 0.88f);
+
+    public static void Build(Scene scene) => TableScene.Build(scene, new TableDefinition<SpiderCardLogic>
+    {
+        CardSize = SpiderLayout.CardSize,
+        CardCount = Public.SPIDER_CARD_NUMS,
+        AddLogic = table =>
+        {
+            var logic = table.AddComponent<SpiderCardLogic>();
+            logic.NondraggableColor = Nondraggable;
+            return logic;
+        },
+        AddCard = node => node.AddComponent<SpiderCard>(),
+        AddHints = table => table.AddComponent<SpiderHintManager>(),
+        AddUndo = table => table.AddComponent<SpiderUndoPerformer>(),
+        BuildPiles = BuildPiles,
+        NewGameChoices = [("OneSuit", "One suit"), ("TwoSuits", "Two suits"), ("FourSuits", "Four suits")],
+        BindNewGameChoices = (logic, toggles) =>
+        {
+            logic._oneSuitToggle = toggles[0];
+            logic._twoSuitsToggle = toggles[1];
+            logic._fourSuitsToggle = toggles[2];
+        },
+        TutorialPages = TutorialPages,
+        Congratulations = Congratulations,
+        GameName = "Spider",
+        Rules = RulesTexts.Spider,
+
+        // Offered only once every column is one run and the stock is dealt: before that it
+        // would shuffle runs about while the real choices are still the player's.
+        AutoCompleteMode = AutoCompleteMode.OnlyWhenAllDecksClear,
+    });
+
+    private static void BuildPiles(TableBuilder builder, SpiderCardLogic logic)
+    {
+        var table = builder.Table;
+        var size = builder.CardSize;
+        logic.AceDeckArray = new Deck[8];
+        logic.BottomDeckArray = new Deck[10];
+        var aceGroup = Ui.Rect(table, "Foundations", SpiderLayout.FoundationsCentre(true), new Vector2(7 * SpiderLayout.ColumnStep + size.X, size.Y));
+        for (var i = 0; i < 8; i++)
+        {
+            var centre = new Vector2(size.X / 2f + i * SpiderLayout.ColumnStep, size.Y / 2f);
+            logic.AceDeckArray[i] = builder.Pile<SpiderDeck>(aceGroup, $"Foundation{i}", centre, "slot_ace");
+        }
+
+        for (var i = 0; i < 10; i++)
+        {
+            logic.BottomDeckArray[i] = builder.Pile<SpiderDeck>(table, $"Column{i}", new Vector2(SpiderLayout.ColumnX(i), SpiderLayout.ColumnRowY), "slot");
+        }
+
+        logic.PackDeck = builder.Pile<SpiderDeck>(table, "Stock", SpiderLayout.StockCentre(true), "pack_deck_rotate");
+        logic.DeckElements =
+        [
+            builder.Oriented(aceGroup, SpiderLayout.FoundationsCentre(true), SpiderLayout.FoundationsCentre(false)),
+            builder.Oriented(logic.PackDeck.GameObject, SpiderLayout.StockCentre(true), SpiderLayout.StockCentre(false)),
+        ];
+    }
+}

@@ -1,0 +1,141 @@
+using System.Numerics;
+using Quendrel.Controller;
+using Quendrel.Platform;
+
+namespace Quendrel.Scenes;
+
+/// <summary>
+/// Fits a table scene to its window whenever the window changes shape: the top bar lies across
+/// the window's top edge, grown in a small window so its text stays readable; the table takes the
+/// largest scale at which its piles and its tallest column, closed up as far as it goes, fit below
+/// the bar, centred across the window and hanging from the bar. Columns may then reach down to
+/// the window's bottom edge. While a card is held the fit waits for its release, so the card
+/// stays under the hand.
+/// </summary>
+public sealed class TableFit : Component
+{
+    /// <summary>The smallest text height, in window pixels, the bar is shown with while it fits the window.</summary>
+    public const float MinimumTextPixels = 11f;
+
+    /// <summary>Room kept around the table's content and above the window's bottom edge, in table units.</summary>
+    public const float Margin = 12f;
+
+    internal CardLogic _cardLogic = null!;
+    internal RectTransform _table = null!;
+    internal TopBar _bar = null!;
+    internal int _tallestColumnFaceDown;
+    internal int _tallestColumnFaceUp;
+
+    private Vector2 _contentMin;
+    private Vector2 _contentMax;
+    private bool _pending;
+
+    /// <summary>The table's scale after the last fit: how much larger than built its cards are drawn.</summary>
+    public float TableScale => _table.LocalScale.X;
+
+    /// <summary>The bar's scale after the last fit.</summary>
+    public float BarScale => _bar.Root.Transform.LocalScale.X;
+
+    protected override void Awake()
+    {
+        MeasureContent();
+        Runtime.Viewport.Changed += OnWindowChanged;
+        Fit();
+    }
+
+    protected override void Update()
+    {
+        if (_pending && !_cardLogic.IsCardHeld)
+        {
+            Fit();
+        }
+    }
+
+    protected override void OnDestroy() => Runtime.Viewport.Changed -= OnWindowChanged;
+
+    private void OnWindowChanged()
+    {
+        _pending = true;
+        if (!_cardLogic.IsCardHeld)
+        {
+            Fit();
+        }
+    }
+
+    private void Fit()
+    {
+        _pending = false;
+        var viewport = Runtime.Viewport;
+        var min = viewport.VisibleMin;
+        var size = viewport.VisibleSize;
+        var readable = MinimumTextPixels / (TopBar.SmallestFontSize * viewport.Scale);
+        var barScale = MathF.Max(1f, MathF.Min(readable, size.X / TopBar.MinimumWidth));
+        _bar.Pin(min, size, barScale);
+
+        var areaTop = min.Y + size.Y - TopBar.Height * barScale;
+        var areaHeight = areaTop - min.Y;
+        var content = _contentMax - _contentMin + new Vector2(2f * Margin);
+        var scale = MathF.Min(size.X / content.X, areaHeight / content.Y);
+        _table.LocalScale = new Vector3(scale, scale, 1f);
+
+        // The content's top-centre goes to the middle of the window's width, just below the bar.
+        var anchor = new Vector2((_contentMin.X + _contentMax.X) / 2f, _contentMax.Y + Margin);
+        var at = new Vector2(min.X + size.X / 2f, areaTop) - anchor * scale;
+        _table.Position = new Vector3(at, _table.Position.Z);
+
+        _cardLogic.TableFloor = min.Y + Margin * scale;
+        _cardLogic.InitializeSpacesDictionary();
+        LayOutPiles();
+    }
+
+    // Cards follow their piles to the new places and sizes, and the hints aim at the new places.
+    private void LayOutPiles()
+    {
+        if (_cardLogic.AllDeckArray.Any(deck => deck is null))
+        {
+            return;
+        }
+
+        foreach (var deck in _cardLogic.AllDeckArray)
+        {
+            deck.UpdateCardsPosition(false);
+        }
+
+        if (_cardLogic.AutoCompleteComponent?.IsAutoCompleteActive == true)
+        {
+            _cardLogic.HintManagerComponent?.UpdateAvailableForAutoCompleteCards();
+        }
+        else
+        {
+            _cardLogic.HintManagerComponent?.UpdateAvailableForDragCards(false);
+        }
+    }
+
+    // The piles as built, in the table's own units, with room below each column for the tallest one.
+    private void MeasureContent()
+    {
+        Matrix3x2.Invert(_table.LocalToWorld, out var worldToTable);
+        var min = new Vector2(float.MaxValue);
+        var max = new Vector2(float.MinValue);
+        foreach (var deck in _table.Owner.SelfAndDescendants().Select(o => o.GetComponent<Deck>()).OfType<Deck>())
+        {
+            foreach (var corner in deck.Transform.GetWorldCorners())
+            {
+                var local = Vector2.Transform(new Vector2(corner.X, corner.Y), worldToTable);
+                min = Vector2.Min(min, local);
+                max = Vector2.Max(max, local);
+            }
+        }
+
+        var cardHeight = _cardLogic.CorrectlyDeck.Size.Y;
+        var reach = ColumnStacking.TightestReach(_tallestColumnFaceDown, _tallestColumnFaceUp, cardHeight);
+        foreach (var column in _cardLogic.BottomDeckArray)
+        {
+            var centre = Vector2.Transform(new Vector2(column.Transform.Position.X, column.Transform.Position.Y), worldToTable);
+            min.Y = MathF.Min(min.Y, centre.Y - reach);
+        }
+
+        _contentMin = min;
+        _contentMax = max;
+    }
+}

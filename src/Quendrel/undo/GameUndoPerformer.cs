@@ -1,0 +1,92 @@
+using Quendrel.Model;
+
+namespace Quendrel.Controller;
+
+/// <summary>
+/// The undo stack of one game with its own record type: saving the record under the game's key
+/// and loading it back. Each game writes and restores the settings its record adds.
+/// </summary>
+public abstract class GameUndoPerformer<TRecord> : UndoPerformer
+    where TRecord : UndoData, new()
+{
+    private TRecord _statesData = new();
+
+    public override UndoData StatesData
+    {
+        get => _statesData;
+        set => _statesData = value as TRecord
+            ?? throw new ArgumentException($"This table keeps a {typeof(TRecord).Name}, not a {value?.GetType().Name}.", nameof(value));
+    }
+
+    public override void SaveGame(int time, int steps, int score)
+    {
+        _statesData.IsCountable = IsCountable;
+        _statesData.AvailableUndoCounts = AvailableUndoCounts;
+        _statesData.Time = time;
+        _statesData.Steps = steps;
+        _statesData.Score = score;
+        _statesData.CardsNums = _cardLogicComponent.CardNumberArray;
+        WriteGameSettings(_statesData);
+        Store.SetString(LastGameKey, SavedGameText.Write(_statesData));
+    }
+
+    public override void LoadGame()
+    {
+        if (ReadSavedGame() is not { } record)
+        {
+            return;
+        }
+
+        _statesData = record;
+        if (record.States.Count == 0)
+        {
+            return;
+        }
+
+        _cardLogicComponent.PackDeck!.PushCardArray(_cardLogicComponent.CardsArray, false, 0);
+        _cardLogicComponent.IsNeedResetPack = false;
+        IsCountable = record.IsCountable;
+        AvailableUndoCounts = record.AvailableUndoCounts;
+        RestoreGameSettings(record);
+        InitCardsNumberArray();
+        if (!TableRestorer.Restore(_cardLogicComponent, record.States[^1]))
+        {
+            return;
+        }
+
+        record.States.RemoveAll(state => state.IsTemp);
+        _hintComponent?.UpdateAvailableForDragCards(false);
+        ActivateUndoButton();
+    }
+
+    public override bool IsHasGame() => ReadSavedGame() is { States.Count: > 0 };
+
+    /// <summary>Copies the game's own settings from its controller into the record being saved.</summary>
+    protected abstract void WriteGameSettings(TRecord record);
+
+    /// <summary>Gives the controller the settings of a loaded record, before its cards are placed.</summary>
+    protected abstract void RestoreGameSettings(TRecord record);
+
+    // A stored text that does not parse or does not fit this table counts as no saved game; it stays in the store.
+    private TRecord? ReadSavedGame()
+    {
+        if (!Store.HasKey(LastGameKey))
+        {
+            return null;
+        }
+
+        var record = Runtime.Json.FromJson<TRecord>(Store.GetString(LastGameKey));
+        if (record is null)
+        {
+            return null;
+        }
+
+        if (SavedGameCheck.FindProblem(record, _cardLogicComponent) is { } problem)
+        {
+            Log.Warning("The saved game under \"" + LastGameKey + "\" is ignored: " + problem);
+            return null;
+        }
+
+        return record;
+    }
+}

@@ -1,0 +1,45 @@
+using Quendrel.Model;
+
+namespace Quendrel.Controller;
+
+/// <summary>
+/// The Spider undo stack and its saved game under "SpiderLastGame", with the suits. A full undo
+/// re-tints every pile and forgets the last tap, whose card object now holds another card.
+/// </summary>
+public sealed class SpiderUndoPerformer : GameUndoPerformer<SpiderUndoData>
+{
+    protected override string LastGameKey => "SpiderLastGame";
+
+    private SpiderCardLogic? Logic => _cardLogicComponent as SpiderCardLogic;
+
+    public override void Undo(bool removeOnlyState)
+    {
+        base.Undo(removeOnlyState);
+        if (removeOnlyState)
+        {
+            return;
+        }
+
+        (_hintComponent as SpiderHintManager)?.ForgetLastTap();
+        foreach (var deck in _cardLogicComponent.AllDeckArray)
+        {
+            deck.UpdateBackgroundColor();
+        }
+    }
+
+    public override void LoadGame()
+    {
+        (_hintComponent as SpiderHintManager)?.ForgetLastTap();
+        base.LoadGame();
+    }
+
+    protected override void WriteGameSettings(SpiderUndoData record)
+    {
+        if (Logic is { } logic)
+        {
+            record.SuitsType = logic.CurrentSpiderSuitsType;
+        }
+    }
+
+    protected override void RestoreGameSettings(SpiderUndoData record) => Logic?.SetSuitsImmediately(record.SuitsType);
+}
