@@ -6,15 +6,15 @@ using Quendrel.Themes;
 namespace Quendrel.Benchmarks;
 
 /// <summary>
-/// A Klondike table built headless the way the game builds it: the real scene, a seeded deal, a
-/// clock that only the frame loop moves, silence and a log without sinks, so nothing piles up
-/// in memory while a benchmark runs for millions of operations.
+/// A table (Klondike unless another scene is named) built headless the way the game builds it:
+/// the real scene, a seeded deal, a clock that only the frame loop moves, silence and a log
+/// without sinks, so nothing piles up in memory while a benchmark runs for millions of operations.
 /// </summary>
 public sealed class BenchTable
 {
     private const float FrameTime = 1f / 50f;
 
-    public BenchTable(PreferenceStore store, int seed)
+    public BenchTable(PreferenceStore store, int seed, string sceneName = KlondikeScene.Name)
     {
         // The tutorial of a first play would cover the table.
         store.SetInt(TutorialManager.FIRST_PLAY, 1);
@@ -27,14 +27,14 @@ public sealed class BenchTable
             Sprites = new ThemeCatalogue(),
         });
         GameScenes.Register(Runtime.Scenes);
-        var scene = Runtime.Scenes.Load(KlondikeScene.Name);
-        Logic = scene.FindFirst<KlondikeCardLogic>()!;
+        var scene = Runtime.Scenes.Load(sceneName);
+        Logic = scene.FindFirst<CardLogic>()!;
         GameManager = scene.FindFirst<GameManager>()!;
-        Undo = scene.FindFirst<KlondikeUndoPerformer>()!;
+        Undo = scene.FindFirst<UndoPerformer>()!;
         // Without the hint engine a move would skip its search and every figure would flatter the game.
-        Hints = Logic.HintManagerComponent ?? throw new InvalidOperationException("The Klondike scene has no hint engine.");
+        Hints = Logic.HintManagerComponent ?? throw new InvalidOperationException($"The {sceneName} scene has no hint engine.");
         Runtime.Tick(FrameTime);
-        if (Logic.PackDeck!.CardsCount != 24)
+        if (!Logic.BottomDeckArray.All(column => column.HasCards))
         {
             throw new InvalidOperationException("The table did not deal a new game at start-up.");
         }
@@ -42,13 +42,20 @@ public sealed class BenchTable
 
     public Runtime Runtime { get; }
 
-    public KlondikeCardLogic Logic { get; }
+    public CardLogic Logic { get; }
 
     public GameManager GameManager { get; }
 
-    public KlondikeUndoPerformer Undo { get; }
+    public UndoPerformer Undo { get; }
 
     public int SnapshotCount => Undo.StatesData.States.Count;
 
     public HintManager Hints { get; }
+
+    /// <summary>Takes the newest snapshots off the undo stack unread, so a benchmark that moves and moves back keeps the stack's size.</summary>
+    public void DropNewestSnapshots(int count)
+    {
+        var states = Undo.StatesData.States;
+        states.RemoveRange(states.Count - count, count);
+    }
 }

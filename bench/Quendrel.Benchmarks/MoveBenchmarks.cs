@@ -43,9 +43,7 @@ public class MoveBenchmarks
     {
         _player.Play(_there);
         _player.Play(_back);
-        // Dropped unread, as the temporary snapshot of a save is, so the stack keeps its size.
-        _table.Undo.Undo(true);
-        _table.Undo.Undo(true);
+        _table.DropNewestSnapshots(2);
     }
 
     [Benchmark]

@@ -14,7 +14,7 @@ public sealed class TablePlayer(BenchTable table)
 {
     private const float LandingDrop = 20f;
 
-    private KlondikeCardLogic Logic => table.Logic;
+    private CardLogic Logic => table.Logic;
 
     /// <summary>The first progress drop in pile order, or null when only the stock is left to play.</summary>
     public Drop? FindDrop()

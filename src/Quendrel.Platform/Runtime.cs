@@ -8,12 +8,18 @@ namespace Quendrel.Platform;
 /// routines; then destroyed objects are removed, and <see cref="Frames"/> tells whether the next
 /// frame is needed at once or when the next timed wake-up falls due. A component that wakes
 /// during a frame gets its Start at the next frame and no update before it.
+/// While the window is unfocused or minimised (<see cref="IsSuspended"/>) a frame only draws,
+/// and only when asked (the window was exposed): the clock stands still, input waits in its
+/// queue, nothing updates or resumes, and no frame or wake-up is due.
 /// </summary>
 public sealed class Runtime
 {
     private readonly List<SceneObject> _destroyQueue = [];
     private float _fixedAccumulator;
     private ulong? _drawnState;
+    private bool _unfocused;
+    private bool _paused;
+    private bool _justResumed;
 
     public Runtime(RuntimeOptions options)
     {
@@ -68,10 +74,23 @@ public sealed class Runtime
     /// <summary>Called at step 6 of a frame whose picture changed or was requested; the desktop shell draws the whole frame here.</summary>
     public Action<Runtime>? Draw { get; set; }
 
+    /// <summary>Whether the game is away: its window unfocused or minimised. The game stands still meanwhile.</summary>
+    public bool IsSuspended => _unfocused || _paused;
+
     /// <summary>Runs one frame of dt seconds.</summary>
     public void Tick(float dt)
     {
-        Clock.Advance(dt);
+        if (IsSuspended)
+        {
+            DrawIfChanged();
+            Frames.IsFrameNeeded = false;
+            Frames.SecondsUntilWakeUp = null;
+            return;
+        }
+
+        // The first frame back would otherwise span the whole time away.
+        Clock.Advance(_justResumed ? 0f : dt);
+        _justResumed = false;
         Input.Deliver(EventSystem);
         StartNewComponents();
 
@@ -87,6 +106,40 @@ public sealed class Runtime
         Ads.Update();
         Routines.ResumeWaiting();
         ForEachStarted(c => c.RunLateUpdate());
+        var changed = DrawIfChanged();
+        var changedAfterDraw = Routines.ResumeEndOfFrame() | FlushDestroyed();
+        // A change drawn in this frame may go on in the next (an update that moves something each frame), so it asks for one more.
+        Frames.IsFrameNeeded = changed || changedAfterDraw || IsAnythingMoving();
+        Frames.SecondsUntilWakeUp = Soonest(Routines.SecondsUntilDue(), AdsDue());
+    }
+
+    /// <summary>Tells every live component that the window gained or lost focus; without focus the game stands still.</summary>
+    public void NotifyFocus(bool hasFocus)
+    {
+        SetAway(unfocused: !hasFocus, _paused);
+        ForEachLive(c => c.RunFocus(hasFocus));
+    }
+
+    /// <summary>Tells every live component that the application was paused (minimised, closing) or resumed; while paused the game stands still.</summary>
+    public void NotifyPause(bool paused)
+    {
+        SetAway(_unfocused, paused);
+        ForEachLive(c => c.RunPause(paused));
+    }
+
+    internal void QueueDestroy(SceneObject node) => _destroyQueue.Add(node);
+
+    private void SetAway(bool unfocused, bool paused)
+    {
+        var wasSuspended = IsSuspended;
+        _unfocused = unfocused;
+        _paused = paused;
+        _justResumed |= wasSuspended && !IsSuspended;
+    }
+
+    // Draws when what the frame shows changed or a frame was requested; true when it changed.
+    private bool DrawIfChanged()
+    {
         var drawnState = DrawnState.Of(this);
         var changed = drawnState != _drawnState;
         var draw = Frames.TakeRequest() | changed;
@@ -98,19 +151,8 @@ public sealed class Runtime
         }
 
         Frames.DrewLastFrame = draw;
-        var changedAfterDraw = Routines.ResumeEndOfFrame() | FlushDestroyed();
-        // A change drawn in this frame may go on in the next (an update that moves something each frame), so it asks for one more.
-        Frames.IsFrameNeeded = changed || changedAfterDraw || IsAnythingMoving();
-        Frames.SecondsUntilWakeUp = Soonest(Routines.SecondsUntilDue(), AdsDue());
+        return changed;
     }
-
-    /// <summary>Tells every live component that the window gained or lost focus.</summary>
-    public void NotifyFocus(bool hasFocus) => ForEachLive(c => c.RunFocus(hasFocus));
-
-    /// <summary>Tells every live component that the application was paused (minimised, closing) or resumed.</summary>
-    public void NotifyPause(bool paused) => ForEachLive(c => c.RunPause(paused));
-
-    internal void QueueDestroy(SceneObject node) => _destroyQueue.Add(node);
 
     private static double? Soonest(double? a, double? b) => a is null ? b : b is null ? a : Math.Min(a.Value, b.Value);
 

@@ -13,7 +13,9 @@ namespace Quendrel.Platform;
 /// </summary>
 public sealed class JsonCodec(Log log)
 {
-    private static readonly JsonSerializerOptions Options = CreateOptions();
+    private static readonly JsonSerializerOptions Options = CreateOptions(UsePublicFieldsBaseFirst);
+
+    private static readonly JsonSerializerOptions EveryFieldOptions = CreateOptions(UsePublicFieldsBaseFirst, RequireEveryField);
 
     /// <summary>
     /// Writes <paramref name="value"/> as JSON. The value's own class decides the fields, so a
@@ -28,34 +30,50 @@ public sealed class JsonCodec(Log log)
     /// </summary>
     public T? FromJson<T>(string? text) where T : class
     {
+        var problem = TryRead<T>(text, requireEveryField: false, out var value);
+        if (problem is not null)
+        {
+            log.Warning($"JsonCodec: no {typeof(T).Name} read, {problem}.");
+        }
+
+        return value;
+    }
+
+    /// <summary>
+    /// Reads a <typeparamref name="T"/> without writing to the log: returns null and the value, or
+    /// why there is none ("the text is empty", "... JSON null", "... malformed: ..."). With
+    /// <paramref name="requireEveryField"/> a field missing from any object of the text counts as malformed.
+    /// </summary>
+    public static string? TryRead<T>(string? text, bool requireEveryField, out T? value) where T : class
+    {
+        value = null;
         if (string.IsNullOrWhiteSpace(text))
         {
-            log.Warning($"JsonCodec: no {typeof(T).Name} read, the text is empty.");
-            return null;
+            return "the text is empty";
         }
 
         try
         {
-            var value = JsonSerializer.Deserialize<T>(text, Options);
-            if (value is null)
-            {
-                log.Warning($"JsonCodec: no {typeof(T).Name} read, the text is JSON null.");
-            }
-
-            return value;
+            value = JsonSerializer.Deserialize<T>(text, requireEveryField ? EveryFieldOptions : Options);
+            return value is null ? "the text is JSON null" : null;
         }
         catch (JsonException e)
         {
-            log.Warning($"JsonCodec: no {typeof(T).Name} read, the text is malformed: {e.Message}");
-            return null;
+            return $"the text is malformed: {e.Message}";
         }
     }
 
-    private static JsonSerializerOptions CreateOptions()
+    private static JsonSerializerOptions CreateOptions(params Action<JsonTypeInfo>[] modifiers)
     {
+        var resolver = new DefaultJsonTypeInfoResolver();
+        foreach (var modifier in modifiers)
+        {
+            resolver.Modifiers.Add(modifier);
+        }
+
         var options = new JsonSerializerOptions
         {
-            TypeInfoResolver = new DefaultJsonTypeInfoResolver { Modifiers = { UsePublicFieldsBaseFirst } },
+            TypeInfoResolver = resolver,
             // A stray NaN in a position is written and read back rather than failing the whole save.
             NumberHandling = JsonNumberHandling.AllowNamedFloatingPointLiterals,
         };
@@ -79,6 +97,14 @@ public sealed class JsonCodec(Log log)
             property.Set = field.IsInitOnly ? null : CompileSetter(field);
             property.Order = order++;
             typeInfo.Properties.Add(property);
+        }
+    }
+
+    private static void RequireEveryField(JsonTypeInfo typeInfo)
+    {
+        foreach (var property in typeInfo.Properties)
+        {
+            property.IsRequired = true;
         }
     }
 

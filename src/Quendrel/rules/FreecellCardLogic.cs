@@ -155,6 +155,7 @@ public sealed class FreecellCardLogic : CardLogic
         }
 
         var runLength = source.CardsAmountFromCard(card);
+        var superMovesAmount = GetSuperMovesAmount();
         var refused = false;
         foreach (var deck in AllDeckArray)
         {
@@ -163,7 +164,7 @@ public sealed class FreecellCardLogic : CardLogic
                 continue;
             }
 
-            if (!RunFits(deck, runLength, GetSuperMovesAmount()) || !deck.AcceptCard(card))
+            if (!RunFits(deck, runLength, superMovesAmount) || !deck.AcceptCard(card))
             {
                 refused = true;
                 continue;

@@ -11,16 +11,22 @@ public sealed class SpiderCard : Card
     public override void InitWithNumber(int cardNum)
     {
         SetNumberAndRank(cardNum);
-        var pack = cardNum / 13;
-        var suits = (CardLogicComponent as SpiderCardLogic)?.CurrentSpiderSuitsType ?? SpiderSuitsType.FourSuits;
-        (CardType, CardColor) = suits switch
-        {
-            SpiderSuitsType.OneSuit => (0, 0),
-            SpiderSuitsType.TwoSuits => (pack % 2, pack % 2 == 1 ? 1 : 0),
-            _ => (pack % 4, pack % 4 is 1 or 3 ? 1 : 0),
-        };
+        CardType = SuitOf(cardNum, (CardLogicComponent as SpiderCardLogic)?.CurrentSpiderSuitsType ?? SpiderSuitsType.FourSuits);
+        CardColor = CardType is 1 or 3 ? 1 : 0;
         CardStatus = 0;
         SetBackgroundImg(GetTexture());
+    }
+
+    /// <summary>The suit a number has: spades only, spades and hearts in turn, or the four suits in turn, thirteen numbers each.</summary>
+    public static int SuitOf(int cardNum, SpiderSuitsType suits)
+    {
+        var pack = cardNum / 13;
+        return suits switch
+        {
+            SpiderSuitsType.OneSuit => 0,
+            SpiderSuitsType.TwoSuits => pack % 2,
+            _ => pack % 4,
+        };
     }
 
     protected override void OnTapToPlace() => CardLogicComponent.HintManagerComponent?.HintAndSetByClick(this);

@@ -16,6 +16,7 @@ public static class StatisticsWindow
     public static SceneObject Build(SceneObject canvas, GameManager gameManager, StatisticsController statistics, bool withRuleToggles)
     {
         var (window, panel) = WindowFactory.Create(canvas, "StatisticsWindow", Size, "Statistics");
+        window.AddComponent<StatisticsRefresh>();
         var top = Size.Y - 110f;
         if (withRuleToggles)
         {

@@ -44,56 +44,30 @@ public sealed partial class GameManager
         AppearWindow(_settingLayer);
     }
 
-    public void OnClickSettingLayerCloseBtn()
-    {
-        if (_answers.Take(_settingLayer))
-        {
-            CloseSettings(showTable: true);
-        }
-    }
+    public void OnClickSettingLayerCloseBtn() => CloseThen(_settingLayer, ShowTableUnlessCovered);
 
     public void OnClickSettingLayerRuleBtn() => LeaveSettingsFor(OnRuleAppearing);
 
     public void OnClickStatisticBtn() => LeaveSettingsFor(OnStatisticAppearing);
 
     /// <summary>Back from the rules: to the settings window they were opened from, else to the table.</summary>
-    public void OnClickRuleBackBtn()
+    public void OnClickRuleBackBtn() => CloseThen(_ruleLayer, () =>
     {
-        if (_ruleLayer?.ActiveSelf != true || !_answers.Take(_ruleLayer))
+        if (_rulesFromSettings)
         {
-            return;
-        }
-
-        DisappearWindow(_ruleLayer);
-        InvokeAction(() =>
-        {
-            _ruleLayer.SetActive(false);
-            if (_rulesFromSettings)
-            {
-                OnClickSettingBtn();
-            }
-            else
-            {
-                ShowTableUnlessCovered();
-            }
-        }, WindowDelay);
-    }
-
-    public void OnClickStatisticLayerCloseBtn()
-    {
-        if (_statisticLayer?.ActiveSelf != true || !_answers.Take(_statisticLayer))
-        {
-            return;
-        }
-
-        DisappearWindow(_statisticLayer);
-        InvokeAction(() =>
-        {
-            ShowRulePlayed();
-            _statisticLayer.SetActive(false);
             OnClickSettingBtn();
-        }, WindowDelay);
-    }
+        }
+        else
+        {
+            ShowTableUnlessCovered();
+        }
+    });
+
+    public void OnClickStatisticLayerCloseBtn() => CloseThen(_statisticLayer, () =>
+    {
+        ShowRulePlayed();
+        OnClickSettingBtn();
+    });
 
     /// <summary>The rules straight from the table (F1); from the settings window it goes as its rules button does.</summary>
     public void ShowRules()
@@ -121,32 +95,10 @@ public sealed partial class GameManager
         }
     }
 
-    public void OnClickExitNoBtn()
-    {
-        if (_exitLayer?.ActiveSelf != true || !_answers.Take(_exitLayer))
-        {
-            return;
-        }
-
-        DisappearWindow(_exitLayer);
-        InvokeAction(() =>
-        {
-            _exitLayer.SetActive(false);
-            ShowTableUnlessCovered();
-        }, WindowDelay);
-    }
+    public void OnClickExitNoBtn() => CloseThen(_exitLayer, ShowTableUnlessCovered);
 
     /// <summary>Quits after the window has closed, through the shell's leaving path, which saves a game in progress.</summary>
-    public void OnClickExitYesBtn()
-    {
-        if (_exitLayer?.ActiveSelf != true || !_answers.Take(_exitLayer))
-        {
-            return;
-        }
-
-        DisappearWindow(_exitLayer);
-        InvokeAction(Runtime.App.Quit, WindowDelay);
-    }
+    public void OnClickExitYesBtn() => CloseThen(_exitLayer, Runtime.App.Quit);
 
     public void OnClickSoundSwitch()
     {
@@ -218,6 +170,22 @@ public sealed partial class GameManager
         return true;
     }
 
+    /// <summary>Closes an open window on its first answer; once it has gone, deactivates it and runs what follows.</summary>
+    private void CloseThen(SceneObject? window, Action then)
+    {
+        if (window?.ActiveSelf != true || !_answers.Take(window))
+        {
+            return;
+        }
+
+        DisappearWindow(window);
+        InvokeAction(() =>
+        {
+            window.SetActive(false);
+            then();
+        }, WindowDelay);
+    }
+
     /// <summary>
     /// Closes settings and shows the next window once it has gone. The table stays hidden in
     /// between: the closing action does not bring it back, whichever of the two falls due first.
@@ -231,22 +199,10 @@ public sealed partial class GameManager
 
         InvokeAction(() =>
         {
-            CloseSettings(showTable: false);
+            DisappearWindow(_settingLayer);
+            InvokeAction(() => _settingLayer.SetActive(false), WindowDelay);
             InvokeAction(appearing, WindowDelay);
         }, 0f);
-    }
-
-    private void CloseSettings(bool showTable)
-    {
-        DisappearWindow(_settingLayer);
-        InvokeAction(() =>
-        {
-            _settingLayer?.SetActive(false);
-            if (showTable)
-            {
-                ShowTableUnlessCovered();
-            }
-        }, WindowDelay);
     }
 
     private void OnRuleAppearing()

@@ -94,28 +94,7 @@ public sealed class FreecellUndoPerformer : UndoPerformer
 
     public override bool IsHasGame() => ReadSavedGame() is { States.Count: > 0 };
 
-    // A stored text that does not parse or does not fit a Freecell table counts as no saved game; it stays in the store.
-    private FreecellUndoData? ReadSavedGame()
-    {
-        if (!Store.HasKey(LastGameKey))
-        {
-            return null;
-        }
-
-        var record = Runtime.Json.FromJson<FreecellUndoData>(Store.GetString(LastGameKey));
-        if (record is null)
-        {
-            return null;
-        }
-
-        if (FindProblem(record) is { } problem)
-        {
-            Log.Warning("The saved game under \"" + LastGameKey + "\" is ignored: " + problem);
-            return null;
-        }
-
-        return record;
-    }
+    private FreecellUndoData? ReadSavedGame() => ReadSavedGame<FreecellUndoData>(FindProblem);
 
     // The piles are measured against the list the saved amount gives, not the one the table has now.
     private string? FindProblem(FreecellUndoData record)
@@ -123,6 +102,11 @@ public sealed class FreecellUndoPerformer : UndoPerformer
         if (FreecellCardLogic.CellCount(record.AmountType) is not { } cells)
         {
             return $"its free-cell amount {(int)record.AmountType} is not one, two or four";
+        }
+
+        if (!Enum.IsDefined(record.Difficulty))
+        {
+            return $"its deal difficulty {(int)record.Difficulty} is unknown";
         }
 
         var pileCount = _cardLogicComponent.AceDeckArray.Length + _cardLogicComponent.BottomDeckArray.Length + cells;

@@ -67,26 +67,8 @@ public abstract class GameUndoPerformer<TRecord> : UndoPerformer
     /// <summary>Gives the controller the settings of a loaded record, before its cards are placed.</summary>
     protected abstract void RestoreGameSettings(TRecord record);
 
-    // A stored text that does not parse or does not fit this table counts as no saved game; it stays in the store.
-    private TRecord? ReadSavedGame()
-    {
-        if (!Store.HasKey(LastGameKey))
-        {
-            return null;
-        }
+    /// <summary>What makes a parsed record a game this table cannot have, or null; a game adds its own settings' checks.</summary>
+    protected virtual string? FindProblem(TRecord record) => SavedGameCheck.FindProblem(record, _cardLogicComponent);
 
-        var record = Runtime.Json.FromJson<TRecord>(Store.GetString(LastGameKey));
-        if (record is null)
-        {
-            return null;
-        }
-
-        if (SavedGameCheck.FindProblem(record, _cardLogicComponent) is { } problem)
-        {
-            Log.Warning("The saved game under \"" + LastGameKey + "\" is ignored: " + problem);
-            return null;
-        }
-
-        return record;
-    }
+    private TRecord? ReadSavedGame() => ReadSavedGame<TRecord>(FindProblem);
 }

@@ -18,4 +18,7 @@ public sealed class KlondikeUndoPerformer : GameUndoPerformer<KlondikeUndoData>
     }
 
     protected override void RestoreGameSettings(KlondikeUndoData record) => Logic?.SetRuleImmediately(record.Rule);
+
+    protected override string? FindProblem(KlondikeUndoData record) =>
+        !Enum.IsDefined(record.Rule) ? $"its draw rule {(int)record.Rule} is not one or three" : base.FindProblem(record);
 }

@@ -2,29 +2,51 @@ using Quendrel.Model;
 
 namespace Quendrel.Controller;
 
-/// <summary>Tells whether a saved record can be laid out on a table: known piles, every card exactly once, a full deal order.</summary>
+/// <summary>
+/// Tells whether a saved record is a game this table can have: counters in range, a deal order
+/// that is a permutation, and in every snapshot each pile of the table once and each card once,
+/// with an identity its number gives and a face up or down.
+/// </summary>
 public static class SavedGameCheck
 {
+    /// <summary>Moves, seconds and points above this are no game anyone played; near the integer limit the next move would wrap.</summary>
+    public const int MaxCounter = 100_000_000;
+
     /// <summary>A description of the first problem found, or null when the record fits the table.</summary>
     public static string? FindProblem(UndoData record, CardLogic table) =>
         FindProblem(record, table.CardsArray.Length, table.AllDeckArray.Length);
 
-    /// <summary>The same check against a pile list of the given length, for a table that builds its list from the record.</summary>
-    public static string? FindProblem(UndoData record, int cardCount, int pileCount)
+    /// <summary>
+    /// The same check against a pile list of the given length, for a table that builds its list
+    /// from the record. <paramref name="suitOf"/> gives the suit a card number has on this table
+    /// (by default number div 13).
+    /// </summary>
+    public static string? FindProblem(UndoData record, int cardCount, int pileCount, Func<int, int>? suitOf = null)
     {
+        suitOf ??= number => number / 13;
+        if (FindCounterProblem(record) is { } counters)
+        {
+            return counters;
+        }
+
         if (record.States is null)
         {
             return "it has no snapshot list";
         }
 
-        if (record.CardsNums is { } nums && (nums.Length != cardCount || nums.Any(n => n < 0 || n >= cardCount)))
+        if (record.CardsNums is not { } nums)
         {
-            return $"its deal order does not hold {cardCount} card numbers";
+            return "it has no deal order";
+        }
+
+        if (!IsPermutation(nums, cardCount))
+        {
+            return $"its deal order is not the numbers 0 to {cardCount - 1} once each";
         }
 
         for (var s = 0; s < record.States.Count; s++)
         {
-            if (FindStateProblem(record.States[s], cardCount, pileCount) is { } problem)
+            if (FindStateProblem(record.States[s], cardCount, pileCount, suitOf) is { } problem)
             {
                 return $"snapshot {s} {problem}";
             }
@@ -33,14 +55,50 @@ public static class SavedGameCheck
         return null;
     }
 
-    private static string? FindStateProblem(UndoStates? state, int cardCount, int pileCount)
+    private static string? FindCounterProblem(UndoData record) =>
+        record.AvailableUndoCounts < 0 ? $"its undo count {record.AvailableUndoCounts} is negative"
+        : OutOfRange(record.Steps) ? $"its move count {record.Steps} is out of range"
+        : OutOfRange(record.Score) ? $"its score {record.Score} is out of range"
+        : OutOfRange(record.Time) ? $"its time {record.Time} is out of range"
+        : null;
+
+    private static bool OutOfRange(int counter) => counter is < 0 or > MaxCounter;
+
+    private static bool IsPermutation(int[] numbers, int count)
+    {
+        if (numbers.Length != count)
+        {
+            return false;
+        }
+
+        var seen = new bool[count];
+        foreach (var n in numbers)
+        {
+            if (n < 0 || n >= count || seen[n])
+            {
+                return false;
+            }
+
+            seen[n] = true;
+        }
+
+        return true;
+    }
+
+    private static string? FindStateProblem(UndoStates? state, int cardCount, int pileCount, Func<int, int> suitOf)
     {
         if (state?.DecksRecord is null)
         {
             return "has no piles";
         }
 
+        if (state.DecksRecord.Count != pileCount)
+        {
+            return $"has {state.DecksRecord.Count} piles instead of {pileCount}";
+        }
+
         var seenPiles = new HashSet<int>();
+        var seenCards = new bool[cardCount];
         var cards = 0;
         foreach (var deck in state.DecksRecord)
         {
@@ -49,14 +107,46 @@ public static class SavedGameCheck
                 return $"names a pile this table lacks ({deck?.DeckNum})";
             }
 
-            if (deck.CardsRecord.Any(c => c is null || c.Position is null || c.CardNumber < 0 || c.CardNumber >= cardCount))
+            foreach (var card in deck.CardsRecord)
             {
-                return $"holds an unreadable card in pile {deck.DeckNum}";
-            }
+                if (FindCardProblem(card, deck.DeckNum, cardCount, suitOf) is { } problem)
+                {
+                    return $"holds {problem} in pile {deck.DeckNum}";
+                }
 
-            cards += deck.CardsRecord.Count;
+                if (seenCards[card.CardNumber])
+                {
+                    return $"holds card {card.CardNumber} twice";
+                }
+
+                seenCards[card.CardNumber] = true;
+                cards++;
+            }
         }
 
         return cards == cardCount ? null : $"holds {cards} cards instead of {cardCount}";
+    }
+
+    private static string? FindCardProblem(CardRecord? card, int deckNum, int cardCount, Func<int, int> suitOf)
+    {
+        if (card?.Position is null || card.CardNumber < 0 || card.CardNumber >= cardCount)
+        {
+            return "an unreadable card";
+        }
+
+        var number = card.CardNumber;
+        var suit = suitOf(number);
+        var colour = suit is 1 or 3 ? 1 : 0;
+        if (card.Number != number % 13 + 1 || card.CardType != suit || card.CardColor != colour)
+        {
+            return $"card {number} as rank {card.Number}, suit {card.CardType}, colour {card.CardColor}";
+        }
+
+        if (card.CardStatus is not (0 or 1))
+        {
+            return $"card {number} with face state {card.CardStatus}";
+        }
+
+        return card.DeckNum == deckNum ? null : $"card {number} that says it lies in pile {card.DeckNum}";
     }
 }

@@ -42,4 +42,9 @@ public sealed class SpiderUndoPerformer : GameUndoPerformer<SpiderUndoData>
     }
 
     protected override void RestoreGameSettings(SpiderUndoData record) => Logic?.SetSuitsImmediately(record.SuitsType);
+
+    protected override string? FindProblem(SpiderUndoData record) =>
+        !Enum.IsDefined(record.SuitsType)
+            ? $"its suits setting {(int)record.SuitsType} is unknown"
+            : SavedGameCheck.FindProblem(record, _cardLogicComponent.CardsArray.Length, _cardLogicComponent.AllDeckArray.Length, n => SpiderCard.SuitOf(n, record.SuitsType));
 }

@@ -23,10 +23,14 @@ public abstract class UndoPerformer : Component
 
     private readonly string _undoBtnAnimationKey = "IsAnimate";
     private SavedGameWriter? _savedGameWriter;
+    private string? _refusedText;
 
     public abstract UndoData StatesData { get; set; }
 
     protected abstract string LastGameKey { get; }
+
+    /// <summary>Where a stored game that could not be used is kept, the newest one only, so the next save does not destroy it.</summary>
+    protected string SetAsideKey => LastGameKey + "SetAside";
 
     private protected SavedGameWriter SavedGameText => _savedGameWriter ??= new SavedGameWriter(Runtime.Json);
 
@@ -145,6 +149,39 @@ public abstract class UndoPerformer : Component
     }
 
     public void DeleteLastGame() => Store.DeleteKey(LastGameKey);
+
+    /// <summary>
+    /// The stored game, or null when there is none or it is not a game this table can have: the
+    /// text must parse with every field present and pass the check, the game's own
+    /// <paramref name="findProblem"/> included. A refused text is told once on the log and copied
+    /// under <see cref="SetAsideKey"/> before anything can overwrite it.
+    /// </summary>
+    private protected T? ReadSavedGame<T>(Func<T, string?> findProblem) where T : UndoData
+    {
+        if (!Store.HasKey(LastGameKey))
+        {
+            return null;
+        }
+
+        var text = Store.GetString(LastGameKey);
+        var problem = JsonCodec.TryRead<T>(text, requireEveryField: true, out var record) ?? findProblem(record!);
+        if (problem is null)
+        {
+            return record;
+        }
+
+        if (text != _refusedText)
+        {
+            _refusedText = text;
+            Log.Warning("The saved game under \"" + LastGameKey + "\" is ignored: " + problem);
+            if (text.Length > 0)
+            {
+                Store.SetString(SetAsideKey, text);
+            }
+        }
+
+        return null;
+    }
 
     private bool IsHasUndoState() => StatesData.States.Count > 0 && (!IsCountable || AvailableUndoCounts != 0);
 

@@ -17,7 +17,7 @@ public static class KlondikePileRules
             var cards = deck.CardsArray;
             var problem = deck.Type switch
             {
-                DeckType.DECK_TYPE_ACE => FoundationProblem(cards),
+                DeckType.DECK_TYPE_ACE => FoundationRule.FindProblem(cards),
                 DeckType.DECK_TYPE_BOTTOM => ColumnProblem(cards),
                 DeckType.DECK_TYPE_PACK => cards.Any(c => c.CardStatus != 0) ? "a face-up card in the stock" : null,
                 DeckType.DECK_TYPE_WASTE => cards.Any(c => c.CardStatus != 1) ? "a face-down card in the waste" : null,
@@ -25,20 +25,7 @@ public static class KlondikePileRules
             };
             if (problem is not null)
             {
-                return $"pile {deck.DeckNum} ({deck.Type}) holds {problem}: {Describe(cards)}";
-            }
-        }
-
-        return null;
-    }
-
-    private static string? FoundationProblem(List<Card> cards)
-    {
-        for (var i = 0; i < cards.Count; i++)
-        {
-            if (cards[i].CardStatus != 1 || cards[i].Number != i + 1 || cards[i].CardType != cards[0].CardType)
-            {
-                return $"a card out of sequence at {i}";
+                return $"pile {deck.DeckNum} ({deck.Type}) holds {problem}: {FoundationRule.Describe(cards)}";
             }
         }
 
@@ -76,6 +63,4 @@ public static class KlondikePileRules
         return null;
     }
 
-    private static string Describe(List<Card> cards) =>
-        string.Join(" ", cards.Select(c => $"{c.CardNumber}{(c.CardStatus == 1 ? "u" : "d")}"));
 }

@@ -154,7 +154,7 @@ public sealed class SavedGameTests : IDisposable
     }
 
     [Fact]
-    public void A_saved_game_with_a_card_too_many_is_refused()
+    public void A_saved_game_with_a_card_twice_is_refused()
     {
         var store = new InMemoryPreferenceStore();
         var first = new TableHarness(store: store);
@@ -169,7 +169,7 @@ public sealed class SavedGameTests : IDisposable
         var table = new TableHarness(store: store);
 
         Assert.False(table.FindObject("ContinueWindow").ActiveSelf);
-        Assert.Contains(table.Log.Lines, l => l.Level == LogLevel.Warning && l.Message.Contains("53 cards instead of 52"));
+        Assert.Contains(table.Log.Lines, l => l.Level == LogLevel.Warning && l.Message.Contains("twice"));
     }
 
     [Fact]

@@ -183,6 +183,20 @@ public sealed class StatisticsTests : IDisposable
     }
 
     [Fact]
+    public void The_open_window_keeps_counting_the_time_at_the_table_while_nothing_else_moves()
+    {
+        var table = new TableHarness();
+        OpenStatistics(table);
+        table.RunOnDemand(2f);
+        var before = Statistics.GameTimeAmount;
+
+        table.RunOnDemand(5f);
+
+        Assert.InRange(Statistics.GameTimeAmount - before, 4, 5);
+        Assert.Equal(StatisticsController.ConvertLongToTimeFormat(Statistics.GameTimeAmount), Label(table, "GameTimeAmount"));
+    }
+
+    [Fact]
     public void Bests_replace_only_worse_values_and_averages_wait_for_a_game()
     {
         var store = new InMemoryPreferenceStore();
