@@ -15,10 +15,11 @@ internal static class CommandLine
         Usage: Quendrel.Desktop [options]
 
         Options:
-          --table NAME          open a table directly: {string.Join(", ", Tables)}
+          --table NAME          open a table directly: {string.Join(", ", Tables)} (default: the list of tables)
           --seed N              deal with a fixed random seed (a whole number), so a game can be replayed
           --data-dir DIR        keep the store, the log and screenshots in DIR
-          --screenshot-dir DIR  write screenshots to DIR (default: the data directory's screenshots folder)
+          --screenshot-dir DIR  write screenshots to DIR (default: the data directory's screenshots folder);
+                                with it, Space also writes numbered screenshots there
           --size WxH            window size in pixels (default {ShellOptions.DefaultWidth}x{ShellOptions.DefaultHeight})
           --help                show this text and exit
 

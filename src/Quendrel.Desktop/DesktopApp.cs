@@ -49,6 +49,7 @@ internal sealed class DesktopApp : IDisposable
         _runtime = runtime;
         _capture = new ScreenCapture(screenshotFolder, runtime.Log);
         runtime.App.ScreenshotDirectory = screenshotFolder;
+        runtime.App.CaptureToolDirectory = options.ScreenshotDir ?? "";
         runtime.App.CaptureRequested += path =>
         {
             _capture.Request(path);

@@ -7,7 +7,7 @@ namespace Quendrel.Desktop;
 /// <summary>The one place the shell names the game: its scenes, its sprite catalogue and the scene it opens first.</summary>
 internal static class GameEntry
 {
-    public const string FirstScene = "klondike";
+    public const string FirstScene = LauncherScene.Name;
 
     public static ISpriteCatalogue CreateCatalogue() => new ThemeCatalogue();
 

@@ -13,6 +13,7 @@ internal sealed class InputFeed(InputState input)
 {
     private readonly HashSet<KeyboardKey> _pressed = [];
     private Vector2? _lastPointer;
+    private int _lastTouches;
 
     /// <summary>Reads this frame's mouse and keys; call once per frame, before <see cref="WasPressed"/>.</summary>
     public void Poll()
@@ -33,6 +34,15 @@ internal sealed class InputFeed(InputState input)
         {
             input.QueuePointerUp(pointer);
         }
+
+        // One touch is the mouse's own press; only a touch screen reports more, and only that is passed on.
+        var touches = Raylib.GetTouchPointCount();
+        if (touches != _lastTouches && (touches > 1 || _lastTouches > 1))
+        {
+            input.QueueTouchCount(touches);
+        }
+
+        _lastTouches = touches;
 
         // The library's queue keeps a tap whose release came in the same frame; its key state alone would lose it.
         _pressed.Clear();

@@ -24,6 +24,9 @@ internal sealed class RaylibRenderer(SpriteTextureCache textures, LabelFonts fon
     private static readonly RlColor PlaceholderFill = new(214, 214, 214, 255);
     private static readonly RlColor PlaceholderText = new(70, 70, 70, 255);
 
+    // The two triangles of a quad given bottom-left, top-left, top-right, bottom-right.
+    private static readonly int[] QuadTriangles = [0, 1, 2, 0, 2, 3];
+
     // A four-point star as a fan: the centre, eight rim points and the first rim point again.
     private readonly Vector2[] _star = new Vector2[10];
 
@@ -43,7 +46,10 @@ internal sealed class RaylibRenderer(SpriteTextureCache textures, LabelFonts fon
                 case Text text:
                     DrawText(text, viewport);
                     break;
-                case ParticleEffect effect:
+                case MeshGraphic mesh:
+                    DrawMesh(mesh, viewport);
+                    break;
+                case ParticleEffect { DrawnByRenderer: true } effect:
                     DrawParticles(effect, viewport);
                     break;
             }
@@ -187,13 +193,40 @@ internal sealed class RaylibRenderer(SpriteTextureCache textures, LabelFonts fon
         }
     }
 
+    /// <summary>A mesh widget's quads, as two triangles each with the colours of their corners.</summary>
+    private static void DrawMesh(MeshGraphic mesh, Viewport viewport)
+    {
+        var vertices = mesh.Vertices;
+        if (vertices.Count < 4)
+        {
+            return;
+        }
+
+        var origin = new Vector2(mesh.Transform.Position.X, mesh.Transform.Position.Y);
+        var tint = mesh.Color;
+        Rlgl.Begin(DrawMode.Triangles);
+        for (var quad = 0; quad + 3 < vertices.Count; quad += 4)
+        {
+            foreach (var corner in QuadTriangles)
+            {
+                var vertex = vertices[quad + corner];
+                var colour = ToDevice(vertex.Color.WithAlpha(vertex.Color.A * tint.A));
+                var screen = viewport.WorldToScreen(origin + vertex.Position);
+                Rlgl.Color4ub(colour.R, colour.G, colour.B, colour.A);
+                Rlgl.Vertex2f(screen.X, screen.Y);
+            }
+        }
+
+        Rlgl.End();
+    }
+
     private void DrawParticles(ParticleEffect effect, Viewport viewport)
     {
         var star = _star;
         foreach (var particle in effect.Particles)
         {
             var t = Math.Clamp(particle.Progress, 0f, 1f);
-            var colour = ToDevice(Lerp(effect.StartColor, effect.EndColor, t));
+            var colour = ToDevice(Color.Lerp(effect.StartColor, effect.EndColor, t));
             if (colour.A == 0)
             {
                 continue;
@@ -262,9 +295,6 @@ internal sealed class RaylibRenderer(SpriteTextureCache textures, LabelFonts fon
         var size = rect.Size * viewport.Scale;
         return size.Y > 0f ? quad.Height / size.Y : size.X > 0f ? quad.Width / size.X : 1f;
     }
-
-    private static Color Lerp(Color a, Color b, float t) =>
-        new(a.R + (b.R - a.R) * t, a.G + (b.G - a.G) * t, a.B + (b.B - a.B) * t, a.A + (b.A - a.A) * t);
 
     private static RlColor WithAlpha(RlColor colour, float alpha) => colour with { A = ToByte(alpha) };
 

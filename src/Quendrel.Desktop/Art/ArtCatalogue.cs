@@ -14,6 +14,7 @@ public static class ArtCatalogue
     public static readonly string PilesFolder = Public.PATH_TO_DECKS_IN_RESOURCES;
     public static readonly string BackgroundsFolder = Public.PATH_TO_BG_IN_RESOURCES;
     public const string FrontPreviewsFolder = ThemeNames.FrontPreviewFolder;
+    public const string IconsFolder = ThemeCatalogue.IconsFolder;
     public static readonly string UiFolder = Public.PATH_TO_UI_IN_RESOURCES;
 
     public const string DefaultFront = ThemeNames.DefaultFront;
@@ -35,13 +36,15 @@ public static class ArtCatalogue
     /// <summary>Pictures of empty piles under <see cref="PilesFolder"/>.</summary>
     public static IReadOnlyList<string> PileNames { get; } = ThemeCatalogue.DeckPictures;
 
+    /// <summary>Pictures of the tables on the launcher's buttons, under <see cref="IconsFolder"/>.</summary>
+    public static IReadOnlyList<string> IconNames { get; } = ThemeCatalogue.Icons;
     /// <summary>The on and off pictures of a settings switch under <see cref="UiFolder"/>.</summary>
     public static IReadOnlyList<string> SwitchNames { get; } = ThemeCatalogue.SwitchPictures;
 
     /// <summary>Suit names as used in card picture names, indexed by <see cref="Suit"/>.</summary>
     public static IReadOnlyList<string> SuitNames { get; } = ["spade", "heart", "club", "diamond"];
 
-    /// <summary>Every known path: all fronts of every front theme, then backs, piles, backgrounds, front previews and switches.</summary>
+    /// <summary>Every known path: all fronts of every front theme, then backs, piles, backgrounds, front previews, table icons and switches.</summary>
     public static IReadOnlyList<string> AllPaths { get; } =
     [
         .. FrontNames.SelectMany(front => SuitNames.SelectMany(suit =>
@@ -50,6 +53,7 @@ public static class ArtCatalogue
         .. PileNames.Select(name => PilesFolder + name),
         .. BackgroundNames.Select(name => BackgroundsFolder + name),
         .. FrontNames.Select(name => FrontPreviewsFolder + name),
+        .. IconNames.Select(name => IconsFolder + name),
         .. SwitchNames.Select(name => UiFolder + name),
     ];
 

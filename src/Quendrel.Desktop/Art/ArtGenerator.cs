@@ -3,7 +3,7 @@ using Raylib_cs;
 namespace Quendrel.Desktop.Art;
 
 /// <summary>
-/// Draws the game's pictures (card fronts and backs, empty piles, table backgrounds) from
+/// Draws the game's pictures (card fronts and backs, empty piles, table backgrounds, table icons) from
 /// shapes and text, at exactly the pixel size they will be shown, so they stay crisp at any
 /// window scale. The paths it knows are listed by <see cref="ArtCatalogue"/>.
 /// </summary>
@@ -19,6 +19,7 @@ public sealed class ArtGenerator : IDisposable
     private readonly LargeFacePainter _large;
     private readonly FrontPreviewPainter _previews;
     private readonly PilePainter _piles;
+    private readonly IconPainter _icons;
     private readonly BlankCards _blanks = new();
 
     public ArtGenerator(FontSource fonts)
@@ -29,6 +30,7 @@ public sealed class ArtGenerator : IDisposable
         _large = new LargeFacePainter(tools);
         _previews = new FrontPreviewPainter(tools.Suits);
         _piles = new PilePainter(tools.Text);
+        _icons = new IconPainter(Paint);
     }
 
     /// <summary>
@@ -40,11 +42,14 @@ public sealed class ArtGenerator : IDisposable
         ArgumentOutOfRangeException.ThrowIfNegativeOrZero(pixelWidth);
         ArgumentOutOfRangeException.ThrowIfNegativeOrZero(pixelHeight);
         var subject = ArtSubject.Parse(resourcePath);
-        if (subject is null)
-        {
-            return null;
-        }
+        return subject is null ? null : Paint(subject, pixelWidth, pixelHeight).ToImage();
+    }
 
+    /// <summary>Unloads the fonts; call it while the window, if any, is still open.</summary>
+    public void Dispose() => _fonts.Dispose();
+
+    private Canvas Paint(ArtSubject subject, int pixelWidth, int pixelHeight)
+    {
         var canvas = subject is CardFaceArt or CardBackArt or FrontPreviewArt ? _blanks.Take(pixelWidth, pixelHeight) : new Canvas(pixelWidth, pixelHeight);
         switch (subject)
         {
@@ -71,14 +76,14 @@ public sealed class ArtGenerator : IDisposable
             case BackgroundArt background:
                 BackgroundPainter.Paint(canvas, background);
                 break;
+            case IconArt icon:
+                _icons.Paint(canvas, icon);
+                break;
             case SwitchArt switchArt:
                 SwitchPainter.Paint(canvas, switchArt);
                 break;
         }
 
-        return canvas.ToImage();
+        return canvas;
     }
-
-    /// <summary>Unloads the fonts; call it while the window, if any, is still open.</summary>
-    public void Dispose() => _fonts.Dispose();
 }

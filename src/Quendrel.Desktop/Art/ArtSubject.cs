@@ -21,6 +21,11 @@ internal abstract record ArtSubject
             return new BackgroundArt(background);
         }
 
+        if (TryName(path, ArtCatalogue.IconsFolder, ArtCatalogue.IconNames) is { } icon)
+        {
+            return new IconArt(icon);
+        }
+
         if (TryName(path, ArtCatalogue.FrontPreviewsFolder, ArtCatalogue.FrontNames) is { } preview)
         {
             return new FrontPreviewArt(preview);

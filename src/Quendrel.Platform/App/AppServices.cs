@@ -21,6 +21,12 @@ public sealed class AppServices
     /// <summary>The folder screenshots go to, set by the shell at start-up; empty when headless.</summary>
     public string ScreenshotDirectory { get; set; } = "";
 
+    /// <summary>
+    /// The folder the developers' screenshot tool (Space) writes to, set by the shell from its
+    /// command line; empty when none was given, which leaves the tool off.
+    /// </summary>
+    public string CaptureToolDirectory { get; set; } = "";
+
     public bool IsQuitRequested { get; private set; }
 
     public int TargetFrameRate { get; set; } = 60;

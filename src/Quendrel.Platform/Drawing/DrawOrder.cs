@@ -2,20 +2,24 @@ namespace Quendrel.Platform;
 
 /// <summary>
 /// The drawing order of the loaded scenes: scenes bottom first, then depth first with a parent
-/// before its children and children in sibling order. Only active, enabled components count.
+/// before its children and children in sibling order; roots that draw over scenes come after all
+/// others, in the same order. Only active, enabled components count.
 /// </summary>
 public static class DrawOrder
 {
     /// <summary>Every drawable component (graphics and particle effects) in drawing order.</summary>
     public static IEnumerable<Component> Drawables(Runtime runtime)
     {
-        foreach (var scene in runtime.Scenes.Loaded)
+        foreach (var overScenes in new[] { false, true })
         {
-            foreach (var root in scene.Roots)
+            foreach (var scene in runtime.Scenes.Loaded)
             {
-                foreach (var component in Walk(root))
+                foreach (var root in scene.Roots.Where(r => r.DrawsOverScenes == overScenes))
                 {
-                    yield return component;
+                    foreach (var component in Walk(root))
+                    {
+                        yield return component;
+                    }
                 }
             }
         }

@@ -33,6 +33,9 @@ public sealed class ParticleEffect : Component
 
     public IReadOnlyList<Particle> Particles => _particles;
 
+    /// <summary>Whether the renderer draws the particles itself; off when a widget draws them its own way.</summary>
+    public bool DrawnByRenderer { get; set; } = true;
+
     public override bool WantsFrames => IsPlaying || _particles.Count > 0;
 
     public void Play() => IsPlaying = true;

@@ -7,4 +7,5 @@ public enum InputEventKind
     PointerUp,
     KeyDown,
     KeyUp,
+    TouchCount,
 }

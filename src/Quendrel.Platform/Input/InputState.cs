@@ -15,7 +15,7 @@ public sealed class InputState
     /// <summary>Where the pointer was last seen, in screen pixels (y down).</summary>
     public Vector2 PointerPosition { get; private set; }
 
-    /// <summary>How many pointers touch the screen: 1 while the mouse button is held.</summary>
+    /// <summary>How many pointers touch the screen: 1 while the mouse button is held, or what a touch screen reports.</summary>
     public int TouchCount { get; private set; }
 
     public void QueuePointerDown(Vector2 screen) => _queue.Enqueue(new InputEvent(InputEventKind.PointerDown, screen));
@@ -23,6 +23,9 @@ public sealed class InputState
     public void QueuePointerMove(Vector2 screen) => _queue.Enqueue(new InputEvent(InputEventKind.PointerMove, screen));
 
     public void QueuePointerUp(Vector2 screen) => _queue.Enqueue(new InputEvent(InputEventKind.PointerUp, screen));
+
+    /// <summary>A touch screen's count of fingers down, delivered with the next frame's input.</summary>
+    public void QueueTouchCount(int count) => _queue.Enqueue(new InputEvent(InputEventKind.TouchCount, default, Key.None, count));
 
     public void QueueKeyDown(Key key) => _queue.Enqueue(new InputEvent(InputEventKind.KeyDown, default, key));
 
@@ -64,6 +67,9 @@ public sealed class InputState
                 case InputEventKind.PointerMove:
                     PointerPosition = e.Position;
                     events.PointerMove(e.Position);
+                    break;
+                case InputEventKind.TouchCount:
+                    TouchCount = e.Count;
                     break;
                 case InputEventKind.PointerUp:
                     PointerPosition = e.Position;

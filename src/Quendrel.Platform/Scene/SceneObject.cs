@@ -38,6 +38,12 @@ public sealed class SceneObject
 
     public bool IsDestroyed { get; private set; }
 
+    /// <summary>
+    /// For a root object: drawn, and hit by the pointer, after every ordinary root of every loaded
+    /// scene, so controls of a scene loaded first can sit over the scenes loaded on top of it.
+    /// </summary>
+    public bool DrawsOverScenes { get; set; }
+
     /// <summary>Creates a child object at the end of this object's children.</summary>
     public SceneObject CreateChild(string name)
     {

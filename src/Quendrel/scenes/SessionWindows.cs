@@ -66,6 +66,7 @@ public sealed class SessionWindows
     {
         var size = new Vector2(460f, 380f);
         var (window, panel) = WindowFactory.Create(canvas, "WinWindow", size, "You won!");
+        Celebration.Build(panel, new Vector2(size.X / 2f, size.Y - 60f));
         congratulation.CongratulationText = Ui.Label(panel, "Message", new Vector2(size.X / 2f, 280f), new Vector2(400f, 36f), "", 24f, Ui.ButtonColor);
         congratulation.CongratsArray = congratulations;
         gameManager._timeWinLabel = Ui.Label(panel, "Time", new Vector2(size.X / 2f, 220f), new Vector2(400f, 30f), "", 22f, Ui.Ink);

@@ -73,6 +73,7 @@ public static class TableScene
         keys.UndoButton = bar.Undo;
         keys.HintButton = bar.Hint;
         keys.Closers = [.. adverts.Closers, .. menus.Closers, .. windows.Closers];
+        ScreenCaptureTool.Attach(session);
         return new BuiltTable<TLogic>(canvas, cardLayer, table, logic, hints, autoComplete, undo, gameManager, bar, windows);
     }
 

@@ -10,6 +10,13 @@ public sealed class ThemeCatalogue : ISpriteCatalogue
     public static readonly Vector2 CardSize = new(104f, 146f);
     public static readonly Vector2 BackgroundSize = new(1280f, 800f);
 
+    public static readonly Vector2 IconSize = new(220f, 220f);
+
+    /// <summary>Where the launcher's pictures of the tables live, one per table scene.</summary>
+    public const string IconsFolder = "Sprites/Icons/";
+
+    public static readonly string[] Icons = ["klondike", "spider", "freecell"];
+
     public static readonly string[] DeckPictures = ["pack_deck_rotate", "pack_deck_none", "slot", "slot_ace", "slot_king", "slot_waste"];
 
     /// <summary>The two pictures of a settings switch, on and off, under <see cref="Public.PATH_TO_UI_IN_RESOURCES"/>.</summary>
@@ -43,6 +50,11 @@ public sealed class ThemeCatalogue : ISpriteCatalogue
         foreach (var deck in DeckPictures)
         {
             _sizes[Public.PATH_TO_DECKS_IN_RESOURCES + deck] = CardSize;
+        }
+
+        foreach (var icon in Icons)
+        {
+            _sizes[IconsFolder + icon] = IconSize;
         }
 
         foreach (var picture in SwitchPictures)

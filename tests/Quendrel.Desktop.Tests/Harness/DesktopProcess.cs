@@ -68,21 +68,32 @@ internal sealed class DesktopProcess : IDisposable
     /// <summary>The first tool the desktop tests need that is not on PATH, or null when all are there.</summary>
     public static string? MissingTool() => RequiredTools.FirstOrDefault(t => !Tool.IsOnPath(t));
 
-    /// <summary>Starts Xvfb and the game with "--data-dir" (a fresh folder) and the arguments given, and waits for its window.</summary>
+    /// <summary>
+    /// Starts Xvfb and the game with "--data-dir" (a fresh folder) and the arguments given, and waits
+    /// for its window. The Klondike table opens unless the arguments name another.
+    /// </summary>
     public static DesktopProcess Start(params string[] args) => Start(args, _ => { });
 
     /// <summary>As <see cref="Start(string[])"/>, with the store file prepared before the game opens it.</summary>
-    public static DesktopProcess Start(string[] args, Action<PreferenceStore> prepareStore)
+    public static DesktopProcess Start(string[] args, Action<PreferenceStore> prepareStore) => Start(WithTable(args), prepareStore, openTable: true);
+
+    /// <summary>As <see cref="Start(string[], Action{PreferenceStore})"/>, opening the game's start scene, the launcher.</summary>
+    public static DesktopProcess StartLauncher(string[] args, Action<PreferenceStore> prepareStore) => Start(args, prepareStore, openTable: false);
+
+    /// <summary>As <see cref="Start(string[])"/>, on a data folder the test keeps, so a later start sees what this one left.</summary>
+    public static DesktopProcess StartIn(string dataDir, params string[] args) =>
+        Launch(WithTable(args), Directory.CreateTempSubdirectory("quendrel-desktop-test-").FullName, dataDir);
+
+    private static DesktopProcess Start(string[] args, Action<PreferenceStore> prepareStore, bool openTable)
     {
         var scratch = Directory.CreateTempSubdirectory("quendrel-desktop-test-").FullName;
         var dataDir = Path.Combine(scratch, "data");
         PrepareStore(dataDir, prepareStore);
-        return Launch(args, scratch, dataDir);
+        return Launch(openTable ? WithTable(args) : args, scratch, dataDir);
     }
 
-    /// <summary>As <see cref="Start(string[])"/>, on a data folder the test keeps, so a later start sees what this one left.</summary>
-    public static DesktopProcess StartIn(string dataDir, params string[] args) =>
-        Launch(args, Directory.CreateTempSubdirectory("quendrel-desktop-test-").FullName, dataDir);
+    private static string[] WithTable(string[] args) =>
+        args.Any(a => a.StartsWith("--table", StringComparison.Ordinal)) ? args : ["--table", "klondike", .. args];
 
     /// <summary>Opens the store file in a data folder, creating it, for a test to fill before the game starts.</summary>
     public static void PrepareStore(string dataDir, Action<PreferenceStore> prepare)

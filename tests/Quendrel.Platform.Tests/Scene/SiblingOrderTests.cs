@@ -62,6 +62,20 @@ public sealed class SiblingOrderTests
         Assert.Equal("OnPile", PressedAt(point));
     }
 
+    [Fact]
+    public void A_root_that_draws_over_scenes_stays_over_a_scene_loaded_on_top()
+    {
+        var controls = _scene.CreateObject("Controls");
+        controls.DrawsOverScenes = true;
+        Card(controls, "Menu", 300f);
+        Card(_table, "Below", 300f);
+        _h.Load(scene => Card(scene.CreateObject("Table2"), "OnTop", 300f));
+        var point = new Vector2(300f, 400f);
+
+        Assert.Equal(["Below", "OnTop", "Menu"], Drawn());
+        Assert.Equal("Menu", PressedAt(point));
+    }
+
     private SceneObject Card(SceneObject parent, string name, float x)
     {
         var card = Harness.Place(parent.CreateChild(name), x, 400f, 60f, 90f);

@@ -1,0 +1,50 @@
+using Quendrel.Platform;
+using Quendrel.Tests.Support;
+
+namespace Quendrel.Tests.DevTools;
+
+public class ScreenCaptureTests
+{
+    private static readonly string Folder = Path.Combine(Path.GetTempPath(), "quendrel-shots");
+
+    [Fact]
+    public void Each_space_press_writes_the_next_numbered_file_and_the_numbering_goes_on_after_a_restart()
+    {
+        var store = new InMemoryPreferenceStore();
+        var game = new LauncherHarness(store, Folder);
+
+        game.PressKey(Key.Space);
+        game.PressKey(Key.Space);
+        var restarted = new LauncherHarness(store, Folder);
+        restarted.PressKey(Key.Space);
+
+        Assert.Equal([Path.Combine(Folder, "16_9_inch0.png"), Path.Combine(Folder, "16_9_inch1.png")], game.Captures);
+        Assert.Equal([Path.Combine(Folder, "16_9_inch2.png")], restarted.Captures);
+        Assert.Equal(3, store.GetInt(ScreenCaptureCamera.CounterKey));
+    }
+
+    [Fact]
+    public void Without_a_folder_the_tool_is_off()
+    {
+        var game = new LauncherHarness();
+
+        game.PressKey(Key.Space);
+
+        Assert.Empty(game.Captures);
+        Assert.False(game.Store.HasKey(ScreenCaptureCamera.CounterKey));
+    }
+
+    [Theory]
+    [InlineData("../outside")]
+    [InlineData("sub/inside")]
+    public void A_file_name_that_would_leave_the_folder_writes_nothing(string stem)
+    {
+        var game = new LauncherHarness(captureFolder: Folder);
+        game.Launcher.FindFirst<ScreenCaptureCamera>()!.fileName = stem;
+
+        game.PressKey(Key.Space);
+
+        Assert.Empty(game.Captures);
+        Assert.Contains(game.Log.Lines, l => l.Level == LogLevel.Warning && l.Message.StartsWith("Screenshot not taken"));
+    }
+}
