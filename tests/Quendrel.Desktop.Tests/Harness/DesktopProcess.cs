@@ -215,6 +215,9 @@ internal sealed class DesktopProcess : IDisposable
         return WaitForExit("the window's close request");
     }
 
+    /// <summary>Waits for the game to quit by itself (its own exit window) and gives the exit code.</summary>
+    public int WaitForQuit() => WaitForExit("its own quit");
+
     /// <summary>Waits for something the game does in its own time, failing with its output when it does not happen.</summary>
     public void WaitUntil(Func<bool> condition, string what) => WaitUntil(condition, () => what);
 
