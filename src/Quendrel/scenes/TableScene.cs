@@ -63,7 +63,7 @@ public static class TableScene
         var windows = SessionWindows.Build(canvas, gameManager, tutorial, congratulation, definition, logic);
         var menus = TableWindows.Build(canvas, gameManager, logic, statistics, definition.GameName, definition.Rules);
         BuildThemeChoices(canvas, themes, background, logic, scene.Runtime.Resources);
-        FitToWindow(canvas, table, logic, bar, definition.TallestColumn);
+        FitToWindow(canvas, table, logic, bar, definition.TallestColumn, definition.FullySpacedColumn);
 
         var keys = session.AddComponent<TableKeys>();
         keys.GameManagerComponent = gameManager;
@@ -76,7 +76,7 @@ public static class TableScene
         return new BuiltTable<TLogic>(canvas, cardLayer, table, logic, hints, autoComplete, undo, gameManager, bar, windows);
     }
 
-    private static void FitToWindow(SceneObject canvas, SceneObject table, CardLogic logic, TopBar bar, (int FaceDown, int FaceUp) tallestColumn)
+    private static void FitToWindow(SceneObject canvas, SceneObject table, CardLogic logic, TopBar bar, (int FaceDown, int FaceUp) tallestColumn, int fullySpacedColumn)
     {
         var fit = canvas.AddComponent<TableFit>();
         fit._cardLogic = logic;
@@ -84,6 +84,7 @@ public static class TableScene
         fit._bar = bar;
         fit._tallestColumnFaceDown = tallestColumn.FaceDown;
         fit._tallestColumnFaceUp = tallestColumn.FaceUp;
+        fit._fullySpacedColumn = fullySpacedColumn;
     }
 
     // Cards wait on the stock until the first deal.
