@@ -15,6 +15,7 @@ public sealed record RandomPlayTable(string Scene, Func<CardLogic, string?> Pile
     [
         new(KlondikeScene.Name, KlondikePileRules.FindProblem),
         new(FreecellScene.Name, FreecellPileRules.FindProblem),
+        new(SpiderScene.Name, SpiderPileRules.FindProblem),
     ];
 
     public static RandomPlayTable Named(string scene) => All.Single(t => t.Scene == scene);
