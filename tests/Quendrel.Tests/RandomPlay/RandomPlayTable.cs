@@ -14,8 +14,8 @@ public sealed record RandomPlayTable(string Scene, Func<CardLogic, string?> Pile
     public static readonly IReadOnlyList<RandomPlayTable> All =
     [
         new(KlondikeScene.Name, KlondikePileRules.FindProblem),
-        new(FreecellScene.Name, FreecellPileRules.FindProblem),
         new(SpiderScene.Name, SpiderPileRules.FindProblem),
+        new(FreecellScene.Name, FreecellPileRules.FindProblem),
     ];
 
     public static RandomPlayTable Named(string scene) => All.Single(t => t.Scene == scene);
