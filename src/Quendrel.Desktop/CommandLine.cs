@@ -9,6 +9,9 @@ internal static class CommandLine
 
     public const int MinimumWindowSide = 200;
 
+    /// <summary>The largest texture side graphics drivers commonly take; the window's frame is drawn at its size.</summary>
+    public const int MaximumWindowSide = 16384;
+
     public static readonly IReadOnlyList<string> Tables = ["klondike", "spider", "freecell"];
 
     public static readonly string HelpText = $"""
@@ -89,9 +92,14 @@ internal static class CommandLine
             && int.TryParse(parts[0], NumberStyles.None, CultureInfo.InvariantCulture, out var width)
             && int.TryParse(parts[1], NumberStyles.None, CultureInfo.InvariantCulture, out var height))
         {
-            return width >= MinimumWindowSide && height >= MinimumWindowSide
+            if (width < MinimumWindowSide || height < MinimumWindowSide)
+            {
+                throw new CommandLineError($"--size must be at least {MinimumWindowSide}x{MinimumWindowSide}, got '{value}'.");
+            }
+
+            return width <= MaximumWindowSide && height <= MaximumWindowSide
                 ? options with { Width = width, Height = height }
-                : throw new CommandLineError($"--size must be at least {MinimumWindowSide}x{MinimumWindowSide}, got '{value}'.");
+                : throw new CommandLineError($"--size must be at most {MaximumWindowSide}x{MaximumWindowSide}, got '{value}'.");
         }
 
         throw new CommandLineError($"--size needs WIDTHxHEIGHT in pixels, for example 1280x800, got '{value}'.");

@@ -42,6 +42,8 @@ public class CommandLineTests
     [InlineData(new[] { "--size", "x800" }, "--size needs WIDTHxHEIGHT")]
     [InlineData(new[] { "--size", "-5x800" }, "--size needs WIDTHxHEIGHT")]
     [InlineData(new[] { "--size", "100x800" }, "--size must be at least 200x200")]
+    [InlineData(new[] { "--size", "20000x800" }, "--size must be at most 16384x16384")]
+    [InlineData(new[] { "--size", "99999999999x800" }, "--size needs WIDTHxHEIGHT")]
     [InlineData(new[] { "--data-dir", "" }, "--data-dir needs a folder")]
     [InlineData(new[] { "--fullscreen" }, "Unknown option '--fullscreen'")]
     [InlineData(new[] { "--ads-fail=yes" }, "Unknown option '--ads-fail=yes'")]
