@@ -60,6 +60,9 @@ public static class TableScene
         undo._gameMgrComponent = gameManager;
 
         var bar = TopBar.Build(canvas, gameManager, undo, hints, autoComplete);
+
+        // For the left hand the bar's counters and buttons change edges, as the piles change sides.
+        logic.DeckElements.AddRange(bar.Root.Children.ToList().Select(HandMirror.Across));
         var windows = SessionWindows.Build(canvas, gameManager, tutorial, congratulation, definition, logic);
         var menus = TableWindows.Build(canvas, gameManager, logic, statistics, definition.GameName, definition.Rules);
         BuildThemeChoices(canvas, themes, background, logic, scene.Runtime.Resources);
