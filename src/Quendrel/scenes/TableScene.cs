@@ -62,7 +62,7 @@ public static class TableScene
         var bar = TopBar.Build(canvas, gameManager, undo, hints, autoComplete);
         var windows = SessionWindows.Build(canvas, gameManager, tutorial, congratulation, definition, logic);
         var menus = TableWindows.Build(canvas, gameManager, logic, statistics, definition.GameName, definition.Rules);
-        BuildThemeChoices(canvas, themes, background, logic, scene.Runtime.Resources);
+        BuildThemeChoices(menus.SettingsPanel, themes, background, logic, scene.Runtime.Resources);
         FitToWindow(canvas, table, logic, bar, definition.TallestColumn);
 
         var keys = session.AddComponent<TableKeys>();
@@ -132,12 +132,10 @@ public static class TableScene
         return stars;
     }
 
-    private static void BuildThemeChoices(SceneObject canvas, CardShirtManager themes, Image background, CardLogic logic, ResourceLoader resources)
+    private static void BuildThemeChoices(SceneObject settingsPanel, CardShirtManager themes, Image background, CardLogic logic, ResourceLoader resources)
     {
-        var panel = canvas.CreateChild("ThemeChoices");
-        panel.SetActive(false);
         themes.GameBG = background;
         themes.CLComponent = logic;
-        ThemeSection.Build(panel, Vector2.Zero, themes, resources);
+        ThemeSection.Build(settingsPanel, SettingsWindow.ThemeSectionTopLeft, themes, resources);
     }
 }
