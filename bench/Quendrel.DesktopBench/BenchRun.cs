@@ -6,8 +6,8 @@ namespace Quendrel.DesktopBench;
 /// <summary>
 /// One run of one program on a display of its own: time from exec to the first non-blank frame,
 /// memory 5 s later, CPU of the program and of the X server over 10 s at rest, then again after a
-/// click on the stock (the first move starts the game timer), and over a 5 s drag of a card at
-/// about 100 motion events a second.
+/// click on the stock (the first move starts the game timer) with a small pointer move each
+/// second, and over a 5 s drag of a card at about 100 motion events a second.
 /// </summary>
 internal sealed class BenchRun(Layout layout)
 {
@@ -79,10 +79,23 @@ internal sealed class BenchRun(Layout layout)
         Thread.Sleep(50);
         display.Button(press: false);
         Thread.Sleep(500);
-        var (timer, timerServer) = CpuOver(process, screen, () => Thread.Sleep(TimeSpan.FromSeconds(RestSeconds)));
+        var (timer, timerServer) = CpuOver(process, screen, () => NudgeEverySecond(display, left + layout.Stock.X, top + layout.Stock.Y));
 
         var (drag, dragServer) = CpuOver(process, screen, () => Drag(display, left + layout.Card.X, top + layout.Card.Y));
         return new Figures(firstFrame, pss, anonymous, rest, restServer, timer, timerServer, drag, dragServer);
+    }
+
+    // The bare window has no timer: a one-pixel pointer move each second makes it redraw as often as
+    // a running game timer does, which is the floor for a timer's frames. Ours only hovers.
+    private static void NudgeEverySecond(XDisplay display, int x, int y)
+    {
+        var clock = Stopwatch.StartNew();
+        for (var second = 1; second <= RestSeconds; second++)
+        {
+            WaitUntil(clock, second - 0.5);
+            display.MoveTo(x + second % 2, y);
+            WaitUntil(clock, second);
+        }
     }
 
     // Presses on the card, circles with it and brings it back to where it was taken, so no move is made.

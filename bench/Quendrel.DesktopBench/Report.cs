@@ -12,7 +12,7 @@ internal static class Report
         ("anonymous RSS 5 s after", "MB", f => f.AnonymousMb),
         ("CPU 10 s at rest, timer stopped", "s", f => f.RestCpu),
         ("X server CPU over those 10 s", "s", f => f.RestServerCpu),
-        ("CPU 10 s at rest, timer running", "s", f => f.TimerCpu),
+        ("CPU 10 s, timer running (bare: one redraw a second)", "s", f => f.TimerCpu),
         ("X server CPU over those 10 s", "s", f => f.TimerServerCpu),
         ("CPU over a 5 s drag", "s", f => f.DragCpu),
         ("X server CPU over the drag", "s", f => f.DragServerCpu),

@@ -43,8 +43,10 @@ internal sealed class DesktopApp : IDisposable
     private bool _focused = true;
     private bool _minimised;
     private long _frameInterval;
+    private long _texturesAtLastCollection;
+    private PaintedPicture? _paintedAhead;
 
-    private DesktopApp(Runtime runtime, ShellOptions options, string screenshotFolder)
+    private DesktopApp(Runtime runtime, ShellOptions options, string scene, string screenshotFolder)
     {
         _runtime = runtime;
         _capture = new ScreenCapture(screenshotFolder, runtime.Log);
@@ -57,6 +59,10 @@ internal sealed class DesktopApp : IDisposable
         };
         runtime.App.QuitRequested += () => _closeRequested = true;
 
+        // Opening the window takes longest; the fonts are looked up and the table is readied meanwhile.
+        var regularFont = Task.Run(() => FontSource.FindSystemFont(LabelFonts.RegularFace));
+        var boldFont = Task.Run(() => FontSource.FindSystemFont(LabelFonts.BoldFace));
+        var table = TablePreparation.Start(runtime, scene, new Vector2(options.Width, options.Height));
         Raylib.SetConfigFlags(ConfigFlags.ResizableWindow | ConfigFlags.Msaa4xHint | ConfigFlags.VSyncHint);
         OpenWindow(options.Width, options.Height);
         _events = EventWaiter.Open(Title);
@@ -77,8 +83,9 @@ internal sealed class DesktopApp : IDisposable
         // Mirrored sprites (a negative scale) must still show.
         Rlgl.DisableBackfaceCulling();
 
-        _fonts = LabelFonts.FromSystem();
-        _art = new ArtGenerator(FontSource.FromSystem());
+        _fonts = new LabelFonts(regularFont.GetAwaiter().GetResult(), boldFont.GetAwaiter().GetResult());
+        _art = new ArtGenerator(new FontSource(boldFont.Result));
+        _paintedAhead = table.GetAwaiter().GetResult();
         _textures = new SpriteTextureCache(CreateTexture, Raylib.UnloadTexture);
         _input = new InputFeed(runtime.Input);
         var renderer = new RaylibRenderer(_textures, _fonts);
@@ -131,7 +138,7 @@ internal sealed class DesktopApp : IDisposable
 
         try
         {
-            using var app = new DesktopApp(runtime, options, options.ScreenshotDir ?? Path.Combine(dataDir, ScreenshotFolderName));
+            using var app = new DesktopApp(runtime, options, scene, options.ScreenshotDir ?? Path.Combine(dataDir, ScreenshotFolderName));
             app.RunUntilClosed(scene);
         }
         catch (Exception e)
@@ -192,7 +199,7 @@ internal sealed class DesktopApp : IDisposable
     // Each picture is drawn at the size it is shown, then filtered smoothly for the frames it is turned or scaled.
     private Texture2D? CreateTexture(string path, int pixelWidth, int pixelHeight)
     {
-        if (_art.Render(path, pixelWidth, pixelHeight) is not { } picture)
+        if ((_paintedAhead?.TakeFor(path, pixelWidth, pixelHeight) ?? _art.Render(path, pixelWidth, pixelHeight)) is not { } picture)
         {
             return null;
         }
@@ -205,8 +212,6 @@ internal sealed class DesktopApp : IDisposable
 
     private void RunUntilClosed(string scene)
     {
-        UpdateWindowSize();
-        _runtime.Scenes.Load(scene);
         var frames = _runtime.Frames;
         var frameStart = Stopwatch.GetTimestamp();
         var waited = true;
@@ -231,6 +236,9 @@ internal sealed class DesktopApp : IDisposable
                 Raylib.SwapScreenBuffer();
                 if (frames.DrawnCount == 1)
                 {
+                    // A theme chosen at start may show another background than the one painted ahead.
+                    _paintedAhead?.Discard();
+                    _paintedAhead = null;
                     _runtime.Log.Info($"{FirstFrameLog} {scene} at {Raylib.GetScreenWidth()}x{Raylib.GetScreenHeight()}");
                 }
             }
@@ -238,6 +246,7 @@ internal sealed class DesktopApp : IDisposable
             waited = !frames.IsFrameNeeded;
             if (waited)
             {
+                ReleaseArtBuffers();
                 var wakeUp = frames.SecondsUntilWakeUp is { } seconds ? seconds + WakeUpSlack : (double?)null;
                 _events.Wait(wakeUp, () => !IsClosing && !frames.IsRequested);
             }
@@ -253,6 +262,19 @@ internal sealed class DesktopApp : IDisposable
     }
 
     private bool IsClosing => _closeRequested || _runtime.App.IsQuitRequested || Raylib.WindowShouldClose();
+
+    // Art is painted in large managed buffers that are garbage once uploaded. A heap left alone keeps
+    // them until a full collection it may never need at rest, so the first wait after new art gives them back.
+    private void ReleaseArtBuffers()
+    {
+        if (_textures.CreatedCount == _texturesAtLastCollection)
+        {
+            return;
+        }
+
+        _texturesAtLastCollection = _textures.CreatedCount;
+        GC.Collect(2, GCCollectionMode.Aggressive, blocking: true, compacting: true);
+    }
 
     // Frames while something moves come no faster than the frame rate; input that arrives meanwhile waits for the next.
     private void WaitForFrameSlot(long frameStart)

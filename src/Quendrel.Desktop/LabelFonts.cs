@@ -22,8 +22,10 @@ internal sealed class LabelFonts : IDisposable
         _boldFile = boldFile ?? regularFile;
     }
 
-    /// <summary>Asks fontconfig for the regular and bold faces; runs <c>fc-match</c> twice, when called.</summary>
-    public static LabelFonts FromSystem() => new(FontSource.FindSystemFont("DejaVu Sans"), FontSource.FindSystemFont("DejaVu Sans:bold"));
+    /// <summary>The fontconfig patterns of the regular and bold faces.</summary>
+    public const string RegularFace = "DejaVu Sans";
+
+    public const string BoldFace = "DejaVu Sans:bold";
 
     /// <summary>The font at a pixel size, with the letter spacing it is drawn with (only the built-in font needs some).</summary>
     public (Font Font, float Spacing) Get(bool bold, int pixelSize)

@@ -163,11 +163,11 @@ internal sealed class RaylibRenderer(SpriteTextureCache textures, LabelFonts fon
 
         var quad = ScreenQuad.Of(text.Transform, viewport);
         var size = text.FontSize * viewport.Scale * ObjectScale(text.Transform, quad, viewport);
-        DrawLines(text.Value, quad, text.Bold, size, text.Alignment, colour);
+        DrawLines(text.Value, quad, text.Bold, size, text.Alignment, colour, text.WordWrap);
     }
 
     // Lines laid out in the rectangle's own frame, so turned and scaled labels follow their object.
-    private void DrawLines(string value, ScreenQuad quad, bool bold, float size, TextAlignment alignment, RlColor colour)
+    private void DrawLines(string value, ScreenQuad quad, bool bold, float size, TextAlignment alignment, RlColor colour, bool wrap = false)
     {
         if (size < 1f || quad.Width < 0.5f || quad.Height < 0.5f)
         {
@@ -176,7 +176,7 @@ internal sealed class RaylibRenderer(SpriteTextureCache textures, LabelFonts fon
 
         var (font, spacing) = fonts.Get(bold, (int)MathF.Round(size));
         spacing *= size / MathF.Max(1f, MathF.Round(size));
-        var lines = value.Split('\n');
+        string[] lines = wrap ? [.. TextWrap.Lines(value, quad.Width, line => Raylib.MeasureTextEx(font, line, size, spacing).X)] : value.Split('\n');
         var lineHeight = size * LineSpacing;
         var top = (quad.Height - (size + lineHeight * (lines.Length - 1))) / 2f;
         for (var i = 0; i < lines.Length; i++)

@@ -19,6 +19,9 @@ internal sealed class SpriteTextureCache(Func<string, int, int, Texture2D?> crea
 
     public int Count => _entries.Count;
 
+    /// <summary>How many textures were made so far, released ones included.</summary>
+    public long CreatedCount { get; private set; }
+
     /// <summary>Called once per frame before any sprite is drawn, with the viewport's scale.</summary>
     public void BeginFrame(float viewportScale)
     {
@@ -46,6 +49,7 @@ internal sealed class SpriteTextureCache(Func<string, int, int, Texture2D?> crea
         {
             entry = new Entry(create(path, width, height));
             _entries[key] = entry;
+            CreatedCount++;
         }
 
         entry.LastUsed = _frame;

@@ -3,7 +3,7 @@ namespace Quendrel.Platform;
 /// <summary>
 /// The runtime: loaded scenes, services and the frame loop. <see cref="Tick"/> runs one frame:
 /// 1. deliver queued input to the event system, then Start for new components; 2. fixed steps;
-/// 3. updates; 4. resume routines waiting on time, frames or conditions; 5. late updates;
+/// 3. updates; 4. answer due ad loads, resume routines waiting on time, frames or conditions; 5. late updates;
 /// 6. draw, when what the frame shows changed or a frame was requested; 7. resume end-of-frame
 /// routines; then destroyed objects are removed, and <see cref="Frames"/> tells whether the next
 /// frame is needed at once or when the next timed wake-up falls due. A component that wakes
@@ -37,6 +37,7 @@ public sealed class Runtime
         Scenes = new SceneManager(this);
         App = new AppServices(Store);
         Json = new JsonCodec(Log);
+        Ads = new AdNetwork(Clock, Log, () => App.DeviceId);
     }
 
     public Clock Clock { get; }
@@ -67,6 +68,8 @@ public sealed class Runtime
     public AppServices App { get; }
 
     public JsonCodec Json { get; }
+
+    public AdNetwork Ads { get; }
 
     /// <summary>Called at step 6 of a frame whose picture changed or was requested; the desktop shell draws the whole frame here.</summary>
     public Action<Runtime>? Draw { get; set; }
@@ -100,13 +103,14 @@ public sealed class Runtime
         }
 
         ForEachStarted(c => c.RunUpdate());
+        Ads.Update();
         Routines.ResumeWaiting();
         ForEachStarted(c => c.RunLateUpdate());
         var changed = DrawIfChanged();
         var changedAfterDraw = Routines.ResumeEndOfFrame() | FlushDestroyed();
         // A change drawn in this frame may go on in the next (an update that moves something each frame), so it asks for one more.
         Frames.IsFrameNeeded = changed || changedAfterDraw || IsAnythingMoving();
-        Frames.SecondsUntilWakeUp = Routines.SecondsUntilDue();
+        Frames.SecondsUntilWakeUp = Soonest(Routines.SecondsUntilDue(), AdsDue());
     }
 
     /// <summary>Tells every live component that the window gained or lost focus; without focus the game stands still.</summary>
@@ -149,6 +153,11 @@ public sealed class Runtime
         Frames.DrewLastFrame = draw;
         return changed;
     }
+
+    private static double? Soonest(double? a, double? b) => a is null ? b : b is null ? a : Math.Min(a.Value, b.Value);
+
+    // The ad network counts on the scaled clock; the wake-up is in unscaled seconds.
+    private double? AdsDue() => Ads.SecondsUntilDue is { } due && Clock.TimeScale > 0f ? due / Clock.TimeScale : null;
 
     private bool IsAnythingMoving()
     {

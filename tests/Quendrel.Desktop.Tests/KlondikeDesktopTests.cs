@@ -9,18 +9,20 @@ namespace Quendrel.Desktop.Tests;
 public class KlondikeDesktopTests
 {
     private const int Seed = 3;
-    private const int DragSteps = 12;
 
-    [SkippableFact]
-    public void A_card_dragged_with_the_mouse_moves_onto_the_column_it_is_dropped_on()
+    // Pointer moves from press to release: a slow drag, and a brisk one whose first move is half the way.
+    [SkippableTheory]
+    [InlineData(12)]
+    [InlineData(2)]
+    public void A_card_dragged_with_the_mouse_moves_onto_the_column_it_is_dropped_on(int dragSteps)
     {
         var missing = DesktopProcess.MissingTool();
         Skip.If(missing is not null, $"Desktop test skipped: {missing} is not on PATH (install xvfb, xdotool and imagemagick).");
-        var (_, from, to, grab, drop, oldEdge, newEdge) = ColumnMove.Play(Seed, DragSteps);
+        var (_, from, to, grab, drop, oldEdge, newEdge) = ColumnMove.Play(Seed, dragSteps);
 
         using var game = DesktopProcess.Start(["--seed", Seed.ToString()], store => store.SetInt(TutorialManager.FIRST_PLAY, 1));
         var before = game.Capture();
-        game.Drag(Point(grab), Point(drop), DragSteps);
+        game.Drag(Point(grab), Point(drop), dragSteps);
         Thread.Sleep(TimeSpan.FromSeconds(1));
         var after = game.Capture();
 

@@ -9,7 +9,7 @@ public class LauncherDesktopTests
 {
     // Where the launcher draws the Klondike button (the first of three) and the table's "Tables" control in a 1280x800 window.
     private static readonly Vector2 KlondikeIcon = new(340f, 405f);
-    private static readonly Vector2 MenuControl = new(76f, 770f);
+    private static readonly Vector2 MenuControl = new(420f, 28f);
 
     // A point of the table's top bar (over the "New Game" button) that the launcher leaves as cloth.
     private static readonly Vector2 TopBar = new(1190f, 27f);

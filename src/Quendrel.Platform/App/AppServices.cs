@@ -5,6 +5,7 @@ public sealed class AppServices
 {
     private const string DeviceIdKey = "DeviceId";
     private readonly PreferenceStore _store;
+    private readonly HashSet<string> _doneThisRun = [];
 
     internal AppServices(PreferenceStore store)
     {
@@ -52,6 +53,9 @@ public sealed class AppServices
             return _store.GetString(DeviceIdKey);
         }
     }
+
+    /// <summary>True the first time a name is asked in this run of the program, false every later time (for any scene).</summary>
+    public bool FirstTimeThisRun(string name) => _doneThisRun.Add(name);
 
     /// <summary>
     /// Asks for the frame being drawn to be written as a PNG file at <paramref name="path"/>. The

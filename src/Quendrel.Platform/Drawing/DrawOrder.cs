@@ -3,7 +3,8 @@ namespace Quendrel.Platform;
 /// <summary>
 /// The drawing order of the loaded scenes: scenes bottom first, then depth first with a parent
 /// before its children and children in sibling order; roots that draw over scenes come after all
-/// others, in the same order. Only active, enabled components count.
+/// others, in the same order. Objects drawn above all follow the rest of their scene's roots of
+/// the same pass, in the order they were met. Only active, enabled components count.
 /// </summary>
 public static class DrawOrder
 {
@@ -14,9 +15,18 @@ public static class DrawOrder
         {
             foreach (var scene in runtime.Scenes.Loaded)
             {
+                var lifted = new List<SceneObject>(0);
                 foreach (var root in scene.Roots.Where(r => r.DrawsOverScenes == overScenes))
                 {
-                    foreach (var component in Walk(root))
+                    foreach (var component in Walk(root, lifted))
+                    {
+                        yield return component;
+                    }
+                }
+
+                foreach (var node in lifted)
+                {
+                    foreach (var component in Walk(node, null))
                     {
                         yield return component;
                     }
@@ -27,10 +37,17 @@ public static class DrawOrder
 
     public static IEnumerable<Graphic> Graphics(Runtime runtime) => Drawables(runtime).OfType<Graphic>();
 
-    private static IEnumerable<Component> Walk(SceneObject node)
+    // With a list to collect them, objects drawn above all are put off; without one they are drawn in place.
+    private static IEnumerable<Component> Walk(SceneObject node, List<SceneObject>? lifted)
     {
         if (!node.ActiveSelf || node.IsDestroyed)
         {
+            yield break;
+        }
+
+        if (lifted is not null && node.DrawnAboveAll)
+        {
+            lifted.Add(node);
             yield break;
         }
 
@@ -44,7 +61,7 @@ public static class DrawOrder
 
         foreach (var child in node.Children)
         {
-            foreach (var component in Walk(child))
+            foreach (var component in Walk(child, lifted))
             {
                 yield return component;
             }

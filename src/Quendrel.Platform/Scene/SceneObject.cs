@@ -39,6 +39,12 @@ public sealed class SceneObject
     public bool IsDestroyed { get; private set; }
 
     /// <summary>
+    /// Drawn, with its children, after everything else in its scene (and hit-tested first), while
+    /// keeping its place in the tree: what the player holds stays over bars and panels.
+    /// </summary>
+    public bool DrawnAboveAll { get; set; }
+
+    /// <summary>
     /// For a root object: drawn, and hit by the pointer, after every ordinary root of every loaded
     /// scene, so controls of a scene loaded first can sit over the scenes loaded on top of it.
     /// </summary>

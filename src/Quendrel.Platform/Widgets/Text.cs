@@ -16,4 +16,7 @@ public sealed class Text : Graphic
     public TextAlignment Alignment { get; set; } = TextAlignment.Center;
 
     public bool Bold { get; set; }
+
+    /// <summary>Breaks the text into lines at spaces so that it fits the rectangle's width.</summary>
+    public bool WordWrap { get; set; }
 }

@@ -33,10 +33,7 @@ public sealed class FreecellHintManager : HintManager
             }
         }
 
-        AutoCompleteHints = autoCompleteHints;
-        Hints = hints;
-        ActivateHintButton(IsHasHint());
-        ActivateAutoCompleteHintButton(IsHasAutoCompleteHint());
+        PublishHints(hints, autoCompleteHints);
     }
 
     private void AddMoves(Card card, Deck source, int limit, bool isAutoComplete, List<HintElement> hints, List<HintElement> autoCompleteHints)
@@ -71,14 +68,7 @@ public sealed class FreecellHintManager : HintManager
                 continue;
             }
 
-            var from = card.Transform.Position;
-            var to = top is null ? deck.Transform.Position : top.Transform.Position - GetHintSpace(top);
-            if (isForAutoComplete)
-            {
-                autoCompleteHints.Add(new HintElement(card, from, to, deck));
-            }
-
-            hints.Add(new HintElement(card, from, to, deck));
+            ListMove(card, deck, isForAutoComplete, hints, autoCompleteHints);
         }
     }
 }

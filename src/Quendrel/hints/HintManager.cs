@@ -101,6 +101,29 @@ public abstract class HintManager : Component
             ? targetCard.Transform.Position - column.Stacking.LandingPosition(1)
             : Vector3.Zero;
 
+    /// <summary>Lists a legal move of the card onto the pile, aimed where the card would land; auto-complete gets its own copy when it may play it.</summary>
+    protected void ListMove(Card card, Deck deck, bool isForAutoComplete, List<HintElement> hints, List<HintElement> autoCompleteHints)
+    {
+        var top = deck.GetTopCard();
+        var from = card.Transform.Position;
+        var to = top is null ? deck.Transform.Position : top.Transform.Position - GetHintSpace(top);
+        if (isForAutoComplete)
+        {
+            autoCompleteHints.Add(new HintElement(card, from, to, deck));
+        }
+
+        hints.Add(new HintElement(card, from, to, deck));
+    }
+
+    /// <summary>Makes a search's lists the table's and sets the hint button and the auto-complete offer by them.</summary>
+    protected void PublishHints(List<HintElement> hints, List<HintElement> autoCompleteHints)
+    {
+        AutoCompleteHints = autoCompleteHints;
+        Hints = hints;
+        ActivateHintButton(IsHasHint());
+        ActivateAutoCompleteHintButton(IsHasAutoCompleteHint());
+    }
+
     protected abstract IEnumerator HintTranslate(HintData data);
 
     protected abstract void GenerateHints(bool isAutoComplete);

@@ -49,21 +49,11 @@ public sealed class SpiderHintManager : HintManager
                     continue;
                 }
 
-                var from = card.Transform.Position;
-                var to = top is null ? deck.Transform.Position : top.Transform.Position - GetHintSpace(top);
-                if (isForAutoComplete)
-                {
-                    autoCompleteHints.Add(new HintElement(card, from, to, deck));
-                }
-
-                hints.Add(new HintElement(card, from, to, deck));
+                ListMove(card, deck, isForAutoComplete, hints, autoCompleteHints);
             }
         }
 
-        AutoCompleteHints = autoCompleteHints;
-        Hints = hints;
-        ActivateHintButton(IsHasHint());
-        ActivateAutoCompleteHintButton(IsHasAutoCompleteHint());
+        PublishHints(hints, autoCompleteHints);
     }
 
     /// <summary>

@@ -23,7 +23,12 @@ public abstract partial class Card : IDragBeginHandler, IDragHandler, IDragEndHa
 
         _isDragging = true;
         IndexZ = GameObject.GetSiblingIndex();
+
+        // The card keeps the offset at which it was taken, however far the pointer went before the drag began.
+        var press = e.Viewport.ScreenToWorld(e.PressPosition);
+        _grabOffset = Transform.Position - new Vector3(press, Transform.Position.Z);
         Deck?.SetCardsToTop(this);
+        LiftRun();
         if (CardLogicComponent.ParticleStars is { } stars)
         {
             stars.GameObject.SetParent(GameObject);
@@ -41,19 +46,14 @@ public abstract partial class Card : IDragBeginHandler, IDragHandler, IDragEndHa
         }
 
         _newPosition = e.WorldPointOn(CardRect);
-        if (_lastMousePosition != Vector3.Zero)
+        var moved = _newPosition + _grabOffset;
+        Transform.Position = moved;
+        if (CardLogicComponent.ParticleStars is { } stars)
         {
-            var moved = Transform.Position + (_newPosition - _lastMousePosition);
-            Transform.Position = moved;
-            if (CardLogicComponent.ParticleStars is { } stars)
-            {
-                stars.Transform.Position = new Vector3(moved.X, moved.Y - ParticleDrop, moved.Z);
-            }
-
-            Deck?.SetPositionFromCard(this, moved.X, moved.Y);
+            stars.Transform.Position = new Vector3(moved.X, moved.Y - ParticleDrop, moved.Z);
         }
 
-        _lastMousePosition = _newPosition;
+        Deck?.SetPositionFromCard(this, moved.X, moved.Y);
     }
 
     public void OnDragEnd(PointerEvent e)
@@ -77,13 +77,13 @@ public abstract partial class Card : IDragBeginHandler, IDragHandler, IDragEndHa
     /// <summary>Ends whatever drag the card was in, so a cut-short drag leaves no card held.</summary>
     public void ClearDragState()
     {
-        _lastMousePosition = Vector3.Zero;
         if (!_isDragging)
         {
             return;
         }
 
         _isDragging = false;
+        LowerRun();
         StopRoutine(_coroutine);
         _coroutine = null;
         CardLogicComponent.ParticleStars?.Stop();
@@ -113,6 +113,26 @@ public abstract partial class Card : IDragBeginHandler, IDragHandler, IDragEndHa
 
                 break;
         }
+    }
+
+    // The held run is drawn over everything on the table, the top bar included.
+    private void LiftRun()
+    {
+        _heldRun = Deck is { } pile ? [.. pile.CardsArray.Skip(pile.CardsArray.IndexOf(this))] : [this];
+        foreach (var card in _heldRun)
+        {
+            card.GameObject.DrawnAboveAll = true;
+        }
+    }
+
+    private void LowerRun()
+    {
+        foreach (var card in _heldRun)
+        {
+            card.GameObject.DrawnAboveAll = false;
+        }
+
+        _heldRun = [];
     }
 
     private void WriteDiagnosticLine() =>

@@ -23,7 +23,8 @@ public abstract partial class Card : Component
     public Image BackgroundImage = null!;
     public RectTransform CardRect = null!;
 
-    private Vector3 _lastMousePosition = Vector3.Zero;
+    private Vector3 _grabOffset;
+    private Card[] _heldRun = [];
     private Vector3 _newPosition;
     private TimedRoutine? _coroutine;
     private bool _isDragging;

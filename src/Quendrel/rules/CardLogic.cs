@@ -85,6 +85,14 @@ public abstract class CardLogic : Component
         _deckWidth = Corners[2].X - Corners[0].X;
     }
 
+    /// <summary>The column steps every game uses: a face-up card shows 1/3.5 of the one below it, a face-down card half that.</summary>
+    protected void AddColumnSpaces()
+    {
+        var opened = DeckHeight / 3.5f;
+        SpacesDict[DeckSpacesTypes.DECK_SPACE_VERTICAL_BOTTOM_OPENED] = opened;
+        SpacesDict[DeckSpacesTypes.DECK_SPACE_VERTICAL_BOTTOM_CLOSED] = opened * 0.5f;
+    }
+
     public abstract void SubscribeEvents();
 
     public abstract void UnsubscribeEvents();

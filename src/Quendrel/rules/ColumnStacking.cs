@@ -44,6 +44,10 @@ public sealed class ColumnStacking
         return cardHeight * (closedGaps * MinimumFaceDownShare + openGaps * MinimumFaceUpShare + 0.5f);
     }
 
+    /// <summary>How far a column of face-up cards reaches at the full face-up step, from the centre of its first card to the bottom edge of its last.</summary>
+    public static float FullReach(int faceUp, float faceUpStep, float cardHeight) =>
+        faceUp == 0 ? 0f : (faceUp - 1) * faceUpStep + cardHeight / 2f;
+
     /// <summary>Places every card of the column, the first at the pile's position.</summary>
     public void Lay()
     {

@@ -44,9 +44,7 @@ public sealed class FreecellCardLogic : CardLogic
     public override void InitializeSpacesDictionary()
     {
         base.InitializeSpacesDictionary();
-        var opened = DeckHeight / 3.5f;
-        SpacesDict[DeckSpacesTypes.DECK_SPACE_VERTICAL_BOTTOM_OPENED] = opened;
-        SpacesDict[DeckSpacesTypes.DECK_SPACE_VERTICAL_BOTTOM_CLOSED] = opened * 0.5f;
+        AddColumnSpaces();
     }
 
     public override void SubscribeEvents()

@@ -26,9 +26,7 @@ public sealed class KlondikeCardLogic : CardLogic
     public override void InitializeSpacesDictionary()
     {
         base.InitializeSpacesDictionary();
-        var opened = DeckHeight / 3.5f;
-        SpacesDict[DeckSpacesTypes.DECK_SPACE_VERTICAL_BOTTOM_OPENED] = opened;
-        SpacesDict[DeckSpacesTypes.DECK_SPACE_VERTICAL_BOTTOM_CLOSED] = opened * 0.5f;
+        AddColumnSpaces();
         SpacesDict[DeckSpacesTypes.DECK_SPACE_HORIONTAL_WASTE] = DeckWidth / 2.3f;
     }
 

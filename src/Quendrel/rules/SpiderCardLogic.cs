@@ -32,9 +32,7 @@ public sealed class SpiderCardLogic : CardLogic
     public override void InitializeSpacesDictionary()
     {
         base.InitializeSpacesDictionary();
-        var opened = DeckHeight / 3.5f;
-        SpacesDict[DeckSpacesTypes.DECK_SPACE_VERTICAL_BOTTOM_OPENED] = opened;
-        SpacesDict[DeckSpacesTypes.DECK_SPACE_VERTICAL_BOTTOM_CLOSED] = opened * 0.5f;
+        AddColumnSpaces();
         SpacesDict[DeckSpacesTypes.DECK_PACK_HORIZONTAL] = DeckWidth / 3f;
     }
 
@@ -153,8 +151,8 @@ public sealed class SpiderCardLogic : CardLogic
         }
     }
 
-    // The move's points count before the after-move step judges the win, so a drop that
-    // completes the last run is scored in full on the win window.
+    // The move's points go through the after-move step, which counts them before it judges the
+    // win, so a drop that completes the last run is scored in full on the win window.
     private void MoveRun(Card card, Deck target)
     {
         WriteUndoState(false);
@@ -165,8 +163,7 @@ public sealed class SpiderCardLogic : CardLogic
         source.UpdateCardsPosition(false);
         source.UpdateDraggableStatus();
         TryCompleteDeck((SpiderDeck)target);
-        GameManagerComponent?.AddScoreValue(Public.SCORE_MOVE_TO);
-        ActionAfterEachStep();
+        ActionAfterEachStep(source, target, Public.SCORE_MOVE_TO);
         AudioCtrl?.Play(AudioController.AudioType.Move);
     }
 

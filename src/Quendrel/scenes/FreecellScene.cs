@@ -65,6 +65,10 @@ public static class FreecellScene
 
         // Every card lies face up from the start, so auto-complete may be offered whenever it has moves.
         AutoCompleteMode = AutoCompleteMode.FullGameSession,
+
+        // Room for fifteen cards at the tightest: seven dealt and a run of eight on them. Longer
+        // columns are rare; they reach below the bottom edge rather than shrink every card.
+        TallestColumn = (0, 15),
     });
 
     private static void BuildPiles(TableBuilder builder, FreecellCardLogic logic)
@@ -87,8 +91,10 @@ public static class FreecellScene
             logic.BottomDeckArray[i] = builder.Pile<FreecellDeck>(table, $"Column{i}", new Vector2(FreecellLayout.ColumnX(i), FreecellLayout.ColumnRowY), "slot");
         }
 
-        // The stock only holds the shuffled cards until they are dealt; it lies below the canvas, never seen.
-        logic.PackDeck = builder.Pile<FreecellDeck>(table, "Stock", new Vector2(FreecellLayout.ColumnX(0), -size.Y), "slot");
+        // The stock only holds the shuffled cards until they are dealt: it has no picture of its
+        // own and lies under the first free cell, inside the table the window fit measures.
+        logic.PackDeck = builder.Pile<FreecellDeck>(cellGroup, "Stock", new Vector2(size.X / 2f, size.Y / 2f), "");
+        logic.PackDeck._backgroundImage.RaycastTarget = false;
 
         logic.DeckElements =
         [

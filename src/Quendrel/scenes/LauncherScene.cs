@@ -84,7 +84,10 @@ public static class LauncherScene
         return item;
     }
 
-    /// <summary>The control shown over a loaded table: a small button in the bottom-left corner that comes back here.</summary>
+    /// <summary>
+    /// The control shown over a loaded table: a small button in the top bar, right of
+    /// the table's labels and clear of its buttons, that comes back here.
+    /// </summary>
     private static SceneObject BuildControls(Scene scene, Vector2 size, PreviewScenesManager manager)
     {
         var controls = scene.CreateObject("PreviewSceneBtnsCanvas");
@@ -92,7 +95,7 @@ public static class LauncherScene
         controls.Transform.AnchorMin = controls.Transform.AnchorMax = controls.Transform.Pivot = Vector2.Zero;
         controls.Transform.SizeDelta = size;
         controls.Transform.AnchoredPosition = Vector2.Zero;
-        Ui.Button(controls, "MenuButton", new Vector2(76f, 30f), new Vector2(128f, 40f), "< Tables", manager.ForceOpenPreviewScene, Ui.BarColor, fontSize: 18f);
+        Ui.Button(controls, "MenuButton", new Vector2(420f, size.Y - 28f), new Vector2(128f, 40f), "< Tables", manager.ForceOpenPreviewScene, fontSize: 18f);
         return controls;
     }
 

@@ -18,8 +18,12 @@ public static class SettingsBar
 
     private static readonly Vector2 BarSize = new(440f, Height);
 
-    /// <summary>Builds the panel under the card layer, so cards of a long column lie over it; returns the bar's hand placement.</summary>
-    public static HandOrientationElement Build(SceneObject canvas, GameManager gameManager, SceneObject cardLayer)
+    /// <summary>
+    /// Builds the panel under the card layer, so cards of a long column lie over it; returns the
+    /// hand placements of the bar and of its two parts, which change sides so the menu button is
+    /// always at the outer edge.
+    /// </summary>
+    public static IReadOnlyList<HandOrientationElement> Build(SceneObject canvas, GameManager gameManager, SceneObject cardLayer)
     {
         var panel = canvas.CreateChild("BottomPanel");
         var rect = panel.Transform;
@@ -34,7 +38,7 @@ public static class SettingsBar
         var right = new Vector2(BarSize.X / 2f, Height / 2f);
         var bar = Ui.Rect(panel, "SettingsBar", right, BarSize);
         var y = Height / 2f;
-        Ui.Button(bar, "MenuButton", new Vector2(50f, y), new Vector2(80f, 40f), "Menu", gameManager.TryShowBar, Ui.Ink, 17f);
+        var menu = Ui.Button(bar, "MenuButton", new Vector2(50f, y), new Vector2(80f, 40f), "Menu", gameManager.TryShowBar, Ui.Ink, 17f).GameObject;
         var items = Ui.Rect(bar, "Items", new Vector2(265f, y), new Vector2(330f, Height));
         Ui.Button(items, "SettingsButton", new Vector2(55f, y), new Vector2(100f, 40f), "Settings", gameManager.OnClickSettingBtn, fontSize: 17f);
         Ui.Button(items, "ExitButton", new Vector2(165f, y), new Vector2(100f, 40f), "Exit", gameManager.OnClickExitBtn, fontSize: 17f);
@@ -43,13 +47,31 @@ public static class SettingsBar
         animator.AddFlag("ShowBar", new AnimationClip(FadeSeconds, (_, t) => Fade(items, t)), new AnimationClip(FadeSeconds, (_, t) => Fade(items, 1f - t)));
         gameManager._settingsPanelAnimator = animator;
 
-        var element = bar.AddComponent<HandOrientationElement>();
-        element.RectRoot = bar.Transform;
-        element.RightTransformRef = Ui.Rect(panel, "SettingsBarRight", right, BarSize).Transform;
         var leftRef = Ui.Rect(panel, "SettingsBarLeft", new Vector2(-BarSize.X / 2f, Height / 2f), BarSize).Transform;
         leftRef.AnchorMin = leftRef.AnchorMax = new Vector2(1f, 0f);
-        element.LeftTransformRef = leftRef;
+        return
+        [
+            Oriented(bar, Ui.Rect(panel, "SettingsBarRight", right, BarSize).Transform, leftRef),
+            Oriented(menu, Mirror(bar, menu), Mirror(bar, menu, BarSize.X)),
+            Oriented(items, Mirror(bar, items), Mirror(bar, items, BarSize.X)),
+        ];
+    }
+
+    private static HandOrientationElement Oriented(SceneObject target, RectTransform right, RectTransform left)
+    {
+        var element = target.AddComponent<HandOrientationElement>();
+        element.RectRoot = target.Transform;
+        element.RightTransformRef = right;
+        element.LeftTransformRef = left;
         return element;
+    }
+
+    // A placement beside the target: where it is now, or mirrored across a width.
+    private static RectTransform Mirror(SceneObject parent, SceneObject target, float? across = null)
+    {
+        var at = target.Transform.AnchoredPosition;
+        var centre = across is { } width ? new Vector2(width - at.X, at.Y) : at;
+        return Ui.Rect(parent, target.Name + (across is null ? "Right" : "Left"), centre, target.Transform.SizeDelta).Transform;
     }
 
     // Hidden items are switched off, so a faded button cannot be clicked.

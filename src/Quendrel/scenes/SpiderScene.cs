@@ -56,6 +56,10 @@ public static class SpiderScene
         TutorialPages = TutorialPages,
         Congratulations = Congratulations,
         GameName = "Spider",
+
+        // A long Spider column is common: 25 cards show at the full spacing in the default window.
+        TallestColumn = (5, 13),
+        FullySpacedColumn = 25,
         Rules = RulesTexts.Spider,
 
         // Offered only once every column is one run and the stock is dealt: before that it

@@ -48,6 +48,9 @@ public sealed class TableDefinition<TLogic>
     /// </summary>
     public (int FaceDown, int FaceUp) TallestColumn { get; init; } = (6, 13);
 
+    /// <summary>A number of face-up cards a column must show at the full spacing, before it closes up; 0 for none.</summary>
+    public int FullySpacedColumn { get; init; }
+
     /// <summary>The game's name as the rules window's title shows it.</summary>
     public string GameName { get; init; } = "";
 

@@ -1,5 +1,6 @@
 using System.Numerics;
 using Quendrel.Controller;
+using Quendrel.Model.Enum;
 using Quendrel.Platform;
 
 namespace Quendrel.Scenes;
@@ -7,9 +8,9 @@ namespace Quendrel.Scenes;
 /// <summary>
 /// Fits a table scene to its window whenever the window changes shape: the top bar lies across
 /// the window's top edge, grown in a small window so its text stays readable; the table takes the
-/// largest scale at which its piles and its tallest column, closed up as far as it goes, fit below
-/// the bar, centred across the window and hanging from the bar. Columns may then reach down to
-/// the window's bottom edge. While a card is held the fit waits for its release, so the card
+/// largest scale at which its piles and its tallest column, closed up as far as it goes (and a
+/// column the game wants shown at full spacing, so spaced), fit below the bar, centred across the
+/// window and hanging from the bar. Columns may then reach down to the window's bottom edge. While a card is held the fit waits for its release, so the card
 /// stays under the hand.
 /// </summary>
 public sealed class TableFit : Component
@@ -25,6 +26,7 @@ public sealed class TableFit : Component
     internal TopBar _bar = null!;
     internal int _tallestColumnFaceDown;
     internal int _tallestColumnFaceUp;
+    internal int _fullySpacedColumn;
 
     private Vector2 _contentMin;
     private Vector2 _contentMax;
@@ -128,7 +130,10 @@ public sealed class TableFit : Component
         }
 
         var cardHeight = _cardLogic.CorrectlyDeck.Size.Y;
-        var reach = ColumnStacking.TightestReach(_tallestColumnFaceDown, _tallestColumnFaceUp, cardHeight);
+        var opened = _cardLogic.GetSpaceFromDictionary(DeckSpacesTypes.DECK_SPACE_VERTICAL_BOTTOM_OPENED);
+        var reach = MathF.Max(
+            ColumnStacking.TightestReach(_tallestColumnFaceDown, _tallestColumnFaceUp, cardHeight),
+            ColumnStacking.FullReach(_fullySpacedColumn, opened, cardHeight));
         foreach (var column in _cardLogic.BottomDeckArray)
         {
             var centre = Vector2.Transform(new Vector2(column.Transform.Position.X, column.Transform.Position.Y), worldToTable);

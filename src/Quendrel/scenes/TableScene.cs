@@ -8,7 +8,7 @@ namespace Quendrel.Scenes;
 /// <summary>
 /// Builds what every table scene shares: background, sound, themes, the card layer with the
 /// game's piles and cards, hints and auto-complete, the undo stack, the session with its
-/// tutorial and win message, the statistics, the top bar, the windows and the keys. Components are created in
+/// tutorial and win message, the statistics, the top bar, the windows, the adverts and the keys. Components are created in
 /// the order the start-up needs: sound and themes before the table controller, the session
 /// controller after the table.
 /// </summary>
@@ -63,7 +63,8 @@ public static class TableScene
         var windows = SessionWindows.Build(canvas, gameManager, tutorial, congratulation, definition, logic);
         var menus = TableWindows.Build(canvas, gameManager, logic, statistics, definition.GameName, definition.Rules);
         BuildThemeChoices(menus.SettingsPanel, themes, background, logic, scene.Runtime.Resources);
-        FitToWindow(canvas, table, logic, bar, definition.TallestColumn);
+        var adverts = AdvertPieces.Build(canvas, gameManager, undo);
+        FitToWindow(canvas, table, logic, bar, definition.TallestColumn, definition.FullySpacedColumn);
 
         var keys = session.AddComponent<TableKeys>();
         keys.GameManagerComponent = gameManager;
@@ -71,12 +72,12 @@ public static class TableScene
         keys.AutoCompleteButton = bar.AutoComplete;
         keys.UndoButton = bar.Undo;
         keys.HintButton = bar.Hint;
-        keys.Closers = [.. menus.Closers, .. windows.Closers];
+        keys.Closers = [.. adverts.Closers, .. menus.Closers, .. windows.Closers];
         ScreenCaptureTool.Attach(session);
         return new BuiltTable<TLogic>(canvas, cardLayer, table, logic, hints, autoComplete, undo, gameManager, bar, windows);
     }
 
-    private static void FitToWindow(SceneObject canvas, SceneObject table, CardLogic logic, TopBar bar, (int FaceDown, int FaceUp) tallestColumn)
+    private static void FitToWindow(SceneObject canvas, SceneObject table, CardLogic logic, TopBar bar, (int FaceDown, int FaceUp) tallestColumn, int fullySpacedColumn)
     {
         var fit = canvas.AddComponent<TableFit>();
         fit._cardLogic = logic;
@@ -84,6 +85,7 @@ public static class TableScene
         fit._bar = bar;
         fit._tallestColumnFaceDown = tallestColumn.FaceDown;
         fit._tallestColumnFaceUp = tallestColumn.FaceUp;
+        fit._fullySpacedColumn = fullySpacedColumn;
     }
 
     // Cards wait on the stock until the first deal.

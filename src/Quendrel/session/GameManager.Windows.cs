@@ -8,8 +8,8 @@ public sealed partial class GameManager
 {
     /// <summary>Whether any window covers the table now.</summary>
     public bool IsAnyWindowOpen =>
-        new[] { _gameLayer, _winLayer, _continueLayer, _tutorialLayer, _settingLayer, _ruleLayer, _statisticLayer, _exitLayer }
-            .Any(w => w?.ActiveSelf == true);
+        new[] { _gameLayer, _winLayer, _continueLayer, _tutorialLayer, _settingLayer, _ruleLayer, _statisticLayer, _exitLayer, _adsLayer }
+            .Any(w => w?.ActiveSelf == true) || Runtime.Ads.Showing is not null;
 
     public void OnClickContinueYesBtn()
     {
@@ -52,6 +52,7 @@ public sealed partial class GameManager
         }
 
         DisappearWindow(_winLayer);
+        _interVideoAdsComponent?.TryShowIntersitialByCounter();
         InvokeAction(() =>
         {
             _winLayer?.SetActive(false);
@@ -105,9 +106,6 @@ public sealed partial class GameManager
         }, WindowDelay);
     }
 
-    /// <summary>The offer of more undos by a rewarded video; adverts are not part of this build yet.</summary>
-    public void OnClickGetUndoAdsBtn() => Log.Info("No more undos left in this game.");
-
     public void ShowTutorialLayer()
     {
         _cardLayer.SetActive(true);
@@ -134,6 +132,7 @@ public sealed partial class GameManager
         }
 
         DisappearWindow(_gameLayer);
+        _interVideoAdsComponent?.TryShowIntersitialByCounter();
         InvokeAction(() =>
         {
             _cardLogic.OnNewGameStart();

@@ -112,6 +112,7 @@ public sealed partial class GameManager : Component
     protected override void Awake()
     {
         Runtime.App.TargetFrameRate = 300;
+        InterVideoAds.RewardAction += OnRewardActionState;
         _cardLogic.SubscribeEvents();
         _audioController = AudioController.Instance;
         SetSettingsCorner();
@@ -119,6 +120,8 @@ public sealed partial class GameManager : Component
 
     protected override void Start()
     {
+        // Before the continue question too, so every way into the game shows the advert button alike.
+        InitSettingBtns();
         if (UseLoadLastGameOption && _tutorialComponent?.IsHasKey() == true && _undoPerformComponent?.IsHasGame() == true)
         {
             _cardLayer.SetActive(false);
@@ -132,7 +135,11 @@ public sealed partial class GameManager : Component
         InitMenuView(false);
     }
 
-    protected override void OnDestroy() => _cardLogic.UnsubscribeEvents();
+    protected override void OnDestroy()
+    {
+        InterVideoAds.RewardAction -= OnRewardActionState;
+        _cardLogic.UnsubscribeEvents();
+    }
 
     protected override void OnApplicationFocus(bool hasFocus) => OnLeaveOrReturn(leaving: !hasFocus);
 

@@ -3,21 +3,13 @@ using Quendrel.Model;
 namespace Quendrel.Controller;
 
 /// <summary>
-/// The Freecell undo stack and its saved game under "FreecellLastGame". A saved game brings its
-/// free-cell amount: the pile list is built for that amount before the record is checked and
-/// laid out, so a game with more cells than the table started with loads whole.
+/// The Freecell undo stack and its saved game under "FreecellLastGame", with the free-cell amount
+/// and the difficulty. A saved game is checked against the pile list of its own amount, and that
+/// list is built before its cards are placed, so a game with more cells than the table started
+/// with loads whole.
 /// </summary>
-public sealed class FreecellUndoPerformer : UndoPerformer
+public sealed class FreecellUndoPerformer : GameUndoPerformer<FreecellUndoData>
 {
-    private FreecellUndoData _statesData = new();
-
-    public override UndoData StatesData
-    {
-        get => _statesData;
-        set => _statesData = value as FreecellUndoData
-            ?? throw new ArgumentException($"A Freecell table keeps a {nameof(FreecellUndoData)}, not a {value?.GetType().Name}.", nameof(value));
-    }
-
     protected override string LastGameKey => "FreecellLastGame";
 
     private FreecellCardLogic? Logic => _cardLogicComponent as FreecellCardLogic;
@@ -35,69 +27,27 @@ public sealed class FreecellUndoPerformer : UndoPerformer
         }
     }
 
-    public override void SaveGame(int time, int steps, int score)
+    protected override void WriteGameSettings(FreecellUndoData record)
     {
-        _statesData.IsCountable = IsCountable;
-        _statesData.AvailableUndoCounts = AvailableUndoCounts;
-        _statesData.Time = time;
-        _statesData.Steps = steps;
-        _statesData.Score = score;
-        _statesData.CardsNums = _cardLogicComponent.CardNumberArray;
         if (Logic is { } logic)
         {
-            _statesData.AmountType = logic.CurrentFreecellAmountType;
-            _statesData.Difficulty = logic.CurrentDifficultyType;
+            record.AmountType = logic.CurrentFreecellAmountType;
+            record.Difficulty = logic.CurrentDifficultyType;
         }
-
-        Store.SetString(LastGameKey, SavedGameText.Write(_statesData));
     }
 
-    public override void LoadGame()
+    protected override void RestoreGameSettings(FreecellUndoData record)
     {
-        if (ReadSavedGame() is not { } record)
-        {
-            return;
-        }
-
-        _statesData = record;
-        if (record.States.Count == 0)
-        {
-            return;
-        }
-
         if (Logic is { } logic)
         {
             logic.SetFreecellAmountImmediately(record.AmountType);
             logic.SetFreecellDifficultyImmediately(record.Difficulty);
             logic.BuildPilesForCurrentAmount();
         }
-
-        foreach (var deck in _cardLogicComponent.OwnedDecks())
-        {
-            deck.Clear();
-        }
-
-        _cardLogicComponent.PackDeck!.PushCardArray(_cardLogicComponent.CardsArray, false, 0);
-        _cardLogicComponent.IsNeedResetPack = false;
-        IsCountable = record.IsCountable;
-        AvailableUndoCounts = record.AvailableUndoCounts;
-        InitCardsNumberArray();
-        if (!TableRestorer.Restore(_cardLogicComponent, record.States[^1]))
-        {
-            return;
-        }
-
-        record.States.RemoveAll(state => state.IsTemp);
-        _hintComponent?.UpdateAvailableForDragCards(false);
-        ActivateUndoButton();
     }
 
-    public override bool IsHasGame() => ReadSavedGame() is { States.Count: > 0 };
-
-    private FreecellUndoData? ReadSavedGame() => ReadSavedGame<FreecellUndoData>(FindProblem);
-
     // The piles are measured against the list the saved amount gives, not the one the table has now.
-    private string? FindProblem(FreecellUndoData record)
+    protected override string? FindProblem(FreecellUndoData record)
     {
         if (FreecellCardLogic.CellCount(record.AmountType) is not { } cells)
         {

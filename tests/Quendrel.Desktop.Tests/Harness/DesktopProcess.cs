@@ -172,6 +172,16 @@ internal sealed class DesktopProcess : IDisposable
         Thread.Sleep(ButtonHold);
     }
 
+    /// <summary>Gives the keyboard focus to the root window, as when the player switches to another program.</summary>
+    public void Unfocus()
+    {
+        var root = Tool.Run(_xvfb.Display, "xdotool", "search", "--maxdepth", "0", "--name", "").Split('\n', StringSplitOptions.RemoveEmptyEntries)[0].Trim();
+        Xdotool("windowfocus", "--sync", root);
+    }
+
+    /// <summary>Gives the keyboard focus back to the game's window.</summary>
+    public void Refocus() => Xdotool("windowfocus", "--sync", WindowId);
+
     /// <summary>Presses and releases a key by its X name ("F12", "space", "ctrl+z").</summary>
     public void PressKey(string key)
     {
@@ -214,6 +224,9 @@ internal sealed class DesktopProcess : IDisposable
 
         return WaitForExit("the window's close request");
     }
+
+    /// <summary>Waits for the game to quit by itself (its own exit window) and gives the exit code.</summary>
+    public int WaitForQuit() => WaitForExit("its own quit");
 
     /// <summary>Waits for something the game does in its own time, failing with its output when it does not happen.</summary>
     public void WaitUntil(Func<bool> condition, string what) => WaitUntil(condition, () => what);

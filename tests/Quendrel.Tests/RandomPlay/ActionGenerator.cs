@@ -41,10 +41,10 @@ public static class ActionGenerator
     }
 
     // Often no frame at all before the next action, so it lands in the middle of a slide or a window's animation.
-    private static int Wait(Random random) => random.Next(10) switch
+    private static int Wait(Random random) => random.Next(20) switch
     {
-        < 3 => 0,
-        < 7 => random.Next(1, 6),
-        _ => random.Next(6, 60),
+        < 7 => 0,
+        < 16 => random.Next(1, 6),
+        _ => random.Next(6, 40),
     };
 }

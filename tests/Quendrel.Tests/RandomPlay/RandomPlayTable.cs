@@ -14,6 +14,7 @@ public sealed record RandomPlayTable(string Scene, Func<CardLogic, string?> Pile
     public static readonly IReadOnlyList<RandomPlayTable> All =
     [
         new(KlondikeScene.Name, KlondikePileRules.FindProblem),
+        new(SpiderScene.Name, SpiderPileRules.FindProblem),
         new(FreecellScene.Name, FreecellPileRules.FindProblem),
     ];
 

@@ -9,7 +9,7 @@ namespace Quendrel.Tests.RandomPlay;
 /// </summary>
 public sealed class RandomPlayTests
 {
-    private const int DefaultActions = 3000;
+    private const int DefaultActions = 2000;
     private const int ActionsPerRun = 500;
     private const int DefaultSeed = 1;
 

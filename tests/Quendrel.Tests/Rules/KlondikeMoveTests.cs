@@ -106,26 +106,6 @@ public class KlondikeMoveTests
     }
 
     [Fact]
-    public void The_first_drag_event_only_records_the_pointer_and_the_next_moves_by_the_travel()
-    {
-        var table = new TableHarness();
-        Arrange(table, new() { [table.Column(2)] = ["H5"] });
-        var card = CardOf(table, "H5");
-        var start = card.Transform.Position;
-        var grab = table.ScreenOf(TableHarness.Flat(start));
-
-        table.Runtime.Input.QueuePointerDown(grab);
-        table.Runtime.Input.QueuePointerMove(grab + new Vector2(0f, 20f));
-        table.Step();
-        Assert.Equal(start, card.Transform.Position);
-
-        table.Runtime.Input.QueuePointerMove(grab + new Vector2(30f, 20f));
-        table.Step();
-        Assert.Equal(start.X + 30f, card.Transform.Position.X, 3);
-        Assert.Equal(start.Y, card.Transform.Position.Y, 3);
-    }
-
-    [Fact]
     public void A_face_down_card_cannot_be_dragged()
     {
         var table = new TableHarness();

@@ -123,6 +123,7 @@ public class MenuWindowTests
         Assert.True(sound.Position.X > auto.Position.X);
         Assert.True(table.Stock.Transform.Position.X < 640f && stockX > 640f);
         Assert.True(table.FindObject("SettingsBar").Transform.Position.X > 640f && barX < 640f);
+        Assert.True(table.FindObject("MenuButton").Transform.Position.X > table.FindObject("ExitButton").Transform.Position.X, "the menu button keeps to the outer edge");
         Assert.EndsWith("switch_off", SwitchPicture(table, "OrientationSwitch").ActiveSprite!.Path);
 
         table.Tap(table.FindObject("OrientationSwitch"));

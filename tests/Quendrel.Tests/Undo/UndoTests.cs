@@ -93,7 +93,7 @@ public class UndoTests
 
         Assert.Equal((steps, snapshots), (table.GameManager.StepCount, table.Undo.StatesData.States.Count));
         Assert.Equal(layout, Snapshot(table));
-        Assert.True(table.Log.Contains(LogLevel.Info, "No more undos left in this game."));
+        Assert.True(table.FindObject("AdsWindow").ActiveSelf);
 
         table.Undo.UpdateUndoCounts();
         Assert.Equal(("3", true), (label.Value, counter.ActiveSelf));

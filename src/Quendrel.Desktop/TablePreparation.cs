@@ -1,0 +1,32 @@
+using System.Numerics;
+using Quendrel.Desktop.Art;
+using Quendrel.Platform;
+
+namespace Quendrel.Desktop;
+
+/// <summary>
+/// What can be made ready while the window opens, which takes the longest at start: the table
+/// built at the window's size and its background, the largest picture of the first frame,
+/// painted by a painter of its own. The first frame then only has to paint the cards.
+/// </summary>
+internal static class TablePreparation
+{
+    /// <summary>Loads the scene and paints its background on a worker thread.</summary>
+    public static Task<PaintedPicture?> Start(Runtime runtime, string scene, Vector2 windowSize) => Task.Run(() =>
+    {
+        runtime.Viewport.WindowSize = windowSize;
+        runtime.Scenes.Load(scene);
+        if (DrawOrder.Graphics(runtime).OfType<Platform.Image>().FirstOrDefault(IsBackground) is not { ActiveSprite: { } sprite } background)
+        {
+            return null;
+        }
+
+        var (_, width, height) = RaylibRenderer.Placement(background, runtime.Viewport);
+        using var painter = new ArtGenerator(new FontSource(null));
+        return painter.Render(sprite.Path, Math.Max(1, width), Math.Max(1, height)) is { } picture
+            ? new PaintedPicture(sprite.Path, Math.Max(1, width), Math.Max(1, height), picture)
+            : null;
+    });
+
+    private static bool IsBackground(Platform.Image image) => image.GameObject.Name == RaylibRenderer.BackgroundName;
+}

@@ -1,0 +1,9 @@
+namespace Quendrel.Model.Enum;
+
+/// <summary>What a rewarded video grants.</summary>
+public enum RewardAdsType
+{
+    None = 0,
+    NoAds = 1,
+    GetUndo = 2,
+}

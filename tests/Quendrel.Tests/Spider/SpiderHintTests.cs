@@ -1,0 +1,131 @@
+using Quendrel.Controller;
+using Quendrel.Model.Enum;
+using Quendrel.Platform;
+using static Quendrel.Tests.Spider.SpiderTables;
+
+namespace Quendrel.Tests.Spider;
+
+public class SpiderHintTests
+{
+    // Lone aces on six columns: nothing goes onto them and no column is empty.
+    private const string Aces = "C4: HA | C5: DA | C6: CA | C7: SA | C8: HA | C9: DA";
+
+    [Fact]
+    public void A_run_goes_onto_a_card_one_rank_higher_of_any_suit_and_each_move_is_listed_once()
+    {
+        var table = Layout("C0: -D2 S6 S5 | C1: H7 | C2: D7 | C3: C8 | " + Aces);
+        var engine = Engine(table);
+
+        Assert.Equal(["S6>C1", "S6>C2", "H7>C3", "D7>C3"], Moves(engine.Hints));
+        Assert.Equal(Moves(engine.Hints), Moves(engine.AutoCompleteHints));
+    }
+
+    [Fact]
+    public void Moves_onto_an_empty_column_and_between_twins_are_hints_but_never_auto_complete_moves()
+    {
+        var table = Layout("C0: -D2 H6 S5 | C1: D6 | C2: -C3 H9 | C3: C10 | C4: HA | C5: DA | C6: CA | C7: SA | C8: HA");
+        var engine = Engine(table);
+
+        Assert.Contains("S5>C1", Moves(engine.Hints));
+        Assert.Contains("H9>C3", Moves(engine.Hints));
+        Assert.Contains("S5>C9", Moves(engine.Hints));
+        Assert.Contains("HA>C9", Moves(engine.Hints));
+        Assert.Equal(["H9>C3"], Moves(engine.AutoCompleteHints));
+        Assert.Equal(engine.Hints.Count, engine.Hints.Select(e => (e.HintCard, e.DestinationDeck)).Distinct().Count());
+        Assert.DoesNotContain(engine.Hints, e => e.DestinationDeck.Type == DeckType.DECK_TYPE_ACE);
+
+        engine.UpdateAvailableForAutoCompleteCards();
+
+        Assert.Equal(["H9>C3"], Moves(engine.Hints));
+        Assert.Equal(["H9>C3"], Moves(engine.AutoCompleteHints));
+    }
+
+    [Fact]
+    public void Repeated_taps_send_a_card_on_to_each_column_that_takes_it_before_coming_back()
+    {
+        var table = Layout("C0: SQ | C1: CQ | C2: H6 S5 | C3: CJ | C4: HA | C5: D6 | C6: CA | C7: C6 | C8: HA | C9: DA");
+        var x = Card(table, "S5");
+        var visited = new List<string>();
+
+        for (var tap = 0; tap < 4; tap++)
+        {
+            TapAndSettle(table, x);
+            visited.Add(Name(x.Deck!));
+        }
+
+        Assert.Equal(["C5", "C7", "C2", "C5"], visited);
+    }
+
+    [Fact]
+    public void Tapping_another_card_in_between_starts_the_cycle_over()
+    {
+        var table = Layout("C0: SQ | C1: CQ | C2: H6 S5 | C3: CJ | C4: HA | C5: D6 | C6: -S3 C2 | C7: C6 | C8: HA | C9: DA");
+        var x = Card(table, "S5");
+        TapAndSettle(table, x);
+
+        TapAndSettle(table, Card(table, "HA"));
+        TapAndSettle(table, x);
+
+        Assert.Equal("C2", Name(x.Deck!));
+    }
+
+    // The restore hands the tapped card object (the fourth card laid out) to the five in column 6,
+    // whose first place, column 2, the memory would otherwise skip.
+    [Fact]
+    public void An_undo_forgets_the_card_tapped_last_because_its_object_now_holds_another_card()
+    {
+        var table = Layout("C0: SQ | C1: CQ | C2: H6 S5 | C3: CJ | C4: HA | C5: D6 | C6: D5 | C7: C6 | C8: HA | C9: DA");
+        var tapped = Card(table, "S5");
+        TapAndSettle(table, tapped);
+        TapAndSettle(table, tapped);
+
+        table.PressKey(Key.Z, control: true);
+        var five = Card(table, "D5");
+        Assert.Same(tapped, five);
+        TapAndSettle(table, five);
+
+        Assert.Equal("C2", Name(five.Deck!));
+    }
+
+    [Fact]
+    public void Tapping_a_card_without_a_move_sounds_the_error_and_logs_it_whatever_was_tapped_before()
+    {
+        var table = Layout("C0: SQ | C1: CQ | C2: H6 S5 | C3: CJ | C4: HA | C5: D6 | C6: CA | C7: C6 | C8: HA | C9: DA");
+        TapAndSettle(table, Card(table, "S5"));
+        var stuck = Card(table, "CA");
+
+        TapAndSettle(table, stuck);
+
+        Assert.Contains("error", table.Audio.ClipNames);
+        Assert.True(table.Log.Contains(LogLevel.Warning, "After double tap! This Card: " + stuck.CardNumber + " is not available for complete to ace pack."));
+        Assert.Equal("C6", Name(stuck.Deck!));
+        Assert.Equal(0, Engine(table).CurrentHintIndex);
+    }
+
+    [Fact]
+    public void Auto_complete_plays_the_last_runs_together_and_never_moves_onto_an_empty_column()
+    {
+        var table = Layout(
+            "F0: S* | F1: H* | F2: C* | F3: D* | F4: S* | F5: H* | " +
+            "C0: CK CQ CJ C10 C9 | C1: C8 C7 C6 | C2: DK DQ DJ D10 | C3: D9 D8 D7 D6 D5 | C4: C5 C4 C3 C2 CA | C5: D4 D3 D2 DA");
+        var auto = table.FindObject("AutoButton");
+        Assert.True(auto.ActiveSelf);
+
+        table.Click(auto.GetComponent<Button>()!);
+        for (var frame = 0; frame < 600 && table.Spider.AutoCompleteComponent!.IsAutoCompleteActive; frame++)
+        {
+            Assert.All(Enumerable.Range(6, 4), c => Assert.False(table.Column(c).HasCards));
+            table.Step();
+        }
+
+        Assert.True(table.FindObject("WinWindow").ActiveSelf);
+        Assert.All(table.Spider.AceDeckArray, f => Assert.Equal(13, f.CardsCount));
+    }
+
+    private static void TapAndSettle(Support.TableHarness table, Card card)
+    {
+        table.Tap(card);
+        table.RunUntil(() => !Engine(table).IsHintProcess);
+        table.Step(2);
+    }
+}

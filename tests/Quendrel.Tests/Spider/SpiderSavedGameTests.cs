@@ -1,0 +1,42 @@
+using Quendrel.Model;
+using Quendrel.Model.Enum;
+using Quendrel.Platform;
+using static Quendrel.Tests.Undo.UndoTests;
+
+namespace Quendrel.Tests.Spider;
+
+public class SpiderSavedGameTests
+{
+    [Fact]
+    public void A_four_suit_game_left_mid_play_comes_back_in_four_suits_on_a_table_opened_in_one_suit()
+    {
+        var store = new InMemoryPreferenceStore();
+        var first = SpiderTables.Start(SpiderSuitsType.FourSuits, seed: 5, store: store);
+        first.Tap(first.Stock.GetTopCard()!);
+        first.Tap(first.Stock.GetTopCard()!);
+        var left = Snapshot(first);
+        var deal = first.Spider.CardNumberArray.ToArray();
+        first.Runtime.NotifyPause(true);
+
+        var saved = first.Runtime.Json.FromJson<SpiderUndoData>(store.GetString("SpiderLastGame"))!;
+        Assert.Equal(SpiderSuitsType.FourSuits, saved.SuitsType);
+        Assert.Contains("\"SuitsType\":2", store.GetString("SpiderLastGame"));
+
+        var second = SpiderTables.Start(SpiderSuitsType.OneSuit, seed: 9, store: store);
+        second.Click(second.FindObject("YesButton").GetComponent<Button>()!);
+        second.AdvanceSeconds(0.44f);
+
+        Assert.Equal(left, Snapshot(second));
+        Assert.Equal(SpiderSuitsType.FourSuits, second.Spider.CurrentSpiderSuitsType);
+        Assert.Equal(2, second.UndoComponent.StatesData.States.Count);
+
+        second.PressKey(Key.N);
+        Assert.True(second.Find<Toggle>("FourSuits").IsOn);
+        second.Click(second.FindObject("ReplayButton").GetComponent<Button>()!);
+        second.AdvanceSeconds(0.44f);
+
+        Assert.Equal(deal, second.Spider.CardNumberArray);
+        Assert.Equal(4, second.Spider.CardsArray.Select(c => c.CardType).Distinct().Count());
+        Assert.Equal(50, second.Stock.CardsCount);
+    }
+}
