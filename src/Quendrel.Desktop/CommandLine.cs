@@ -24,6 +24,7 @@ internal static class CommandLine
           --screenshot-dir DIR  write screenshots to DIR (default: the data directory's screenshots folder);
                                 with it, Space also writes numbered screenshots there
           --size WxH            window size in pixels (default {ShellOptions.DefaultWidth}x{ShellOptions.DefaultHeight})
+          --ads-fail            every advert fails to load, to see what the game does then
           --help                show this text and exit
 
         Keys: F11 toggles fullscreen, F12 saves a screenshot.
@@ -49,6 +50,7 @@ internal static class CommandLine
                 "--data-dir" => options with { DataDir = ParseDirectory(name, Value()) },
                 "--screenshot-dir" => options with { ScreenshotDir = ParseDirectory(name, Value()) },
                 "--size" => ParseSize(options, Value()),
+                "--ads-fail" when inlineValue is null => options with { AdLoadsFail = true },
                 _ => throw new CommandLineError($"Unknown option '{args[i]}'."),
             };
         }

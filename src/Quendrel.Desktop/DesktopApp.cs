@@ -128,6 +128,7 @@ internal sealed class DesktopApp : IDisposable
             Sprites = GameEntry.CreateCatalogue(),
             Audio = new DesktopAudioBackend(audio),
         });
+        runtime.Ads.LoadsFail = options.AdLoadsFail;
         GameEntry.RegisterScenes(runtime.Scenes);
 
         var scene = options.Table ?? GameEntry.FirstScene;
