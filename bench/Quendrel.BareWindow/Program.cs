@@ -10,7 +10,7 @@ const int CardWidth = 100;
 const int CardHeight = 140;
 
 Raylib.SetTraceLogLevel(TraceLogLevel.Error);
-Raylib.SetConfigFlags(ConfigFlags.ResizableWindow | ConfigFlags.Msaa4xHint | ConfigFlags.VSyncHint);
+Raylib.SetConfigFlags(ConfigFlags.ResizableWindow | ConfigFlags.VSyncHint);
 Raylib.InitWindow(Width, Height, "Bare window");
 Raylib.EnableEventWaiting();
 

@@ -9,6 +9,9 @@ internal static class CommandLine
 
     public const int MinimumWindowSide = 200;
 
+    /// <summary>The largest texture side graphics drivers commonly take; the window's frame is drawn at its size.</summary>
+    public const int MaximumWindowSide = 16384;
+
     public static readonly IReadOnlyList<string> Tables = ["klondike", "spider", "freecell"];
 
     public static readonly string HelpText = $"""
@@ -21,6 +24,7 @@ internal static class CommandLine
           --screenshot-dir DIR  write screenshots to DIR (default: the data directory's screenshots folder);
                                 with it, Space also writes numbered screenshots there
           --size WxH            window size in pixels (default {ShellOptions.DefaultWidth}x{ShellOptions.DefaultHeight})
+          --ads-fail            every advert fails to load, to see what the game does then
           --help                show this text and exit
 
         Keys: F11 toggles fullscreen, F12 saves a screenshot.
@@ -46,6 +50,7 @@ internal static class CommandLine
                 "--data-dir" => options with { DataDir = ParseDirectory(name, Value()) },
                 "--screenshot-dir" => options with { ScreenshotDir = ParseDirectory(name, Value()) },
                 "--size" => ParseSize(options, Value()),
+                "--ads-fail" when inlineValue is null => options with { AdLoadsFail = true },
                 _ => throw new CommandLineError($"Unknown option '{args[i]}'."),
             };
         }
@@ -87,9 +92,14 @@ internal static class CommandLine
             && int.TryParse(parts[0], NumberStyles.None, CultureInfo.InvariantCulture, out var width)
             && int.TryParse(parts[1], NumberStyles.None, CultureInfo.InvariantCulture, out var height))
         {
-            return width >= MinimumWindowSide && height >= MinimumWindowSide
+            if (width < MinimumWindowSide || height < MinimumWindowSide)
+            {
+                throw new CommandLineError($"--size must be at least {MinimumWindowSide}x{MinimumWindowSide}, got '{value}'.");
+            }
+
+            return width <= MaximumWindowSide && height <= MaximumWindowSide
                 ? options with { Width = width, Height = height }
-                : throw new CommandLineError($"--size must be at least {MinimumWindowSide}x{MinimumWindowSide}, got '{value}'.");
+                : throw new CommandLineError($"--size must be at most {MaximumWindowSide}x{MaximumWindowSide}, got '{value}'.");
         }
 
         throw new CommandLineError($"--size needs WIDTHxHEIGHT in pixels, for example 1280x800, got '{value}'.");

@@ -63,7 +63,7 @@ internal sealed class DesktopApp : IDisposable
         var regularFont = Task.Run(() => FontSource.FindSystemFont(LabelFonts.RegularFace));
         var boldFont = Task.Run(() => FontSource.FindSystemFont(LabelFonts.BoldFace));
         var table = TablePreparation.Start(runtime, scene, new Vector2(options.Width, options.Height));
-        Raylib.SetConfigFlags(ConfigFlags.ResizableWindow | ConfigFlags.Msaa4xHint | ConfigFlags.VSyncHint);
+        Raylib.SetConfigFlags(ConfigFlags.ResizableWindow | ConfigFlags.VSyncHint);
         OpenWindow(options.Width, options.Height);
         _events = EventWaiter.Open(Title);
         runtime.Frames.WakeUpRequested += _events.WakeNow;
@@ -127,6 +127,7 @@ internal sealed class DesktopApp : IDisposable
             Sprites = GameEntry.CreateCatalogue(),
             Audio = new DesktopAudioBackend(audio),
         });
+        runtime.Ads.LoadsFail = options.AdLoadsFail;
         GameEntry.RegisterScenes(runtime.Scenes);
 
         var scene = options.Table ?? GameEntry.FirstScene;
@@ -199,7 +200,8 @@ internal sealed class DesktopApp : IDisposable
     // Each picture is drawn at the size it is shown, then filtered smoothly for the frames it is turned or scaled.
     private Texture2D? CreateTexture(string path, int pixelWidth, int pixelHeight)
     {
-        if ((_paintedAhead?.TakeFor(path, pixelWidth, pixelHeight) ?? _art.Render(path, pixelWidth, pixelHeight)) is not { } picture)
+        var painted = path == CornerDisc.Path ? CornerDisc.Paint(pixelWidth) : _paintedAhead?.TakeFor(path, pixelWidth, pixelHeight) ?? _art.Render(path, pixelWidth, pixelHeight);
+        if (painted is not { } picture)
         {
             return null;
         }

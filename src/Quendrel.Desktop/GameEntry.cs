@@ -1,10 +1,12 @@
+using Quendrel.Controller;
+using Quendrel.Model.Config;
 using Quendrel.Platform;
 using Quendrel.Scenes;
 using Quendrel.Themes;
 
 namespace Quendrel.Desktop;
 
-/// <summary>The one place the shell names the game: its scenes, its sprite catalogue and the scene it opens first.</summary>
+/// <summary>The one place the shell names the game: its scenes, its sprite catalogue, the scene it opens first and a table's starting background.</summary>
 internal static class GameEntry
 {
     public const string FirstScene = LauncherScene.Name;
@@ -12,4 +14,8 @@ internal static class GameEntry
     public static ISpriteCatalogue CreateCatalogue() => new ThemeCatalogue();
 
     public static void RegisterScenes(SceneManager scenes) => GameScenes.Register(scenes);
+
+    /// <summary>The background a table just loaded will show once its stored theme is applied; null without a theme component.</summary>
+    public static string? StartingBackground(Runtime runtime) =>
+        runtime.Scenes.FindFirst<CardShirtManager>() is { } themes ? Public.PATH_TO_BG_IN_RESOURCES + themes.BackgroundVisual.VisualName : null;
 }

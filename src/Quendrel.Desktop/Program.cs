@@ -17,3 +17,9 @@ catch (CommandLineError e)
     Console.Error.WriteLine("Try --help.");
     return CommandLine.UsageExitCode;
 }
+catch (Exception e)
+{
+    // The log, when there is one, has the details; the terminal gets one line.
+    Console.Error.WriteLine($"Quendrel: stopped by an error: {e.Message}");
+    return 1;
+}

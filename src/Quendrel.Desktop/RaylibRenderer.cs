@@ -249,7 +249,7 @@ internal sealed class RaylibRenderer(SpriteTextureCache textures, LabelFonts fon
         }
     }
 
-    private static void FillQuad(ScreenQuad quad, float radius, RlColor colour)
+    private void FillQuad(ScreenQuad quad, float radius, RlColor colour)
     {
         if (!quad.IsAxisAligned)
         {
@@ -258,9 +258,10 @@ internal sealed class RaylibRenderer(SpriteTextureCache textures, LabelFonts fon
         }
 
         var rect = new Rectangle(quad.TopLeft.X, quad.TopLeft.Y, quad.Width, quad.Height);
-        if (radius >= 0.5f && rect.Width > 0f && rect.Height > 0f)
+        var r = MathF.Min(radius, MathF.Min(rect.Width, rect.Height) / 2f);
+        if (r >= 0.5f && textures.Get(CornerDisc.Path, 2 * (int)MathF.Ceiling(r), 2 * (int)MathF.Ceiling(r)) is { } disc)
         {
-            Raylib.DrawRectangleRounded(rect, Roundness(rect, radius), CornerSegments, colour);
+            FillRounded(rect, r, disc.Id, colour);
         }
         else
         {
@@ -268,22 +269,47 @@ internal sealed class RaylibRenderer(SpriteTextureCache textures, LabelFonts fon
         }
     }
 
+    // Four disc quarters for the corners and three bands between them, meeting edge to edge so nothing is blended twice.
+    private static void FillRounded(Rectangle rect, float r, uint disc, RlColor colour)
+    {
+        var (left, top, right, bottom) = (rect.X, rect.Y, rect.X + rect.Width, rect.Y + rect.Height);
+        DrawPiece(left, top, left + r, top + r, 0f, 0f, 0.5f, 0.5f, disc, colour);
+        DrawPiece(right - r, top, right, top + r, 0.5f, 0f, 1f, 0.5f, disc, colour);
+        DrawPiece(left, bottom - r, left + r, bottom, 0f, 0.5f, 0.5f, 1f, disc, colour);
+        DrawPiece(right - r, bottom - r, right, bottom, 0.5f, 0.5f, 1f, 1f, disc, colour);
+        var plain = Rlgl.GetTextureIdDefault();
+        DrawPiece(left + r, top, right - r, bottom, 0f, 0f, 1f, 1f, plain, colour);
+        DrawPiece(left, top + r, left + r, bottom - r, 0f, 0f, 1f, 1f, plain, colour);
+        DrawPiece(right - r, top + r, right, bottom - r, 0f, 0f, 1f, 1f, plain, colour);
+    }
+
+    private static void DrawPiece(float left, float top, float right, float bottom, float u0, float v0, float u1, float v1, uint textureId, RlColor tint)
+    {
+        if (right <= left || bottom <= top)
+        {
+            return;
+        }
+
+        DrawQuad(new ScreenQuad(new Vector2(left, top), new Vector2(right, top), new Vector2(right, bottom), new Vector2(left, bottom)), textureId, tint, (u0, v0, u1, v1));
+    }
+
     // The library's roundness: the corner radius as a share of half the short side.
     private static float Roundness(Rectangle rect, float radius) => MathF.Min(1f, 2f * radius / MathF.Max(1f, MathF.Min(rect.Width, rect.Height)));
 
     // One textured quad from the four corners, so turns, scales and mirrors all draw as they are.
-    private static void DrawQuad(ScreenQuad quad, uint textureId, RlColor tint)
+    private static void DrawQuad(ScreenQuad quad, uint textureId, RlColor tint, (float U0, float V0, float U1, float V1)? uv = null)
     {
+        var (u0, v0, u1, v1) = uv ?? (0f, 0f, 1f, 1f);
         Rlgl.SetTexture(textureId);
         Rlgl.Begin(DrawMode.Quads);
         Rlgl.Color4ub(tint.R, tint.G, tint.B, tint.A);
-        Rlgl.TexCoord2f(0f, 0f);
+        Rlgl.TexCoord2f(u0, v0);
         Rlgl.Vertex2f(quad.TopLeft.X, quad.TopLeft.Y);
-        Rlgl.TexCoord2f(0f, 1f);
+        Rlgl.TexCoord2f(u0, v1);
         Rlgl.Vertex2f(quad.BottomLeft.X, quad.BottomLeft.Y);
-        Rlgl.TexCoord2f(1f, 1f);
+        Rlgl.TexCoord2f(u1, v1);
         Rlgl.Vertex2f(quad.BottomRight.X, quad.BottomRight.Y);
-        Rlgl.TexCoord2f(1f, 0f);
+        Rlgl.TexCoord2f(u1, v0);
         Rlgl.Vertex2f(quad.TopRight.X, quad.TopRight.Y);
         Rlgl.End();
         Rlgl.SetTexture(0);

@@ -20,5 +20,8 @@ public sealed record ShellOptions
 
     public int Height { get; init; } = DefaultHeight;
 
+    /// <summary>Every advert load fails, so the game's answers to a failed advert can be seen.</summary>
+    public bool AdLoadsFail { get; init; }
+
     public bool ShowHelp { get; init; }
 }

@@ -16,16 +16,16 @@ internal static class TablePreparation
     {
         runtime.Viewport.WindowSize = windowSize;
         runtime.Scenes.Load(scene);
-        if (DrawOrder.Graphics(runtime).OfType<Platform.Image>().FirstOrDefault(IsBackground) is not { ActiveSprite: { } sprite } background)
+        var background = DrawOrder.Graphics(runtime).OfType<Platform.Image>().FirstOrDefault(IsBackground);
+        if (background is null || (GameEntry.StartingBackground(runtime) ?? background.ActiveSprite?.Path) is not { } path)
         {
             return null;
         }
 
         var (_, width, height) = RaylibRenderer.Placement(background, runtime.Viewport);
+        (width, height) = (Math.Max(1, width), Math.Max(1, height));
         using var painter = new ArtGenerator(new FontSource(null));
-        return painter.Render(sprite.Path, Math.Max(1, width), Math.Max(1, height)) is { } picture
-            ? new PaintedPicture(sprite.Path, Math.Max(1, width), Math.Max(1, height), picture)
-            : null;
+        return painter.Render(path, width, height) is { } picture ? new PaintedPicture(path, width, height, picture) : null;
     });
 
     private static bool IsBackground(Platform.Image image) => image.GameObject.Name == RaylibRenderer.BackgroundName;

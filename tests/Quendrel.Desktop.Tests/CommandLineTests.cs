@@ -14,6 +14,7 @@ public class CommandLineTests
         { ["--size", "800X200"], new ShellOptions { Width = 800, Height = 200 } },
         { ["--seed", "1", "--seed", "2"], new ShellOptions { Seed = 2 } },
         { ["--table", "spider", "--seed", "3", "--size", "1920x1080"], new ShellOptions { Table = "spider", Seed = 3, Width = 1920, Height = 1080 } },
+        { ["--ads-fail", "--table", "klondike"], new ShellOptions { AdLoadsFail = true, Table = "klondike" } },
     };
 
     [Theory]
@@ -41,8 +42,11 @@ public class CommandLineTests
     [InlineData(new[] { "--size", "x800" }, "--size needs WIDTHxHEIGHT")]
     [InlineData(new[] { "--size", "-5x800" }, "--size needs WIDTHxHEIGHT")]
     [InlineData(new[] { "--size", "100x800" }, "--size must be at least 200x200")]
+    [InlineData(new[] { "--size", "20000x800" }, "--size must be at most 16384x16384")]
+    [InlineData(new[] { "--size", "99999999999x800" }, "--size needs WIDTHxHEIGHT")]
     [InlineData(new[] { "--data-dir", "" }, "--data-dir needs a folder")]
     [InlineData(new[] { "--fullscreen" }, "Unknown option '--fullscreen'")]
+    [InlineData(new[] { "--ads-fail=yes" }, "Unknown option '--ads-fail=yes'")]
     [InlineData(new[] { "klondike" }, "Unexpected argument 'klondike'")]
     public void Rejects_what_it_cannot_follow_with_a_message_that_says_why(string[] args, string message)
     {
@@ -53,7 +57,7 @@ public class CommandLineTests
     [Fact]
     public void Help_names_every_option_and_table()
     {
-        foreach (var word in new[] { "--table", "--seed", "--data-dir", "--screenshot-dir", "--size", "--help", "klondike", "spider", "freecell" })
+        foreach (var word in new[] { "--table", "--seed", "--data-dir", "--screenshot-dir", "--size", "--ads-fail", "--help", "klondike", "spider", "freecell" })
         {
             Assert.Contains(word, CommandLine.HelpText);
         }

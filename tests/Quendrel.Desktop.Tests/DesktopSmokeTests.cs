@@ -57,6 +57,30 @@ public class DesktopSmokeTests
         Assert.Contains(message, output);
     }
 
+    [Theory]
+    [InlineData("--table", "poker")]
+    [InlineData("--size", "20000x20000")]
+    public void A_refused_option_leaves_the_data_folder_as_it_was_and_says_why_in_one_line(string option, string value)
+    {
+        var folder = Directory.CreateTempSubdirectory("quendrel-refused-").FullName;
+        try
+        {
+            var log = Path.Combine(folder, DesktopApp.LogFileName);
+            File.WriteAllText(log, "the last session's log");
+
+            var (code, output) = DesktopProcess.RunToExit("--data-dir", folder, option, value);
+
+            Assert.Equal(2, code);
+            Assert.Equal(["Quendrel: ", "Try --help."], output.Split('\n', StringSplitOptions.RemoveEmptyEntries).Select(l => l.StartsWith("Quendrel: ", StringComparison.Ordinal) ? "Quendrel: " : l));
+            Assert.Equal(["quendrel.log"], Directory.GetFiles(folder).Select(Path.GetFileName));
+            Assert.Equal("the last session's log", File.ReadAllText(log));
+        }
+        finally
+        {
+            Directory.Delete(folder, recursive: true);
+        }
+    }
+
     private static void SkipWithoutDesktopTools()
     {
         var missing = DesktopProcess.MissingTool();

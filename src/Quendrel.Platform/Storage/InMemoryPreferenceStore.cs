@@ -8,17 +8,51 @@ public sealed class InMemoryPreferenceStore : PreferenceStore
 {
     private readonly Dictionary<string, object> _values = new(StringComparer.Ordinal);
 
-    public override bool HasKey(string key) => _values.ContainsKey(key);
+    public override bool HasKey(string key)
+    {
+        lock (_values)
+        {
+            return _values.ContainsKey(key);
+        }
+    }
 
-    public override int GetInt(string key, int defaultValue = 0) =>
-        _values.TryGetValue(key, out var value) && value is int number ? number : defaultValue;
+    public override int GetInt(string key, int defaultValue = 0)
+    {
+        lock (_values)
+        {
+            return _values.TryGetValue(key, out var value) && value is int number ? number : defaultValue;
+        }
+    }
 
-    public override void SetInt(string key, int value) => _values[key] = value;
+    public override void SetInt(string key, int value)
+    {
+        lock (_values)
+        {
+            _values[key] = value;
+        }
+    }
 
-    public override string GetString(string key, string defaultValue = "") =>
-        _values.TryGetValue(key, out var value) && value is string text ? text : defaultValue;
+    public override string GetString(string key, string defaultValue = "")
+    {
+        lock (_values)
+        {
+            return _values.TryGetValue(key, out var value) && value is string text ? text : defaultValue;
+        }
+    }
 
-    public override void SetString(string key, string value) => _values[key] = value;
+    public override void SetString(string key, string value)
+    {
+        lock (_values)
+        {
+            _values[key] = value;
+        }
+    }
 
-    public override void DeleteKey(string key) => _values.Remove(key);
+    public override void DeleteKey(string key)
+    {
+        lock (_values)
+        {
+            _values.Remove(key);
+        }
+    }
 }

@@ -6,7 +6,7 @@ namespace Quendrel.Controller;
 
 /// <summary>
 /// The Freecell table: eight columns dealt face up, four foundations and one, two or four free
-/// cells; the random and the easy deal, drops with the super-move limit, and the rules window's
+/// cells; the random and the easy deal, drops with the super-move limit, and the new-game window's
 /// free-cell and difficulty choices, which take effect at the next new game.
 /// </summary>
 public sealed class FreecellCardLogic : CardLogic

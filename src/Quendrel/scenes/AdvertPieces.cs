@@ -9,7 +9,7 @@ namespace Quendrel.Scenes;
 /// <summary>
 /// The adverts of a table: the advertising component with its values, the house adverts that
 /// show what the ad network serves, the offer window and the advert button on the bottom panel.
-/// Built last, so that the adverts lie over everything else.
+/// Built last, so that the full-window adverts lie over everything else.
 /// </summary>
 public sealed class AdvertPieces
 {
@@ -40,7 +40,7 @@ public sealed class AdvertPieces
         var offer = BuildOffer(canvas, gameManager);
 
         var house = node.AddComponent<HouseAdverts>();
-        house._banner = BuildBanner(canvas, house);
+        house._banner = BuildBanner(canvas, house, gameManager._cardLayer);
         house._interstitial = BuildInterstitial(canvas, house);
         house._rewarded = BuildRewarded(canvas, house);
         return new AdvertPieces(ads,
@@ -104,9 +104,11 @@ public sealed class AdvertPieces
         return window;
     }
 
-    private static SceneObject BuildBanner(SceneObject canvas, HouseAdverts house)
+    /// <summary>Under the card layer, like the bottom panel: a long column's last card lies over the banner, never hidden by it.</summary>
+    private static SceneObject BuildBanner(SceneObject canvas, HouseAdverts house, SceneObject cardLayer)
     {
         var banner = Ui.Rect(canvas, "AdBanner", Vector2.Zero, new Vector2(320f, 50f));
+        banner.SetSiblingIndex(cardLayer.GetSiblingIndex());
         var rect = banner.Transform;
         rect.AnchorMin = rect.AnchorMax = new Vector2(0.5f, 0f);
         rect.Pivot = new Vector2(0.5f, 0f);

@@ -5,7 +5,7 @@ using Quendrel.Platform;
 namespace Quendrel.Scenes;
 
 /// <summary>
-/// The bottom panel of a table, along the canvas's lower edge (lifted over an advert banner),
+/// The bottom panel of a table, along the window's lower edge (lifted over an advert banner),
 /// with the settings bar: a menu button that shows or hides the settings and exit buttons. The
 /// bar sits in the corner away from the stock: bottom left for the right hand, bottom right for the left.
 /// </summary>
@@ -18,23 +18,30 @@ public static class SettingsBar
 
     private static readonly Vector2 BarSize = new(440f, Height);
 
-    /// <summary>Builds the panel under the card layer, so cards of a long column lie over it; returns the bar's hand placement.</summary>
-    public static HandOrientationElement Build(SceneObject canvas, GameManager gameManager, SceneObject cardLayer)
+    /// <summary>
+    /// Builds the panel under the card layer, so cards of a long column lie over it; returns the
+    /// hand placements of the bar and of its two parts, which change sides so the menu button is
+    /// always at the outer edge.
+    /// </summary>
+    public static IReadOnlyList<HandOrientationElement> Build(SceneObject canvas, GameManager gameManager, SceneObject cardLayer)
     {
-        var panel = canvas.CreateChild("BottomPanel");
+        // The strip follows the window's bottom edge; the panel in it rises over a banner.
+        var strip = Ui.Rect(canvas, "BottomStrip", Vector2.Zero, new Vector2(canvas.Transform.Size.X, Height));
+        strip.Transform.Pivot = new Vector2(0.5f, 0f);
+        strip.SetSiblingIndex(cardLayer.GetSiblingIndex());
+        var panel = strip.CreateChild("BottomPanel");
         var rect = panel.Transform;
         rect.AnchorMin = Vector2.Zero;
         rect.AnchorMax = new Vector2(1f, 0f);
         rect.Pivot = new Vector2(0.5f, 0f);
         rect.SizeDelta = new Vector2(0f, Height);
         rect.AnchoredPosition = Vector2.Zero;
-        panel.SetSiblingIndex(cardLayer.GetSiblingIndex());
+        strip.AddComponent<BottomPanelFit>();
         gameManager._bottomPanel = rect;
 
-        var right = new Vector2(BarSize.X / 2f, Height / 2f);
-        var bar = Ui.Rect(panel, "SettingsBar", right, BarSize);
+        var bar = Ui.Rect(panel, "SettingsBar", new Vector2(BarSize.X / 2f, Height / 2f), BarSize);
         var y = Height / 2f;
-        Ui.Button(bar, "MenuButton", new Vector2(50f, y), new Vector2(80f, 40f), "Menu", gameManager.TryShowBar, Ui.Ink, 17f);
+        var menu = Ui.Button(bar, "MenuButton", new Vector2(50f, y), new Vector2(80f, 40f), "Menu", gameManager.TryShowBar, Ui.Ink, 17f).GameObject;
         var items = Ui.Rect(bar, "Items", new Vector2(265f, y), new Vector2(330f, Height));
         Ui.Button(items, "SettingsButton", new Vector2(55f, y), new Vector2(100f, 40f), "Settings", gameManager.OnClickSettingBtn, fontSize: 17f);
         Ui.Button(items, "ExitButton", new Vector2(165f, y), new Vector2(100f, 40f), "Exit", gameManager.OnClickExitBtn, fontSize: 17f);
@@ -43,13 +50,7 @@ public static class SettingsBar
         animator.AddFlag("ShowBar", new AnimationClip(FadeSeconds, (_, t) => Fade(items, t)), new AnimationClip(FadeSeconds, (_, t) => Fade(items, 1f - t)));
         gameManager._settingsPanelAnimator = animator;
 
-        var element = bar.AddComponent<HandOrientationElement>();
-        element.RectRoot = bar.Transform;
-        element.RightTransformRef = Ui.Rect(panel, "SettingsBarRight", right, BarSize).Transform;
-        var leftRef = Ui.Rect(panel, "SettingsBarLeft", new Vector2(-BarSize.X / 2f, Height / 2f), BarSize).Transform;
-        leftRef.AnchorMin = leftRef.AnchorMax = new Vector2(1f, 0f);
-        element.LeftTransformRef = leftRef;
-        return element;
+        return [HandMirror.Across(bar), HandMirror.Across(menu), HandMirror.Across(items)];
     }
 
     // Hidden items are switched off, so a faded button cannot be clicked.

@@ -60,9 +60,12 @@ public static class TableScene
         undo._gameMgrComponent = gameManager;
 
         var bar = TopBar.Build(canvas, gameManager, undo, hints, autoComplete);
+
+        // For the left hand the bar's counters and buttons change edges, as the piles change sides.
+        logic.DeckElements.AddRange(bar.Root.Children.ToList().Select(HandMirror.Across));
         var windows = SessionWindows.Build(canvas, gameManager, tutorial, congratulation, definition, logic);
         var menus = TableWindows.Build(canvas, gameManager, logic, statistics, definition.GameName, definition.Rules);
-        BuildThemeChoices(canvas, themes, background, logic, scene.Runtime.Resources);
+        BuildThemeChoices(menus.SettingsPanel, themes, background, logic, scene.Runtime.Resources);
         var adverts = AdvertPieces.Build(canvas, gameManager, undo);
         FitToWindow(canvas, table, logic, bar, definition.TallestColumn, definition.FullySpacedColumn);
 
@@ -135,12 +138,10 @@ public static class TableScene
         return stars;
     }
 
-    private static void BuildThemeChoices(SceneObject canvas, CardShirtManager themes, Image background, CardLogic logic, ResourceLoader resources)
+    private static void BuildThemeChoices(SceneObject settingsPanel, CardShirtManager themes, Image background, CardLogic logic, ResourceLoader resources)
     {
-        var panel = canvas.CreateChild("ThemeChoices");
-        panel.SetActive(false);
         themes.GameBG = background;
         themes.CLComponent = logic;
-        ThemeSection.Build(panel, Vector2.Zero, themes, resources);
+        ThemeSection.Build(settingsPanel, SettingsWindow.ThemeSectionTopLeft, themes, resources);
     }
 }

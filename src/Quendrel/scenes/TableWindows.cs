@@ -27,7 +27,7 @@ public sealed class TableWindows
     /// </summary>
     public static TableWindows Build(SceneObject canvas, GameManager gameManager, CardLogic logic, StatisticsController statistics, string gameName, IReadOnlyList<string> rules)
     {
-        logic.DeckElements.Add(SettingsBar.Build(canvas, gameManager, gameManager._cardLayer));
+        logic.DeckElements.AddRange(SettingsBar.Build(canvas, gameManager, gameManager._cardLayer));
         var (settings, settingsPanel) = SettingsWindow.Build(canvas, gameManager, logic);
         gameManager._settingLayer = settings;
         gameManager._ruleLayer = RulesWindow.Build(canvas, gameManager, gameName, rules);

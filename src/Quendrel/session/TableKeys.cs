@@ -27,6 +27,7 @@ public sealed class TableKeys : Component
             return;
         }
 
+        // A card in the player's hand leaves the table as it is until it is let go.
         if (CardLogicComponent?.IsCardHeld == true)
         {
             return;
@@ -39,7 +40,7 @@ public sealed class TableKeys : Component
             return;
         }
 
-        // A window over the table, or a card in the player's hand, leaves the table as it is.
+        // A window over the table leaves the table as it is.
         if (GameManagerComponent.IsAnyWindowOpen)
         {
             return;

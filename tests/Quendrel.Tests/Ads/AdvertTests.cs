@@ -37,6 +37,7 @@ public sealed class AdvertTests : IDisposable
         Assert.Equal(scale, banner.Transform.LocalScale.X);
         Assert.Equal(50f * scale, banner.Transform.GetWorldCorners()[1].Y - banner.Transform.GetWorldCorners()[0].Y, 3);
         Assert.True(banner.Find("TestMark")!.ActiveSelf);
+        Assert.True(banner.GetSiblingIndex() < table.FindObject("CardLayer").GetSiblingIndex(), "cards lie over the banner");
     }
 
     [Fact]

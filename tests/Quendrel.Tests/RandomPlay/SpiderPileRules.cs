@@ -4,9 +4,9 @@ using Quendrel.Model.Enum;
 namespace Quendrel.Tests.RandomPlay;
 
 /// <summary>
-/// What Spider piles may hold: a foundation is empty or one whole suit, king to ace; a column has
-/// its face-down cards under the face-up ones and its top card face up; the stock is face down.
-/// A dealt row lays cards on any card, so face-up cards need not form runs.
+/// What Spider piles may hold: a foundation is empty or one whole suit, ace under king; a column
+/// has its face-down cards under the face-up ones, its top face up, and exactly its top same-suit
+/// run draggable; the stock holds whole rows of ten, face down.
 /// </summary>
 public static class SpiderPileRules
 {
@@ -17,9 +17,10 @@ public static class SpiderPileRules
             var cards = deck.CardsArray;
             var problem = deck.Type switch
             {
-                DeckType.DECK_TYPE_ACE => FoundationProblem(cards),
+                DeckType.DECK_TYPE_ACE => cards.Count is not (0 or 13) ? "a part of a suit" : FoundationRule.FindProblem(cards),
                 DeckType.DECK_TYPE_BOTTOM => ColumnProblem(cards),
-                DeckType.DECK_TYPE_PACK => cards.Any(c => c.CardStatus != 0) ? "a face-up card in the stock" : null,
+                DeckType.DECK_TYPE_PACK => cards.Count % 10 != 0 ? "a broken row"
+                    : cards.Any(c => c.CardStatus != 0) ? "a face-up card" : null,
                 _ => $"a pile of kind {deck.Type}",
             };
             if (problem is not null)
@@ -29,19 +30,6 @@ public static class SpiderPileRules
         }
 
         return null;
-    }
-
-    private static string? FoundationProblem(List<Card> cards)
-    {
-        if (cards.Count == 0)
-        {
-            return null;
-        }
-
-        var ranks = cards.Select(c => c.Number).Order().ToList();
-        return cards.Count == 13 && ranks.SequenceEqual(Enumerable.Range(1, 13)) && cards.All(c => c.CardType == cards[0].CardType && c.CardStatus == 1)
-            ? null
-            : "something other than one whole suit";
     }
 
     private static string? ColumnProblem(List<Card> cards)
@@ -57,6 +45,26 @@ public static class SpiderPileRules
         }
 
         var firstUp = cards.FindIndex(c => c.CardStatus == 1);
-        return cards.Skip(firstUp).Any(c => c.CardStatus != 1) ? "a face-down card over a face-up one" : null;
+        if (cards.Skip(firstUp).Any(c => c.CardStatus != 1))
+        {
+            return "a face-down card over a face-up one";
+        }
+
+        var run = 1;
+        while (run < cards.Count && cards[^(run + 1)] is { CardStatus: 1 } below
+            && below.Number == cards[^run].Number + 1 && below.CardType == cards[^1].CardType)
+        {
+            run++;
+        }
+
+        for (var i = 0; i < cards.Count; i++)
+        {
+            if (cards[i].IsDraggable != (i >= cards.Count - run))
+            {
+                return $"a card {(cards[i].IsDraggable ? "draggable out of" : "held back in")} the top run at {i}";
+            }
+        }
+
+        return run == 13 ? "a whole suit left in the column" : null;
     }
 }

@@ -110,6 +110,7 @@ public class MenuWindowTests
         var table = new TableHarness();
         var stockX = table.Stock.Transform.Position.X;
         var barX = table.FindObject("SettingsBar").Transform.Position.X;
+        var newGameX = table.FindObject("NewGameButton").Transform.Position.X;
         var sound = table.FindObject("SoundSwitch").Transform;
         var auto = table.FindObject("AutoCompleteSwitch").Transform;
         var grid = table.Find<GridLayoutGroup>("SettingsGrid");
@@ -123,12 +124,15 @@ public class MenuWindowTests
         Assert.True(sound.Position.X > auto.Position.X);
         Assert.True(table.Stock.Transform.Position.X < 640f && stockX > 640f);
         Assert.True(table.FindObject("SettingsBar").Transform.Position.X > 640f && barX < 640f);
+        Assert.True(table.FindObject("MenuButton").Transform.Position.X > table.FindObject("ExitButton").Transform.Position.X, "the menu button keeps to the outer edge");
+        Assert.True(table.FindObject("NewGameButton").Transform.Position.X < 640f && newGameX > 640f);
         Assert.EndsWith("switch_off", SwitchPicture(table, "OrientationSwitch").ActiveSprite!.Path);
 
         table.Tap(table.FindObject("OrientationSwitch"));
         Assert.Equal(GridCorner.UpperLeft, grid.StartCorner);
         Assert.Equal(stockX, table.Stock.Transform.Position.X, 3);
         Assert.Equal(barX, table.FindObject("SettingsBar").Transform.Position.X, 3);
+        Assert.Equal(newGameX, table.FindObject("NewGameButton").Transform.Position.X, 3);
     }
 
     [Fact]
@@ -150,14 +154,21 @@ public class MenuWindowTests
     }
 
     [Fact]
-    public void The_bottom_panel_rises_over_a_banner_and_goes_back_down()
+    public void The_bottom_panel_keeps_to_the_window_bottom_and_rises_over_a_banner()
     {
         var table = new TableHarness();
         var panel = table.FindObject("BottomPanel").Transform;
         table.GameManager.InitializeBottomPanel(50f);
-        Assert.Equal(new Vector2(0f, 50f), panel.AnchoredPosition);
+        Assert.Equal(50f, panel.Position.Y, 3);
         table.GameManager.InitializeBottomPanel(0f);
-        Assert.Equal(Vector2.Zero, panel.AnchoredPosition);
+        Assert.Equal(0f, panel.Position.Y, 3);
+
+        // A window taller and wider than the table: the panel keeps to the window's bottom-left corner.
+        table.Runtime.Viewport.WindowSize = new Vector2(1600f, 1200f);
+        table.Step();
+        var corner = table.Runtime.Viewport.VisibleMin;
+        Assert.Equal(corner.Y, panel.Position.Y, 3);
+        Assert.Equal(corner.X, table.FindObject("MenuButton").Transform.Position.X - 50f, 3);
     }
 
     [Fact]

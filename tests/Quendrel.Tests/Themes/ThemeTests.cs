@@ -1,5 +1,7 @@
 using Quendrel.Controller;
+using Quendrel.Model;
 using Quendrel.Platform;
+using Quendrel.Scenes;
 using Quendrel.Tests.Support;
 using Quendrel.Themes;
 
@@ -74,4 +76,41 @@ public class ThemeTests
         Assert.Equal(upPath.Replace("classic", "large"), faceUp.BackgroundImage.Sprite!.Path);
         Assert.Equal("Sprites/Cards/Backs/green", faceDown.BackgroundImage.Sprite!.Path);
     }
+
+    [Fact]
+    public void Previews_clicked_in_the_settings_change_the_table_mark_themselves_and_hold_on_every_table_after_a_restart()
+    {
+        var store = new InMemoryPreferenceStore();
+        var table = new TableHarness(store: store);
+        table.Click("SettingsButton");
+        table.AdvanceSeconds(0.5f);
+        var themes = CardShirtManager.Instance!;
+        var faceDown = table.Column(3).CardsArray[0];
+        var faceUp = table.Column(3).GetTopCard()!;
+
+        table.Tap(Element(themes.CardBackVisual, "charcoal").GameObject);
+        table.Tap(Element(themes.BackgroundVisual, "wood").GameObject);
+        table.Tap(Element(themes.CardFrontVisual, "fourcolour").GameObject);
+
+        Assert.Equal("Sprites/Cards/Backs/charcoal", faceDown.BackgroundImage.Sprite!.Path);
+        Assert.StartsWith("Sprites/Cards/fourcolour/", faceUp.BackgroundImage.Sprite!.Path);
+        Assert.Equal("Sprites/Backgrounds/wood", table.Find<Image>("Background").Sprite!.Path);
+        Assert.Equal(["wood", "charcoal", "fourcolour"], Checked(themes));
+
+        foreach (var scene in new[] { KlondikeScene.Name, SpiderScene.Name, FreecellScene.Name })
+        {
+            var again = new TableHarness(store: store, sceneName: scene);
+            var restored = CardShirtManager.Instance!;
+            Assert.Equal(["wood", "charcoal", "fourcolour"], Checked(restored));
+            Assert.Equal("Sprites/Backgrounds/wood", again.Find<Image>("Background").Sprite!.Path);
+            Assert.Equal(("charcoal", "fourcolour"), (restored.VisualData.Back, restored.VisualData.Front));
+            Assert.Contains(again.Controller.CardsArray, c => c.BackgroundImage.Sprite?.Path.StartsWith("Sprites/Cards/fourcolour/") == true);
+        }
+    }
+
+    private static VisualiseElement Element(GameVisual group, string name) => group.Elements.First(e => e.ElementName == name);
+
+    private static string[] Checked(CardShirtManager themes) =>
+        [.. new[] { themes.BackgroundVisual, themes.CardBackVisual, themes.CardFrontVisual }
+            .Select(group => Assert.Single(group.Elements, e => e.CheckMark!.GameObject.ActiveSelf).ElementName)];
 }
