@@ -26,7 +26,8 @@ internal sealed class DesktopApp : IDisposable
     public const string FirstFrameLog = "Showing";
 
     private const float MaxFrameTime = 0.1f;
-    private const int FallbackRefreshRate = 120;
+    // A monitor that does not say its rate is taken for the commonest one.
+    private const int FallbackRefreshRate = 60;
 
     // Woken a hair after a routine's deadline, so the frame it wakes for finds the routine due.
     private const double WakeUpSlack = 0.001;

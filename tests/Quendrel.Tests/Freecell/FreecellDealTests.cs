@@ -1,8 +1,10 @@
+using System.Numerics;
 using Quendrel.Controller;
 using Quendrel.Model.Enum;
 using Quendrel.Platform;
 using Quendrel.Tests.Support;
 using static Quendrel.Tests.Freecell.FreecellTables;
+using static Quendrel.Tests.Hints.HintTable;
 
 namespace Quendrel.Tests.Freecell;
 
@@ -21,6 +23,20 @@ public class FreecellDealTests
         Assert.Equal(Enumerable.Range(12, 4), logic.FreecellDeckArray.Select(d => d.DeckNum));
         Assert.All(PileCountPerCard(table), count => Assert.Equal(1, count));
         Assert.False(logic.PackDeck!.HasCards);
+    }
+
+    [Fact]
+    public void For_the_left_hand_the_free_cells_and_the_foundations_change_sides_and_their_cards_follow()
+    {
+        var table = Layout("X0: H6 | F0: SA");
+        var cell = Card(table, "H6");
+
+        table.Freecell.Orientation = HandOrientation.LEFT;
+        table.Freecell.SetHandOrientation();
+
+        Assert.True(table.FreeCell(0).Transform.Position.X > table.Foundation(3).Transform.Position.X);
+        Assert.True(Vector3.Distance(table.FreeCell(0).Transform.Position, cell.Transform.Position) < 0.01f);
+        Assert.True(Vector3.Distance(table.Foundation(0).Transform.Position, Card(table, "SA").Transform.Position) < 0.01f);
     }
 
     [Theory]
