@@ -40,6 +40,7 @@ internal sealed class DesktopApp : IDisposable
     private readonly EventWaiter _events;
     private readonly List<PosixSignalRegistration> _signals = [];
     private volatile bool _closeRequested;
+    private bool _leaveFullscreen;
     private bool _focused = true;
     private bool _minimised;
     private long _frameInterval;
@@ -58,6 +59,8 @@ internal sealed class DesktopApp : IDisposable
             runtime.Frames.RequestFrame();
         };
         runtime.App.QuitRequested += () => _closeRequested = true;
+        // Asked for during a frame; the window changes between frames.
+        runtime.App.LeaveFullscreenRequested += () => _leaveFullscreen = true;
 
         // Opening the window takes longest; the fonts are looked up and the table is readied meanwhile.
         var regularFont = Task.Run(() => FontSource.FindSystemFont(LabelFonts.RegularFace));
@@ -113,10 +116,12 @@ internal sealed class DesktopApp : IDisposable
         }
 
         using var logFile = OpenLogFile(dataDir);
-        var log = new Log(new TextWriterLogSink(Console.Error, LogLevel.Warning), new TextWriterLogSink(logFile));
+        // The log is for a player who reports a problem; the informational lines are for the asking.
+        var log = new Log(new TextWriterLogSink(Console.Error, LogLevel.Warning), new TextWriterLogSink(logFile, options.Verbose ? LogLevel.Info : LogLevel.Warning));
         var clock = new Clock();
         log.Info($"Data folder: {dataDir}");
         using var store = new SqlitePreferenceStore(Path.Combine(dataDir, DataDirectory.StoreFileName), log, clock);
+        AudioLibraryErrors.Silence();
         using var audio = new RaylibAudioDevice(log.Warning);
         var runtime = new Runtime(new RuntimeOptions
         {
@@ -312,11 +317,19 @@ internal sealed class DesktopApp : IDisposable
         }
     }
 
+    private void ToggleFullscreen()
+    {
+        Raylib.ToggleBorderlessWindowed();
+        _runtime.App.IsFullscreen = Raylib.IsWindowState(ConfigFlags.BorderlessWindowMode);
+        _runtime.Frames.RequestFrame();
+    }
+
     private void HandleShellKeys()
     {
-        if (_input.WasPressed(KeyboardKey.F11))
+        if (_input.WasPressed(KeyboardKey.F11) || _leaveFullscreen)
         {
-            Raylib.ToggleBorderlessWindowed();
+            _leaveFullscreen = false;
+            ToggleFullscreen();
         }
 
         if (_input.WasPressed(KeyboardKey.F12))
