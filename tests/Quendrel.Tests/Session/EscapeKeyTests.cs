@@ -33,6 +33,7 @@ public class EscapeKeyTests
     {
         var table = GameSessionTests.WinReady();
         table.DragTo(CardOf(table, "DK"), table.Foundation(3));
+        table.SkipWinCelebration();
         table.AdvanceSeconds(0.5f);
         Assert.True(table.FindObject("WinWindow").ActiveSelf);
 
