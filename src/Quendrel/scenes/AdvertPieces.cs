@@ -40,7 +40,7 @@ public sealed class AdvertPieces
         var offer = BuildOffer(canvas, gameManager);
 
         var house = node.AddComponent<HouseAdverts>();
-        house._banner = BuildBanner(canvas, house, gameManager._cardLayer);
+        house._banner = BuildBanner(gameManager._bottomPanel?.Owner.Parent ?? canvas, house);
         house._interstitial = BuildInterstitial(canvas, house);
         house._rewarded = BuildRewarded(canvas, house);
         return new AdvertPieces(ads,
@@ -104,11 +104,14 @@ public sealed class AdvertPieces
         return window;
     }
 
-    /// <summary>Under the card layer, like the bottom panel: a long column's last card lies over the banner, never hidden by it.</summary>
-    private static SceneObject BuildBanner(SceneObject canvas, HouseAdverts house, SceneObject cardLayer)
+    /// <summary>
+    /// In the bottom strip, which follows the window's bottom edge under the card layer: the banner
+    /// stays below the panel it lifts at any window shape, and a long column's last card lies over
+    /// it, never hidden by it.
+    /// </summary>
+    private static SceneObject BuildBanner(SceneObject strip, HouseAdverts house)
     {
-        var banner = Ui.Rect(canvas, "AdBanner", Vector2.Zero, new Vector2(320f, 50f));
-        banner.SetSiblingIndex(cardLayer.GetSiblingIndex());
+        var banner = Ui.Rect(strip, "AdBanner", Vector2.Zero, new Vector2(320f, 50f));
         var rect = banner.Transform;
         rect.AnchorMin = rect.AnchorMax = new Vector2(0.5f, 0f);
         rect.Pivot = new Vector2(0.5f, 0f);

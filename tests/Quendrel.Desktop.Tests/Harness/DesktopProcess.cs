@@ -322,7 +322,8 @@ internal sealed class DesktopProcess : IDisposable
         WindowId = search.Result.Split('\n', StringSplitOptions.RemoveEmptyEntries)[0].Trim();
         if (logsFirstFrame)
         {
-            WaitUntil(() => Log.Contains($"[Info] {DesktopApp.FirstFrameLog} "), "the first frame to be drawn");
+            // Without a log file (a folder it cannot write) the game logs to the terminal.
+            WaitUntil(() => (Log + Output).Contains($"[Info] {DesktopApp.FirstFrameLog} "), "the first frame to be drawn");
         }
 
         // Without a window manager nothing gives the new window the keyboard.
