@@ -32,6 +32,7 @@ public sealed class PreviewScenesManager : Component
 
     private int _numberOfTouchesToEnterDevScene = 4;
     private string? _activeScene;
+    private bool _tableLoaded;
 
     public string? ActiveScene => _activeScene;
 
@@ -47,6 +48,9 @@ public sealed class PreviewScenesManager : Component
     protected override void Start() => Initialize();
 
     protected override void Update() => CheckTouches();
+
+    // After the routines of the frame, so an advert they open is never a frame late in hiding them.
+    protected override void LateUpdate() => KeepControlsOffAdverts();
 
     protected override void OnDestroy() => Runtime.Scenes.SceneLoaded -= OnSceneLoaded;
 
@@ -110,7 +114,18 @@ public sealed class PreviewScenesManager : Component
     {
         if (_activeScene != PreviewScene && scene.Name == _activeScene)
         {
+            _tableLoaded = true;
             PreviewSceneBtnsCanvas?.SetActive(true);
+        }
+    }
+
+    // A full-window advert covers the whole table; the controls drawn over the table would lie on
+    // top of it and take the player away in the middle of a video.
+    private void KeepControlsOffAdverts()
+    {
+        if (_activeScene != PreviewScene && _tableLoaded && PreviewSceneBtnsCanvas is { } controls)
+        {
+            controls.SetActive(Runtime.Ads.Showing is null);
         }
     }
 
@@ -137,6 +152,7 @@ public sealed class PreviewScenesManager : Component
         }
 
         _activeScene = PreviewScene;
+        _tableLoaded = false;
         PreviewSceneBtnsCanvas?.SetActive(false);
         PreviewContent?.SetActive(true);
     }

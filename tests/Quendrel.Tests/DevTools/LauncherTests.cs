@@ -1,4 +1,5 @@
 using Quendrel.Controller;
+using Quendrel.Platform;
 using Quendrel.Scenes;
 using Quendrel.Tests.Support;
 
@@ -89,6 +90,30 @@ public class LauncherTests
     }
 
     [Fact]
+    public void The_tables_control_steps_aside_while_a_full_window_advert_covers_the_table()
+    {
+        var game = new LauncherHarness();
+        game.Click(game.TableButton("Klondike"));
+        game.Step(60);
+        var menuButton = game.FindInLauncher("PreviewSceneBtnsCanvas").Find("MenuButton")!;
+        var video = InTable(game, "RewardedVideo");
+
+        game.Click(InTable(game, "NoAdsButton"));
+        game.Click(InTable(game, "WatchButton"));
+        Assert.True(video.ActiveSelf);
+        Assert.False(menuButton.ActiveInHierarchy);
+        game.Click(menuButton);
+
+        Assert.Equal([LauncherScene.Name, KlondikeScene.Name], game.LoadedScenes);
+
+        game.Click(video.Find("CloseButton")!);
+        game.Step();
+
+        Assert.False(video.ActiveSelf);
+        Assert.True(menuButton.ActiveInHierarchy);
+    }
+
+    [Fact]
     public void The_launcher_offers_only_the_tables_the_game_has()
     {
         var game = new LauncherHarness();
@@ -101,4 +126,7 @@ public class LauncherTests
         Assert.Equal(LauncherScene.Tables.Where(t => game.Runtime.Scenes.IsRegistered(t.Scene)).Select(t => t.Label), labels);
         Assert.Contains("Klondike", labels);
     }
+
+    private static SceneObject InTable(LauncherHarness game, string name) =>
+        game.Table!.Roots.SelectMany(r => r.SelfAndDescendants()).First(o => o.Name == name);
 }
