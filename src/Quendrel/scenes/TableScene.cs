@@ -77,6 +77,7 @@ public static class TableScene
         keys.HintButton = bar.Hint;
         keys.Closers = [.. adverts.Closers, .. menus.Closers, .. windows.Closers];
         ScreenCaptureTool.Attach(session);
+        NoticeStrip.Build(canvas);
         return new BuiltTable<TLogic>(canvas, cardLayer, table, logic, hints, autoComplete, undo, gameManager, bar, windows);
     }
 

@@ -311,7 +311,8 @@ internal sealed class DesktopProcess : IDisposable
         var search = Task.Run(() => Tool.Run(_xvfb.Display, "xdotool", "search", "--sync", "--onlyvisible", "--name", WindowTitle));
         WaitUntil(() => search.IsCompleted, "the game's window to appear");
         WindowId = search.Result.Split('\n', StringSplitOptions.RemoveEmptyEntries)[0].Trim();
-        WaitUntil(() => Log.Contains($"[Info] {DesktopApp.FirstFrameLog} "), "the first frame to be drawn");
+        // Without a log file (a folder it cannot write) the game logs to the terminal.
+        WaitUntil(() => (Log + Output).Contains($"[Info] {DesktopApp.FirstFrameLog} "), "the first frame to be drawn");
         // Without a window manager nothing gives the new window the keyboard.
         Xdotool("windowfocus", "--sync", WindowId);
     }

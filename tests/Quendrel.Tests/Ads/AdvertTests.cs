@@ -303,6 +303,23 @@ public sealed class AdvertTests : IDisposable
         Assert.Equal(50f, restarted.FindObject("BottomPanel").Transform.AnchoredPosition.Y);
     }
 
+    [Fact]
+    public void A_table_left_while_its_video_plays_leaves_no_advert_over_the_next_table()
+    {
+        var table = new TableHarness();
+        table.AdvanceSeconds(1.1f);
+        table.Click(table.Find<Button>("NoAdsButton"));
+        table.Click(Watch(table));
+        Assert.NotNull(table.Runtime.Ads.Showing);
+
+        table.Runtime.Scenes.Unload(table.Scene);
+        var next = table.Runtime.Scenes.Load(KlondikeScene.Name);
+        table.Step();
+
+        Assert.Null(table.Runtime.Ads.Showing);
+        Assert.False(next.FindFirst<GameManager>()!.IsAnyWindowOpen);
+    }
+
     private static InterVideoAds Ads(TableHarness table) => table.Scene.FindFirst<InterVideoAds>()!;
 
     private static InterVideoAds Ads(Scene scene) => scene.FindFirst<InterVideoAds>()!;
