@@ -26,7 +26,8 @@ internal sealed class DesktopApp : IDisposable
     public const string FirstFrameLog = "Showing";
 
     private const float MaxFrameTime = 0.1f;
-    private const int FallbackRefreshRate = 120;
+    // A monitor that does not say its rate is taken for the commonest one.
+    private const int FallbackRefreshRate = 60;
 
     // Woken a hair after a routine's deadline, so the frame it wakes for finds the routine due.
     private const double WakeUpSlack = 0.001;
@@ -102,18 +103,19 @@ internal sealed class DesktopApp : IDisposable
         // The library's notices would crowd the terminal; its errors still show.
         Raylib.SetTraceLogLevel(TraceLogLevel.Error);
         var dataDir = DataDirectory.Resolve(options.DataDir);
-        try
+        using var logFile = OpenLogFile(dataDir, out var logProblem);
+        // Without a file the terminal is the log, every line of it.
+        var log = new Log(new TextWriterLogSink(Console.Error, logFile is null ? LogLevel.Info : LogLevel.Warning));
+        if (logFile is not null)
         {
-            Directory.CreateDirectory(dataDir);
+            log.AddSink(new TextWriterLogSink(logFile));
         }
-        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        else
         {
-            Console.Error.WriteLine($"Quendrel: cannot use the data folder {dataDir}: {e.Message}");
-            return 1;
+            // A folder the game cannot write still plays: the store keeps its values in memory and says so.
+            log.Warning($"Quendrel: cannot write the log in {dataDir} ({logProblem}); messages go to the terminal only.");
         }
 
-        using var logFile = OpenLogFile(dataDir);
-        var log = new Log(new TextWriterLogSink(Console.Error, LogLevel.Warning), new TextWriterLogSink(logFile));
         var clock = new Clock();
         log.Info($"Data folder: {dataDir}");
         using var store = new SqlitePreferenceStore(Path.Combine(dataDir, DataDirectory.StoreFileName), log, clock);
@@ -167,16 +169,28 @@ internal sealed class DesktopApp : IDisposable
         Raylib.CloseWindow();
     }
 
-    private static StreamWriter OpenLogFile(string dataDir)
+    /// <summary>The log file in the data folder, made with the folder when missing; null and the problem when the folder cannot take it.</summary>
+    private static StreamWriter? OpenLogFile(string dataDir, out string? problem)
     {
-        // The previous session's log is kept beside the new one, so a crash can still be read after a restart.
-        var path = Path.Combine(dataDir, LogFileName);
-        if (File.Exists(path))
+        problem = null;
+        try
         {
-            File.Move(path, Path.ChangeExtension(path, ".previous.log"), overwrite: true);
-        }
+            Directory.CreateDirectory(dataDir);
 
-        return new StreamWriter(new FileStream(path, FileMode.Create, FileAccess.Write, FileShare.Read));
+            // The previous session's log is kept beside the new one, so a crash can still be read after a restart.
+            var path = Path.Combine(dataDir, LogFileName);
+            if (File.Exists(path))
+            {
+                File.Move(path, Path.ChangeExtension(path, ".previous.log"), overwrite: true);
+            }
+
+            return new StreamWriter(new FileStream(path, FileMode.Create, FileAccess.Write, FileShare.Read));
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            problem = e.Message;
+            return null;
+        }
     }
 
     // The library saves its own F12 capture into the folder that is current when the window opens.

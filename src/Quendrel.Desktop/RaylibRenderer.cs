@@ -95,7 +95,7 @@ internal sealed class RaylibRenderer(SpriteTextureCache textures, LabelFonts fon
         }
 
         var size = image.Transform.Size * viewport.Scale;
-        if (image.ActiveSprite is null)
+        if (Presentation.ShownSprite(image) is null)
         {
             var canvasTopLeft = viewport.WorldToScreen(new Vector2(0f, viewport.DesignSize.Y));
             var canvasBottomRight = viewport.WorldToScreen(new Vector2(viewport.DesignSize.X, 0f));
@@ -114,7 +114,7 @@ internal sealed class RaylibRenderer(SpriteTextureCache textures, LabelFonts fon
         }
 
         var (quad, pixelWidth, pixelHeight) = Placement(image, viewport);
-        if (image.ActiveSprite is not { } sprite)
+        if (Presentation.ShownSprite(image) is not { } sprite)
         {
             if (!image.HideWithoutSprite)
             {
@@ -127,7 +127,15 @@ internal sealed class RaylibRenderer(SpriteTextureCache textures, LabelFonts fon
 
         if (textures.Get(sprite.Path, pixelWidth, pixelHeight) is { } texture)
         {
-            DrawQuad(quad, texture.Id, tint);
+            if (image.GameObject.Name == BackgroundName && tint.A == 255)
+            {
+                DrawOpaque(quad, texture.Id, tint);
+            }
+            else
+            {
+                DrawQuad(quad, texture.Id, tint);
+            }
+
             return;
         }
 
@@ -295,6 +303,16 @@ internal sealed class RaylibRenderer(SpriteTextureCache textures, LabelFonts fon
 
     // The library's roundness: the corner radius as a share of half the short side.
     private static float Roundness(Rectangle rect, float radius) => MathF.Min(1f, 2f * radius / MathF.Max(1f, MathF.Min(rect.Width, rect.Height)));
+
+    // Backgrounds are painted opaque; without blending, the window-sized quad costs a software renderer far less.
+    private static void DrawOpaque(ScreenQuad quad, uint textureId, RlColor tint)
+    {
+        Rlgl.DrawRenderBatchActive();
+        Rlgl.DisableColorBlend();
+        DrawQuad(quad, textureId, tint);
+        Rlgl.DrawRenderBatchActive();
+        Rlgl.EnableColorBlend();
+    }
 
     // One textured quad from the four corners, so turns, scales and mirrors all draw as they are.
     private static void DrawQuad(ScreenQuad quad, uint textureId, RlColor tint, (float U0, float V0, float U1, float V1)? uv = null)

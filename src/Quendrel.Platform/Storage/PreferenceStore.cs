@@ -21,6 +21,17 @@ public abstract class PreferenceStore
         }
     }
 
+    public int NoticeCount
+    {
+        get
+        {
+            lock (_notices)
+            {
+                return _notices.Count;
+            }
+        }
+    }
+
     /// <summary>How many of the <see cref="Notices"/> the player has been shown; the table shows the rest.</summary>
     public int NoticesShown { get; set; }
 

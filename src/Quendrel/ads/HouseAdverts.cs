@@ -65,8 +65,10 @@ public sealed class HouseAdverts : Component, IAdPresenter
 
     protected override void Awake() => Runtime.Ads.Presenter = this;
 
+    // An advert left open would count as covering the next table.
     protected override void OnDestroy()
     {
+        _open?.Close();
         if (Runtime.Ads.Presenter == this)
         {
             Runtime.Ads.Presenter = null;

@@ -13,10 +13,7 @@ public static class SettingsBar
 {
     public const float Height = 56f;
     private const float FadeSeconds = 0.25f;
-    /// <summary>Where a fourth button of the bar (the advert offer) goes: its centre in the bar's "Items" object.</summary>
-    public static readonly Vector2 SpareSlot = new(275f, Height / 2f);
-
-    private static readonly Vector2 BarSize = new(440f, Height);
+    private static readonly Vector2 BarSize = new(330f, Height);
 
     /// <summary>
     /// Builds the panel under the card layer, so cards of a long column lie over it; returns the
@@ -42,7 +39,7 @@ public static class SettingsBar
         var bar = Ui.Rect(panel, "SettingsBar", new Vector2(BarSize.X / 2f, Height / 2f), BarSize);
         var y = Height / 2f;
         var menu = Ui.Button(bar, "MenuButton", new Vector2(50f, y), new Vector2(80f, 40f), "Menu", gameManager.TryShowBar, Ui.Ink, 17f).GameObject;
-        var items = Ui.Rect(bar, "Items", new Vector2(265f, y), new Vector2(330f, Height));
+        var items = Ui.Rect(bar, "Items", new Vector2(210f, y), new Vector2(220f, Height));
         Ui.Button(items, "SettingsButton", new Vector2(55f, y), new Vector2(100f, 40f), "Settings", gameManager.OnClickSettingBtn, fontSize: 17f);
         Ui.Button(items, "ExitButton", new Vector2(165f, y), new Vector2(100f, 40f), "Exit", gameManager.OnClickExitBtn, fontSize: 17f);
 

@@ -77,6 +77,7 @@ public static class TableScene
         keys.HintButton = bar.Hint;
         keys.Closers = [.. adverts.Closers, .. menus.Closers, .. windows.Closers];
         ScreenCaptureTool.Attach(session);
+        NoticeStrip.Build(canvas);
         return new BuiltTable<TLogic>(canvas, cardLayer, table, logic, hints, autoComplete, undo, gameManager, bar, windows);
     }
 
@@ -107,6 +108,7 @@ public static class TableScene
             card.BackgroundImage = image;
             card.CardRect = node.Transform;
             card.CardLogicComponent = logic;
+            node.AddComponent<CardMotion>()._card = card;
             logic.CardsArray[i] = card;
         }
     }

@@ -1,0 +1,43 @@
+using Quendrel.Platform;
+using Quendrel.Tests.Support;
+
+namespace Quendrel.Tests.Session;
+
+public sealed class StoreNoticeTests : IDisposable
+{
+    private readonly string _folder = Directory.CreateTempSubdirectory("quendrel-notice-").FullName;
+
+    public void Dispose() => Directory.Delete(_folder, recursive: true);
+
+    [Fact]
+    public void What_the_store_could_not_do_shows_once_on_the_table_for_a_few_seconds()
+    {
+        var storePath = Path.Combine(_folder, DataDirectory.StoreFileName);
+        Directory.CreateDirectory(storePath);
+        using var store = new SqlitePreferenceStore(storePath, new Log());
+
+        var table = new TableHarness(store: store);
+        var strip = table.FindObject("StoreNotice");
+        table.Step();
+
+        Assert.True(strip.ActiveInHierarchy);
+        Assert.Equal(SqlitePreferenceStore.InMemoryNotice, strip.Find("Text")!.GetComponent<Text>()!.Value);
+        table.AdvanceSeconds(6.1f);
+        Assert.False(strip.ActiveSelf);
+        table.Tap(table.Stock.GetTopCard()!);
+        Assert.Equal(1, table.GameManager.StepCount);
+
+        var next = new TableHarness(store: store);
+        next.Step(3);
+        Assert.False(next.FindObject("StoreNotice").ActiveSelf);
+    }
+
+    [Fact]
+    public void A_sound_store_shows_no_notice()
+    {
+        var table = new TableHarness();
+        table.Step(3);
+
+        Assert.False(table.FindObject("StoreNotice").ActiveSelf);
+    }
+}
