@@ -25,6 +25,7 @@ internal sealed class GameServices : IDisposable
     public static GameServices Open(ShellOptions options, string dataDir, string screenshotFolder, Log log, Clock clock)
     {
         var store = new SqlitePreferenceStore(Path.Combine(dataDir, DataDirectory.StoreFileName), log, clock);
+        AudioLibraryErrors.Silence();
         var audio = new RaylibAudioDevice(log.Warning);
         var runtime = new Runtime(new RuntimeOptions
         {
