@@ -40,7 +40,7 @@ public sealed class AdvertPieces
         var offer = BuildOffer(canvas, gameManager);
 
         var house = node.AddComponent<HouseAdverts>();
-        house._banner = BuildBanner(canvas, house, gameManager._cardLayer);
+        house._banner = BuildBanner(gameManager._bottomPanel?.Owner.Parent ?? canvas, house);
         house._interstitial = BuildInterstitial(canvas, house);
         house._rewarded = BuildRewarded(canvas, house);
         return new AdvertPieces(ads,
@@ -89,26 +89,31 @@ public sealed class AdvertPieces
 
     private static SceneObject BuildOffer(SceneObject canvas, GameManager gameManager)
     {
-        var size = new Vector2(600f, 400f);
+        var size = new Vector2(600f, 420f);
         var (window, panel) = WindowFactory.Create(canvas, "AdsWindow", size, "Rewarded video");
-        var textCentre = new Vector2(size.X / 2f, 215f);
-        var textSize = new Vector2(size.X - 80f, 150f);
+        var textCentre = new Vector2(size.X / 2f, 260f);
+        var textSize = new Vector2(size.X - 80f, 130f);
         gameManager._adsInfoText = Wrapped(panel, "Info", textCentre, textSize, "");
         gameManager._adsDidNotLoadText = Wrapped(panel, "DidNotLoad", textCentre, textSize, "Sorry, the video did not load. Please try again later.");
         gameManager._adsClosedTooEarlyText = Wrapped(panel, "ClosedTooEarly", textCentre, textSize, "The video was closed before its end, so there is no reward this time.");
-        var spinner = Ui.Label(panel, "Loading", new Vector2(size.X / 2f, 118f), new Vector2(300f, 30f), "", 18f, Ui.ButtonColor, bold: true);
+        var spinner = Ui.Label(panel, "Loading", new Vector2(size.X / 2f, 172f), new Vector2(300f, 30f), "", 18f, Ui.ButtonColor, bold: true);
         panel.AddComponent<ActivitySpinner>()._label = spinner;
-        gameManager._watchButton = Ui.Button(panel, "WatchButton", new Vector2(size.X / 2f - 120f, 56f), new Vector2(210f, 48f), "Watch video", gameManager.OnWatchAdsBtnClick).GameObject;
-        Ui.Button(panel, "CloseButton", new Vector2(size.X / 2f + 120f, 56f), new Vector2(210f, 48f), "Close", gameManager.OnClickAdsCloseBtn, Ui.Ink);
+
+        // Stacked, so the close button stays centred when the watch button has gone.
+        gameManager._watchButton = Ui.Button(panel, "WatchButton", new Vector2(size.X / 2f, 114f), new Vector2(300f, 48f), "Watch video", gameManager.OnWatchAdsBtnClick).GameObject;
+        Ui.Button(panel, "CloseButton", new Vector2(size.X / 2f, 52f), new Vector2(300f, 42f), "Close", gameManager.OnClickAdsCloseBtn, Ui.Ink);
         gameManager._adsLayer = window;
         return window;
     }
 
-    /// <summary>Under the card layer, like the bottom panel: a long column's last card lies over the banner, never hidden by it.</summary>
-    private static SceneObject BuildBanner(SceneObject canvas, HouseAdverts house, SceneObject cardLayer)
+    /// <summary>
+    /// In the bottom strip, which follows the window's bottom edge under the card layer: the banner
+    /// stays below the panel it lifts at any window shape, and a long column's last card lies over
+    /// it, never hidden by it.
+    /// </summary>
+    private static SceneObject BuildBanner(SceneObject strip, HouseAdverts house)
     {
-        var banner = Ui.Rect(canvas, "AdBanner", Vector2.Zero, new Vector2(320f, 50f));
-        banner.SetSiblingIndex(cardLayer.GetSiblingIndex());
+        var banner = Ui.Rect(strip, "AdBanner", Vector2.Zero, new Vector2(320f, 50f));
         var rect = banner.Transform;
         rect.AnchorMin = rect.AnchorMax = new Vector2(0.5f, 0f);
         rect.Pivot = new Vector2(0.5f, 0f);

@@ -1,3 +1,4 @@
+using System.Numerics;
 using Quendrel.Controller;
 using Quendrel.Model.Enum;
 using Quendrel.Platform;
@@ -37,7 +38,27 @@ public sealed class AdvertTests : IDisposable
         Assert.Equal(scale, banner.Transform.LocalScale.X);
         Assert.Equal(50f * scale, banner.Transform.GetWorldCorners()[1].Y - banner.Transform.GetWorldCorners()[0].Y, 3);
         Assert.True(banner.Find("TestMark")!.ActiveSelf);
-        Assert.True(banner.GetSiblingIndex() < table.FindObject("CardLayer").GetSiblingIndex(), "cards lie over the banner");
+        var strip = table.FindObject("BottomStrip");
+        Assert.Same(strip, banner.Parent);
+        Assert.True(strip.GetSiblingIndex() < table.FindObject("CardLayer").GetSiblingIndex(), "cards lie over the banner");
+    }
+
+    [Theory]
+    [InlineData(KlondikeScene.Name, 600, 780)]
+    [InlineData(SpiderScene.Name, 1400, 500)]
+    [InlineData(FreecellScene.Name, 700, 900)]
+    public void The_banner_lies_on_the_window_bottom_edge_under_the_lifted_panel_at_any_window_shape(string sceneName, int width, int height)
+    {
+        var table = new TableHarness(sceneName: sceneName);
+        table.Runtime.Viewport.WindowSize = new Vector2(width, height);
+        table.AdvanceSeconds(1.1f);
+
+        var viewport = table.Runtime.Viewport;
+        var banner = table.FindObject("AdBanner").Transform.GetWorldCorners();
+        var panel = table.FindObject("BottomPanel").Transform.GetWorldCorners();
+        Assert.Equal(viewport.VisibleMin.Y, banner[0].Y, 3);
+        Assert.Equal(viewport.VisibleMin.X + viewport.VisibleSize.X / 2f, (banner[0].X + banner[2].X) / 2f, 3);
+        Assert.Equal(banner[1].Y, panel[0].Y, 3);
     }
 
     [Fact]
