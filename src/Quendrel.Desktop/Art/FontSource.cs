@@ -24,10 +24,10 @@ public sealed class FontSource : IDisposable
     private readonly Dictionary<int, Font> _fonts = [];
     private bool _loadedWithWindow;
 
-    /// <summary>Creates a source for the font file given, or for the built-in font when it is null or missing.</summary>
+    /// <summary>Creates a source for the font file given, or for the built-in font when it is null, missing or no font file.</summary>
     public FontSource(string? fontFile)
     {
-        FontFile = fontFile is not null && File.Exists(fontFile) ? fontFile : null;
+        FontFile = fontFile is not null && HasFontSignature(fontFile) ? fontFile : null;
     }
 
     /// <summary>The TTF or OTF file in use, or null when the built-in font is used.</summary>
@@ -115,6 +115,30 @@ public sealed class FontSource : IDisposable
 
         _fonts[pixelSize] = font;
         return font;
+    }
+
+    /// <summary>
+    /// Whether the file starts as a TrueType or OpenType font does, so that a file of anything else
+    /// never reaches the library's loader, whose answer to it is only told apart by comparing
+    /// with its built-in font.
+    /// </summary>
+    private static bool HasFontSignature(string file)
+    {
+        try
+        {
+            using var stream = File.OpenRead(file);
+            Span<byte> head = stackalloc byte[4];
+            if (stream.ReadAtLeast(head, 4, throwOnEndOfStream: false) < 4)
+            {
+                return false;
+            }
+
+            return head.SequenceEqual(new byte[] { 0, 1, 0, 0 }) || head.SequenceEqual("OTTO"u8) || head.SequenceEqual("true"u8) || head.SequenceEqual("ttcf"u8);
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            return false;
+        }
     }
 
     /// <summary>Unloads every font this source loaded; the built-in font is left to the library.</summary>
