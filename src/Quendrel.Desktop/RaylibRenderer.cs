@@ -95,7 +95,7 @@ internal sealed class RaylibRenderer(SpriteTextureCache textures, LabelFonts fon
         }
 
         var size = image.Transform.Size * viewport.Scale;
-        if (image.ActiveSprite is null)
+        if (Presentation.ShownSprite(image) is null)
         {
             var canvasTopLeft = viewport.WorldToScreen(new Vector2(0f, viewport.DesignSize.Y));
             var canvasBottomRight = viewport.WorldToScreen(new Vector2(viewport.DesignSize.X, 0f));
@@ -114,7 +114,7 @@ internal sealed class RaylibRenderer(SpriteTextureCache textures, LabelFonts fon
         }
 
         var (quad, pixelWidth, pixelHeight) = Placement(image, viewport);
-        if (image.ActiveSprite is not { } sprite)
+        if (Presentation.ShownSprite(image) is not { } sprite)
         {
             if (!image.HideWithoutSprite)
             {

@@ -11,10 +11,10 @@ internal readonly record struct ScreenQuad(Vector2 TopLeft, Vector2 TopRight, Ve
     // Half a pixel: canvas edges land on fractional window pixels at most scales.
     private const float EdgeTolerance = 0.5f;
 
-    /// <summary>The world corners of the rectangle mapped into the window.</summary>
+    /// <summary>The world corners of the rectangle, as its presentation shows them, mapped into the window.</summary>
     public static ScreenQuad Of(RectTransform rect, Viewport viewport)
     {
-        var corners = rect.GetWorldCorners();
+        var corners = Presentation.ShownCorners(rect);
         Vector2 Map(int i) => viewport.WorldToScreen(new Vector2(corners[i].X, corners[i].Y));
         return new ScreenQuad(Map(1), Map(2), Map(3), Map(0));
     }

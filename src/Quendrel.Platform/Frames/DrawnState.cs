@@ -18,11 +18,12 @@ internal static class DrawnState
         {
             digest.Add(RuntimeHelpers.GetHashCode(drawable));
             AddPlacement(ref digest, drawable.Transform);
+            AddPresentation(ref digest, drawable.GameObject);
             switch (drawable)
             {
                 case Image image:
                     digest.Add(image.Color);
-                    digest.Add(image.ActiveSprite?.Path);
+                    digest.Add(Presentation.ShownSprite(image)?.Path);
                     digest.Add(image.HideWithoutSprite ? 1 : 0);
                     digest.Add(image.CornerRadius);
                     digest.Add(image.GetComponent<Button>() is { Interactable: false } ? 1 : 0);
@@ -52,6 +53,12 @@ internal static class DrawnState
         var (min, max) = transform.LocalRect;
         digest.Add(min);
         digest.Add(max);
+    }
+
+    private static void AddPresentation(ref StateDigest digest, SceneObject node)
+    {
+        digest.Add(Presentation.OffsetOf(node));
+        digest.Add(node.Presentation?.WidthScale ?? 1f);
     }
 
     private static void AddParticles(ref StateDigest digest, ParticleEffect effect)

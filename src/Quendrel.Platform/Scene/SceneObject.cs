@@ -44,6 +44,9 @@ public sealed class SceneObject
     /// </summary>
     public bool DrawnAboveAll { get; set; }
 
+    /// <summary>How the object is shown apart from where it lies during a motion; null when it is shown as it lies.</summary>
+    public Presentation? Presentation { get; set; }
+
     /// <summary>
     /// For a root object: drawn, and hit by the pointer, after every ordinary root of every loaded
     /// scene, so controls of a scene loaded first can sit over the scenes loaded on top of it.

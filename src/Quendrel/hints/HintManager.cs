@@ -33,6 +33,9 @@ public abstract class HintManager : Component
 
     public bool IsHintProcess { get; protected set; }
 
+    /// <summary>The card a running slide carries, with the cards on it; null between slides.</summary>
+    public Card? SlidingCard => _slidingCard;
+
     public void UpdateAvailableForDragCards(bool isAutoComplete)
     {
         IsAvailableForMoveCardArray = [.. _cardLogicComponent.CardsArray.Where(card => card.IsDraggable

@@ -47,11 +47,15 @@ public abstract partial class Card : Component
         var visual = CardShirtManager.Instance?.VisualData ?? CardShirtManager.DefaultVisualData;
         if (CardStatus == 0)
         {
-            return Public.PATH_TO_CARD_BACKS_IN_RESOURCES + visual.Back;
+            return GetBackTexture();
         }
 
         return string.Format("{0}{1}/{2}{3}", Public.PATH_TO_CARD_FRONTS_IN_RESOURCES, visual.Front, GetTypeName(), Number);
     }
+
+    /// <summary>The resource path of the card's back in the chosen theme.</summary>
+    public string GetBackTexture() =>
+        Public.PATH_TO_CARD_BACKS_IN_RESOURCES + (CardShirtManager.Instance?.VisualData ?? CardShirtManager.DefaultVisualData).Back;
 
     public string GetTypeName() => CardType switch
     {

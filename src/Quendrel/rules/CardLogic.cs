@@ -60,6 +60,9 @@ public abstract class CardLogic : Component
     /// <summary>Whether the player holds a card now.</summary>
     public bool IsCardHeld => CardsArray.Any(card => card?.IsDragging == true);
 
+    /// <summary>How many deals the table has made; the card motions show a new one as a cascade.</summary>
+    public int DealCount { get; private set; }
+
     public float DeckWidth => _deckWidth;
 
     public float DeckHeight => _deckHeight;
@@ -131,6 +134,7 @@ public abstract class CardLogic : Component
         SetPackDeckBg();
         HintManagerComponent?.UpdateAvailableForDragCards(false);
         IsGameStarted = true;
+        DealCount++;
     }
 
     public void SetHandOrientation()

@@ -88,6 +88,12 @@ public sealed class TableFit : Component
         _cardLogic.TableFloor = min.Y + Margin * scale;
         _cardLogic.InitializeSpacesDictionary();
         LayOutPiles();
+
+        // A new window shape shows everything at its new place at once, not gliding there.
+        foreach (var card in _cardLogic.CardsArray)
+        {
+            card.GetComponent<CardMotion>()?.Settle();
+        }
     }
 
     // Cards follow their piles to the new places and sizes, and the hints aim at the new places.

@@ -108,6 +108,7 @@ public static class TableScene
             card.BackgroundImage = image;
             card.CardRect = node.Transform;
             card.CardLogicComponent = logic;
+            node.AddComponent<CardMotion>()._card = card;
             logic.CardsArray[i] = card;
         }
     }

@@ -21,6 +21,7 @@ internal sealed class DesktopProcess : IDisposable
 
     // Long enough that a window frame sees the button down before it goes up.
     private static readonly TimeSpan ButtonHold = TimeSpan.FromMilliseconds(80);
+    private static readonly TimeSpan DealCascade = TimeSpan.FromSeconds(0.8);
     private static readonly TimeSpan DragStepPause = TimeSpan.FromMilliseconds(20);
 
     private readonly XvfbServer _xvfb;
@@ -315,6 +316,9 @@ internal sealed class DesktopProcess : IDisposable
         WaitUntil(() => (Log + Output).Contains($"[Info] {DesktopApp.FirstFrameLog} "), "the first frame to be drawn");
         // Without a window manager nothing gives the new window the keyboard.
         Xdotool("windowfocus", "--sync", WindowId);
+
+        // The first deal comes off the stock as a short cascade.
+        Thread.Sleep(DealCascade);
     }
 
     private void MoveTo(int x, int y) => Xdotool("mousemove", "--window", WindowId, x.ToString(), y.ToString());

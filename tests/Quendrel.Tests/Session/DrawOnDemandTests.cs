@@ -73,7 +73,9 @@ public sealed class DrawOnDemandTests
         }
 
         Assert.True(slideFrames > 5);
-        _h.Step(2);
+
+        // The card glides home from the hint's target, then the table rests.
+        _h.AdvanceSeconds(Quendrel.Controller.CardMotion.Duration + 0.04f);
         Assert.Equal((0, 0), _h.RunOnDemand(5f));
     }
 
