@@ -25,6 +25,8 @@ internal static class CommandLine
                                 with it, Space also writes numbered screenshots there
           --size WxH            window size in pixels (default {ShellOptions.DefaultWidth}x{ShellOptions.DefaultHeight})
           --ads-fail            every advert fails to load, to see what the game does then
+          --verbose             also write the informational lines to the log (by default it keeps
+                                warnings and errors)
           --help                show this text and exit
 
         Keys: F11 toggles fullscreen, F12 saves a screenshot.
@@ -51,6 +53,7 @@ internal static class CommandLine
                 "--screenshot-dir" => options with { ScreenshotDir = ParseDirectory(name, Value()) },
                 "--size" => ParseSize(options, Value()),
                 "--ads-fail" when inlineValue is null => options with { AdLoadsFail = true },
+                "--verbose" when inlineValue is null => options with { Verbose = true },
                 _ => throw new CommandLineError($"Unknown option '{args[i]}'."),
             };
         }

@@ -41,6 +41,7 @@ internal sealed class DesktopApp : IDisposable
     private readonly EventWaiter _events;
     private readonly List<PosixSignalRegistration> _signals = [];
     private volatile bool _closeRequested;
+    private bool _leaveFullscreen;
     private bool _focused = true;
     private bool _minimised;
     private long _frameInterval;
@@ -59,6 +60,8 @@ internal sealed class DesktopApp : IDisposable
             runtime.Frames.RequestFrame();
         };
         runtime.App.QuitRequested += () => _closeRequested = true;
+        // Asked for during a frame; the window changes between frames.
+        runtime.App.LeaveFullscreenRequested += () => _leaveFullscreen = true;
 
         // Opening the window takes longest; the fonts are looked up and the table is readied meanwhile.
         var regularFont = Task.Run(() => FontSource.FindSystemFont(LabelFonts.RegularFace));
@@ -104,11 +107,13 @@ internal sealed class DesktopApp : IDisposable
         Raylib.SetTraceLogLevel(TraceLogLevel.Error);
         var dataDir = DataDirectory.Resolve(options.DataDir);
         using var logFile = OpenLogFile(dataDir, out var logProblem);
-        // Without a file the terminal is the log, every line of it.
-        var log = new Log(new TextWriterLogSink(Console.Error, logFile is null ? LogLevel.Info : LogLevel.Warning));
+        // The log is for a player who reports a problem; the informational lines are for the asking.
+        // Without a file the terminal is the log.
+        var logged = options.Verbose ? LogLevel.Info : LogLevel.Warning;
+        var log = new Log(new TextWriterLogSink(Console.Error, logFile is null ? logged : LogLevel.Warning));
         if (logFile is not null)
         {
-            log.AddSink(new TextWriterLogSink(logFile));
+            log.AddSink(new TextWriterLogSink(logFile, logged));
         }
         else
         {
@@ -119,6 +124,7 @@ internal sealed class DesktopApp : IDisposable
         var clock = new Clock();
         log.Info($"Data folder: {dataDir}");
         using var store = new SqlitePreferenceStore(Path.Combine(dataDir, DataDirectory.StoreFileName), log, clock);
+        AudioLibraryErrors.Silence();
         using var audio = new RaylibAudioDevice(log.Warning);
         var runtime = new Runtime(new RuntimeOptions
         {
@@ -326,11 +332,19 @@ internal sealed class DesktopApp : IDisposable
         }
     }
 
+    private void ToggleFullscreen()
+    {
+        Raylib.ToggleBorderlessWindowed();
+        _runtime.App.IsFullscreen = Raylib.IsWindowState(ConfigFlags.BorderlessWindowMode);
+        _runtime.Frames.RequestFrame();
+    }
+
     private void HandleShellKeys()
     {
-        if (_input.WasPressed(KeyboardKey.F11))
+        if (_input.WasPressed(KeyboardKey.F11) || _leaveFullscreen)
         {
-            Raylib.ToggleBorderlessWindowed();
+            _leaveFullscreen = false;
+            ToggleFullscreen();
         }
 
         if (_input.WasPressed(KeyboardKey.F12))

@@ -24,4 +24,7 @@ public sealed record ShellOptions
     public bool AdLoadsFail { get; init; }
 
     public bool ShowHelp { get; init; }
+
+    /// <summary>The log file takes the informational lines too, not only warnings and errors.</summary>
+    public bool Verbose { get; init; }
 }

@@ -15,6 +15,7 @@ public class CommandLineTests
         { ["--seed", "1", "--seed", "2"], new ShellOptions { Seed = 2 } },
         { ["--table", "spider", "--seed", "3", "--size", "1920x1080"], new ShellOptions { Table = "spider", Seed = 3, Width = 1920, Height = 1080 } },
         { ["--ads-fail", "--table", "klondike"], new ShellOptions { AdLoadsFail = true, Table = "klondike" } },
+        { ["--verbose"], new ShellOptions { Verbose = true } },
     };
 
     [Theory]

@@ -81,6 +81,18 @@ public class DesktopSmokeTests
         }
     }
 
+    [SkippableFact]
+    public void By_default_the_log_keeps_warnings_and_errors_and_no_sound_device_is_one_line_of_output()
+    {
+        SkipWithoutDesktopTools();
+        using var game = DesktopProcess.StartQuiet("--seed", "1");
+
+        Assert.Equal(0, game.Close());
+        Assert.DoesNotContain("[Info]", game.Log);
+        var lines = game.Output.Split('\n', StringSplitOptions.RemoveEmptyEntries | StringSplitOptions.TrimEntries);
+        Assert.All(lines, line => Assert.Equal($"[Warning] {Quendrel.Desktop.Audio.RaylibAudioDevice.NoDeviceWarning}", line));
+    }
+
     private static void SkipWithoutDesktopTools()
     {
         var missing = DesktopProcess.MissingTool();

@@ -29,6 +29,12 @@ public sealed class AppServices
 
     public bool IsQuitRequested { get; private set; }
 
+    /// <summary>Whether the window fills the screen; the shell keeps it up to date.</summary>
+    public bool IsFullscreen { get; set; }
+
+    /// <summary>Raised by <see cref="LeaveFullscreen"/>; the shell gives the window back its frame.</summary>
+    public event Action? LeaveFullscreenRequested;
+
     public int TargetFrameRate { get; set; } = 60;
 
     public PlatformKind Platform => PlatformKind.Desktop;
@@ -62,6 +68,15 @@ public sealed class AppServices
     /// shell writes it after this frame's draw step; headless, nothing is written.
     /// </summary>
     public void CaptureScreen(string path) => CaptureRequested?.Invoke(path);
+
+    /// <summary>Asks the shell to show the game in an ordinary window again; nothing happens when it is not fullscreen.</summary>
+    public void LeaveFullscreen()
+    {
+        if (IsFullscreen)
+        {
+            LeaveFullscreenRequested?.Invoke();
+        }
+    }
 
     public void Quit()
     {

@@ -30,6 +30,7 @@ public sealed class SessionWindows
         return new SessionWindows(
         [
             (tutorialWindow, tutorial.CloseTutorial),
+            (gameManager._winLayer, gameManager.OnClickWinNewGame),
             (newGame, gameManager.OnClickModalClose),
         ]);
     }

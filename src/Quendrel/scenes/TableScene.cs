@@ -58,11 +58,16 @@ public static class TableScene
         tutorial.GameManagerComponent = gameManager;
         logic.GameManagerComponent = gameManager;
         undo._gameMgrComponent = gameManager;
+        var periodicSave = session.AddComponent<PeriodicSave>();
+        periodicSave._cardLogic = logic;
+        periodicSave._gameManager = gameManager;
+        periodicSave._undo = undo;
 
         var bar = TopBar.Build(canvas, gameManager, undo, hints, autoComplete);
 
         // For the left hand the bar's counters and buttons change edges, as the piles change sides.
         logic.DeckElements.AddRange(bar.Root.Children.ToList().Select(HandMirror.Across));
+        var celebration = BuildWinCelebration(canvas, gameManager, logic);
         var windows = SessionWindows.Build(canvas, gameManager, tutorial, congratulation, definition, logic);
         var menus = TableWindows.Build(canvas, gameManager, logic, statistics, definition.GameName, definition.Rules);
         BuildThemeChoices(menus.SettingsPanel, themes, background, logic, scene.Runtime.Resources);
@@ -75,10 +80,22 @@ public static class TableScene
         keys.AutoCompleteButton = bar.AutoComplete;
         keys.UndoButton = bar.Undo;
         keys.HintButton = bar.Hint;
-        keys.Closers = [.. adverts.Closers, .. menus.Closers, .. windows.Closers];
+        keys.Closers = [(celebration.GameObject, celebration.Skip), .. adverts.Closers, .. menus.Closers, .. windows.Closers];
         ScreenCaptureTool.Attach(session);
         NoticeStrip.Build(canvas);
         return new BuiltTable<TLogic>(canvas, cardLayer, table, logic, hints, autoComplete, undo, gameManager, bar, windows);
+    }
+
+    // Over the table and its bar, under the windows; it covers the window to take the click that skips it.
+    private static WinCelebration BuildWinCelebration(SceneObject canvas, GameManager gameManager, CardLogic logic)
+    {
+        var node = Ui.Rect(canvas, "WinCelebration", canvas.Transform.Size / 2f, canvas.Transform.Size);
+        Ui.Image(node, Color.Clear);
+        var celebration = node.AddComponent<WinCelebration>();
+        celebration._cardLogic = logic;
+        gameManager._winCelebration = celebration;
+        node.SetActive(false);
+        return celebration;
     }
 
     private static void FitToWindow(SceneObject canvas, SceneObject table, CardLogic logic, TopBar bar, (int FaceDown, int FaceUp) tallestColumn, int fullySpacedColumn)

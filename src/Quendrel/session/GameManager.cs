@@ -21,6 +21,7 @@ public sealed partial class GameManager : Component
     internal SceneObject? _gameLayer;
     internal SceneObject _cardLayer = null!;
     internal SceneObject? _winLayer;
+    internal WinCelebration? _winCelebration;
     internal SceneObject? _continueLayer;
     internal SceneObject? _tutorialLayer;
     internal Text? _timeLabel;
@@ -71,8 +72,6 @@ public sealed partial class GameManager : Component
 
     public void HasWinGame()
     {
-        _cardLayer.SetActive(false);
-        _winLayer?.SetActive(true);
         StopGameTimer();
         _congratManagerComponent?.CongratulationTextFill();
         var finalScore = FinalScore(_scoreCount, _timeCount);
@@ -84,7 +83,17 @@ public sealed partial class GameManager : Component
 
         // A won game is over: offered again at the next start it would come back one move short.
         _undoPerformComponent?.DeleteLastGame();
-        AppearWindow(_winLayer);
+
+        // The table celebrates first; the win window opens when that ends or is skipped.
+        if (_winCelebration is { } celebration)
+        {
+            celebration.Play(ShowWinWindow);
+        }
+        else
+        {
+            ShowWinWindow();
+        }
+
         var statistics = StatisticsController.Instance;
         statistics?.PlayedGamesTime?.Invoke(_timeCount);
         statistics?.AverageTime?.Invoke();
@@ -93,6 +102,13 @@ public sealed partial class GameManager : Component
         statistics?.AverageScore?.Invoke();
         statistics?.BestTime?.Invoke(_timeCount);
         statistics?.BestMoves?.Invoke(_stepCount);
+    }
+
+    private void ShowWinWindow()
+    {
+        _cardLayer.SetActive(false);
+        _winLayer?.SetActive(true);
+        AppearWindow(_winLayer);
     }
 
     /// <summary>Counters back to zero for a new deal, timer stopped.</summary>

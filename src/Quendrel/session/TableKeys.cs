@@ -4,7 +4,7 @@ namespace Quendrel.Controller;
 
 /// <summary>
 /// The desktop keys of a table: Ctrl+Z undo, H hint, N new game, A auto-complete, F1 rules, F5 the
-/// same deal again, Esc closes the window in front. A key does what its button does, and only when
+/// same deal again, Esc closes the window in front or, with the table in front, leaves fullscreen. A key does what its button does, and only when
 /// that button could be pressed.
 /// </summary>
 public sealed class TableKeys : Component
@@ -22,8 +22,17 @@ public sealed class TableKeys : Component
     {
         if (Input.GetKeyDown(Key.Escape))
         {
+            // With no window to close, Esc leaves fullscreen.
             var open = Closers.FirstOrDefault(c => c.Window.ActiveSelf);
-            open.Close?.Invoke();
+            if (open.Close is { } close)
+            {
+                close();
+            }
+            else if (!GameManagerComponent.IsAnyWindowOpen)
+            {
+                Runtime.App.LeaveFullscreen();
+            }
+
             return;
         }
 

@@ -85,6 +85,13 @@ internal sealed class DesktopProcess : IDisposable
     public static DesktopProcess StartIn(string dataDir, params string[] args) =>
         Launch(WithTable(args), Directory.CreateTempSubdirectory("quendrel-desktop-test-").FullName, dataDir);
 
+    /// <summary>As <see cref="Start(string[])"/>, without "--verbose": the log keeps only what a player would report.</summary>
+    public static DesktopProcess StartQuiet(params string[] args)
+    {
+        var scratch = Directory.CreateTempSubdirectory("quendrel-desktop-test-").FullName;
+        return Launch(WithTable(args), scratch, Path.Combine(scratch, "data"), verbose: false);
+    }
+
     private static DesktopProcess Start(string[] args, Action<PreferenceStore> prepareStore, bool openTable)
     {
         var scratch = Directory.CreateTempSubdirectory("quendrel-desktop-test-").FullName;
@@ -103,10 +110,11 @@ internal sealed class DesktopProcess : IDisposable
         prepare(store);
     }
 
-    private static DesktopProcess Launch(string[] args, string scratch, string dataDir)
+    private static DesktopProcess Launch(string[] args, string scratch, string dataDir, bool verbose = true)
     {
         var xvfb = XvfbServer.Start();
-        var start = GameStartInfo(["--data-dir", dataDir, .. args]);
+        // The tests read the informational lines (the first frame, the saves) from the log.
+        var start = GameStartInfo(verbose ? ["--data-dir", dataDir, "--verbose", .. args] : ["--data-dir", dataDir, .. args]);
         start.Environment["DISPLAY"] = xvfb.Display;
         start.Environment.Remove("WAYLAND_DISPLAY");
         var game = Process.Start(start) ?? throw new InvalidOperationException("Could not start the game.");
@@ -117,7 +125,7 @@ internal sealed class DesktopProcess : IDisposable
         game.BeginErrorReadLine();
         try
         {
-            desktop.WaitForWindow();
+            desktop.WaitForWindow(verbose);
         }
         catch
         {
@@ -307,13 +315,17 @@ internal sealed class DesktopProcess : IDisposable
         return _game.ExitCode;
     }
 
-    private void WaitForWindow()
+    private void WaitForWindow(bool logsFirstFrame)
     {
         var search = Task.Run(() => Tool.Run(_xvfb.Display, "xdotool", "search", "--sync", "--onlyvisible", "--name", WindowTitle));
         WaitUntil(() => search.IsCompleted, "the game's window to appear");
         WindowId = search.Result.Split('\n', StringSplitOptions.RemoveEmptyEntries)[0].Trim();
-        // Without a log file (a folder it cannot write) the game logs to the terminal.
-        WaitUntil(() => (Log + Output).Contains($"[Info] {DesktopApp.FirstFrameLog} "), "the first frame to be drawn");
+        if (logsFirstFrame)
+        {
+            // Without a log file (a folder it cannot write) the game logs to the terminal.
+            WaitUntil(() => (Log + Output).Contains($"[Info] {DesktopApp.FirstFrameLog} "), "the first frame to be drawn");
+        }
+
         // Without a window manager nothing gives the new window the keyboard.
         Xdotool("windowfocus", "--sync", WindowId);
 

@@ -105,6 +105,7 @@ public class FreecellMoveTests
         var table = Endgame("C0: DK", Scenes.FreecellScene.Name);
 
         table.DragTo(Card(table, "DK"), table.Foundation(3));
+        table.SkipWinCelebration();
 
         Assert.True(table.FindObject("WinWindow").ActiveSelf);
         Assert.Equal("YOUR SCORE: 10", table.Find<Text>("Score").Value);

@@ -46,6 +46,7 @@ public class AutoCompleteTests
 
         Assert.Equal(4, landed.Count);
         Assert.All(landed.Zip(landed.Skip(1), (a, b) => b - a), gap => Assert.True(gap >= 10, "each move slides for 0.2 s"));
+        table.SkipWinCelebration();
         Assert.True(table.FindObject("WinWindow").ActiveSelf);
         Assert.Equal("YOUR MOVES: 4", table.Find<Text>("Moves").Value);
         Assert.Equal(4, table.GameManager.StepCount);

@@ -187,6 +187,7 @@ public class KlondikeMoveTests
         table.AdvanceSeconds(0.5f);
 
         table.DragTo(CardOf(table, "DK"), table.Foundation(3));
+        table.SkipWinCelebration();
 
         Assert.False(table.Logic.IsGameStarted);
         Assert.True(table.FindObject("WinWindow").ActiveSelf);

@@ -68,6 +68,7 @@ public class GameSessionTests
         table.AdvanceSeconds(601f);
 
         table.DragTo(CardOf(table, "DK"), table.Foundation(3));
+        table.SkipWinCelebration();
 
         Assert.Equal("YOUR TIME: 10:01", table.Find<Text>("Time").Value);
         Assert.Equal("YOUR SCORE: 1008", table.Find<Text>("Score").Value);
@@ -112,6 +113,7 @@ public class GameSessionTests
     {
         var table = WinReady();
         table.DragTo(CardOf(table, "DK"), table.Foundation(3));
+        table.SkipWinCelebration();
         table.AdvanceSeconds(0.5f);
 
         table.Click(table.FindObject("WinWindow").Find("NewGameButton")!.GetComponent<Button>()!);

@@ -118,6 +118,7 @@ public class SpiderHintTests
             table.Step();
         }
 
+        table.SkipWinCelebration();
         Assert.True(table.FindObject("WinWindow").ActiveSelf);
         Assert.All(table.Spider.AceDeckArray, f => Assert.Equal(13, f.CardsCount));
     }

@@ -85,6 +85,7 @@ public class SpiderMoveTests
         table.AdvanceSeconds(0.5f);
 
         table.DragTo(Card(table, "DA"), table.Column(0));
+        table.SkipWinCelebration();
 
         Assert.False(table.Spider.IsGameStarted);
         Assert.True(table.FindObject("WinWindow").ActiveSelf);

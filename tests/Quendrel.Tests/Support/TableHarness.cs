@@ -199,6 +199,9 @@ public sealed class TableHarness
         Step();
     }
 
+    /// <summary>After the winning move: a click on the celebrating table, which skips to the win window.</summary>
+    public void SkipWinCelebration() => TapScreen(Runtime.Viewport.WindowSize / 2f);
+
     public void PressKey(Key key, bool control = false)
     {
         if (control)
