@@ -30,8 +30,16 @@ public sealed class PreviewScenesManager : Component
 
     public Additional.ScrollSnapRect? Pages;
 
+    /// <summary>The control of <see cref="PreviewSceneBtnsCanvas"/> that goes over a place the table keeps free for it.</summary>
+    public RectTransform? PlacedControl;
+
+    /// <summary>The name of that place in a table scene; the control keeps to its position and size.</summary>
+    public string TableSlot = "";
+
     private int _numberOfTouchesToEnterDevScene = 4;
     private string? _activeScene;
+    private bool _tableLoaded;
+    private RectTransform? _slot;
 
     public string? ActiveScene => _activeScene;
 
@@ -47,6 +55,14 @@ public sealed class PreviewScenesManager : Component
     protected override void Start() => Initialize();
 
     protected override void Update() => CheckTouches();
+
+    // After the routines and the table's own fit of the frame, so an advert they open is never a
+    // frame late in hiding the controls, nor a moved bar in taking its control along.
+    protected override void LateUpdate()
+    {
+        KeepControlsOffAdverts();
+        FollowTableSlot();
+    }
 
     protected override void OnDestroy() => Runtime.Scenes.SceneLoaded -= OnSceneLoaded;
 
@@ -110,7 +126,43 @@ public sealed class PreviewScenesManager : Component
     {
         if (_activeScene != PreviewScene && scene.Name == _activeScene)
         {
+            _tableLoaded = true;
+            _slot = scene.Roots.SelectMany(r => r.SelfAndDescendants()).FirstOrDefault(o => o.Name == TableSlot)?.Transform;
             PreviewSceneBtnsCanvas?.SetActive(true);
+            FollowTableSlot();
+        }
+    }
+
+    // The table's bar grows in a small window and changes edges with the hand; the control goes with it.
+    private void FollowTableSlot()
+    {
+        if (_slot is null || PlacedControl is null || _slot.SizeDelta.X <= 0f)
+        {
+            return;
+        }
+
+        var corners = _slot.GetWorldCorners();
+        var scale = (corners[2].X - corners[0].X) / _slot.SizeDelta.X;
+        var size = new Vector3(scale, scale, 1f);
+        if (PlacedControl.LocalScale != size)
+        {
+            PlacedControl.LocalScale = size;
+        }
+
+        var centre = new Vector3((corners[0].X + corners[2].X) / 2f, (corners[0].Y + corners[2].Y) / 2f, PlacedControl.Position.Z);
+        if (PlacedControl.Position != centre)
+        {
+            PlacedControl.Position = centre;
+        }
+    }
+
+    // A full-window advert covers the whole table; the controls drawn over the table would lie on
+    // top of it and take the player away in the middle of a video.
+    private void KeepControlsOffAdverts()
+    {
+        if (_activeScene != PreviewScene && _tableLoaded && PreviewSceneBtnsCanvas is { } controls)
+        {
+            controls.SetActive(Runtime.Ads.Showing is null);
         }
     }
 
@@ -137,6 +189,8 @@ public sealed class PreviewScenesManager : Component
         }
 
         _activeScene = PreviewScene;
+        _tableLoaded = false;
+        _slot = null;
         PreviewSceneBtnsCanvas?.SetActive(false);
         PreviewContent?.SetActive(true);
     }

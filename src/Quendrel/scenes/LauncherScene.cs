@@ -69,6 +69,8 @@ public static class LauncherScene
         manager.ItemSpacing = ItemSpacing;
         manager.Pages = pages;
         manager.PreviewSceneBtnsCanvas = BuildControls(scene, size, manager);
+        manager.PlacedControl = manager.PreviewSceneBtnsCanvas.Find("MenuButton")!.Transform;
+        manager.TableSlot = TopBar.SpareSlotName;
         ScreenCaptureTool.Attach(canvas);
     }
 
@@ -85,8 +87,8 @@ public static class LauncherScene
     }
 
     /// <summary>
-    /// The control shown over a loaded table: a small button in the top bar, right of
-    /// the table's labels and clear of its buttons, that comes back here.
+    /// The control shown over a loaded table: a small button over the place the table's top bar
+    /// keeps free beside its counters, that comes back here.
     /// </summary>
     private static SceneObject BuildControls(Scene scene, Vector2 size, PreviewScenesManager manager)
     {

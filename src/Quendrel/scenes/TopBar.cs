@@ -34,6 +34,14 @@ public sealed class TopBar
     /// <summary>The smallest font on the bar, which sets how far the bar must grow in a small window.</summary>
     public const float SmallestFontSize = CaptionFontSize;
 
+    /// <summary>
+    /// An empty place just past the counters, on their side for either hand, for a control laid
+    /// over the table from outside it: the way back to the launcher.
+    /// </summary>
+    public const string SpareSlotName = "SpareSlot";
+
+    private static readonly Vector2 SpareSlotSize = new(128f, 40f);
+    private const float CountersEnd = 322f;
     private const float CaptionFontSize = 14f;
     private const float Edge = 14f;
     private const float Gap = 10f;
@@ -49,6 +57,7 @@ public sealed class TopBar
         gameManager._timeLabel = Counter(bar, "Time", "TIME", 60f, "00:00");
         gameManager._scoreLabel = Counter(bar, "Score", "SCORE", 166f, "0");
         gameManager._stepsLabel = Counter(bar, "Moves", "MOVES", 272f, "0");
+        Ui.Rect(bar, SpareSlotName, new Vector2(CountersEnd + Gap + SpareSlotSize.X / 2f, height / 2f), SpareSlotSize);
 
         var right = Edge;
         var newGame = RightButton(bar, "NewGameButton", ref right, 140f, "New Game", gameManager.OnClickPlayBtn);

@@ -1,4 +1,6 @@
+using System.Numerics;
 using Quendrel.Controller;
+using Quendrel.Platform;
 using Quendrel.Scenes;
 using Quendrel.Tests.Support;
 
@@ -89,6 +91,60 @@ public class LauncherTests
     }
 
     [Fact]
+    public void The_tables_control_steps_aside_while_a_full_window_advert_covers_the_table()
+    {
+        var game = new LauncherHarness();
+        game.Click(game.TableButton("Klondike"));
+        game.Step(60);
+        var menuButton = game.FindInLauncher("PreviewSceneBtnsCanvas").Find("MenuButton")!;
+        var video = InTable(game, "RewardedVideo");
+
+        game.Click(InTable(game, "NoAdsButton"));
+        game.Click(InTable(game, "WatchButton"));
+        Assert.True(video.ActiveSelf);
+        Assert.False(menuButton.ActiveInHierarchy);
+        game.Click(menuButton);
+
+        Assert.Equal([LauncherScene.Name, KlondikeScene.Name], game.LoadedScenes);
+
+        game.Click(video.Find("CloseButton")!);
+        game.Step();
+
+        Assert.False(video.ActiveSelf);
+        Assert.True(menuButton.ActiveInHierarchy);
+    }
+
+    [Theory]
+    [InlineData(false, 1280, 800)]
+    [InlineData(true, 1280, 800)]
+    [InlineData(true, 1000, 560)]
+    [InlineData(false, 800, 500)]
+    public void The_tables_control_lies_in_the_top_bar_clear_of_its_counters_and_buttons_for_either_hand(bool leftHand, int width, int height)
+    {
+        var game = new LauncherHarness();
+        game.Click(game.TableButton("Freecell"));
+        game.Runtime.Viewport.WindowSize = new Vector2(width, height);
+        game.Step();
+        if (leftHand)
+        {
+            game.Click(InTable(game, "SettingsButton"));
+            game.Click(InTable(game, "OrientationSwitch"));
+            game.Click(InTable(game, "SettingsCloseButton"));
+            game.Step(30);
+        }
+
+        var control = Bounds(game.FindInLauncher("PreviewSceneBtnsCanvas").Find("MenuButton")!);
+        var bar = InTable(game, "TopBar");
+        Assert.True(InTable(game, "AutoButton").ActiveSelf);
+        Assert.True(Bounds(bar).Contains(control), "the control lies on the bar");
+        var crossed = bar.SelfAndDescendants()
+            .Where(o => o != bar && o.ActiveInHierarchy && (o.GetComponent<Button>() is not null || o.GetComponent<Text>() is not null))
+            .Where(o => Bounds(o).IntersectsWith(control))
+            .Select(o => o.Name);
+        Assert.Empty(crossed);
+    }
+
+    [Fact]
     public void The_launcher_offers_only_the_tables_the_game_has()
     {
         var game = new LauncherHarness();
@@ -101,4 +157,13 @@ public class LauncherTests
         Assert.Equal(LauncherScene.Tables.Where(t => game.Runtime.Scenes.IsRegistered(t.Scene)).Select(t => t.Label), labels);
         Assert.Contains("Klondike", labels);
     }
+
+    private static System.Drawing.RectangleF Bounds(SceneObject node)
+    {
+        var corners = node.Transform.GetWorldCorners();
+        return System.Drawing.RectangleF.FromLTRB(corners[0].X, corners[0].Y, corners[2].X, corners[2].Y);
+    }
+
+    private static SceneObject InTable(LauncherHarness game, string name) =>
+        game.Table!.Roots.SelectMany(r => r.SelfAndDescendants()).First(o => o.Name == name);
 }
