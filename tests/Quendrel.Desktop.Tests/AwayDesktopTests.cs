@@ -29,12 +29,12 @@ public class AwayDesktopTests
             Thread.Sleep(TimeSpan.FromSeconds(1.5));
 
             game.Unfocus();
-            var left = WaitForSave(game, dataDir, null);
+            var left = WaitForSave(game, dataDir, steps: 1);
             Thread.Sleep(Away);
             game.Refocus();
             game.Click(Point(stock));
             game.Unfocus();
-            var leftAgain = WaitForSave(game, dataDir, left.Text);
+            var leftAgain = WaitForSave(game, dataDir, steps: 2);
 
             Assert.Equal((1, 2), (left.Steps, left.States));
             Assert.InRange(leftAgain.Time - left.Time, 0, 1);
@@ -48,13 +48,18 @@ public class AwayDesktopTests
         }
     }
 
-    // The game saves when it loses the focus; waits for a save other than the one already seen.
-    private static (string Text, int Time, int Steps, int States) WaitForSave(DesktopProcess game, string dataDir, string? seen)
+    // The game saves when it loses the focus, and a few seconds after a move; waits for a save of the moves made.
+    private static (int Time, int Steps, int States) WaitForSave(DesktopProcess game, string dataDir, int steps)
     {
-        string? text = null;
-        game.WaitUntil(() => (text = StoreFile.ReadText(dataDir, LastGameKey)) is not null && text != seen, "the game to be saved on losing the focus");
-        using var record = JsonDocument.Parse(text!);
+        (int Time, int Steps, int States) saved = default;
+        game.WaitUntil(() => StoreFile.ReadText(dataDir, LastGameKey) is { } text && (saved = Read(text)).Steps == steps, "the game to be saved on losing the focus");
+        return saved;
+    }
+
+    private static (int Time, int Steps, int States) Read(string text)
+    {
+        using var record = JsonDocument.Parse(text);
         var root = record.RootElement;
-        return (text!, root.GetProperty("Time").GetInt32(), root.GetProperty("Steps").GetInt32(), root.GetProperty("States").GetArrayLength());
+        return (root.GetProperty("Time").GetInt32(), root.GetProperty("Steps").GetInt32(), root.GetProperty("States").GetArrayLength());
     }
 }

@@ -8,7 +8,7 @@ public sealed class InMemoryPreferenceStore : PreferenceStore
 {
     private readonly Dictionary<string, object> _values = new(StringComparer.Ordinal);
 
-    public override bool HasKey(string key)
+    protected override bool Has(string key)
     {
         lock (_values)
         {
@@ -16,7 +16,7 @@ public sealed class InMemoryPreferenceStore : PreferenceStore
         }
     }
 
-    public override int GetInt(string key, int defaultValue = 0)
+    protected override int ReadInt(string key, int defaultValue)
     {
         lock (_values)
         {
@@ -24,7 +24,7 @@ public sealed class InMemoryPreferenceStore : PreferenceStore
         }
     }
 
-    public override void SetInt(string key, int value)
+    protected override void WriteInt(string key, int value)
     {
         lock (_values)
         {
@@ -32,7 +32,7 @@ public sealed class InMemoryPreferenceStore : PreferenceStore
         }
     }
 
-    public override string GetString(string key, string defaultValue = "")
+    protected override string ReadString(string key, string defaultValue)
     {
         lock (_values)
         {
@@ -40,7 +40,7 @@ public sealed class InMemoryPreferenceStore : PreferenceStore
         }
     }
 
-    public override void SetString(string key, string value)
+    protected override void WriteString(string key, string value)
     {
         lock (_values)
         {
@@ -48,7 +48,7 @@ public sealed class InMemoryPreferenceStore : PreferenceStore
         }
     }
 
-    public override void DeleteKey(string key)
+    protected override void Delete(string key)
     {
         lock (_values)
         {

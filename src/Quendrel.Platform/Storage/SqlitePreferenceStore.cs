@@ -60,7 +60,7 @@ public sealed class SqlitePreferenceStore : PreferenceStore, IDisposable
         _connection = Open();
     }
 
-    public override bool HasKey(string key)
+    protected override bool Has(string key)
     {
         lock (_gate)
         {
@@ -73,7 +73,7 @@ public sealed class SqlitePreferenceStore : PreferenceStore, IDisposable
         }
     }
 
-    public override int GetInt(string key, int defaultValue = 0)
+    protected override int ReadInt(string key, int defaultValue)
     {
         lock (_gate)
         {
@@ -82,13 +82,13 @@ public sealed class SqlitePreferenceStore : PreferenceStore, IDisposable
                 return pending is int number ? number : defaultValue;
             }
 
-            return Query(key, row => ReadInt(key, row, defaultValue), defaultValue);
+            return Query(key, row => IntOf(key, row, defaultValue), defaultValue);
         }
     }
 
-    public override void SetInt(string key, int value) => Write(key, value);
+    protected override void WriteInt(string key, int value) => Write(key, value);
 
-    public override string GetString(string key, string defaultValue = "")
+    protected override string ReadString(string key, string defaultValue)
     {
         lock (_gate)
         {
@@ -97,17 +97,18 @@ public sealed class SqlitePreferenceStore : PreferenceStore, IDisposable
                 return pending as string ?? defaultValue;
             }
 
-            return Query(key, row => ReadText(key, row, defaultValue), defaultValue);
+            return Query(key, row => TextOf(key, row, defaultValue), defaultValue);
         }
     }
 
-    public override void SetString(string key, string value) => Write(key, value);
+    protected override void WriteString(string key, string value) => Write(key, value);
 
-    public override void DeleteKey(string key) => Write(key, null);
+    protected override void Delete(string key) => Write(key, null);
 
-    /// <summary>Tries once more to write what is still in memory, then closes the file; the store is not used afterwards.</summary>
+    /// <summary>Waits for the background writes, tries once more to write what is still in memory, then closes the file; the store is not used afterwards.</summary>
     public void Dispose()
     {
+        WaitForWrites();
         lock (_gate)
         {
             if (_unwritten.Count > 0)
@@ -119,7 +120,7 @@ public sealed class SqlitePreferenceStore : PreferenceStore, IDisposable
         }
     }
 
-    private int ReadInt(string key, SqliteDataReader row, int defaultValue)
+    private int IntOf(string key, SqliteDataReader row, int defaultValue)
     {
         if (row.IsDBNull(0) || row.GetFieldValue<object>(0) is not long kind || kind != IntKind)
         {
@@ -134,7 +135,7 @@ public sealed class SqlitePreferenceStore : PreferenceStore, IDisposable
         return Unreadable(key, "not a whole number in range", defaultValue);
     }
 
-    private string ReadText(string key, SqliteDataReader row, string defaultValue)
+    private string TextOf(string key, SqliteDataReader row, string defaultValue)
     {
         if (row.IsDBNull(0) || row.GetFieldValue<object>(0) is not long kind || kind != TextKind)
         {

@@ -58,6 +58,10 @@ public static class TableScene
         tutorial.GameManagerComponent = gameManager;
         logic.GameManagerComponent = gameManager;
         undo._gameMgrComponent = gameManager;
+        var periodicSave = session.AddComponent<PeriodicSave>();
+        periodicSave._cardLogic = logic;
+        periodicSave._gameManager = gameManager;
+        periodicSave._undo = undo;
 
         var bar = TopBar.Build(canvas, gameManager, undo, hints, autoComplete);
 

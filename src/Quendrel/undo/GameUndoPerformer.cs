@@ -27,7 +27,7 @@ public abstract class GameUndoPerformer<TRecord> : UndoPerformer
         _statesData.Score = score;
         _statesData.CardsNums = _cardLogicComponent.CardNumberArray;
         WriteGameSettings(_statesData);
-        Store.SetString(LastGameKey, SavedGameText.Write(_statesData));
+        WriteSavedGame(_statesData);
     }
 
     public override void LoadGame()

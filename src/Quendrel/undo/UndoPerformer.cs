@@ -32,7 +32,7 @@ public abstract class UndoPerformer : Component
     /// <summary>Where a stored game that could not be used is kept, the newest one only, so the next save does not destroy it.</summary>
     protected string SetAsideKey => LastGameKey + "SetAside";
 
-    private protected SavedGameWriter SavedGameText => _savedGameWriter ??= new SavedGameWriter(Runtime.Json);
+    private SavedGameWriter SavedGameText => _savedGameWriter ??= new SavedGameWriter(Runtime.Json);
 
     /// <summary>With false, restores the table from the newest snapshot; with true, only drops the newest temporary snapshot, the one pushed on leaving.</summary>
     public virtual void Undo(bool removeOnlyState)
@@ -149,6 +149,12 @@ public abstract class UndoPerformer : Component
     }
 
     public void DeleteLastGame() => Store.DeleteKey(LastGameKey);
+
+    /// <summary>
+    /// Stores the record as the saved game. Only the counters and the list of snapshots are taken
+    /// here; the text is put together and written off the frame thread, the newest save winning.
+    /// </summary>
+    private protected void WriteSavedGame(UndoData record) => Store.SetStringLater(LastGameKey, SavedGameText.Capture(record));
 
     /// <summary>
     /// The stored game, or null when there is none or it is not a game this table can have: the
