@@ -3,7 +3,6 @@ using System.Numerics;
 using System.Runtime.InteropServices;
 using Raylib_cs;
 using Quendrel.Desktop.Art;
-using Quendrel.Desktop.Audio;
 using Quendrel.Platform;
 
 namespace Quendrel.Desktop;
@@ -48,29 +47,14 @@ internal sealed class DesktopApp : IDisposable
     private long _texturesAtLastCollection;
     private PaintedPicture? _paintedAhead;
 
-    private DesktopApp(Runtime runtime, ShellOptions options, string scene, string screenshotFolder)
+    private DesktopApp(Task<TablePreparation> preparation, ShellOptions options)
     {
-        _runtime = runtime;
-        _capture = new ScreenCapture(screenshotFolder, runtime.Log);
-        runtime.App.ScreenshotDirectory = screenshotFolder;
-        runtime.App.CaptureToolDirectory = options.ScreenshotDir ?? "";
-        runtime.App.CaptureRequested += path =>
-        {
-            _capture.Request(path);
-            runtime.Frames.RequestFrame();
-        };
-        runtime.App.QuitRequested += () => _closeRequested = true;
-        // Asked for during a frame; the window changes between frames.
-        runtime.App.LeaveFullscreenRequested += () => _leaveFullscreen = true;
-
-        // Opening the window takes longest; the fonts are looked up and the table is readied meanwhile.
+        // Opening the window takes longest; the fonts are looked up meanwhile, as the table is readied by the preparation.
         var regularFont = Task.Run(() => FontSource.FindSystemFont(LabelFonts.RegularFace));
         var boldFont = Task.Run(() => FontSource.FindSystemFont(LabelFonts.BoldFace));
-        var table = TablePreparation.Start(runtime, scene, new Vector2(options.Width, options.Height));
         Raylib.SetConfigFlags(ConfigFlags.ResizableWindow | ConfigFlags.VSyncHint);
         OpenWindow(options.Width, options.Height);
         _events = EventWaiter.Open(Title);
-        runtime.Frames.WakeUpRequested += _events.WakeNow;
         foreach (var signal in new[] { PosixSignal.SIGTERM, PosixSignal.SIGINT })
         {
             _signals.Add(PosixSignalRegistration.Create(signal, context =>
@@ -87,9 +71,22 @@ internal sealed class DesktopApp : IDisposable
         // Mirrored sprites (a negative scale) must still show.
         Rlgl.DisableBackfaceCulling();
 
+        var table = preparation.GetAwaiter().GetResult();
+        var runtime = _runtime = table.Services.Runtime;
+        _paintedAhead = table.Background;
+        _capture = new ScreenCapture(runtime.App.ScreenshotDirectory, runtime.Log);
+        runtime.App.CaptureRequested += path =>
+        {
+            _capture.Request(path);
+            runtime.Frames.RequestFrame();
+        };
+        runtime.App.QuitRequested += () => _closeRequested = true;
+        // Asked for during a frame; the window changes between frames.
+        runtime.App.LeaveFullscreenRequested += () => _leaveFullscreen = true;
+        runtime.Frames.WakeUpRequested += _events.WakeNow;
+
         _fonts = new LabelFonts(regularFont.GetAwaiter().GetResult(), boldFont.GetAwaiter().GetResult());
         _art = new ArtGenerator(new FontSource(boldFont.Result));
-        _paintedAhead = table.GetAwaiter().GetResult();
         _textures = new SpriteTextureCache(CreateTexture, Raylib.UnloadTexture);
         _input = new InputFeed(runtime.Input);
         var renderer = new RaylibRenderer(_textures, _fonts);
@@ -123,31 +120,18 @@ internal sealed class DesktopApp : IDisposable
 
         var clock = new Clock();
         log.Info($"Data folder: {dataDir}");
-        using var store = new SqlitePreferenceStore(Path.Combine(dataDir, DataDirectory.StoreFileName), log, clock);
-        AudioLibraryErrors.Silence();
-        using var audio = new RaylibAudioDevice(log.Warning);
-        var runtime = new Runtime(new RuntimeOptions
-        {
-            Store = store,
-            Clock = clock,
-            Log = log,
-            Random = options.Seed is { } seed ? new SeededRandom(seed) : SeededRandom.FromTime(),
-            Sprites = GameEntry.CreateCatalogue(),
-            Audio = new DesktopAudioBackend(audio),
-        });
-        runtime.Ads.LoadsFail = options.AdLoadsFail;
-        GameEntry.RegisterScenes(runtime.Scenes);
-
         var scene = options.Table ?? GameEntry.FirstScene;
-        if (!runtime.Scenes.IsRegistered(scene))
-        {
-            Console.Error.WriteLine($"Quendrel: the {scene} table is not available yet.");
-            return CommandLine.UsageExitCode;
-        }
-
+        var screenshotFolder = options.ScreenshotDir ?? Path.Combine(dataDir, ScreenshotFolderName);
+        var preparation = TablePreparation.Start(options, dataDir, screenshotFolder, log, clock, scene);
         try
         {
-            using var app = new DesktopApp(runtime, options, scene, options.ScreenshotDir ?? Path.Combine(dataDir, ScreenshotFolderName));
+            using var app = new DesktopApp(preparation, options);
+            if (!preparation.Result.HasTable)
+            {
+                Console.Error.WriteLine($"Quendrel: the {scene} table is not available yet.");
+                return CommandLine.UsageExitCode;
+            }
+
             app.RunUntilClosed(scene);
         }
         catch (Exception e)
@@ -155,6 +139,15 @@ internal sealed class DesktopApp : IDisposable
             // Kept in the log file too, so a crash can be read after the terminal is gone.
             log.Error($"Stopped by an error: {e}");
             return 1;
+        }
+        finally
+        {
+            // The store and the sound device close after the window, even when the game stopped on an error.
+            preparation.ContinueWith(_ => { }).Wait();
+            if (preparation.IsCompletedSuccessfully)
+            {
+                preparation.Result.Services.Dispose();
+            }
         }
 
         log.Info("Closed.");
