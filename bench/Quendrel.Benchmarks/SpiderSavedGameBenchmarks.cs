@@ -5,8 +5,9 @@ namespace Quendrel.Benchmarks;
 
 /// <summary>
 /// Saving and loading an 800-move Spider game (104 cards a snapshot) with the real SQLite store
-/// in a temporary folder, the JSON and the store also measured apart. A save is what leaving the
-/// window does: a temporary snapshot, then the whole record; the load takes that snapshot off.
+/// in a temporary folder. A save is what leaving the window does: a temporary snapshot, then the
+/// record handed over, on the frame thread; its text is built and written on a worker, so the JSON
+/// and the store are measured apart. The load takes the temporary snapshot off again.
 /// </summary>
 [MemoryDiagnoser]
 public class SpiderSavedGameBenchmarks

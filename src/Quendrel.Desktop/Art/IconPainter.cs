@@ -37,7 +37,8 @@ internal sealed class IconPainter(Func<ArtSubject, int, int, Canvas> paint)
                     Place(canvas, paint(new PileArt("slot"), cardWidth * 2 / 3, cardHeight * 2 / 3), (int)(w * (0.12f + i * 0.27f)), (int)(h * 0.06f));
                 }
 
-                Column(canvas, w * 0.35f, h * 0.4f, cardWidth, cardHeight, h * 0.1f, [Card(Suit.Club, 9), Card(Suit.Heart, 8), Card(Suit.Spade, 7)]);
+                // Just below the cells and close enough that the last card ends inside the tile.
+                Column(canvas, w * 0.35f, h * 0.37f, cardWidth, cardHeight, h * 0.085f, [Card(Suit.Club, 9), Card(Suit.Heart, 8), Card(Suit.Spade, 7)]);
                 break;
         }
     }

@@ -40,7 +40,12 @@ public sealed class InputState
     /// <summary>Events are queued for the next frame.</summary>
     public bool HasPending => _queue.Count > 0;
 
-    public bool IsControlHeld => GetKey(Key.LeftControl) || GetKey(Key.RightControl);
+    /// <summary>
+    /// Control is held, or went down this frame: a brisk Ctrl+Z can go down and up between two
+    /// frames, and the Z must still see its Control.
+    /// </summary>
+    public bool IsControlHeld =>
+        GetKey(Key.LeftControl) || GetKey(Key.RightControl) || GetKeyDown(Key.LeftControl) || GetKeyDown(Key.RightControl);
 
     internal void Deliver(EventSystem events)
     {

@@ -129,14 +129,13 @@ public sealed class PreviewScenesManager : Component
             _tableLoaded = true;
             _slot = scene.Roots.SelectMany(r => r.SelfAndDescendants()).FirstOrDefault(o => o.Name == TableSlot)?.Transform;
             PreviewSceneBtnsCanvas?.SetActive(true);
-            FollowTableSlot();
         }
     }
 
     // The table's bar grows in a small window and changes edges with the hand; the control goes with it.
     private void FollowTableSlot()
     {
-        if (_slot is null || PlacedControl is null || _slot.SizeDelta.X <= 0f)
+        if (_slot is null || PlacedControl is null)
         {
             return;
         }

@@ -22,7 +22,6 @@ public sealed class CardMotion : Component
 
     private readonly Presentation _shown = new();
     private int _dealOrder;
-    private int _seenDeal;
     private Vector3 _target;
     private Vector2 _from;
     private double _start;
@@ -56,6 +55,9 @@ public sealed class CardMotion : Component
         Settle();
     }
 
+    // A card that was hidden (deep in the stock or a foundation) comes back where it lies.
+    protected override void OnEnable() => Settle();
+
     protected override void LateUpdate()
     {
         var logic = _card.CardLogicComponent;
@@ -69,9 +71,7 @@ public sealed class CardMotion : Component
         var target = Transform.Position;
         var shown = Shown(now);
         var begun = true;
-        var newDeal = logic.DealCount != _seenDeal;
-        _seenDeal = logic.DealCount;
-        if (newDeal && _card.Deck != logic.PackDeck && logic.PackDeck is { } stock)
+        if (logic.DealFrame == Clock.FrameCount && _card.Deck != logic.PackDeck && logic.PackDeck is { } stock)
         {
             // Dealt cards leave the stock face down, one after another in the order they were dealt.
             Begin(Flat(stock.Transform.Position), now + _dealOrder * DealStep);

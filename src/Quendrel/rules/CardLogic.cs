@@ -60,8 +60,8 @@ public abstract class CardLogic : Component
     /// <summary>Whether the player holds a card now.</summary>
     public bool IsCardHeld => CardsArray.Any(card => card?.IsDragging == true);
 
-    /// <summary>How many deals the table has made; the card motions show a new one as a cascade.</summary>
-    public int DealCount { get; private set; }
+    /// <summary>The frame of the last deal, or -1; the card motions show a deal as a cascade in its frame.</summary>
+    public long DealFrame { get; private set; } = -1;
 
     public float DeckWidth => _deckWidth;
 
@@ -134,7 +134,7 @@ public abstract class CardLogic : Component
         SetPackDeckBg();
         HintManagerComponent?.UpdateAvailableForDragCards(false);
         IsGameStarted = true;
-        DealCount++;
+        DealFrame = Clock.FrameCount;
     }
 
     public void SetHandOrientation()

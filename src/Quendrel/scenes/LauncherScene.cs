@@ -2,7 +2,6 @@ using System.Numerics;
 using Quendrel.Controller;
 using Quendrel.Controller.Additional;
 using Quendrel.Model;
-using Quendrel.Model.Config;
 using Quendrel.Platform;
 using Quendrel.Themes;
 
@@ -38,8 +37,9 @@ public static class LauncherScene
         var size = canvas.Transform.SizeDelta;
 
         var content = Ui.Stretch(canvas, "Content");
-        Ui.Image(Ui.Stretch(content, "Background"), Color.White, raycast: false).Sprite =
-            runtime.Resources.Load(Public.PATH_TO_BG_IN_RESOURCES + StoredBackground(runtime.Store));
+        var background = Ui.Stretch(content, "Background");
+        var backdrop = Ui.Image(background, Color.White, raycast: false);
+        background.AddComponent<StoredBackgroundImage>()._image = backdrop;
         Ui.Label(content, "Title", new Vector2(size.X / 2f, size.Y - 130f), new Vector2(900f, 70f), "Quendrel Solitaire", 54f, Ui.Paper, bold: true);
         Ui.Label(content, "Subtitle", new Vector2(size.X / 2f, size.Y - 190f), new Vector2(900f, 40f), "Choose a table", 26f, Ui.Accent);
 
@@ -99,12 +99,5 @@ public static class LauncherScene
         controls.Transform.AnchoredPosition = Vector2.Zero;
         Ui.Button(controls, "MenuButton", new Vector2(420f, size.Y - 28f), new Vector2(128f, 40f), "< Tables", manager.ForceOpenPreviewScene, fontSize: 18f);
         return controls;
-    }
-
-    /// <summary>The player's table colour, so the launcher matches the tables; the default for a name we do not draw.</summary>
-    private static string StoredBackground(PreferenceStore store)
-    {
-        var name = store.HasKey(ThemeNames.BackgroundKey) ? store.GetString(ThemeNames.BackgroundKey) : "";
-        return ThemeNames.Backgrounds.Contains(name) ? name : ThemeNames.DefaultBackground;
     }
 }

@@ -10,8 +10,9 @@ namespace Quendrel.Scenes;
 /// the window's top edge, grown in a small window so its text stays readable; the table takes the
 /// largest scale at which its piles and its tallest column, closed up as far as it goes (and a
 /// column the game wants shown at full spacing, so spaced), fit below the bar, centred across the
-/// window and hanging from the bar. Columns may then reach down to the window's bottom edge. While a card is held the fit waits for its release, so the card
-/// stays under the hand.
+/// window and hanging from the bar, above what the bottom strip shows (settings panel, banner).
+/// Columns may then reach down to that strip, or to the window's bottom edge where it shows
+/// nothing. While a card is held the fit waits for its release, so the card stays under the hand.
 /// </summary>
 public sealed class TableFit : Component
 {
@@ -28,9 +29,13 @@ public sealed class TableFit : Component
     internal int _tallestColumnFaceUp;
     internal int _fullySpacedColumn;
 
+    /// <summary>The strip along the window's bottom edge (settings panel, banner); the table keeps above what it shows.</summary>
+    internal SceneObject? _bottomStrip;
+
     private Vector2 _contentMin;
     private Vector2 _contentMax;
     private bool _pending;
+    private float _bandTop;
 
     /// <summary>The table's scale after the last fit: how much larger than built its cards are drawn.</summary>
     public float TableScale => _table.LocalScale.X;
@@ -45,9 +50,10 @@ public sealed class TableFit : Component
         Fit();
     }
 
+    // A banner or panel that shows or hides along the bottom edge moves the table's floor too.
     protected override void Update()
     {
-        if (_pending && !_cardLogic.IsCardHeld)
+        if ((_pending || MathF.Abs(BandTop() - _bandTop) > 0.01f) && !_cardLogic.IsCardHeld)
         {
             Fit();
         }
@@ -75,7 +81,8 @@ public sealed class TableFit : Component
         _bar.Pin(min, size, barScale);
 
         var areaTop = min.Y + size.Y - TopBar.Height * barScale;
-        var areaHeight = areaTop - min.Y;
+        _bandTop = BandTop();
+        var areaHeight = areaTop - _bandTop;
         var content = _contentMax - _contentMin + new Vector2(2f * Margin);
         var scale = MathF.Min(size.X / content.X, areaHeight / content.Y);
         _table.LocalScale = new Vector3(scale, scale, 1f);
@@ -85,7 +92,7 @@ public sealed class TableFit : Component
         var at = new Vector2(min.X + size.X / 2f, areaTop) - anchor * scale;
         _table.Position = new Vector3(at, _table.Position.Z);
 
-        _cardLogic.TableFloor = min.Y + Margin * scale;
+        _cardLogic.TableFloor = _bandTop + Margin * scale;
         _cardLogic.InitializeSpacesDictionary();
         LayOutPiles();
 
@@ -94,6 +101,26 @@ public sealed class TableFit : Component
         {
             card.GetComponent<CardMotion>()?.Settle();
         }
+    }
+
+    // The top of what the bottom strip shows now, or the window's bottom edge when it shows nothing.
+    private float BandTop()
+    {
+        var top = Runtime.Viewport.VisibleMin.Y;
+        if (_bottomStrip is not { ActiveInHierarchy: true } strip)
+        {
+            return top;
+        }
+
+        foreach (var node in strip.SelfAndDescendants())
+        {
+            if (node.ActiveInHierarchy && node.GetComponent<Graphic>() is { Enabled: true })
+            {
+                top = MathF.Max(top, node.Transform.GetWorldCorners()[1].Y);
+            }
+        }
+
+        return top;
     }
 
     // Cards follow their piles to the new places and sizes, and the hints aim at the new places.

@@ -72,7 +72,7 @@ public static class TableScene
         var menus = TableWindows.Build(canvas, gameManager, logic, statistics, definition.GameName, definition.Rules);
         BuildThemeChoices(menus.SettingsPanel, themes, background, logic, scene.Runtime.Resources);
         var adverts = AdvertPieces.Build(canvas, gameManager, undo);
-        FitToWindow(canvas, table, logic, bar, definition.TallestColumn, definition.FullySpacedColumn);
+        FitToWindow(canvas, table, logic, bar, definition.TallestColumn, definition.FullySpacedColumn, gameManager._bottomPanel?.Owner.Parent);
 
         var keys = session.AddComponent<TableKeys>();
         keys.GameManagerComponent = gameManager;
@@ -98,7 +98,7 @@ public static class TableScene
         return celebration;
     }
 
-    private static void FitToWindow(SceneObject canvas, SceneObject table, CardLogic logic, TopBar bar, (int FaceDown, int FaceUp) tallestColumn, int fullySpacedColumn)
+    private static void FitToWindow(SceneObject canvas, SceneObject table, CardLogic logic, TopBar bar, (int FaceDown, int FaceUp) tallestColumn, int fullySpacedColumn, SceneObject? bottomStrip)
     {
         var fit = canvas.AddComponent<TableFit>();
         fit._cardLogic = logic;
@@ -107,6 +107,7 @@ public static class TableScene
         fit._tallestColumnFaceDown = tallestColumn.FaceDown;
         fit._tallestColumnFaceUp = tallestColumn.FaceUp;
         fit._fullySpacedColumn = fullySpacedColumn;
+        fit._bottomStrip = bottomStrip;
     }
 
     // Cards wait on the stock until the first deal.

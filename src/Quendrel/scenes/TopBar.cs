@@ -28,8 +28,11 @@ public sealed class TopBar
 
     public Button AutoComplete { get; }
 
-    /// <summary>The bar's width in its own units below which its counters and buttons would overlap.</summary>
-    public const float MinimumWidth = 880f;
+    /// <summary>
+    /// The bar's width in its own units below which its counters, the spare slot and the buttons
+    /// (Auto-complete shown) would overlap.
+    /// </summary>
+    public const float MinimumWidth = CountersEnd + Gap + SpareSlotWidth + Gap + ButtonsWidth;
 
     /// <summary>The smallest font on the bar, which sets how far the bar must grow in a small window.</summary>
     public const float SmallestFontSize = CaptionFontSize;
@@ -40,9 +43,13 @@ public sealed class TopBar
     /// </summary>
     public const string SpareSlotName = "SpareSlot";
 
-    private static readonly Vector2 SpareSlotSize = new(128f, 40f);
+    private const float SpareSlotWidth = 128f;
+    private static readonly Vector2 SpareSlotSize = new(SpareSlotWidth, 40f);
     private const float CountersEnd = 322f;
-    private const float CaptionFontSize = 14f;
+    private const float CaptionFontSize = 16f;
+
+    // New Game, Undo, Hint and Auto-complete with the gaps between them and the edge.
+    private const float ButtonsWidth = Edge + 140f + Gap + 110f + Gap + 96f + Gap + 160f;
     private const float Edge = 14f;
     private const float Gap = 10f;
 
@@ -108,7 +115,7 @@ public sealed class TopBar
 
     private static Text Counter(SceneObject bar, string name, string caption, float x, string initial)
     {
-        Ui.Label(bar, name + "Caption", new Vector2(x, 40f), new Vector2(100f, 18f), caption, CaptionFontSize, Ui.Accent, bold: true);
+        Ui.Label(bar, name + "Caption", new Vector2(x, 41f), new Vector2(100f, 20f), caption, CaptionFontSize, Ui.Accent, bold: true);
         return Ui.Label(bar, name + "Label", new Vector2(x, 20f), new Vector2(100f, 28f), initial, 24f, Ui.Paper, bold: true);
     }
 }

@@ -4,7 +4,7 @@ using Quendrel.Platform;
 namespace Quendrel.Controller;
 
 /// <summary>
-/// The moment the last card lands: the top cards of the foundations leap off one after another
+/// The moment the last card lands: the top cards of the foundations hop off one after another
 /// and bounce down the window for a second and a half, then the win window opens. A click, or
 /// Esc, skips to the window. Only their drawing moves; the won table stays as it is, and while
 /// the cards fly the table takes no moves or keys.
@@ -110,8 +110,9 @@ public sealed class WinCelebration : Component, IPointerDownHandler
         }
 
         var side = index % 2 == 0 ? 1f : -1f;
-        var vx = side * (220f + 37f * (index % 5));
-        var vy = 520f + 45f * (index % 3);
+        // A small hop only: the bar lies just above the foundations.
+        var vx = side * (260f + 60f * (index % 5));
+        var vy = 120f + 40f * (index % 3);
         var y = 0f;
         var speed = vy;
         var left = t;

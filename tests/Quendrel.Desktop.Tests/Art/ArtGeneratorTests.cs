@@ -296,6 +296,19 @@ public class ArtGeneratorTests(ArtFixture fixture) : IClassFixture<ArtFixture>
 
     private static int ColourDistance(Color a, Color b) => Math.Abs(a.R - b.R) + Math.Abs(a.G - b.G) + Math.Abs(a.B - b.B);
 
+    [Theory]
+    [InlineData("klondike")]
+    [InlineData("spider")]
+    [InlineData("freecell")]
+    public void Table_icons_keep_their_cards_inside_the_tile_with_cloth_below_them(string table)
+    {
+        var art = Render(ArtCatalogue.IconsFolder + table, 220, 220);
+
+        // Card paper is near white; the cloth is green, so no light pixel may reach the tile's bottom band.
+        var bottomBand = Enumerable.Range(art.Height - 6, 6).SelectMany(y => Enumerable.Range(0, art.Width).Select(x => art[x, y]));
+        Assert.DoesNotContain(bottomBand, c => c.R > 200 && c.G > 200 && c.B > 200);
+    }
+
     private RenderedArt Render(string path, int width = CardWidth, int height = CardHeight) =>
         RenderedArt.From(fixture.Art, path, width, height) ?? throw new InvalidOperationException($"no picture for {path}");
 }

@@ -32,6 +32,28 @@ public class CardMotionTests
     }
 
     [Fact]
+    public void A_card_turned_from_a_dealt_stock_glides_straight_from_the_stock()
+    {
+        var table = new TableHarness();
+        table.AdvanceSeconds(1f);
+
+        // The third card down was hidden in the stock when the deal was shown.
+        table.Tap(table.Stock.GetTopCard()!);
+        table.Tap(table.Stock.GetTopCard()!);
+        table.AdvanceSeconds(1f);
+        var card = table.Stock.GetTopCard()!;
+        var stockX = table.Stock.Transform.Position.X;
+
+        table.Tap(card);
+        table.Step();
+
+        var shownX = card.Transform.Position.X + Shown(card).Offset.X;
+        Assert.InRange(shownX, MathF.Min(stockX, card.Transform.Position.X) + 1f, MathF.Max(stockX, card.Transform.Position.X) - 1f);
+        table.AdvanceSeconds(CardMotion.Duration);
+        Assert.False(Motion(card).IsMoving);
+    }
+
+    [Fact]
     public void A_move_made_during_the_deal_cascade_lands_as_it_would_without_it()
     {
         var table = new TableHarness(seed: 3);

@@ -3,6 +3,7 @@ using Quendrel.Controller;
 using Quendrel.Platform;
 using Quendrel.Scenes;
 using Quendrel.Tests.Support;
+using Quendrel.Themes;
 
 namespace Quendrel.Tests.DevTools;
 
@@ -142,6 +143,26 @@ public class LauncherTests
             .Where(o => Bounds(o).IntersectsWith(control))
             .Select(o => o.Name);
         Assert.Empty(crossed);
+    }
+
+    [Fact]
+    public void A_table_colour_chosen_at_a_table_is_the_launchers_when_the_player_goes_back()
+    {
+        var game = new LauncherHarness();
+        var backdrop = game.FindInLauncher("Background").GetComponent<Image>()!;
+        Assert.Equal("Sprites/Backgrounds/green", backdrop.Sprite!.Path);
+        game.Click(game.TableButton("Spider"));
+        game.Click(InTable(game, "SettingsButton"));
+        game.Step(30);
+
+        game.Click(CardShirtManager.Instance!.BackgroundVisual.Elements.First(e => e.ElementName == "wood").GameObject);
+        game.Click(InTable(game, "SettingsCloseButton"));
+        game.Step(30);
+        game.Click(game.FindInLauncher("PreviewSceneBtnsCanvas").Find("MenuButton")!);
+        game.Step();
+
+        Assert.Equal([LauncherScene.Name], game.LoadedScenes);
+        Assert.Equal("Sprites/Backgrounds/wood", backdrop.Sprite!.Path);
     }
 
     [Fact]

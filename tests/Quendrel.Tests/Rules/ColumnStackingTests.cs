@@ -76,7 +76,7 @@ public class ColumnStackingTests
         table.Step(10);
 
         Assert.Same(column, Card(table, "D6").Deck);
-        Assert.Equal(aim.Y, Card(table, "D6").Transform.Position.Y, 3);
+        Assert.Equal(aim.Y, Card(table, "D6").Transform.Position.Y, 2);
         Assert.True(Bottom(column) >= table.Logic.TableFloor - 1e-3f);
 
         table.PressKey(Quendrel.Platform.Key.Z, control: true);

@@ -63,6 +63,26 @@ public class UndoTests
     }
 
     [Fact]
+    public void A_quick_ctrl_z_pressed_and_let_go_within_one_frame_still_undoes()
+    {
+        var table = new TableHarness(seed: 9);
+        var before = Snapshot(table);
+        table.Tap(table.Stock.GetTopCard()!);
+        table.AdvanceSeconds(1f);
+        var moves = table.GameManager.StepCount;
+
+        // A brisk tap of both keys between two frames of a window at rest reaches the game as one batch.
+        table.Runtime.Input.QueueKeyDown(Key.LeftControl);
+        table.Runtime.Input.QueueKeyDown(Key.Z);
+        table.Runtime.Input.QueueKeyUp(Key.Z);
+        table.Runtime.Input.QueueKeyUp(Key.LeftControl);
+        table.AdvanceSeconds(1f);
+
+        Assert.Equal(before, Snapshot(table));
+        Assert.Equal(moves + 1, table.GameManager.StepCount);
+    }
+
+    [Fact]
     public void A_limited_undo_counts_down_then_offers_more_and_a_reward_refills_it()
     {
         var table = new TableHarness(seed: 2);

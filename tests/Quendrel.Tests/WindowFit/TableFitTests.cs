@@ -68,7 +68,7 @@ public class TableFitTests
         var fillsWidth = max.X - min.X - (right - left) <= 2.5f * TableFit.Margin * fit.TableScale;
         var room = TableFit.Margin * fit.TableScale;
         var tallest = table.Column(0).Transform.Position.Y - ColumnStacking.TightestReach(6, 13, table.Logic.DeckHeight);
-        var fillsHeight = tallest - (min.Y + room) <= 1f && GapBelowBar(table, bar.Min.Y) <= 2.5f * room;
+        var fillsHeight = tallest - table.Logic.TableFloor <= 1f && GapBelowBar(table, bar.Min.Y) <= 2.5f * room;
         Assert.True(fillsWidth || fillsHeight, "the cards are as large as the window allows");
     }
 
