@@ -15,6 +15,7 @@ public abstract class PreferenceStore
     private readonly object _laterGate = new();
     private readonly Dictionary<string, Func<string>> _later = new(StringComparer.Ordinal);
     private string? _writingKey;
+    private bool _workerRuns;
     private Task _worker = Task.CompletedTask;
 
     /// <summary>Short texts for the player on what the store could not do this session, each once, oldest first.</summary>
@@ -88,8 +89,12 @@ public abstract class PreferenceStore
         lock (_laterGate)
         {
             _later[key] = build;
-            if (_worker.IsCompleted)
+
+            // Decided under the lock: a worker that found nothing more has already said so here,
+            // even if its task has not finished yet.
+            if (!_workerRuns)
             {
+                _workerRuns = true;
                 _worker = Task.Run(WriteLaterTexts);
             }
         }
@@ -157,6 +162,7 @@ public abstract class PreferenceStore
             {
                 if (_later.Count == 0)
                 {
+                    _workerRuns = false;
                     return;
                 }
 

@@ -14,6 +14,8 @@ public sealed class PeriodicSave : Component
     /// <summary>The longest a move waits for a save.</summary>
     public const float Interval = 5f;
 
+    public static readonly TimeSpan IntervalSpan = TimeSpan.FromSeconds(Interval);
+
     internal CardLogic _cardLogic = null!;
     internal GameManager _gameManager = null!;
     internal UndoPerformer _undo = null!;

@@ -240,6 +240,13 @@ internal sealed class DesktopProcess : IDisposable
     /// <summary>Waits for something the game does in its own time, failing with its output when it does not happen.</summary>
     public void WaitUntil(Func<bool> condition, string what) => WaitUntil(condition, () => what);
 
+    /// <summary>Ends the game with SIGKILL, as a crash or a power cut would: nothing of it runs any more.</summary>
+    public void KillHard()
+    {
+        _game.Kill();
+        _game.WaitForExit();
+    }
+
     /// <summary>Captures the window until a picture shows what the test waits for, and gives that picture.</summary>
     public ScreenPicture WaitForPicture(Func<ScreenPicture, bool> shows, string what)
     {
