@@ -15,6 +15,9 @@ internal static class GameEntry
 
     public static void RegisterScenes(SceneManager scenes) => GameScenes.Register(scenes);
 
+    /// <summary>The first table dealt deals this number.</summary>
+    public static void RequestDeal(Runtime runtime, int number) => StartingDeal.Request(runtime, number);
+
     /// <summary>The background a table just loaded will show once its stored theme is applied; null without a theme component.</summary>
     public static string? StartingBackground(Runtime runtime) =>
         runtime.Scenes.FindFirst<CardShirtManager>() is { } themes ? Public.PATH_TO_BG_IN_RESOURCES + themes.BackgroundVisual.VisualName : null;

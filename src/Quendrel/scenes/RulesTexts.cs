@@ -50,6 +50,10 @@ public static class RulesTexts
         "A run moves as one only when the empty free cells",
         "and columns could carry it there card by card.",
         "",
+        "Deal numbers: a normal deal's number is the classic",
+        "one Freecell players share. An easy deal has numbers",
+        "of its own: the same number, dealt easy, differs.",
+        "",
         "Score: 10 points for each card on a foundation,",
         "30 taken every 30 seconds, and a time bonus at the win.",
     ];

@@ -10,7 +10,7 @@ namespace Quendrel.Scenes;
 /// </summary>
 public static class StatisticsWindow
 {
-    private static readonly Vector2 Size = new(600f, 640f);
+    private static readonly Vector2 Size = new(600f, 702f);
     private const float RowHeight = 31f;
 
     public static SceneObject Build(SceneObject canvas, GameManager gameManager, StatisticsController statistics, bool withRuleToggles)
@@ -46,6 +46,8 @@ public static class StatisticsWindow
         statistics.BestGameMovesText = Row("BestGameMoves", "Fewest moves");
         statistics.AllScoreAmountText = Row("AllScoreAmount", "Total score");
         statistics.AverageScoreAmountText = Row("AverageScoreAmount", "Average score");
+        statistics.LastDealText = Row("LastDeal", "Last deal");
+        statistics.LastWonDealText = Row("LastWonDeal", "Last deal won");
         statistics.GameVersionText = Ui.Label(panel, "GameVersion", new Vector2(Size.X / 2f, 96f), new Vector2(400f, 24f), "", 14f, Ui.Ink);
         Ui.Button(panel, "StatisticsCloseButton", new Vector2(Size.X / 2f, 46f), new Vector2(220f, 44f), "Close", gameManager.OnClickStatisticLayerCloseBtn, Ui.Ink);
         return window;

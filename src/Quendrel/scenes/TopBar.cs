@@ -9,9 +9,12 @@ public sealed class TopBar
 {
     public const float Height = 56f;
 
-    private TopBar(SceneObject root, Button newGame, Button undo, Button hint, Button autoComplete)
+    private readonly SceneObject _deal;
+
+    private TopBar(SceneObject root, SceneObject deal, Button newGame, Button undo, Button hint, Button autoComplete)
     {
         Root = root;
+        _deal = deal;
         NewGame = newGame;
         Undo = undo;
         Hint = hint;
@@ -46,6 +49,8 @@ public sealed class TopBar
     private const float SpareSlotWidth = 128f;
     private static readonly Vector2 SpareSlotSize = new(SpareSlotWidth, 40f);
     private const float CountersEnd = 322f;
+    private const float DealWidth = 120f;
+    private const float DealX = CountersEnd + Gap + SpareSlotWidth + Gap + DealWidth / 2f;
     private const float CaptionFontSize = 16f;
 
     // New Game, Undo, Hint and Auto-complete with the gaps between them and the edge.
@@ -65,6 +70,10 @@ public sealed class TopBar
         gameManager._scoreLabel = Counter(bar, "Score", "SCORE", 166f, "0");
         gameManager._stepsLabel = Counter(bar, "Moves", "MOVES", 272f, "0");
         Ui.Rect(bar, SpareSlotName, new Vector2(CountersEnd + Gap + SpareSlotSize.X / 2f, height / 2f), SpareSlotSize);
+
+        // The deal's number shows past the spare slot where the bar has room for it; the win and new-game windows show it always.
+        var deal = Ui.Rect(bar, "Deal", new Vector2(DealX, height / 2f), new Vector2(DealWidth, height));
+        gameManager._dealLabel = Counter(deal, "Deal", "DEAL", DealWidth / 2f, "", DealWidth, 20f);
 
         var right = Edge;
         var newGame = RightButton(bar, "NewGameButton", ref right, 140f, "New Game", gameManager.OnClickPlayBtn);
@@ -88,7 +97,7 @@ public sealed class TopBar
         var auto = RightButton(bar, "AutoButton", ref right, 160f, "Auto-complete", autoComplete.CompleteGame);
         autoComplete.AutoCompleteHintButtonObj = auto.GameObject;
         auto.GameObject.SetActive(false);
-        return new TopBar(bar, newGame, undoButton, hint, auto);
+        return new TopBar(bar, deal, newGame, undoButton, hint, auto);
     }
 
     /// <summary>
@@ -101,6 +110,7 @@ public sealed class TopBar
         rect.LocalScale = new Vector3(scale, scale, 1f);
         rect.SizeDelta = new Vector2(visibleSize.X / scale, Height);
         rect.Position = new Vector3(visibleMin.X + visibleSize.X / 2f, visibleMin.Y + visibleSize.Y - Height * scale / 2f, rect.Position.Z);
+        _deal.SetActive(visibleSize.X / scale >= MinimumWidth + DealWidth + Gap);
     }
 
     private static Button RightButton(SceneObject bar, string name, ref float right, float width, string caption, Action onClick)
@@ -113,9 +123,9 @@ public sealed class TopBar
         return button;
     }
 
-    private static Text Counter(SceneObject bar, string name, string caption, float x, string initial)
+    private static Text Counter(SceneObject bar, string name, string caption, float x, string initial, float width = 100f, float fontSize = 24f)
     {
-        Ui.Label(bar, name + "Caption", new Vector2(x, 41f), new Vector2(100f, 20f), caption, CaptionFontSize, Ui.Accent, bold: true);
-        return Ui.Label(bar, name + "Label", new Vector2(x, 20f), new Vector2(100f, 28f), initial, 24f, Ui.Paper, bold: true);
+        Ui.Label(bar, name + "Caption", new Vector2(x, 41f), new Vector2(width, 20f), caption, CaptionFontSize, Ui.Accent, bold: true);
+        return Ui.Label(bar, name + "Label", new Vector2(x, 20f), new Vector2(width, 28f), initial, fontSize, Ui.Paper, bold: true);
     }
 }

@@ -71,6 +71,7 @@ public sealed partial class GameManager
         _cardLayer.SetActive(false);
         _gameLayer?.SetActive(true);
         _cardLogic.InitNewGameToggles();
+        _dealNumberField?.Show(_cardLogic.DealNumber);
 
         AppearWindow(_gameLayer);
     }
@@ -90,6 +91,15 @@ public sealed partial class GameManager
     public void OnClickModalRandom() => StartNewGameFromWindow(replay: false);
 
     public void OnClickModalReplay() => StartNewGameFromWindow(replay: true);
+
+    /// <summary>Deals the number typed in the window; with the field empty nothing happens.</summary>
+    public void OnClickModalDealNumber()
+    {
+        if (_dealNumberField?.Value is { } number)
+        {
+            StartNewGameFromWindow(replay: false, number);
+        }
+    }
 
     public void OnClickModalClose()
     {
@@ -124,7 +134,7 @@ public sealed partial class GameManager
         InvokeAction(() => _tutorialLayer?.SetActive(false), WindowDelay);
     }
 
-    private void StartNewGameFromWindow(bool replay)
+    private void StartNewGameFromWindow(bool replay, int? number = null)
     {
         if (!_answers.Take(_gameLayer))
         {
@@ -138,6 +148,7 @@ public sealed partial class GameManager
             _cardLogic.OnNewGameStart();
             _gameLayer?.SetActive(false);
             _cardLayer.SetActive(true);
+            _cardLogic.NextDealNumber = number;
             DealAndCount(replay);
             _undoPerformComponent?.ResetUndoStates();
         }, WindowDelay);

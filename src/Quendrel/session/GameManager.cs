@@ -30,6 +30,9 @@ public sealed partial class GameManager : Component
     internal Text? _timeWinLabel;
     internal Text? _scoreWinLabel;
     internal Text? _stepsWinLabel;
+    internal Text? _dealLabel;
+    internal Text? _dealWinLabel;
+    internal DealNumberField? _dealNumberField;
     public bool UseLoadLastGameOption;
 
     private readonly string _appearTrigger = "Appear";
@@ -78,6 +81,7 @@ public sealed partial class GameManager : Component
         SetText(_timeWinLabel, "YOUR TIME: " + (_timeLabel?.Value ?? FormatTime(_timeCount)));
         SetText(_scoreWinLabel, "YOUR SCORE: " + finalScore);
         SetText(_stepsWinLabel, "YOUR MOVES: " + _stepCount);
+        SetText(_dealWinLabel, _cardLogic.DealNumber > 0 ? "DEAL " + DealNumbers.Caption(_cardLogic.DealNumber) : "");
         _audioController?.Play(AudioController.AudioType.Win);
         SetBestValuesToPrefs(finalScore);
 
@@ -102,6 +106,7 @@ public sealed partial class GameManager : Component
         statistics?.AverageScore?.Invoke();
         statistics?.BestTime?.Invoke(_timeCount);
         statistics?.BestMoves?.Invoke(_stepCount);
+        statistics?.RecordDeal(_cardLogic.DealNumber, won: true);
     }
 
     private void ShowWinWindow()
@@ -138,7 +143,10 @@ public sealed partial class GameManager : Component
     {
         // Before the continue question too, so every way into the game shows the advert button alike.
         InitSettingBtns();
-        if (UseLoadLastGameOption && _tutorialComponent?.IsHasKey() == true && _undoPerformComponent?.IsHasGame() == true)
+
+        // A deal asked for by number is what the player wants to play, before any saved game.
+        var askedDeal = StartingDeal.Take(Runtime);
+        if (askedDeal is null && UseLoadLastGameOption && _tutorialComponent?.IsHasKey() == true && _undoPerformComponent?.IsHasGame() == true)
         {
             _cardLayer.SetActive(false);
             _continueLayer?.SetActive(true);
@@ -147,6 +155,7 @@ public sealed partial class GameManager : Component
         }
 
         _cardLogic.InitCardLogic();
+        _cardLogic.NextDealNumber = askedDeal;
         DealAndCount(false);
         InitMenuView(false);
     }
@@ -197,6 +206,7 @@ public sealed partial class GameManager : Component
         _undoPerformComponent?.LoadGame();
         _cardLogic.OnNewGameStart();
         InitMenuView(true);
+        ShowDealNumber();
     }
 
     /// <summary>Deals and counts the game as played, under the rule it is dealt with; a continued game is not dealt, so not counted again.</summary>
@@ -204,7 +214,11 @@ public sealed partial class GameManager : Component
     {
         _cardLogic.Shuffle(replay);
         StatisticsController.Instance?.PlayedGames?.Invoke();
+        StatisticsController.Instance?.RecordDeal(_cardLogic.DealNumber, won: false);
+        ShowDealNumber();
     }
+
+    private void ShowDealNumber() => SetText(_dealLabel, DealNumbers.Caption(_cardLogic.DealNumber));
 
     private void SetTimeLabel(int seconds) => SetText(_timeLabel, FormatTime(seconds));
 

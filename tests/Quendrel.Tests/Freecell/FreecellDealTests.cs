@@ -57,17 +57,16 @@ public class FreecellDealTests
     }
 
     [Fact]
-    public void An_easy_deal_without_budget_is_the_random_deal()
+    public void An_easy_deal_without_budget_is_the_numbered_shuffle_it_started_from()
     {
-        var random = Start(seed: 5);
         var easy = Start(seed: 5);
         easy.Freecell.DifficultyReplaceAmount = 0;
         easy.Freecell.SetFreecellDifficultyImmediately(FreecellDifficultyType.Easy);
 
-        random.Freecell.Shuffle(false);
         easy.Freecell.Shuffle(false);
 
-        Assert.Equal(random.Freecell.CardNumberArray, easy.Freecell.CardNumberArray);
+        Assert.Equal(DealNumbers.Shuffle(52, easy.Freecell.DealNumber), easy.Freecell.CardNumberArray);
+        Assert.NotEqual(ClassicFreecellDeal.CardNumbers(easy.Freecell.DealNumber), easy.Freecell.CardNumberArray);
     }
 
     [Fact]

@@ -14,7 +14,7 @@ public sealed class TableHarness
 {
     public const float FrameTime = 1f / 50f;
 
-    public TableHarness(int seed = 1, PreferenceStore? store = null, bool tutorialSeen = true, Action<Scene>? beforeStart = null, string sceneName = KlondikeScene.Name)
+    public TableHarness(int seed = 1, PreferenceStore? store = null, bool tutorialSeen = true, Action<Scene>? beforeStart = null, string sceneName = KlondikeScene.Name, int? deal = null)
     {
         Clock = new Clock(() => new DateTime(2026, 12, 23, 12, 0, 0));
         Log = new RecordingLogSink();
@@ -35,6 +35,11 @@ public sealed class TableHarness
             Audio = Audio,
         });
         GameScenes.Register(Runtime.Scenes);
+        if (deal is { } number)
+        {
+            StartingDeal.Request(Runtime, number);
+        }
+
         Runtime.Scenes.SceneLoaded += scene => beforeStart?.Invoke(scene);
         Scene = Runtime.Scenes.Load(sceneName);
         Controller = Scene.FindFirst<CardLogic>()!;
