@@ -39,6 +39,7 @@ public static class TableRestorer
             deck.UpdateCardsPosition(false);
         }
 
+        logic.RefreshPackDeckBg();
         return true;
     }
 
