@@ -38,7 +38,7 @@ public sealed partial class GameManager
         InvokeAction(() =>
         {
             _cardLogic.InitCardLogic();
-            DealAndCount(false);
+            Deal(false);
             _continueLayer?.SetActive(false);
             _cardLayer.SetActive(true);
         }, WindowDelay);
@@ -61,7 +61,7 @@ public sealed partial class GameManager
                 _cardLayer.SetActive(true);
             }
         }, WindowDelay);
-        DealAndCount(false);
+        Deal(false);
         _undoPerformComponent?.ResetUndoStates();
     }
 
@@ -149,7 +149,7 @@ public sealed partial class GameManager
             _gameLayer?.SetActive(false);
             _cardLayer.SetActive(true);
             _cardLogic.NextDealNumber = number;
-            DealAndCount(replay);
+            Deal(replay);
             _undoPerformComponent?.ResetUndoStates();
         }, WindowDelay);
     }
