@@ -38,6 +38,7 @@ public abstract class GameUndoPerformer<TRecord> : UndoPerformer
         }
 
         _statesData = record;
+        ForgetRedo();
         if (record.States.Count == 0)
         {
             return;
