@@ -51,10 +51,23 @@ public sealed partial class GameManager : Component
     /// <summary>Whether a game timer is counting now.</summary>
     public bool IsTimerRunning => _timeCoroutine is { IsDone: false };
 
+    /// <summary>
+    /// Raised when a game is started: at its first move, once per game. A deal replaced or closed
+    /// untouched never raises it; a continued game that already had a move does not raise it again.
+    /// The statistics count the game as played at the same moment.
+    /// </summary>
+    public event Action? GameStarted;
+
     /// <summary>One move was made (or undone): counts it and starts the timer on the first.</summary>
     public void CardMove()
     {
         _stepCount++;
+        if (_stepCount == 1)
+        {
+            StatisticsController.Instance?.PlayedGames?.Invoke();
+            GameStarted?.Invoke();
+        }
+
         StatisticsController.Instance?.Moves?.Invoke();
         SetText(_stepsLabel, _stepCount.ToString());
         if (_stepCount >= 1 && _timeCoroutine is null)
@@ -154,7 +167,7 @@ public sealed partial class GameManager : Component
         }
 
         _cardLogic.InitCardLogic();
-        DealAndCount(false);
+        _cardLogic.Shuffle(false);
         InitMenuView(false);
     }
 
@@ -204,13 +217,6 @@ public sealed partial class GameManager : Component
         _undoPerformComponent?.LoadGame();
         _cardLogic.OnNewGameStart();
         InitMenuView(true);
-    }
-
-    /// <summary>Deals and counts the game as played, under the rule it is dealt with; a continued game is not dealt, so not counted again.</summary>
-    private void DealAndCount(bool replay)
-    {
-        _cardLogic.Shuffle(replay);
-        StatisticsController.Instance?.PlayedGames?.Invoke();
     }
 
     private void SetTimeLabel(int seconds) => SetText(_timeLabel, FormatTime(seconds));
