@@ -6,9 +6,9 @@ namespace Quendrel.Controller;
 
 /// <summary>
 /// The Spider move search: every draggable card against every column that takes it, in
-/// card-object order and then column order. Auto-complete leaves out moves onto an empty column
-/// and from one face-up card to its twin. Tapping the same card again sends it on to the next
-/// column that takes it rather than back where it came from.
+/// card-object order and then column order. Auto-complete plays only the moves that build in
+/// suit, and is offered only when they finish the game. Tapping the same card again sends it on
+/// to the next column that takes it rather than back where it came from.
 /// </summary>
 public sealed class SpiderHintManager : HintManager
 {
@@ -18,6 +18,8 @@ public sealed class SpiderHintManager : HintManager
     public void ForgetLastTap() => _lastHintCard = default;
 
     protected override IEnumerator HintTranslate(HintData data) => SlideRoutine(data);
+
+    protected override bool AutoCompleteFinishes() => SpiderAutoCompletePlan.Finishes(_cardLogicComponent);
 
     protected override void GenerateHints(bool isAutoComplete)
     {
@@ -39,11 +41,7 @@ public sealed class SpiderHintManager : HintManager
                     continue;
                 }
 
-                var top = deck.GetTopCard();
-                var isLoneCard = below is null && top is null && deck.Type != DeckType.DECK_TYPE_ACE;
-                var isTwin = below is not null && top is not null && below.Number == top.Number && below.CardStatus == 1;
-                var isOntoEmptyColumn = !isTwin && deck.Type == DeckType.DECK_TYPE_BOTTOM && top is null;
-                var isForAutoComplete = !(isLoneCard || isTwin || isOntoEmptyColumn);
+                var isForAutoComplete = SpiderAutoCompletePlan.IsPlayable(card, below, deck.GetTopCard());
                 if ((isAutoComplete && !isForAutoComplete) || !deck.AcceptCard(card))
                 {
                     continue;
