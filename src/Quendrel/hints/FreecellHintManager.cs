@@ -7,14 +7,16 @@ namespace Quendrel.Controller;
 /// <summary>
 /// The Freecell move search: every movable card against every foundation, column and free cell
 /// in play, in card-object order and then pile order. Runs longer than the super-move limit are
-/// never offered for a column, and only a pile's top card for a free cell. Auto-complete leaves
-/// out moves into an empty column or free cell and moves from one same-coloured twin to the other.
+/// never offered for a column, and only a pile's top card for a free cell. Auto-complete plays
+/// only moves home, and is offered only when they finish the game.
 /// </summary>
 public sealed class FreecellHintManager : HintManager
 {
     private FreecellCardLogic? FreecellLogic => _cardLogicComponent as FreecellCardLogic;
 
     protected override IEnumerator HintTranslate(HintData data) => SlideRoutine(data);
+
+    protected override bool AutoCompleteFinishes() => FreecellAutoCompletePlan.Finishes(_cardLogicComponent);
 
     protected override void GenerateHints(bool isAutoComplete)
     {
@@ -40,7 +42,6 @@ public sealed class FreecellHintManager : HintManager
     {
         var runLength = source.CardsAmountFromCard(card);
         var isTopCard = source.GetTopCard() == card;
-        var below = source.GetPreviousFromCard(card);
         foreach (var deck in _cardLogicComponent.AllDeckArray)
         {
             var reachable = deck.Type switch
@@ -55,14 +56,7 @@ public sealed class FreecellHintManager : HintManager
                 continue;
             }
 
-            var top = deck.GetTopCard();
-            var fillsEmptyPlace = top is null && deck.Type != DeckType.DECK_TYPE_ACE;
-
-            // Between two same-rank, same-colour face-up cards a move only swaps equal places;
-            // onto a foundation it is real progress.
-            var isTwinShift = deck.Type == DeckType.DECK_TYPE_BOTTOM && below is not null && top is not null
-                && below.Number == top.Number && below.CardStatus == 1 && below.CardColor == top.CardColor;
-            var isForAutoComplete = !fillsEmptyPlace && !isTwinShift;
+            var isForAutoComplete = deck.Type == DeckType.DECK_TYPE_ACE;
             if ((isAutoComplete && !isForAutoComplete) || !deck.AcceptCard(card))
             {
                 continue;
