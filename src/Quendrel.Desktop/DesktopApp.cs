@@ -21,6 +21,9 @@ internal sealed class DesktopApp : IDisposable
     public const string LogFileName = "quendrel.log";
     public const string ScreenshotFolderName = "screenshots";
 
+    /// <summary>The exit code of a copy that found its data folder used by another copy.</summary>
+    public const int FolderInUseExitCode = 2;
+
     /// <summary>Starts the log line written once the first frame is on screen.</summary>
     public const string FirstFrameLog = "Showing";
 
@@ -103,6 +106,14 @@ internal sealed class DesktopApp : IDisposable
         // The library's notices would crowd the terminal; its errors still show.
         Raylib.SetTraceLogLevel(TraceLogLevel.Error);
         var dataDir = DataDirectory.Resolve(options.DataDir);
+        // Taken before the log file is touched: a second copy must leave the first one's log alone.
+        using var folderLock = DataFolderLock.Take(dataDir);
+        if (folderLock.IsInUse)
+        {
+            Console.Error.WriteLine(FolderInUseMessage(dataDir));
+            return FolderInUseExitCode;
+        }
+
         using var logFile = OpenLogFile(dataDir, out var logProblem);
         // The log is for a player who reports a problem; the informational lines are for the asking.
         // Without a file the terminal is the log.
@@ -154,6 +165,9 @@ internal sealed class DesktopApp : IDisposable
         return 0;
     }
 
+    public static string FolderInUseMessage(string dataDir) =>
+        $"Quendrel: the game is already running on {dataDir}; switch to its window, or close it first.";
+
     public void Dispose()
     {
         foreach (var signal in _signals)
@@ -183,7 +197,8 @@ internal sealed class DesktopApp : IDisposable
                 File.Move(path, Path.ChangeExtension(path, ".previous.log"), overwrite: true);
             }
 
-            return new StreamWriter(new FileStream(path, FileMode.Create, FileAccess.Write, FileShare.Read));
+            // Unbuffered, so a line the disk refused is not held back to fail again when the file closes.
+            return new StreamWriter(new FileStream(path, FileMode.Create, FileAccess.Write, FileShare.Read, bufferSize: 0));
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
