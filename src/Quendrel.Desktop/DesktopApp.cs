@@ -77,7 +77,11 @@ internal sealed class DesktopApp : IDisposable
         var table = preparation.GetAwaiter().GetResult();
         var runtime = _runtime = table.Services.Runtime;
         _paintedAhead = table.Background;
-        _capture = new ScreenCapture(runtime.App.ScreenshotDirectory, runtime.Log);
+        _capture = new ScreenCapture(runtime.App.ScreenshotDirectory, runtime.Log, text =>
+        {
+            runtime.App.ShowNotice(text);
+            runtime.Frames.RequestFrame();
+        });
         runtime.App.CaptureRequested += path =>
         {
             _capture.Request(path);

@@ -25,6 +25,7 @@ public sealed class StoreNotice : Component
         }
 
         _label.Value = text;
+        Log.Info("Notice shown: " + text);
         _strip.SetActive(true);
         _showing = true;
         StartRoutine(HideLater());
