@@ -1,4 +1,3 @@
-using System.Collections;
 using Quendrel.Model;
 using Quendrel.Model.Enum;
 
@@ -6,9 +5,9 @@ namespace Quendrel.Controller;
 
 /// <summary>
 /// The Spider move search: every draggable card against every column that takes it, in
-/// card-object order and then column order. Auto-complete leaves out moves onto an empty column
-/// and from one face-up card to its twin. Tapping the same card again sends it on to the next
-/// column that takes it rather than back where it came from.
+/// card-object order and then column order. Auto-complete plays only the moves that build in
+/// suit, and is offered only when they finish the game. Tapping the same card again sends it on
+/// to the next column that takes it rather than back where it came from.
 /// </summary>
 public sealed class SpiderHintManager : HintManager
 {
@@ -17,44 +16,10 @@ public sealed class SpiderHintManager : HintManager
     /// <summary>Clears the tap memory: after a deal, an undo or a load the remembered card object is another card.</summary>
     public void ForgetLastTap() => _lastHintCard = default;
 
-    protected override IEnumerator HintTranslate(HintData data) => SlideRoutine(data);
+    protected override bool AutoCompleteFinishes() => SpiderAutoCompletePlan.Finishes(_cardLogicComponent);
 
-    protected override void GenerateHints(bool isAutoComplete)
-    {
-        CurrentHintIndex = 0;
-        var autoCompleteHints = new List<HintElement>();
-        var hints = new List<HintElement>();
-        foreach (var card in IsAvailableForMoveCardArray)
-        {
-            if (card.Deck is not { } source || source.Type == DeckType.DECK_TYPE_ACE)
-            {
-                continue;
-            }
-
-            var below = source.GetPreviousFromCard(card);
-            foreach (var deck in _cardLogicComponent.AllDeckArray)
-            {
-                if (deck.Type is not (DeckType.DECK_TYPE_BOTTOM or DeckType.DECK_TYPE_ACE))
-                {
-                    continue;
-                }
-
-                var top = deck.GetTopCard();
-                var isLoneCard = below is null && top is null && deck.Type != DeckType.DECK_TYPE_ACE;
-                var isTwin = below is not null && top is not null && below.Number == top.Number && below.CardStatus == 1;
-                var isOntoEmptyColumn = !isTwin && deck.Type == DeckType.DECK_TYPE_BOTTOM && top is null;
-                var isForAutoComplete = !(isLoneCard || isTwin || isOntoEmptyColumn);
-                if ((isAutoComplete && !isForAutoComplete) || !deck.AcceptCard(card))
-                {
-                    continue;
-                }
-
-                ListMove(card, deck, isForAutoComplete, hints, autoCompleteHints);
-            }
-        }
-
-        PublishHints(hints, autoCompleteHints);
-    }
+    protected override bool ForAutoComplete(Card card, Deck source, Deck target) =>
+        SpiderAutoCompletePlan.IsPlayable(card, source.GetPreviousFromCard(card), target.GetTopCard());
 
     /// <summary>
     /// A tap sends the card to its first destination it has not been tapped away from; once all

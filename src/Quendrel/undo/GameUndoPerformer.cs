@@ -32,7 +32,9 @@ public abstract class GameUndoPerformer<TRecord> : UndoPerformer
 
     public override void LoadGame()
     {
-        if (ReadSavedGame() is not { } record)
+        var record = ReadAhead as TRecord ?? ReadSavedGame();
+        ReadAhead = null;
+        if (record is null)
         {
             return;
         }
@@ -43,7 +45,7 @@ public abstract class GameUndoPerformer<TRecord> : UndoPerformer
             return;
         }
 
-        _cardLogicComponent.PackDeck!.PushCardArray(_cardLogicComponent.CardsArray, false, 0);
+        _cardLogicComponent.GatherAllCards();
         _cardLogicComponent.IsNeedResetPack = false;
         IsCountable = record.IsCountable;
         AvailableUndoCounts = record.AvailableUndoCounts;
@@ -59,7 +61,11 @@ public abstract class GameUndoPerformer<TRecord> : UndoPerformer
         ActivateUndoButton();
     }
 
-    public override bool IsHasGame() => ReadSavedGame() is { States.Count: > 0 };
+    public override bool IsHasGame()
+    {
+        ReadAhead ??= ReadSavedGame();
+        return ReadAhead is { States.Count: > 0 };
+    }
 
     /// <summary>Copies the game's own settings from its controller into the record being saved.</summary>
     protected abstract void WriteGameSettings(TRecord record);
@@ -67,8 +73,8 @@ public abstract class GameUndoPerformer<TRecord> : UndoPerformer
     /// <summary>Gives the controller the settings of a loaded record, before its cards are placed.</summary>
     protected abstract void RestoreGameSettings(TRecord record);
 
-    /// <summary>What makes a parsed record a game this table cannot have, or null; a game adds its own settings' checks.</summary>
-    protected virtual string? FindProblem(TRecord record) => SavedGameCheck.FindProblem(record, _cardLogicComponent);
+    /// <summary>What makes a parsed record a game this table cannot have, or null: its settings, counters and piles.</summary>
+    protected abstract string? FindProblem(TRecord record);
 
     private TRecord? ReadSavedGame() => ReadSavedGame<TRecord>(FindProblem);
 }
