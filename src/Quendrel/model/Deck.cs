@@ -210,7 +210,13 @@ public abstract partial class Deck : Component
     /// <summary>Keeps only the top cards of long piles drawn and hit-tested.</summary>
     public virtual void UpdateCardsActiveStatus()
     {
-        var shown = _kind?.Shown ?? Type switch
+        if (_kind is { } kind)
+        {
+            kind.Show(this);
+            return;
+        }
+
+        var shown = Type switch
         {
             DeckType.DECK_TYPE_PACK => 2,
             DeckType.DECK_TYPE_ACE or DeckType.DECK_TYPE_WASTE => 4,
