@@ -30,6 +30,9 @@ public sealed partial class GameManager : Component
     internal Text? _timeWinLabel;
     internal Text? _scoreWinLabel;
     internal Text? _stepsWinLabel;
+
+    /// <summary>How the final score is made: the bar's score plus the time bonus.</summary>
+    internal Text? _scoreBreakdownWinLabel;
     public bool UseLoadLastGameOption;
 
     private readonly string _appearTrigger = "Appear";
@@ -40,6 +43,7 @@ public sealed partial class GameManager : Component
     private int _stepCount;
     private int _scoreCount;
     private TimedRoutine? _timeCoroutine;
+    private int _clockHolds;
     private AudioController? _audioController;
 
     public int TimeCount => _timeCount;
@@ -70,7 +74,26 @@ public sealed partial class GameManager : Component
 
         StatisticsController.Instance?.Moves?.Invoke();
         SetText(_stepsLabel, _stepCount.ToString());
-        if (_stepCount >= 1 && _timeCoroutine is null)
+        StartTimerIfDue();
+    }
+
+    /// <summary>The clock stands still from the first hold until the last is released (<see cref="GameClockHold"/>).</summary>
+    internal void HoldClock()
+    {
+        _clockHolds++;
+        StopGameTimer();
+    }
+
+    internal void ReleaseClock()
+    {
+        _clockHolds = Math.Max(0, _clockHolds - 1);
+        StartTimerIfDue();
+    }
+
+    // A game in progress runs its clock from its first move, unless something holds it.
+    private void StartTimerIfDue()
+    {
+        if (_stepCount >= 1 && _timeCoroutine is null && _clockHolds == 0 && _cardLogic.IsGameStarted)
         {
             _timeCoroutine = StartRoutine(GameTimer());
         }
@@ -90,6 +113,7 @@ public sealed partial class GameManager : Component
         var finalScore = FinalScore(_scoreCount, _timeCount);
         SetText(_timeWinLabel, "YOUR TIME: " + (_timeLabel?.Value ?? FormatTime(_timeCount)));
         SetText(_scoreWinLabel, "YOUR SCORE: " + finalScore);
+        SetText(_scoreBreakdownWinLabel, $"Score {_scoreCount} + time bonus {finalScore - _scoreCount} = {finalScore}");
         SetText(_stepsWinLabel, "YOUR MOVES: " + _stepCount);
         _audioController?.Play(AudioController.AudioType.Win);
         SetBestValuesToPrefs(finalScore);
