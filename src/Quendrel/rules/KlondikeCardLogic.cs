@@ -172,7 +172,7 @@ public sealed class KlondikeCardLogic : CardLogic
         target.UpdateCardsPosition(false);
         source.UpdateCardsPosition(false);
         var toFoundation = target.Type == DeckType.DECK_TYPE_ACE;
-        ActionAfterEachStep(source, target, toFoundation ? Public.SCORE_MOVE_TO_ACE : 0);
+        ActionAfterEachStep(source, target, MovePoints(source, target, run));
         if (toFoundation)
         {
             AudioCtrl?.Play(AudioController.AudioType.MoveToAce);

@@ -64,6 +64,7 @@ public abstract class UndoPerformer : Component
 
             // A slide still running would keep moving its card over the restored table.
             _hintComponent?.ResetHint();
+            _cardLogicComponent.LeavePosition();
             _cardLogicComponent.IsNeedResetPack = false;
             foreach (var deck in _cardLogicComponent.OwnedDecks())
             {
@@ -76,6 +77,7 @@ public abstract class UndoPerformer : Component
                 return;
             }
 
+            _cardLogicComponent.ReachPosition();
             _hintComponent?.UpdateAvailableForDragCards(false);
             _gameMgrComponent?.CardMove();
         }
