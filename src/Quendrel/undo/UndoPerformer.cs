@@ -22,6 +22,9 @@ public abstract class UndoPerformer : Component
     public bool isUndoAdEnabled;
     public int AvailableUndoCounts;
 
+    /// <summary>Shown on the table when the stored game cannot be continued, so the new deal does not come as a surprise.</summary>
+    public const string SetAsideNotice = "Your last game could not be read and was set aside";
+
     private readonly string _undoBtnAnimationKey = "IsAnimate";
     private SavedGameWriter? _savedGameWriter;
     private string? _refusedText;
@@ -239,6 +242,13 @@ public abstract class UndoPerformer : Component
     {
         var text = Store.GetString(LastGameKey);
         textLength = text.Length;
+        if (!Store.HasKey(LastGameKey))
+        {
+            // The store could not give it as text and has set it aside itself, with its own warning.
+            Runtime.App.ShowNotice(SetAsideNotice);
+            return null;
+        }
+
         var problem = JsonCodec.TryRead<T>(text, requireEveryField: true, out var record) ?? findProblem(record!);
         if (problem is null)
         {
@@ -253,6 +263,8 @@ public abstract class UndoPerformer : Component
             {
                 Store.SetString(SetAsideKey, text);
             }
+
+            Runtime.App.ShowNotice(SetAsideNotice);
         }
 
         return null;
