@@ -57,6 +57,23 @@ public class LauncherTests
     }
 
     [Fact]
+    public void A_table_opened_at_start_has_its_way_back_to_the_launcher()
+    {
+        var game = new LauncherHarness(openTable: "spider");
+        var menu = game.FindInLauncher("PreviewSceneBtnsCanvas");
+
+        Assert.Equal([LauncherScene.Name, "spider"], game.LoadedScenes);
+        Assert.True(menu.ActiveSelf);
+        Assert.False(game.FindInLauncher("Content").ActiveSelf);
+
+        game.Click(menu.Find("MenuButton")!);
+        game.Step();
+
+        Assert.Equal([LauncherScene.Name], game.LoadedScenes);
+        Assert.True(game.FindInLauncher("Content").ActiveSelf);
+    }
+
+    [Fact]
     public void A_table_button_clicked_twice_opens_one_table()
     {
         var game = new LauncherHarness();
