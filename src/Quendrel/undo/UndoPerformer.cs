@@ -75,11 +75,13 @@ public abstract class UndoPerformer : Component
 
             var after = TableSnapshot.Take(_cardLogicComponent.AllDeckArray, false);
             var (steps, score, needResetPack) = (_gameMgrComponent?.StepCount ?? 0, _gameMgrComponent?.ScoreCount ?? 0, _cardLogicComponent.IsNeedResetPack);
+            _cardLogicComponent.LeavePosition();
             if (!RestoreTable(states[^1], needResetPack: false))
             {
                 return;
             }
 
+            _cardLogicComponent.ReachPosition();
             _redoSteps.Add(new RedoStep(states[^1], after, steps, score - (_gameMgrComponent?.ScoreCount ?? 0), needResetPack));
             _gameMgrComponent?.CardMove();
         }
@@ -116,6 +118,7 @@ public abstract class UndoPerformer : Component
         }
 
         var step = _redoSteps[^1];
+        _cardLogicComponent.LeavePosition();
         if (!RestoreTable(step.After, step.NeedResetPack))
         {
             return;
@@ -128,6 +131,8 @@ public abstract class UndoPerformer : Component
         {
             _gameMgrComponent?.AddScoreValue(step.ScoreTaken);
         }
+
+        _cardLogicComponent.ReachPosition();
 
         ActivateUndoButton();
     }
