@@ -49,19 +49,19 @@ public static class SpiderScene
         AddHints = table => table.AddComponent<SpiderHintManager>(),
         AddUndo = table => table.AddComponent<SpiderUndoPerformer>(),
         BuildPiles = BuildPiles,
-        NewGameChoices = [("OneSuit", "One suit"), ("TwoSuits", "Two suits"), ("FourSuits", "Four suits")],
-        BindNewGameChoices = (logic, toggles) =>
-        {
-            logic._oneSuitToggle = toggles[0];
-            logic._twoSuitsToggle = toggles[1];
-            logic._fourSuitsToggle = toggles[2];
-        },
+        NewGameChoices =
+        [
+            NewGameChoice<SpiderCardLogic>.Of("OneSuit", "One suit", logic => logic.Suits, SpiderSuitsType.OneSuit),
+            NewGameChoice<SpiderCardLogic>.Of("TwoSuits", "Two suits", logic => logic.Suits, SpiderSuitsType.TwoSuits),
+            NewGameChoice<SpiderCardLogic>.Of("FourSuits", "Four suits", logic => logic.Suits, SpiderSuitsType.FourSuits),
+        ],
         TutorialPages = TutorialPages,
         Congratulations = Congratulations,
 
-        // A long Spider column is common: 25 cards show at the full spacing in the default window.
-        TallestColumn = (5, 13),
-        FullySpacedColumn = 25,
+        // Spider columns run long: fifteen cards are usual, and twenty-five over five face-down
+        // ones still lie whole on the table, closed up.
+        TallestColumn = (5, 20),
+        TypicalColumn = 15,
 
         // Offered only once every column is one run and the stock is dealt: before that it
         // would shuffle runs about while the real choices are still the player's.
