@@ -12,7 +12,7 @@ internal static class CommandLine
     /// <summary>The largest texture side graphics drivers commonly take; the window's frame is drawn at its size.</summary>
     public const int MaximumWindowSide = 16384;
 
-    public static readonly IReadOnlyList<string> Tables = ["klondike", "spider", "freecell"];
+    public static readonly IReadOnlyList<string> Tables = [.. Quendrel.Games.Tables.All.Select(table => table.Name)];
 
     public static readonly string HelpText = $"""
         Usage: Quendrel.Desktop [options]

@@ -1,9 +1,10 @@
+using Quendrel.Games;
+
 namespace Quendrel.Desktop.Art;
 
 /// <summary>
 /// The launcher's picture of a table: a rounded tile of green cloth with a few real cards laid out
-/// as that game lays them: Klondike a column of backs ending in a face-up run, Spider a long run
-/// of spades, Freecell a row of free cells over a column of cards.
+/// as that game lays them, as its table's icon lists them.
 /// </summary>
 internal sealed class IconPainter(Func<ArtSubject, int, int, Canvas> paint)
 {
@@ -22,39 +23,25 @@ internal sealed class IconPainter(Func<ArtSubject, int, int, Canvas> paint)
 
         var cardWidth = Math.Max(1, (int)(w * 0.3f));
         var cardHeight = Math.Max(1, (int)(cardWidth * 1.4f));
-        switch (icon.Name)
+        if (Tables.Find(icon.Name) is not { } table)
         {
-            case "klondike":
-                Column(canvas, w * 0.2f, h * 0.08f, cardWidth, cardHeight, h * 0.1f, [Card(null, 0), Card(null, 0), Card(Suit.Spade, 13), Card(Suit.Heart, 12), Card(Suit.Club, 11)]);
-                Column(canvas, w * 0.55f, h * 0.08f, cardWidth, cardHeight, h * 0.1f, [Card(null, 0), Card(Suit.Diamond, 1)]);
-                break;
-            case "spider":
-                Column(canvas, w * 0.35f, h * 0.06f, cardWidth, cardHeight, h * 0.09f, [.. Enumerable.Range(0, 6).Select(i => Card(Suit.Spade, 13 - i))]);
-                break;
-            default:
-                for (var i = 0; i < 3; i++)
-                {
-                    Place(canvas, paint(new PileArt("slot"), cardWidth * 2 / 3, cardHeight * 2 / 3), (int)(w * (0.12f + i * 0.27f)), (int)(h * 0.06f));
-                }
+            return;
+        }
 
-                // Just below the cells and close enough that the last card ends inside the tile.
-                Column(canvas, w * 0.35f, h * 0.37f, cardWidth, cardHeight, h * 0.085f, [Card(Suit.Club, 9), Card(Suit.Heart, 8), Card(Suit.Spade, 7)]);
-                break;
+        foreach (var card in table.Icon.Cards)
+        {
+            var width = Math.Max(1, (int)(cardWidth * card.Scale));
+            var height = Math.Max(1, (int)(cardHeight * card.Scale));
+            Place(canvas, paint(Subject(card), width, height), (int)(w * card.Left), (int)(h * card.Top));
         }
     }
 
-    private static ArtSubject Card(Suit? suit, int rank) => suit is { } s ? new CardFaceArt(Front, s, rank) : new CardBackArt(Back);
-
-    private void Column(Canvas canvas, float left, float top, int width, int height, float step, ArtSubject[] cards)
+    private static ArtSubject Subject(IconCard card) => card switch
     {
-        // Face-down cards overlap more, as on the table, so the face-up run shows its indices.
-        var y = top;
-        foreach (var card in cards)
-        {
-            Place(canvas, paint(card, width, height), (int)left, (int)y);
-            y += card is CardBackArt ? step * 0.6f : step;
-        }
-    }
+        { Slot: true } => new PileArt("slot"),
+        { Suit: >= 0 } => new CardFaceArt(Front, (Suit)card.Suit, card.Rank),
+        _ => new CardBackArt(Back),
+    };
 
     private static void Place(Canvas canvas, Canvas picture, int left, int top) => canvas.Overlay(picture, left, top, halfTurn: false);
 }

@@ -1,5 +1,3 @@
-using System.Collections;
-using Quendrel.Model;
 using Quendrel.Model.Enum;
 
 namespace Quendrel.Controller;
@@ -12,63 +10,28 @@ namespace Quendrel.Controller;
 /// </summary>
 public sealed class FreecellHintManager : HintManager
 {
+    private int _limit;
+
     private FreecellCardLogic? FreecellLogic => _cardLogicComponent as FreecellCardLogic;
 
-    protected override IEnumerator HintTranslate(HintData data) => SlideRoutine(data);
+    protected override void BeginSearch() => _limit = FreecellLogic?.GetSuperMovesAmount() ?? 0;
 
-    protected override void GenerateHints(bool isAutoComplete)
+    protected override bool Offers(Card card, Deck source, Deck target) => target.Type switch
     {
-        CurrentHintIndex = 0;
-        var autoCompleteHints = new List<HintElement>();
-        var hints = new List<HintElement>();
-        if (IsAvailableForMoveCardArray.Count > 0)
-        {
-            var limit = FreecellLogic?.GetSuperMovesAmount() ?? 0;
-            foreach (var card in IsAvailableForMoveCardArray)
-            {
-                if (card.Deck is { } source && source.Type != DeckType.DECK_TYPE_ACE)
-                {
-                    AddMoves(card, source, limit, isAutoComplete, hints, autoCompleteHints);
-                }
-            }
-        }
+        DeckType.DECK_TYPE_BOTTOM => FreecellCardLogic.RunFits(target, source.CardsAmountFromCard(card), _limit),
+        DeckType.DECK_TYPE_FREECELL => source.GetTopCard() == card,
+        DeckType.DECK_TYPE_ACE => true,
+        _ => false,
+    };
 
-        PublishHints(hints, autoCompleteHints);
-    }
-
-    private void AddMoves(Card card, Deck source, int limit, bool isAutoComplete, List<HintElement> hints, List<HintElement> autoCompleteHints)
+    // Between two same-rank, same-colour face-up cards a move only swaps equal places; onto a
+    // foundation it is real progress.
+    protected override bool ForAutoComplete(Card card, Deck source, Deck target)
     {
-        var runLength = source.CardsAmountFromCard(card);
-        var isTopCard = source.GetTopCard() == card;
-        var below = source.GetPreviousFromCard(card);
-        foreach (var deck in _cardLogicComponent.AllDeckArray)
-        {
-            var reachable = deck.Type switch
-            {
-                DeckType.DECK_TYPE_BOTTOM => FreecellCardLogic.RunFits(deck, runLength, limit),
-                DeckType.DECK_TYPE_FREECELL => isTopCard,
-                DeckType.DECK_TYPE_ACE => true,
-                _ => false,
-            };
-            if (!reachable)
-            {
-                continue;
-            }
-
-            var top = deck.GetTopCard();
-            var fillsEmptyPlace = top is null && deck.Type != DeckType.DECK_TYPE_ACE;
-
-            // Between two same-rank, same-colour face-up cards a move only swaps equal places;
-            // onto a foundation it is real progress.
-            var isTwinShift = deck.Type == DeckType.DECK_TYPE_BOTTOM && below is not null && top is not null
-                && below.Number == top.Number && below.CardStatus == 1 && below.CardColor == top.CardColor;
-            var isForAutoComplete = !fillsEmptyPlace && !isTwinShift;
-            if ((isAutoComplete && !isForAutoComplete) || !deck.AcceptCard(card))
-            {
-                continue;
-            }
-
-            ListMove(card, deck, isForAutoComplete, hints, autoCompleteHints);
-        }
+        var top = target.GetTopCard();
+        var fillsEmptyPlace = top is null && target.Type != DeckType.DECK_TYPE_ACE;
+        var isTwinShift = target.Type == DeckType.DECK_TYPE_BOTTOM && HintMoves.IsTwin(card, source, target)
+            && source.GetPreviousFromCard(card)!.CardColor == top!.CardColor;
+        return !fillsEmptyPlace && !isTwinShift;
     }
 }

@@ -127,9 +127,57 @@ public abstract class HintManager : Component
         ActivateAutoCompleteHintButton(IsHasAutoCompleteHint());
     }
 
-    protected abstract IEnumerator HintTranslate(HintData data);
+    protected virtual IEnumerator HintTranslate(HintData data) => SlideRoutine(data);
 
-    protected abstract void GenerateHints(bool isAutoComplete);
+    /// <summary>
+    /// The move search: every movable card outside the foundations against every pile that takes
+    /// drops, in card-object order and then pile order. A move is listed when the table
+    /// <see cref="Offers"/> it and the pile accepts the card; auto-complete gets only those the
+    /// table lets it play by itself (<see cref="ForAutoComplete"/>).
+    /// </summary>
+    protected virtual void GenerateHints(bool isAutoComplete)
+    {
+        CurrentHintIndex = 0;
+        var autoCompleteHints = new List<HintElement>();
+        var hints = new List<HintElement>();
+        BeginSearch();
+        foreach (var card in IsAvailableForMoveCardArray)
+        {
+            if (card.Deck is not { } source || source.Type == DeckType.DECK_TYPE_ACE)
+            {
+                continue;
+            }
+
+            foreach (var deck in _cardLogicComponent.AllDeckArray)
+            {
+                if (!deck.TakesDrops || !Offers(card, source, deck))
+                {
+                    continue;
+                }
+
+                var isForAutoComplete = ForAutoComplete(card, source, deck);
+                if ((isAutoComplete && !isForAutoComplete) || !deck.AcceptCard(card))
+                {
+                    continue;
+                }
+
+                ListMove(card, deck, isForAutoComplete, hints, autoCompleteHints);
+            }
+        }
+
+        PublishHints(hints, autoCompleteHints);
+    }
+
+    /// <summary>Runs once before a search, to measure what every move of it shares.</summary>
+    protected virtual void BeginSearch()
+    {
+    }
+
+    /// <summary>Whether the search looks at a move of the card from its pile onto the target at all.</summary>
+    protected virtual bool Offers(Card card, Deck source, Deck target) => true;
+
+    /// <summary>Whether auto-complete may play the move by itself; the hint button offers it either way.</summary>
+    protected virtual bool ForAutoComplete(Card card, Deck source, Deck target) => true;
 
     protected void Hint(HintData data)
     {

@@ -1,4 +1,3 @@
-using System.Collections;
 using Quendrel.Model;
 using Quendrel.Model.Enum;
 
@@ -17,44 +16,9 @@ public sealed class SpiderHintManager : HintManager
     /// <summary>Clears the tap memory: after a deal, an undo or a load the remembered card object is another card.</summary>
     public void ForgetLastTap() => _lastHintCard = default;
 
-    protected override IEnumerator HintTranslate(HintData data) => SlideRoutine(data);
-
-    protected override void GenerateHints(bool isAutoComplete)
-    {
-        CurrentHintIndex = 0;
-        var autoCompleteHints = new List<HintElement>();
-        var hints = new List<HintElement>();
-        foreach (var card in IsAvailableForMoveCardArray)
-        {
-            if (card.Deck is not { } source || source.Type == DeckType.DECK_TYPE_ACE)
-            {
-                continue;
-            }
-
-            var below = source.GetPreviousFromCard(card);
-            foreach (var deck in _cardLogicComponent.AllDeckArray)
-            {
-                if (deck.Type is not (DeckType.DECK_TYPE_BOTTOM or DeckType.DECK_TYPE_ACE))
-                {
-                    continue;
-                }
-
-                var top = deck.GetTopCard();
-                var isLoneCard = below is null && top is null && deck.Type != DeckType.DECK_TYPE_ACE;
-                var isTwin = below is not null && top is not null && below.Number == top.Number && below.CardStatus == 1;
-                var isOntoEmptyColumn = !isTwin && deck.Type == DeckType.DECK_TYPE_BOTTOM && top is null;
-                var isForAutoComplete = !(isLoneCard || isTwin || isOntoEmptyColumn);
-                if ((isAutoComplete && !isForAutoComplete) || !deck.AcceptCard(card))
-                {
-                    continue;
-                }
-
-                ListMove(card, deck, isForAutoComplete, hints, autoCompleteHints);
-            }
-        }
-
-        PublishHints(hints, autoCompleteHints);
-    }
+    protected override bool ForAutoComplete(Card card, Deck source, Deck target) =>
+        !(HintMoves.IsLoneCard(card, source, target) || HintMoves.IsTwin(card, source, target)
+            || (target.Type == DeckType.DECK_TYPE_BOTTOM && target.GetTopCard() is null));
 
     /// <summary>
     /// A tap sends the card to its first destination it has not been tapped away from; once all

@@ -7,7 +7,7 @@ namespace Quendrel.Controller;
 
 /// <summary>
 /// One pile: a slot picture and the cards on it, bottom first. The base class owns the list
-/// operations; each game's subclass lays out, accepts and marks its cards.
+/// operations; its <see cref="Kind"/> lays out, accepts and marks its cards.
 /// </summary>
 public abstract partial class Deck : Component
 {
@@ -16,6 +16,7 @@ public abstract partial class Deck : Component
     public DeckType Type;
     public List<Card> CardsArray = [];
     internal Image _backgroundImage = null!;
+    private PileKind? _kind;
 
     protected Deck() => Stacking = new ColumnStacking(this);
 
@@ -26,13 +27,27 @@ public abstract partial class Deck : Component
 
     public bool HasCards => CardsArray.Count > 0;
 
-    public abstract void UpdateCardsPosition(bool firstTime);
+    /// <summary>What kind of pile this is; the table sets it when it builds the pile.</summary>
+    public PileKind Kind
+    {
+        get => _kind ?? throw new InvalidOperationException($"The pile {GameObject.Name} has no kind.");
+        set
+        {
+            _kind = value;
+            Type = value.Type;
+        }
+    }
 
-    public abstract bool AcceptCard(Card card);
+    /// <summary>Whether a dropped card is offered to this pile.</summary>
+    public bool TakesDrops => _kind?.TakesDrops ?? Type is DeckType.DECK_TYPE_ACE or DeckType.DECK_TYPE_BOTTOM or DeckType.DECK_TYPE_FREECELL;
 
-    public abstract void UpdateDraggableStatus();
+    public virtual void UpdateCardsPosition(bool firstTime) => Kind.Lay(this, firstTime);
 
-    public abstract void UpdateBackgroundColor();
+    public virtual bool AcceptCard(Card card) => Kind.Accepts(this, card);
+
+    public virtual void UpdateDraggableStatus() => Kind.MarkLiftable(this);
+
+    public virtual void UpdateBackgroundColor() => Kind.Tint(this);
 
     public void PushCard(Card card)
     {
@@ -193,9 +208,9 @@ public abstract partial class Deck : Component
         _backgroundImage.Sprite = CardLogicComponent.LoadSprite(Public.PATH_TO_DECKS_IN_RESOURCES + str);
 
     /// <summary>Keeps only the top cards of long piles drawn and hit-tested.</summary>
-    protected virtual void UpdateCardsActiveStatus()
+    public virtual void UpdateCardsActiveStatus()
     {
-        var shown = Type switch
+        var shown = _kind?.Shown ?? Type switch
         {
             DeckType.DECK_TYPE_PACK => 2,
             DeckType.DECK_TYPE_ACE or DeckType.DECK_TYPE_WASTE => 4,

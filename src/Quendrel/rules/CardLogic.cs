@@ -33,6 +33,7 @@ public abstract class CardLogic : Component
     public Dictionary<DeckSpacesTypes, float> SpacesDict = [];
     public Dictionary<string, Sprite?> CachedSprtesDict = [];
 
+    private readonly List<Card> _reserve = [];
     private readonly string _packNone = "pack_deck_none";
     private readonly string _packRotate = "pack_deck_rotate";
     private bool _isUserMadeFirstMove;
@@ -68,6 +69,9 @@ public abstract class CardLogic : Component
     public float DeckHeight => _deckHeight;
 
     protected abstract int CardNums { get; }
+
+    /// <summary>Which of the table's statistics records the game in play counts in (Klondike: its draw rule).</summary>
+    public virtual int StatisticsVariant => 0;
 
     /// <summary>Numbers and attaches the cards, builds the pile list, orients the layout and empties the undo stack.</summary>
     public virtual void InitCardLogic()
@@ -107,8 +111,85 @@ public abstract class CardLogic : Component
     {
     }
 
-    /// <summary>A dragged card was released (or the hint engine brought a tapped card).</summary>
-    public abstract void OnDragEnd(Card card);
+    /// <summary>
+    /// A dragged card was released (or the hint engine brought a tapped card): the first pile it
+    /// lies over that takes drops and <see cref="CanDrop"/> takes the card with its run.
+    /// </summary>
+    public virtual void OnDragEnd(Card card)
+    {
+        if (card.Deck is null)
+        {
+            return;
+        }
+
+        var refused = false;
+        foreach (var deck in AllDeckArray)
+        {
+            if (!deck.TakesDrops || !deck.OverlapWithCard(card))
+            {
+                continue;
+            }
+
+            if (CanDrop(card, deck))
+            {
+                MoveTo(card, deck);
+                return;
+            }
+
+            refused = true;
+        }
+
+        OnDropRefused(card, refused);
+    }
+
+    /// <summary>
+    /// Moves the card and every card on it onto the pile: a snapshot first, then the run, the
+    /// layout of both piles, the table's <see cref="AfterMove"/>, the bookkeeping with the move's
+    /// <see cref="MovePoints"/> and its <see cref="MoveSound"/>.
+    /// </summary>
+    public void MoveTo(Card card, Deck target)
+    {
+        WriteUndoState(false);
+        var source = card.Deck!;
+        var run = source.PopFromCard(card);
+        target.PushCardArray(run, true, 1);
+        target.UpdateCardsPosition(false);
+        source.UpdateCardsPosition(false);
+        AfterMove(source, target, run);
+        ActionAfterEachStep(source, target, MovePoints(source, target, run));
+        if (MoveSound(source, target) is { } sound)
+        {
+            AudioCtrl?.Play(sound);
+        }
+    }
+
+    /// <summary>Whether a dropped card may go onto a pile it lies over; by default, when the pile accepts it.</summary>
+    protected virtual bool CanDrop(Card card, Deck target) => target.AcceptCard(card);
+
+    /// <summary>A drop no pile took; <paramref name="overAPile"/> when it lay over a pile that refused it, which sounds the error.</summary>
+    protected virtual void OnDropRefused(Card card, bool overAPile)
+    {
+        if (overAPile)
+        {
+            AudioCtrl?.Play(AudioController.AudioType.Error);
+        }
+    }
+
+    /// <summary>The points a move earns, counted before the win is judged: 10 onto a foundation by default.</summary>
+    protected virtual int MovePoints(Deck source, Deck target, Card[] run) =>
+        target.Type == DeckType.DECK_TYPE_ACE ? Public.SCORE_MOVE_TO_ACE : 0;
+
+    /// <summary>The sound of a move, or null for none: by default the foundation sound onto a foundation, else the move sound.</summary>
+    protected virtual AudioController.AudioType? MoveSound(Deck source, Deck target) =>
+        target.Type == DeckType.DECK_TYPE_ACE ? AudioController.AudioType.MoveToAce : AudioController.AudioType.Move;
+
+    /// <summary>What the table does once a run has landed, before the bookkeeping: a finished run leaving, a pair removed.</summary>
+    protected virtual void AfterMove(Deck source, Deck target, Card[] run)
+    {
+    }
+
+    /// <summary>Whether the game is won; by default when every foundation holds a whole suit.</summary>
+    public virtual bool IsWon() => AceDeckArray.All(deck => deck.CardsCount == Public.CARD_NUMS_OF_SUIT);
 
     /// <summary>The stock was tapped.</summary>
     public abstract void OnClickPack();
@@ -127,7 +208,7 @@ public abstract class CardLogic : Component
         for (var i = 0; i < CardNums; i++)
         {
             CardsArray[i].InitWithNumber(CardNumberArray[i]);
-            PackDeck?.PushCard(CardsArray[i]);
+            Gather(CardsArray[i]);
         }
 
         InitDeckCards();
@@ -165,7 +246,7 @@ public abstract class CardLogic : Component
 
     public void CheckWinGame()
     {
-        if (AceDeckArray.All(deck => deck.CardsCount == Public.CARD_NUMS_OF_SUIT))
+        if (IsWon())
         {
             GameManagerComponent?.HasWinGame();
             IsGameStarted = false;
@@ -179,6 +260,8 @@ public abstract class CardLogic : Component
         {
             deck.RestoreInitialState();
         }
+
+        _reserve.Clear();
     }
 
     /// <summary>
@@ -200,6 +283,46 @@ public abstract class CardLogic : Component
                 yield return deck;
             }
         }
+    }
+
+    /// <summary>
+    /// Puts every card off the piles where a deal or a restore takes them from, face down: onto
+    /// the stock, or for a table without one into the reserve.
+    /// </summary>
+    public void GatherAllCards()
+    {
+        if (PackDeck is { } stock)
+        {
+            stock.PushCardArray(CardsArray, false, 0);
+            return;
+        }
+
+        _reserve.Clear();
+        foreach (var card in CardsArray)
+        {
+            card.Deck = null;
+            card.IsDraggable = false;
+            card.CardStatus = 0;
+            _reserve.Add(card);
+        }
+    }
+
+    /// <summary>The next card a deal or a restore places: the stock's top card, or the reserve's last.</summary>
+    public Card? TakeGatheredCard()
+    {
+        if (PackDeck is { } stock)
+        {
+            return stock.Pop();
+        }
+
+        if (_reserve.Count == 0)
+        {
+            return null;
+        }
+
+        var card = _reserve[^1];
+        _reserve.RemoveAt(_reserve.Count - 1);
+        return card;
     }
 
     public float GetSpaceFromDictionary(DeckSpacesTypes type) => SpacesDict.TryGetValue(type, out var space) ? space : 0f;
@@ -344,6 +467,21 @@ public abstract class CardLogic : Component
         PackDeck.UpdateCardsPosition(false);
         WasteDeck.UpdateCardsPosition(false);
         AudioCtrl?.Play(AudioController.AudioType.MoveToPack);
+    }
+
+    // A shuffled card goes where the deal takes it from, face up until the deal lays it.
+    private void Gather(Card card)
+    {
+        if (PackDeck is { } stock)
+        {
+            stock.PushCard(card);
+            return;
+        }
+
+        card.Deck = null;
+        card.IsDraggable = true;
+        card.CardStatus = 1;
+        _reserve.Add(card);
     }
 
     private void ActionAfterEachStep(int points)

@@ -17,6 +17,8 @@ public sealed class KlondikeCardLogic : CardLogic
 
     protected override int CardNums => Public.KLONDIKE_CARD_NUMS;
 
+    public override int StatisticsVariant => (int)CurrentRule;
+
     public override void InitCardLogic()
     {
         InitRuleToggles();

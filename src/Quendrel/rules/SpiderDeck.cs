@@ -170,7 +170,7 @@ public sealed class SpiderDeck : Deck
     /// A foundation keeps its top four cards drawn; the stock keeps the top card of each row
     /// stack (and the bottom card under the first); columns keep every card.
     /// </summary>
-    protected override void UpdateCardsActiveStatus()
+    public override void UpdateCardsActiveStatus()
     {
         switch (Type)
         {

@@ -1,6 +1,7 @@
 using System.Numerics;
 using Quendrel.Controller;
 using Quendrel.Model.Config;
+using Quendrel.Games;
 using Quendrel.Platform;
 using Quendrel.Themes;
 
@@ -127,18 +128,21 @@ public sealed class AdvertPieces
         }
 
         Ui.Label(banner, "Title", new Vector2(170f, 32f), new Vector2(210f, 22f), "Quendrel Solitaire", 17f, Ui.Paper, bold: true);
-        Ui.Label(banner, "Games", new Vector2(170f, 14f), new Vector2(210f, 16f), "Klondike \u2022 Spider \u2022 Freecell", 12f, Ui.Accent);
+        Ui.Label(banner, "Games", new Vector2(170f, 14f), new Vector2(210f, 16f), string.Join(" \u2022 ", Labels), 12f, Ui.Accent);
         Ui.Label(banner, "AdMark", new Vector2(300f, 38f), new Vector2(30f, 14f), "AD", 10f, Ui.Accent, bold: true);
         house._testMarks.Add(Ui.Label(banner, "TestMark", new Vector2(296f, 13f), new Vector2(40f, 14f), "TEST", 10f, Ui.Paper, bold: true).GameObject);
         banner.SetActive(false);
         return banner;
     }
 
+    // The tables the adverts name, in the launcher's order.
+    private static string[] Labels => [.. Tables.All.Select(table => table.Label)];
+
     private static SceneObject BuildInterstitial(SceneObject canvas, HouseAdverts house)
     {
         var (view, middle) = FullWindow(canvas, "Interstitial", house);
         Ui.Label(middle, "Title", new Vector2(0f, 230f), new Vector2(900f, 70f), "Quendrel Solitaire", 56f, Ui.Paper, bold: true);
-        Ui.Label(middle, "Games", new Vector2(0f, 170f), new Vector2(900f, 40f), "Klondike, Spider and Freecell in one game", 26f, Ui.Accent);
+        Ui.Label(middle, "Games", new Vector2(0f, 170f), new Vector2(900f, 40f), $"{string.Join(", ", Labels.SkipLast(1))} and {Labels[^1]} in one game", 26f, Ui.Accent);
         var fan = Fan(middle, new Vector2(0f, -20f));
         for (var i = 0; i < fan.Length; i++)
         {

@@ -3,6 +3,7 @@ using Quendrel.Controller;
 using Quendrel.Model.Config;
 using Quendrel.Model.Enum;
 using Quendrel.Platform;
+using Quendrel.Games;
 using Quendrel.Themes;
 
 namespace Quendrel.Scenes;
@@ -33,8 +34,9 @@ public static class FreecellScene
         ("Help", ["Click a card to send it where it fits.", "Hint shows a move, Undo takes one back.", "Keys: H hint, Ctrl+Z undo, N new game."]),
     ];
 
-    public static void Build(Scene scene) => TableScene.Build(scene, new TableDefinition<FreecellCardLogic>
+    public static void Build(Scene scene, GameTable table) => TableScene.Build(scene, new TableDefinition<FreecellCardLogic>
     {
+        Table = table,
         CardSize = ThemeCatalogue.CardSize,
         CardCount = Public.FREECELL_CARD_NUMS,
         AddLogic = table =>
@@ -60,8 +62,6 @@ public static class FreecellScene
         },
         TutorialPages = TutorialPages,
         Congratulations = Congratulations,
-        GameName = "Freecell",
-        Rules = RulesTexts.Freecell,
 
         // Every card lies face up from the start, so auto-complete may be offered whenever it has moves.
         AutoCompleteMode = AutoCompleteMode.FullGameSession,

@@ -1,15 +1,17 @@
 using Quendrel.Platform;
+using Quendrel.Games;
 
 namespace Quendrel.Scenes;
 
-/// <summary>Registers the game's scenes with the runtime.</summary>
+/// <summary>Registers the game's scenes with the runtime: the launcher and every table of <see cref="Tables.All"/>.</summary>
 public static class GameScenes
 {
     public static void Register(SceneManager scenes)
     {
         scenes.Register(LauncherScene.Name, LauncherScene.Build);
-        scenes.Register(KlondikeScene.Name, KlondikeScene.Build);
-        scenes.Register(SpiderScene.Name, SpiderScene.Build);
-        scenes.Register(FreecellScene.Name, FreecellScene.Build);
+        foreach (var table in Tables.All)
+        {
+            scenes.Register(table.Name, table.Build);
+        }
     }
 }

@@ -3,6 +3,7 @@ using Quendrel.Controller;
 using Quendrel.Model.Config;
 using Quendrel.Model.Enum;
 using Quendrel.Platform;
+using Quendrel.Games;
 using Quendrel.Themes;
 
 namespace Quendrel.Scenes;
@@ -30,8 +31,9 @@ public static class KlondikeScene
         ("Help", ["Click a card to send it where it fits.", "Hint shows a move, Undo takes one back.", "Keys: H hint, Ctrl+Z undo, N new game."]),
     ];
 
-    public static void Build(Scene scene) => TableScene.Build(scene, new TableDefinition<KlondikeCardLogic>
+    public static void Build(Scene scene, GameTable table) => TableScene.Build(scene, new TableDefinition<KlondikeCardLogic>
     {
+        Table = table,
         CardSize = ThemeCatalogue.CardSize,
         CardCount = Public.KLONDIKE_CARD_NUMS,
         AddLogic = table =>
@@ -52,8 +54,6 @@ public static class KlondikeScene
         },
         TutorialPages = TutorialPages,
         Congratulations = Congratulations,
-        GameName = "Klondike",
-        Rules = RulesTexts.Klondike,
 
         // Offered mid-game, auto-complete would mostly tempt the player into early foundation moves.
         AutoCompleteMode = AutoCompleteMode.OnlyWhenAllDecksClear,

@@ -16,12 +16,8 @@ public static class LauncherScene
 {
     public const string Name = "launcher";
 
-    public static readonly (string Scene, string Label)[] Tables =
-    [
-        (KlondikeScene.Name, "Klondike"),
-        ("spider", "Spider"),
-        ("freecell", "Freecell"),
-    ];
+    /// <summary>The tables the launcher offers, in its order: every table of the game.</summary>
+    public static IEnumerable<(string Scene, string Label)> Tables => Quendrel.Games.Tables.All.Select(t => (t.Name, t.Label));
 
     private static readonly Vector2 ItemSize = new(240f, 290f);
     private const float ItemSpacing = 300f;

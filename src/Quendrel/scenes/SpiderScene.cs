@@ -3,6 +3,7 @@ using Quendrel.Controller;
 using Quendrel.Model.Config;
 using Quendrel.Model.Enum;
 using Quendrel.Platform;
+using Quendrel.Games;
 
 namespace Quendrel.Scenes;
 
@@ -32,8 +33,9 @@ public static class SpiderScene
     // Buried face-up cards: shaded enough to tell apart, light enough to read.
     private static readonly Color Nondraggable = new(0.80f, 0.82f, 0.88f);
 
-    public static void Build(Scene scene) => TableScene.Build(scene, new TableDefinition<SpiderCardLogic>
+    public static void Build(Scene scene, GameTable table) => TableScene.Build(scene, new TableDefinition<SpiderCardLogic>
     {
+        Table = table,
         CardSize = SpiderLayout.CardSize,
         CardCount = Public.SPIDER_CARD_NUMS,
         AddLogic = table =>
@@ -55,12 +57,10 @@ public static class SpiderScene
         },
         TutorialPages = TutorialPages,
         Congratulations = Congratulations,
-        GameName = "Spider",
 
         // A long Spider column is common: 25 cards show at the full spacing in the default window.
         TallestColumn = (5, 13),
         FullySpacedColumn = 25,
-        Rules = RulesTexts.Spider,
 
         // Offered only once every column is one run and the stock is dealt: before that it
         // would shuffle runs about while the real choices are still the player's.

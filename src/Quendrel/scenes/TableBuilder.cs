@@ -26,6 +26,19 @@ public sealed class TableBuilder(SceneObject table, CardLogic logic, Vector2 car
         return deck;
     }
 
+    /// <summary>A pile of the given kind centred at a point of its parent, showing a slot picture when empty.</summary>
+    public TDeck Pile<TDeck>(SceneObject parent, string name, Vector2 centre, string slotPicture, PileKind kind)
+        where TDeck : Deck, new()
+    {
+        var deck = Pile<TDeck>(parent, name, centre, slotPicture);
+        deck.Kind = kind;
+        return deck;
+    }
+
+    /// <summary>A pile whose behaviour is all its kind, centred at a point of its parent.</summary>
+    public Pile Pile(SceneObject parent, string name, Vector2 centre, string slotPicture, PileKind kind) =>
+        Pile<Pile>(parent, name, centre, slotPicture, kind);
+
     /// <summary>Marks an object that moves with the hand orientation, with its right- and left-hand placements.</summary>
     public HandOrientationElement Oriented(SceneObject target, Vector2 right, Vector2 left)
     {

@@ -1,6 +1,7 @@
 using System.Numerics;
 using Quendrel.Controller;
 using Quendrel.Platform;
+using Quendrel.Games;
 
 namespace Quendrel.Scenes;
 
@@ -51,11 +52,14 @@ public sealed class TableDefinition<TLogic>
     /// <summary>A number of face-up cards a column must show at the full spacing, before it closes up; 0 for none.</summary>
     public int FullySpacedColumn { get; init; }
 
-    /// <summary>The game's name as the rules window's title shows it.</summary>
-    public string GameName { get; init; } = "";
+    /// <summary>The table as the launcher, the rules window and the statistics know it.</summary>
+    public required GameTable Table { get; init; }
 
-    /// <summary>The lines of the rules window (<see cref="RulesTexts"/>).</summary>
-    public IReadOnlyList<string> Rules { get; init; } = [];
+    /// <summary>The game's name as the rules window's title shows it.</summary>
+    public string GameName => Table.Label;
+
+    /// <summary>The lines of the rules window.</summary>
+    public IReadOnlyList<string> Rules => Table.Rules;
 
     public AutoCompleteMode AutoCompleteMode { get; init; } = AutoCompleteMode.OnlyWhenAllDecksClear;
 }

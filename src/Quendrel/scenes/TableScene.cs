@@ -69,7 +69,7 @@ public static class TableScene
         logic.DeckElements.AddRange(bar.Root.Children.ToList().Select(HandMirror.Across));
         var celebration = BuildWinCelebration(canvas, gameManager, logic);
         var windows = SessionWindows.Build(canvas, gameManager, tutorial, congratulation, definition, logic);
-        var menus = TableWindows.Build(canvas, gameManager, logic, statistics, definition.GameName, definition.Rules);
+        var menus = TableWindows.Build(canvas, gameManager, logic, statistics, definition.Table);
         BuildThemeChoices(menus.SettingsPanel, themes, background, logic, scene.Runtime.Resources);
         var adverts = AdvertPieces.Build(canvas, gameManager, undo);
         FitToWindow(canvas, table, logic, bar, definition.TallestColumn, definition.FullySpacedColumn, gameManager._bottomPanel?.Owner.Parent);

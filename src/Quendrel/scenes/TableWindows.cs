@@ -1,5 +1,6 @@
 using Quendrel.Controller;
 using Quendrel.Platform;
+using Quendrel.Games;
 
 namespace Quendrel.Scenes;
 
@@ -25,15 +26,16 @@ public sealed class TableWindows
     /// Builds the windows over the canvas and the bottom panel under the card layer; the settings
     /// bar joins the table's hand placements, so the left hand mirrors it with the piles.
     /// </summary>
-    public static TableWindows Build(SceneObject canvas, GameManager gameManager, CardLogic logic, StatisticsController statistics, string gameName, IReadOnlyList<string> rules)
+    public static TableWindows Build(SceneObject canvas, GameManager gameManager, CardLogic logic, StatisticsController statistics, GameTable table)
     {
         logic.DeckElements.AddRange(SettingsBar.Build(canvas, gameManager, gameManager._cardLayer));
         var (settings, settingsPanel) = SettingsWindow.Build(canvas, gameManager, logic);
         gameManager._settingLayer = settings;
-        gameManager._ruleLayer = RulesWindow.Build(canvas, gameManager, gameName, rules);
-        gameManager._statisticLayer = StatisticsWindow.Build(canvas, gameManager, statistics, withRuleToggles: logic is KlondikeCardLogic);
+        gameManager._ruleLayer = RulesWindow.Build(canvas, gameManager, table.Label, table.Rules);
+        gameManager._statisticLayer = StatisticsWindow.Build(canvas, gameManager, statistics, withRuleToggles: table.StatisticsKeys.Count > 1);
         gameManager._exitLayer = ExitWindow.Build(canvas, gameManager);
         statistics._cardLogicComponent = logic;
+        statistics._keys = table.StatisticsKeys;
         return new TableWindows(settingsPanel,
         [
             (gameManager._exitLayer, gameManager.OnClickExitNoBtn),

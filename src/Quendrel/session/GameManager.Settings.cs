@@ -219,14 +219,8 @@ public sealed partial class GameManager
         AppearWindow(_statisticLayer);
     }
 
-    /// <summary>On a Klondike table the statistics window shows the rule being played.</summary>
-    private void ShowRulePlayed()
-    {
-        if (_cardLogic is KlondikeCardLogic klondike)
-        {
-            StatisticsController.Instance?.InitRuleToggle(klondike.CurrentRule);
-        }
-    }
+    /// <summary>On a table with statistics per variant (Klondike's draw rules) the window shows the variant being played.</summary>
+    private void ShowRulePlayed() => StatisticsController.Instance?.ShowPlayedVariant();
 
     /// <summary>The card layer comes back only when no window covers the table any more.</summary>
     private void ShowTableUnlessCovered()

@@ -27,10 +27,7 @@ public sealed class StatisticsController : Component
     internal Text? AverageScoreAmountText;
     internal Text? GameVersionText;
 
-    private readonly string _statisticOneRulePrefs = "STATISTICS_ONE_DECK_RULE";
-    private readonly string _statisticThreeRulePrefs = "STATISTICS_THREE_DECK_RULE";
-    private readonly string _statisticSpiderPrefs = "STATISTICS_SPIDER";
-    private readonly string _statisticFreecellPrefs = "STATISTICS_FREECELL";
+    internal IReadOnlyList<(string Key, string Caption)> _keys = [];
     private readonly Dictionary<string, StatisticsRecord> _records = [];
     private string _gameVersion = "";
     private double _lastTick;
@@ -91,9 +88,21 @@ public sealed class StatisticsController : Component
 
     private StatisticsRecord? Shown => ShownKey is { } key ? Record(key) : null;
 
-    private string? ShownKey => _cardLogicComponent is KlondikeCardLogic ? KlondikeKey(CurrentStatisticRule) : GameKey();
+    private string? ShownKey => KeyOf(HasVariants ? (int)CurrentStatisticRule : 0);
 
-    private string? PlayedKey => _cardLogicComponent is KlondikeCardLogic klondike ? KlondikeKey(klondike.CurrentRule) : GameKey();
+    private string? PlayedKey => _cardLogicComponent is { } logic ? KeyOf(logic.StatisticsVariant) : null;
+
+    // A table that keeps its statistics per variant shows the variant chosen in the window.
+    private bool HasVariants => _keys.Count > 1;
+
+    /// <summary>On a table with variants, shows the counters of the one being played.</summary>
+    public void ShowPlayedVariant()
+    {
+        if (HasVariants && _cardLogicComponent is { } logic)
+        {
+            InitRuleToggle((DeckRule)logic.StatisticsVariant);
+        }
+    }
 
     /// <summary>Shows the counters of a Klondike rule, moving the window's rule toggles to match.</summary>
     public void InitRuleToggle(DeckRule rule)
@@ -195,14 +204,7 @@ public sealed class StatisticsController : Component
 
     private static string Pad(long value) => value.ToString().PadLeft(2, '0');
 
-    private string KlondikeKey(DeckRule rule) => rule == DeckRule.ONE_RULE ? _statisticOneRulePrefs : _statisticThreeRulePrefs;
-
-    private string? GameKey() => _cardLogicComponent switch
-    {
-        SpiderCardLogic => _statisticSpiderPrefs,
-        FreecellCardLogic => _statisticFreecellPrefs,
-        _ => null,
-    };
+    private string? KeyOf(int variant) => variant >= 0 && variant < _keys.Count ? _keys[variant].Key : null;
 
     private void OnOneRuleToggleChanged(bool isOn)
     {

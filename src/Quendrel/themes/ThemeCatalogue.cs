@@ -15,7 +15,7 @@ public sealed class ThemeCatalogue : ISpriteCatalogue
     /// <summary>Where the launcher's pictures of the tables live, one per table scene.</summary>
     public const string IconsFolder = "Sprites/Icons/";
 
-    public static readonly string[] Icons = ["klondike", "spider", "freecell"];
+    public static readonly string[] Icons = [.. Quendrel.Games.Tables.All.Select(table => table.Name)];
 
     public static readonly string[] DeckPictures = ["pack_deck_rotate", "pack_deck_none", "slot", "slot_ace", "slot_king", "slot_waste"];
 

@@ -43,7 +43,7 @@ public abstract class GameUndoPerformer<TRecord> : UndoPerformer
             return;
         }
 
-        _cardLogicComponent.PackDeck!.PushCardArray(_cardLogicComponent.CardsArray, false, 0);
+        _cardLogicComponent.GatherAllCards();
         _cardLogicComponent.IsNeedResetPack = false;
         IsCountable = record.IsCountable;
         AvailableUndoCounts = record.AvailableUndoCounts;

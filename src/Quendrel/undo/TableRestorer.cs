@@ -3,15 +3,14 @@ using Quendrel.Model;
 namespace Quendrel.Controller;
 
 /// <summary>
-/// Rebuilds the piles from a snapshot, taking cards from the top of the stock where every card
-/// has been put. Card objects are interchangeable: each takes on the identity of its record.
+/// Rebuilds the piles from a snapshot, taking cards from where every card has been gathered
+/// (the top of the stock, or the reserve of a table without one). Card objects are interchangeable: each takes on the identity of its record.
 /// </summary>
 public static class TableRestorer
 {
     /// <summary>False when a record names a pile the table lacks; the piles rebuilt so far stay.</summary>
     public static bool Restore(CardLogic logic, UndoStates state)
     {
-        var stock = logic.PackDeck!;
         foreach (var deckRecord in state.DecksRecord)
         {
             var deck = logic.AllDeckArray.FirstOrDefault(d => d.DeckNum == deckRecord.DeckNum);
@@ -23,7 +22,7 @@ public static class TableRestorer
             var taken = new List<Card>(deckRecord.CardsRecord.Count);
             for (var i = 0; i < deckRecord.CardsRecord.Count; i++)
             {
-                taken.Add(stock.Pop()!);
+                taken.Add(logic.TakeGatheredCard()!);
             }
 
             foreach (var card in taken)

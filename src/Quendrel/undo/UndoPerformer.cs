@@ -67,7 +67,7 @@ public abstract class UndoPerformer : Component
                 deck.Clear();
             }
 
-            _cardLogicComponent.PackDeck!.PushCardArray(_cardLogicComponent.CardsArray, false, 0);
+            _cardLogicComponent.GatherAllCards();
             if (!TableRestorer.Restore(_cardLogicComponent, states[^1]))
             {
                 return;

@@ -1,0 +1,29 @@
+using Quendrel.Platform;
+using Quendrel.Scenes;
+
+namespace Quendrel.Games.Klondike;
+
+/// <summary>Klondike as the rest of the game sees it; its statistics are kept per draw rule.</summary>
+public sealed class KlondikeTable : GameTable
+{
+    public override string Name => KlondikeScene.Name;
+
+    public override string Label => "Klondike";
+
+    // A column of backs ending in a face-up run, beside a short one showing an ace.
+    public override TableIcon Icon { get; } = new(
+    [
+        .. TableIcon.Column(0.2f, 0.08f, 0.1f, (IconCard.Back, 0), (IconCard.Back, 0), (0, 13), (1, 12), (2, 11)),
+        .. TableIcon.Column(0.55f, 0.08f, 0.1f, (IconCard.Back, 0), (3, 1)),
+    ]);
+
+    public override IReadOnlyList<string> Rules => RulesTexts.Klondike;
+
+    public override IReadOnlyList<(string Key, string Caption)> StatisticsKeys { get; } =
+    [
+        ("STATISTICS_ONE_DECK_RULE", "Draw one"),
+        ("STATISTICS_THREE_DECK_RULE", "Draw three"),
+    ];
+
+    public override void Build(Scene scene) => KlondikeScene.Build(scene, this);
+}
