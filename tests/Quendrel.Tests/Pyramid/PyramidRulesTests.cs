@@ -1,4 +1,4 @@
-using Quendrel.Tables.Pyramid;
+using Quendrel.Games.Pyramid;
 
 namespace Quendrel.Tests.Pyramid;
 

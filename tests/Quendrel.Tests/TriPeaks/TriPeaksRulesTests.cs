@@ -1,4 +1,4 @@
-using Quendrel.Tables.TriPeaks;
+using Quendrel.Games.TriPeaks;
 
 namespace Quendrel.Tests.TriPeaks;
 

@@ -1,4 +1,4 @@
-namespace Quendrel.Tables.Pyramid;
+namespace Quendrel.Games.Pyramid;
 
 /// <summary>
 /// The seven rows of the pyramid, slot 0 at the apex and row r holding r + 1 slots; each card

@@ -1,4 +1,4 @@
-namespace Quendrel.Tables.Pyramid;
+namespace Quendrel.Games.Pyramid;
 
 /// <summary>Which cards leave the table together: two whose ranks add to 13 (ace 1, jack 11, queen 12), or a king alone.</summary>
 public static class PyramidPairs

@@ -1,4 +1,4 @@
-namespace Quendrel.Tables.TriPeaks;
+namespace Quendrel.Games.TriPeaks;
 
 /// <summary>
 /// Three peaks of four rows: three peak cards, six, nine and the ten of the bottom row, side by

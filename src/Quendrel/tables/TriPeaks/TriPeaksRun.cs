@@ -1,4 +1,4 @@
-namespace Quendrel.Tables.TriPeaks;
+namespace Quendrel.Games.TriPeaks;
 
 /// <summary>
 /// The waste rule and the scoring: a card goes onto the waste when it is one rank above or below
