@@ -1,5 +1,6 @@
 using System.Linq.Expressions;
 using System.Reflection;
+using System.Runtime.Serialization;
 using System.Text.Json.Serialization.Metadata;
 using System.Text.Json.Serialization;
 using System.Text.Json;
@@ -42,7 +43,8 @@ public sealed class JsonCodec(Log log)
     /// <summary>
     /// Reads a <typeparamref name="T"/> without writing to the log: returns null and the value, or
     /// why there is none ("the text is empty", "... JSON null", "... malformed: ..."). With
-    /// <paramref name="requireEveryField"/> a field missing from any object of the text counts as malformed.
+    /// <paramref name="requireEveryField"/> a field missing from any object of the text counts as malformed,
+    /// unless the field is marked <see cref="OptionalFieldAttribute"/>.
     /// </summary>
     public static string? TryRead<T>(string? text, bool requireEveryField, out T? value) where T : class
     {
@@ -96,15 +98,17 @@ public sealed class JsonCodec(Log log)
             property.Get = CompileGetter(field);
             property.Set = field.IsInitOnly ? null : CompileSetter(field);
             property.Order = order++;
+            property.AttributeProvider = field;
             typeInfo.Properties.Add(property);
         }
     }
 
+    // A field added after texts were first stored is marked optional, so those texts still read.
     private static void RequireEveryField(JsonTypeInfo typeInfo)
     {
         foreach (var property in typeInfo.Properties)
         {
-            property.IsRequired = true;
+            property.IsRequired = property.AttributeProvider?.IsDefined(typeof(OptionalFieldAttribute), inherit: false) != true;
         }
     }
 

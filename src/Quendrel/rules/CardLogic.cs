@@ -46,6 +46,9 @@ public abstract class CardLogic : Component
 
     public bool IsNeedResetPack { get; set; }
 
+    /// <summary>How many times this game has turned the waste back onto the stock; every snapshot keeps it, for tables that limit it.</summary>
+    public int Recycles { get; set; }
+
     public HandOrientation Orientation { get; set; }
 
     /// <summary>The world height no column card may reach below: the bottom edge of the visible table.</summary>
@@ -191,6 +194,11 @@ public abstract class CardLogic : Component
     /// <summary>Whether the game is won; by default when every foundation holds a whole suit.</summary>
     public virtual bool IsWon() => AceDeckArray.All(deck => deck.CardsCount == Public.CARD_NUMS_OF_SUIT);
 
+    /// <summary>Runs once a snapshot has put every pile back: for layouts where one pile's cards depend on another's.</summary>
+    public virtual void AfterRestore()
+    {
+    }
+
     /// <summary>The stock was tapped.</summary>
     public abstract void OnClickPack();
 
@@ -198,6 +206,7 @@ public abstract class CardLogic : Component
     public void Shuffle(bool bReplay)
     {
         IsNeedResetPack = false;
+        Recycles = 0;
         GameManagerComponent?.RestoreInitialState();
         RestoreInitialState();
         if (!bReplay)

@@ -11,6 +11,7 @@ public static class TableRestorer
     /// <summary>False when a record names a pile the table lacks; the piles rebuilt so far stay.</summary>
     public static bool Restore(CardLogic logic, UndoStates state)
     {
+        logic.Recycles = state.Recycles;
         foreach (var deckRecord in state.DecksRecord)
         {
             var deck = logic.AllDeckArray.FirstOrDefault(d => d.DeckNum == deckRecord.DeckNum);
@@ -39,6 +40,7 @@ public static class TableRestorer
             deck.UpdateCardsPosition(false);
         }
 
+        logic.AfterRestore();
         return true;
     }
 

@@ -102,8 +102,12 @@ public abstract class UndoPerformer : Component
     public abstract bool IsHasGame();
 
     /// <summary>Appends a snapshot of the given piles; the table controller calls it before every move.</summary>
-    public void AddUndoState(Deck[] allDeckArray, bool isTemp) =>
-        StatesData.States.Add(TableSnapshot.Take(allDeckArray, isTemp));
+    public void AddUndoState(Deck[] allDeckArray, bool isTemp)
+    {
+        var state = TableSnapshot.Take(allDeckArray, isTemp);
+        state.Recycles = _cardLogicComponent.Recycles;
+        StatesData.States.Add(state);
+    }
 
     /// <summary>Refills the count after the player earned more undos.</summary>
     public void UpdateUndoCounts()
