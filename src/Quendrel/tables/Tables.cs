@@ -1,5 +1,6 @@
 using Quendrel.Games.Freecell;
 using Quendrel.Games.Klondike;
+using Quendrel.Games.Pyramid;
 using Quendrel.Games.Spider;
 
 namespace Quendrel.Games;
@@ -12,6 +13,7 @@ public static class Tables
         new KlondikeTable(),
         new SpiderTable(),
         new FreecellTable(),
+        new PyramidTable(),
     ];
 
     /// <summary>The table of that name, or null.</summary>

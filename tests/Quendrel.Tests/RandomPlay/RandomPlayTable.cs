@@ -16,6 +16,7 @@ public sealed record RandomPlayTable(string Scene, Func<CardLogic, string?> Pile
         new(KlondikeScene.Name, KlondikePileRules.FindProblem),
         new(SpiderScene.Name, SpiderPileRules.FindProblem),
         new(FreecellScene.Name, FreecellPileRules.FindProblem),
+        new("pyramid", PyramidPileRules.FindProblem),
     ];
 
     public static RandomPlayTable Named(string scene) => All.Single(t => t.Scene == scene);
