@@ -8,7 +8,7 @@ public class UndoStates
     public bool IsTemp;
     public List<DeckRecord> DecksRecord = [];
 
-    /// <summary>How many times the waste had gone back onto the stock; games stored before it was kept read as none.</summary>
+    /// <summary>The table's own count (<see cref="Controller.CardLogic.Tally"/>); games stored before it was kept read as 0.</summary>
     [OptionalField]
-    public int Recycles;
+    public int Tally;
 }

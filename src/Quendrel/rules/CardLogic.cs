@@ -46,8 +46,8 @@ public abstract class CardLogic : Component
 
     public bool IsNeedResetPack { get; set; }
 
-    /// <summary>How many times this game has turned the waste back onto the stock; every snapshot keeps it, for tables that limit it.</summary>
-    public int Recycles { get; set; }
+    /// <summary>A count of the table's own that every snapshot keeps, 0 at a deal: the passes a limited stock has used, the run a table scores by.</summary>
+    public int Tally { get; set; }
 
     public HandOrientation Orientation { get; set; }
 
@@ -206,7 +206,7 @@ public abstract class CardLogic : Component
     public void Shuffle(bool bReplay)
     {
         IsNeedResetPack = false;
-        Recycles = 0;
+        Tally = 0;
         GameManagerComponent?.RestoreInitialState();
         RestoreInitialState();
         if (!bReplay)

@@ -2,6 +2,7 @@ using Quendrel.Games.Freecell;
 using Quendrel.Games.Klondike;
 using Quendrel.Games.Pyramid;
 using Quendrel.Games.Spider;
+using Quendrel.Games.TriPeaks;
 
 namespace Quendrel.Games;
 
@@ -14,6 +15,7 @@ public static class Tables
         new SpiderTable(),
         new FreecellTable(),
         new PyramidTable(),
+        new TriPeaksTable(),
     ];
 
     /// <summary>The table of that name, or null.</summary>

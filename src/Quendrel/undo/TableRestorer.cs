@@ -11,7 +11,7 @@ public static class TableRestorer
     /// <summary>False when a record names a pile the table lacks; the piles rebuilt so far stay.</summary>
     public static bool Restore(CardLogic logic, UndoStates state)
     {
-        logic.Recycles = state.Recycles;
+        logic.Tally = state.Tally;
         foreach (var deckRecord in state.DecksRecord)
         {
             var deck = logic.AllDeckArray.FirstOrDefault(d => d.DeckNum == deckRecord.DeckNum);

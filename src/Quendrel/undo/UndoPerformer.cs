@@ -105,7 +105,7 @@ public abstract class UndoPerformer : Component
     public void AddUndoState(Deck[] allDeckArray, bool isTemp)
     {
         var state = TableSnapshot.Take(allDeckArray, isTemp);
-        state.Recycles = _cardLogicComponent.Recycles;
+        state.Tally = _cardLogicComponent.Tally;
         StatesData.States.Add(state);
     }
 

@@ -76,7 +76,7 @@ public class PyramidStockTests
         TapStock(first);
         TapStock(first);
         first.Runtime.NotifyPause(true);
-        store.SetString("PyramidLastGame", store.GetString("PyramidLastGame").Replace("\"Recycles\":1", "\"Recycles\":3"));
+        store.SetString("PyramidLastGame", store.GetString("PyramidLastGame").Replace("\"Tally\":1", "\"Tally\":3"));
 
         var table = Start(seed: 8, store);
 

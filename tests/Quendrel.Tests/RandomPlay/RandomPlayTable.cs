@@ -17,6 +17,7 @@ public sealed record RandomPlayTable(string Scene, Func<CardLogic, string?> Pile
         new(SpiderScene.Name, SpiderPileRules.FindProblem),
         new(FreecellScene.Name, FreecellPileRules.FindProblem),
         new("pyramid", PyramidPileRules.FindProblem),
+        new("tripeaks", TriPeaksPileRules.FindProblem),
     ];
 
     public static RandomPlayTable Named(string scene) => All.Single(t => t.Scene == scene);

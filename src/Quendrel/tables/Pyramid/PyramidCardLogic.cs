@@ -8,6 +8,7 @@ namespace Quendrel.Games.Pyramid;
 /// The Pyramid table: 28 cards face up in seven overlapping rows, the rest on the stock, turned one
 /// at a time with three passes in all. Two free cards whose ranks add to 13 leave together, a king
 /// alone, by a drop of one onto the other or a tap on each; the game is won when the pyramid is clear.
+/// The table's <see cref="CardLogic.Tally"/> counts the times the waste went back onto the stock.
 /// </summary>
 public sealed class PyramidCardLogic : CardLogic
 {
@@ -89,11 +90,11 @@ public sealed class PyramidCardLogic : CardLogic
             waste.UpdateCardsPosition(false);
             AudioCtrl?.Play(AudioController.AudioType.MoveToWaste);
         }
-        else if (waste.HasCards && Recycles < Passes - 1)
+        else if (waste.HasCards && Tally < Passes - 1)
         {
             WriteUndoState(false);
             MoveFromWasteToPack();
-            Recycles++;
+            Tally++;
         }
         else
         {
@@ -150,7 +151,7 @@ public sealed class PyramidCardLogic : CardLogic
     {
         if (PackDeck is { } stock)
         {
-            stock.SetBackgroundImg(Recycles < Passes - 1 ? "pack_deck_rotate" : "pack_deck_none");
+            stock.SetBackgroundImg(Tally < Passes - 1 ? "pack_deck_rotate" : "pack_deck_none");
         }
     }
 

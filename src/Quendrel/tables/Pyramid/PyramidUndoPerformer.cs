@@ -17,7 +17,7 @@ public sealed class PyramidUndoPerformer : GameUndoPerformer<UndoData>
     }
 
     protected override string? FindProblem(UndoData record) =>
-        record.States.FirstOrDefault(state => state.Recycles is < 0 or >= PyramidCardLogic.Passes) is { } state
-            ? $"a snapshot turned the waste back {state.Recycles} times"
+        record.States.FirstOrDefault(state => state.Tally is < 0 or >= PyramidCardLogic.Passes) is { } state
+            ? $"a snapshot turned the waste back {state.Tally} times"
             : base.FindProblem(record);
 }
