@@ -447,6 +447,9 @@ public abstract class CardLogic : Component
         }
     }
 
+    /// <summary>Shows the stock slot's picture for the cards there are now; a restored table calls it, as every move does.</summary>
+    public void RefreshPackDeckBg() => SetPackDeckBg();
+
     /// <summary>The stock slot shows the recycle picture while the stock or the waste has cards.</summary>
     protected virtual void SetPackDeckBg()
     {

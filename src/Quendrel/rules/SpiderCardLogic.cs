@@ -103,10 +103,13 @@ public sealed class SpiderCardLogic : CardLogic
         }
     }
 
-    /// <summary>Deals a row of ten, one card on every column, when no column is empty.</summary>
+    /// <summary>
+    /// Deals a row of ten, one card on every column, when no column is empty. A stock too short
+    /// for a whole row (only a damaged game could have one) is refused like an empty one.
+    /// </summary>
     public override void OnClickPack()
     {
-        if (PackDeck is not { HasCards: true } || BottomDeckArray.Any(column => !column.HasCards))
+        if (PackDeck is null || PackDeck.CardsCount < BottomDeckArray.Length || BottomDeckArray.Any(column => !column.HasCards))
         {
             AudioCtrl?.Play(AudioController.AudioType.Error);
             return;

@@ -44,6 +44,11 @@ public sealed class AdvertPieces
         house._banner = BuildBanner(gameManager._bottomPanel?.Owner.Parent ?? canvas, house);
         house._interstitial = BuildInterstitial(canvas, house);
         house._rewarded = BuildRewarded(canvas, house);
+        foreach (var window in new[] { offer, house._interstitial, house._rewarded })
+        {
+            window.AddComponent<GameClockHold>()._gameManager = gameManager;
+        }
+
         return new AdvertPieces(ads,
         [
             (house._rewarded, house.OnClickClose),

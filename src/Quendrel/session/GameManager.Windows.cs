@@ -38,7 +38,7 @@ public sealed partial class GameManager
         InvokeAction(() =>
         {
             _cardLogic.InitCardLogic();
-            DealAndCount(false);
+            _cardLogic.Shuffle(false);
             _continueLayer?.SetActive(false);
             _cardLayer.SetActive(true);
         }, WindowDelay);
@@ -61,7 +61,7 @@ public sealed partial class GameManager
                 _cardLayer.SetActive(true);
             }
         }, WindowDelay);
-        DealAndCount(false);
+        _cardLogic.Shuffle(false);
         _undoPerformComponent?.ResetUndoStates();
     }
 
@@ -138,7 +138,7 @@ public sealed partial class GameManager
             _cardLogic.OnNewGameStart();
             _gameLayer?.SetActive(false);
             _cardLayer.SetActive(true);
-            DealAndCount(replay);
+            _cardLogic.Shuffle(replay);
             _undoPerformComponent?.ResetUndoStates();
         }, WindowDelay);
     }

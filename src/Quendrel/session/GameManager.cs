@@ -30,6 +30,9 @@ public sealed partial class GameManager : Component
     internal Text? _timeWinLabel;
     internal Text? _scoreWinLabel;
     internal Text? _stepsWinLabel;
+
+    /// <summary>How the final score is made: the bar's score plus the time bonus.</summary>
+    internal Text? _scoreBreakdownWinLabel;
     public bool UseLoadLastGameOption;
 
     private readonly string _appearTrigger = "Appear";
@@ -40,6 +43,7 @@ public sealed partial class GameManager : Component
     private int _stepCount;
     private int _scoreCount;
     private TimedRoutine? _timeCoroutine;
+    private int _clockHolds;
     private AudioController? _audioController;
 
     public int TimeCount => _timeCount;
@@ -51,13 +55,45 @@ public sealed partial class GameManager : Component
     /// <summary>Whether a game timer is counting now.</summary>
     public bool IsTimerRunning => _timeCoroutine is { IsDone: false };
 
+    /// <summary>
+    /// Raised when a game is started: at its first move, once per game. A deal replaced or closed
+    /// untouched never raises it; a continued game that already had a move does not raise it again.
+    /// The statistics count the game as played at the same moment.
+    /// </summary>
+    public event Action? GameStarted;
+
     /// <summary>One move was made (or undone): counts it and starts the timer on the first.</summary>
     public void CardMove()
     {
         _stepCount++;
+        if (_stepCount == 1)
+        {
+            StatisticsController.Instance?.PlayedGames?.Invoke();
+            GameStarted?.Invoke();
+        }
+
         StatisticsController.Instance?.Moves?.Invoke();
         SetText(_stepsLabel, _stepCount.ToString());
-        if (_stepCount >= 1 && _timeCoroutine is null)
+        StartTimerIfDue();
+    }
+
+    /// <summary>The clock stands still from the first hold until the last is released (<see cref="GameClockHold"/>).</summary>
+    internal void HoldClock()
+    {
+        _clockHolds++;
+        StopGameTimer();
+    }
+
+    internal void ReleaseClock()
+    {
+        _clockHolds = Math.Max(0, _clockHolds - 1);
+        StartTimerIfDue();
+    }
+
+    // A game in progress runs its clock from its first move, unless something holds it.
+    private void StartTimerIfDue()
+    {
+        if (_stepCount >= 1 && _timeCoroutine is null && _clockHolds == 0 && _cardLogic.IsGameStarted)
         {
             _timeCoroutine = StartRoutine(GameTimer());
         }
@@ -77,6 +113,7 @@ public sealed partial class GameManager : Component
         var finalScore = FinalScore(_scoreCount, _timeCount);
         SetText(_timeWinLabel, "YOUR TIME: " + (_timeLabel?.Value ?? FormatTime(_timeCount)));
         SetText(_scoreWinLabel, "YOUR SCORE: " + finalScore);
+        SetText(_scoreBreakdownWinLabel, $"Score {_scoreCount} + time bonus {finalScore - _scoreCount} = {finalScore}");
         SetText(_stepsWinLabel, "YOUR MOVES: " + _stepCount);
         _audioController?.Play(AudioController.AudioType.Win);
         SetBestValuesToPrefs(finalScore);
@@ -147,7 +184,7 @@ public sealed partial class GameManager : Component
         }
 
         _cardLogic.InitCardLogic();
-        DealAndCount(false);
+        _cardLogic.Shuffle(false);
         InitMenuView(false);
     }
 
@@ -197,13 +234,6 @@ public sealed partial class GameManager : Component
         _undoPerformComponent?.LoadGame();
         _cardLogic.OnNewGameStart();
         InitMenuView(true);
-    }
-
-    /// <summary>Deals and counts the game as played, under the rule it is dealt with; a continued game is not dealt, so not counted again.</summary>
-    private void DealAndCount(bool replay)
-    {
-        _cardLogic.Shuffle(replay);
-        StatisticsController.Instance?.PlayedGames?.Invoke();
     }
 
     private void SetTimeLabel(int seconds) => SetText(_timeLabel, FormatTime(seconds));

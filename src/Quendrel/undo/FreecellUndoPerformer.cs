@@ -1,4 +1,5 @@
 using Quendrel.Model;
+using Quendrel.Model.Enum;
 
 namespace Quendrel.Controller;
 
@@ -59,7 +60,12 @@ public sealed class FreecellUndoPerformer : GameUndoPerformer<FreecellUndoData>
             return $"its deal difficulty {(int)record.Difficulty} is unknown";
         }
 
-        var pileCount = _cardLogicComponent.AceDeckArray.Length + _cardLogicComponent.BottomDeckArray.Length + cells;
-        return SavedGameCheck.FindProblem(record, _cardLogicComponent.CardsArray.Length, pileCount);
+        DeckType[] kinds =
+        [
+            .. _cardLogicComponent.AceDeckArray.Select(_ => DeckType.DECK_TYPE_ACE),
+            .. _cardLogicComponent.BottomDeckArray.Select(_ => DeckType.DECK_TYPE_BOTTOM),
+            .. Enumerable.Repeat(DeckType.DECK_TYPE_FREECELL, cells),
+        ];
+        return SavedGameCheck.FindProblem(record, _cardLogicComponent.CardsArray.Length, kinds, FreecellTableRules.Rules);
     }
 }

@@ -67,8 +67,8 @@ public abstract class GameUndoPerformer<TRecord> : UndoPerformer
     /// <summary>Gives the controller the settings of a loaded record, before its cards are placed.</summary>
     protected abstract void RestoreGameSettings(TRecord record);
 
-    /// <summary>What makes a parsed record a game this table cannot have, or null; a game adds its own settings' checks.</summary>
-    protected virtual string? FindProblem(TRecord record) => SavedGameCheck.FindProblem(record, _cardLogicComponent);
+    /// <summary>What makes a parsed record a game this table cannot have, or null: its settings, counters and piles.</summary>
+    protected abstract string? FindProblem(TRecord record);
 
     private TRecord? ReadSavedGame() => ReadSavedGame<TRecord>(FindProblem);
 }

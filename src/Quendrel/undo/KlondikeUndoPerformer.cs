@@ -20,5 +20,6 @@ public sealed class KlondikeUndoPerformer : GameUndoPerformer<KlondikeUndoData>
     protected override void RestoreGameSettings(KlondikeUndoData record) => Logic?.SetRuleImmediately(record.Rule);
 
     protected override string? FindProblem(KlondikeUndoData record) =>
-        !Enum.IsDefined(record.Rule) ? $"its draw rule {(int)record.Rule} is not one or three" : base.FindProblem(record);
+        !Enum.IsDefined(record.Rule) ? $"its draw rule {(int)record.Rule} is not one or three"
+            : SavedGameCheck.FindProblem(record, _cardLogicComponent, KlondikeTableRules.Rules);
 }

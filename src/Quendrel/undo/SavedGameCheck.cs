@@ -1,11 +1,12 @@
 using Quendrel.Model;
+using Quendrel.Model.Enum;
 
 namespace Quendrel.Controller;
 
 /// <summary>
 /// Tells whether a saved record is a game this table can have: counters in range, a deal order
 /// that is a permutation, and in every snapshot each pile of the table once and each card once,
-/// with an identity its number gives and a face up or down.
+/// with an identity its number gives and a face up or down, the piles as the table's rules leave them.
 /// </summary>
 public static class SavedGameCheck
 {
@@ -13,15 +14,15 @@ public static class SavedGameCheck
     public const int MaxCounter = 100_000_000;
 
     /// <summary>A description of the first problem found, or null when the record fits the table.</summary>
-    public static string? FindProblem(UndoData record, CardLogic table) =>
-        FindProblem(record, table.CardsArray.Length, table.AllDeckArray.Length);
+    public static string? FindProblem(UndoData record, CardLogic table, TableRules rules) =>
+        FindProblem(record, table.CardsArray.Length, [.. table.AllDeckArray.Select(d => d.Type)], rules);
 
     /// <summary>
-    /// The same check against a pile list of the given length, for a table that builds its list
-    /// from the record. <paramref name="suitOf"/> gives the suit a card number has on this table
-    /// (by default number div 13).
+    /// The same check against piles of the given kinds, by pile number, for a table that builds
+    /// its list from the record. <paramref name="suitOf"/> gives the suit a card number has on
+    /// this table (by default number div 13).
     /// </summary>
-    public static string? FindProblem(UndoData record, int cardCount, int pileCount, Func<int, int>? suitOf = null)
+    public static string? FindProblem(UndoData record, int cardCount, IReadOnlyList<DeckType> kinds, TableRules rules, Func<int, int>? suitOf = null)
     {
         suitOf ??= number => number / 13;
         if (FindCounterProblem(record) is { } counters)
@@ -46,7 +47,7 @@ public static class SavedGameCheck
 
         for (var s = 0; s < record.States.Count; s++)
         {
-            if (FindStateProblem(record.States[s], cardCount, pileCount, suitOf) is { } problem)
+            if (FindStateProblem(record.States[s], cardCount, kinds, rules, suitOf) is { } problem)
             {
                 return $"snapshot {s} {problem}";
             }
@@ -85,8 +86,9 @@ public static class SavedGameCheck
         return true;
     }
 
-    private static string? FindStateProblem(UndoStates? state, int cardCount, int pileCount, Func<int, int> suitOf)
+    private static string? FindStateProblem(UndoStates? state, int cardCount, IReadOnlyList<DeckType> kinds, TableRules rules, Func<int, int> suitOf)
     {
+        var pileCount = kinds.Count;
         if (state?.DecksRecord is null)
         {
             return "has no piles";
@@ -124,7 +126,15 @@ public static class SavedGameCheck
             }
         }
 
-        return cards == cardCount ? null : $"holds {cards} cards instead of {cardCount}";
+        if (cards != cardCount)
+        {
+            return $"holds {cards} cards instead of {cardCount}";
+        }
+
+        var piles = state.DecksRecord.OrderBy(d => d.DeckNum)
+            .Select(d => new RulePile(d.DeckNum, kinds[d.DeckNum], [.. d.CardsRecord.Select(RuleCard.Of)]))
+            .ToList();
+        return rules.FindProblem(piles);
     }
 
     private static string? FindCardProblem(CardRecord? card, int deckNum, int cardCount, Func<int, int> suitOf)

@@ -46,5 +46,5 @@ public sealed class SpiderUndoPerformer : GameUndoPerformer<SpiderUndoData>
     protected override string? FindProblem(SpiderUndoData record) =>
         !Enum.IsDefined(record.SuitsType)
             ? $"its suits setting {(int)record.SuitsType} is unknown"
-            : SavedGameCheck.FindProblem(record, _cardLogicComponent.CardsArray.Length, _cardLogicComponent.AllDeckArray.Length, n => SpiderCard.SuitOf(n, record.SuitsType));
+            : SavedGameCheck.FindProblem(record, _cardLogicComponent.CardsArray.Length, [.. _cardLogicComponent.AllDeckArray.Select(d => d.Type)], SpiderTableRules.Rules, n => SpiderCard.SuitOf(n, record.SuitsType));
 }

@@ -40,6 +40,7 @@ public static class TableRestorer
             deck.UpdateCardsPosition(false);
         }
 
+        logic.RefreshPackDeckBg();
         logic.AfterRestore();
         return true;
     }

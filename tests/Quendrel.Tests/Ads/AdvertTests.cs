@@ -134,6 +134,26 @@ public sealed class AdvertTests : IDisposable
     }
 
     [Fact]
+    public void The_game_clock_stands_still_while_the_offer_and_its_video_show_and_runs_on_after_them()
+    {
+        var table = new TableHarness();
+        UseUpUndos(table);
+        var time = table.GameManager.TimeCount;
+        var label = table.Find<Text>("TimeLabel").Value;
+
+        table.AdvanceSeconds(40f);
+        table.Click(Watch(table));
+        table.AdvanceSeconds(5.1f);
+        Assert.False(table.FindObject("RewardedVideo").ActiveSelf);
+        Assert.Equal((time, label), (table.GameManager.TimeCount, table.Find<Text>("TimeLabel").Value));
+
+        table.AdvanceSeconds(0.5f);
+        Assert.False(table.FindObject("AdsWindow").ActiveSelf);
+        table.AdvanceSeconds(3f);
+        Assert.InRange(table.GameManager.TimeCount, time + 2, time + 3);
+    }
+
+    [Fact]
     public void Closing_the_video_early_reopens_the_offer_with_the_too_early_text_and_a_late_reward_is_ignored()
     {
         var table = new TableHarness();

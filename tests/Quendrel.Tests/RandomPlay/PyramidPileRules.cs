@@ -3,53 +3,25 @@ using Quendrel.Games.Pyramid;
 
 namespace Quendrel.Tests.RandomPlay;
 
-/// <summary>
-/// What Pyramid piles may hold: one face-up card per place, gone only once the places over it
-/// were empty, a card free to lift only when uncovered; taken cards in pairs adding to 13 or as
-/// lone kings; the waste face up, the stock face down.
-/// </summary>
+/// <summary>Pyramid's own pile rules, and on the live table: a card of the pyramid may be lifted exactly when nothing lies over it.</summary>
 public static class PyramidPileRules
 {
     public static string? FindProblem(CardLogic table)
     {
-        var logic = (PyramidCardLogic)table;
-        var slots = logic.Slots;
-        for (var s = 0; s < slots.Length; s++)
-        {
-            var over = PyramidLayout.CoveredBy(s).Where(o => slots[o].HasCards).ToArray();
-            var problem = slots[s].CardsCount > 1 ? $"{slots[s].CardsCount} cards"
-                : slots[s].GetTopCard() is { } card
-                    ? card.CardStatus != 1 ? "a face-down card"
-                    : card.IsDraggable != (over.Length == 0) ? $"a card {(card.IsDraggable ? "free" : "held")} with places {string.Join(",", over)} over it"
-                    : null
-                : over.Length > 0 ? $"no card while place {over[0]} over it still has one"
-                : null;
-            if (problem is not null)
-            {
-                return $"pyramid place {s} holds {problem}";
-            }
-        }
-
-        return FindTakenProblem(logic.Foundation.CardsArray)
-            ?? (logic.WasteDeck!.CardsArray.Any(c => c.CardStatus != 1) ? "the waste holds a face-down card" : null)
-            ?? (logic.PackDeck!.CardsArray.Any(c => c.CardStatus != 0) ? "the stock holds a face-up card" : null);
+        var slots = ((PyramidCardLogic)table).Slots;
+        return PyramidTableRules.Rules.FindProblem(RulePile.Of(table)) ?? LiftProblem(slots, PyramidLayout.CoveredBy);
     }
 
-    private static string? FindTakenProblem(List<Card> taken)
+    /// <summary>The first place whose card is draggable while covered, or held while uncovered.</summary>
+    public static string? LiftProblem(Deck[] slots, Func<int, int[]> coveredBy)
     {
-        for (var i = 0; i < taken.Count; i++)
+        for (var s = 0; s < slots.Length; s++)
         {
-            if (PyramidPairs.GoesAlone(taken[i].Number))
+            var uncovered = coveredBy(s).All(o => !slots[o].HasCards);
+            if (slots[s].GetTopCard() is { } card && card.IsDraggable != uncovered)
             {
-                continue;
+                return $"place {s} holds a card {(card.IsDraggable ? "draggable under others" : "held while uncovered")}";
             }
-
-            if (i + 1 >= taken.Count || !PyramidPairs.Pair(taken[i].Number, taken[i + 1].Number))
-            {
-                return $"the taken cards hold a {taken[i].Number} not paired to 13: {FoundationRule.Describe(taken)}";
-            }
-
-            i++;
         }
 
         return null;

@@ -13,9 +13,9 @@ public sealed record RandomPlayTable(string Scene, Func<CardLogic, string?> Pile
 {
     public static readonly IReadOnlyList<RandomPlayTable> All =
     [
-        new(KlondikeScene.Name, KlondikePileRules.FindProblem),
+        new(KlondikeScene.Name, table => KlondikeTableRules.Rules.FindProblem(RulePile.Of(table))),
         new(SpiderScene.Name, SpiderPileRules.FindProblem),
-        new(FreecellScene.Name, FreecellPileRules.FindProblem),
+        new(FreecellScene.Name, table => FreecellTableRules.Rules.FindProblem(RulePile.Of(table))),
         new("pyramid", PyramidPileRules.FindProblem),
         new("tripeaks", TriPeaksPileRules.FindProblem),
     ];

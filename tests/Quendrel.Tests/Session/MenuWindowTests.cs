@@ -207,7 +207,7 @@ public class MenuWindowTests
     }
 
     [Fact]
-    public void F5_deals_the_same_cards_again_as_a_new_counted_game()
+    public void F5_deals_the_same_cards_again_as_a_new_game_counted_at_its_first_move()
     {
         var table = new TableHarness(seed: 4);
         var deal = table.Logic.CardNumberArray.ToArray();
@@ -220,6 +220,8 @@ public class MenuWindowTests
         Assert.Equal(deal, table.Logic.CardNumberArray);
         Assert.Equal(0, table.GameManager.StepCount);
         Assert.Equal(24, table.Stock.CardsCount);
+        Assert.Equal(played, StatisticsController.Instance.PlayedGamesAmount);
+        table.Tap(table.Stock.GetTopCard()!);
         Assert.Equal(played + 1, StatisticsController.Instance.PlayedGamesAmount);
         Assert.True(table.FindObject("CardLayer").ActiveSelf);
     }

@@ -109,6 +109,24 @@ public class SpiderMoveTests
     }
 
     [Fact]
+    public void A_stock_too_short_for_a_row_deals_nothing_and_sounds_the_error()
+    {
+        // Six suits home and twenty-one cards in the columns leave five in the stock.
+        var table = Layout(
+            "F0: S* | F1: H* | F2: C* | F3: D* | F4: S* | F5: H* | " +
+            "C0: CK CQ CJ C10 C9 C8 C7 C6 C5 C4 C3 C2 | C1: DK | C2: DQ | C3: DJ | C4: D10 | C5: D9 | C6: D8 | C7: D7 | C8: D6 | C9: D5");
+        Assert.Equal(5, table.Stock.CardsCount);
+        var before = UndoTestsSnapshot(table);
+
+        table.Tap(table.Stock.GetTopCard()!);
+        table.Step(2);
+
+        Assert.Equal(before, UndoTestsSnapshot(table));
+        Assert.Contains("error", table.Audio.ClipNames);
+        Assert.Equal(0, table.GameManager.StepCount);
+    }
+
+    [Fact]
     public void A_row_deal_puts_the_stock_top_on_the_first_column_and_one_card_on_each_column_left_to_right()
     {
         var table = Layout("C0: HK | C1: SQ | C2: CQ | C3: CJ | " + Aces);

@@ -39,4 +39,25 @@ public class SpiderSavedGameTests
         Assert.Equal(4, second.Spider.CardsArray.Select(c => c.CardType).Distinct().Count());
         Assert.Equal(50, second.Stock.CardsCount);
     }
+
+    [Fact]
+    public void A_game_left_with_the_stock_dealt_out_shows_the_empty_stock_picture_when_continued()
+    {
+        var store = new InMemoryPreferenceStore();
+        var first = SpiderTables.Start(SpiderSuitsType.OneSuit, seed: 5, store: store);
+        while (first.Stock.HasCards)
+        {
+            first.Tap(first.Stock.GetTopCard()!);
+        }
+
+        Assert.Equal("Sprites/Decks/pack_deck_none", first.Stock._backgroundImage.Sprite!.Path);
+        first.Runtime.NotifyPause(true);
+
+        var second = SpiderTables.Start(SpiderSuitsType.OneSuit, seed: 9, store: store);
+        second.Click(second.FindObject("YesButton").GetComponent<Button>()!);
+        second.AdvanceSeconds(0.44f);
+
+        Assert.False(second.Stock.HasCards);
+        Assert.Equal("Sprites/Decks/pack_deck_none", second.Stock._backgroundImage.Sprite!.Path);
+    }
 }

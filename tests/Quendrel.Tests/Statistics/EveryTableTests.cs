@@ -15,10 +15,10 @@ public class EveryTableTests
     public void Each_table_counts_under_its_own_key_and_shows_its_own_rules(string scene, string key, string rulesTitle)
     {
         var table = new TableHarness(sceneName: scene);
-        Assert.Equal(1, StatisticsRecord.Parse(table.Store.GetString(key), out _).PlayedGamesAmount);
+        Assert.Equal(0, StatisticsRecord.Parse(table.Store.GetString(key), out _).PlayedGamesAmount);
         Assert.False(table.Store.HasKey("STATISTICS_ONE_DECK_RULE"));
         table.GameManager.CardMove();
-        Assert.Equal(1, StatisticsRecord.Parse(table.Store.GetString(key), out _).MovesAmount);
+        Assert.Equal((1, 1L), StatisticsRecord.Parse(table.Store.GetString(key), out _) is var r ? (r.PlayedGamesAmount, r.MovesAmount) : default);
 
         table.Click("SettingsButton");
         table.Click("StatisticsButton");

@@ -47,24 +47,25 @@ public sealed class StatisticsTests : IDisposable
         var table = new TableHarness(store: store);
 
         Assert.Contains(table.Log.Lines, l => l.Level == LogLevel.Warning && l.Message.Contains(OneRule));
+        table.Tap(table.Stock.GetTopCard()!);
         Assert.Equal(4, Statistics.PlayedGamesAmount);
-        Assert.Equal("5/0/0/4/0/0/0/0/0/0", store.GetString(OneRule));
+        Assert.Equal("5/0/0/4/0/1/0/0/0/0", store.GetString(OneRule));
     }
 
     [Fact]
-    public void A_first_start_counts_the_dealt_game_and_shows_zeros_in_the_window()
+    public void A_first_start_shows_zeros_in_the_window_with_the_untouched_deal_not_counted()
     {
         var table = new TableHarness();
         OpenStatistics(table);
 
-        Assert.Equal("1", Label(table, "PlayedGamesAmount"));
+        Assert.Equal("0", Label(table, "PlayedGamesAmount"));
         Assert.Equal("0", Label(table, "WonGamesAmount"));
         Assert.Equal("0%", Label(table, "WinRate"));
         Assert.Equal("00:00:00", Label(table, "BestGameTime"));
         Assert.Equal("00:00:00", Label(table, "AverageGameTime"));
         Assert.Equal("0", Label(table, "BestGameMoves"));
         Assert.Equal("GAME VERSION V." + table.Runtime.App.Version, Label(table, "GameVersion"));
-        Assert.Matches(@"^\d+/0/0/1/0/0/0/0/0/0$", table.Store.GetString(OneRule));
+        Assert.Matches(@"^\d+/0/0/0/0/0/0/0/0/0$", table.Store.GetString(OneRule));
     }
 
     [Fact]
@@ -95,9 +96,9 @@ public sealed class StatisticsTests : IDisposable
             var table = new TableHarness(store: store);
             OpenStatistics(table);
 
-            Assert.Equal("2", Label(table, "PlayedGamesAmount"));
+            Assert.Equal("1", Label(table, "PlayedGamesAmount"));
             Assert.Equal("1", Label(table, "WonGamesAmount"));
-            Assert.Equal("50%", Label(table, "WinRate"));
+            Assert.Equal("100%", Label(table, "WinRate"));
             Assert.Equal("2", Label(table, "MovesAmount"));
             Assert.Equal(StatisticsController.ConvertLongToTimeFormat(seconds), Label(table, "BestGameTime"));
             Assert.Equal(StatisticsController.ConvertLongToTimeFormat(seconds), Label(table, "AverageGameTime"));
@@ -109,22 +110,52 @@ public sealed class StatisticsTests : IDisposable
     }
 
     [Fact]
-    public void Each_game_is_counted_once_when_dealt_under_the_rule_it_is_dealt_with()
+    public void Each_game_is_counted_once_at_its_first_move_under_the_rule_it_is_played_with()
     {
         var table = new TableHarness();
         NewGame(table, "DrawThree");
-        Assert.Equal(1, Played(table, OneRule));
-        Assert.Equal(1, Played(table, ThreeRule));
+        Assert.Equal((0, 0), (Played(table, OneRule), Played(table, ThreeRule)));
 
         table.Tap(table.Stock.GetTopCard()!);
-        Assert.Equal(1, Moves(table, ThreeRule));
-        Assert.Equal(0, Moves(table, OneRule));
+        table.Tap(table.Stock.GetTopCard()!);
+        Assert.Equal((1, 2L), (Played(table, ThreeRule), Moves(table, ThreeRule)));
+        Assert.Equal((0, 0L), (Played(table, OneRule), Moves(table, OneRule)));
 
         NewGame(table, "DrawOne");
         Assert.Equal(DeckRuleOne, Statistics.CurrentStatisticRule);
         table.Tap(table.Stock.GetTopCard()!);
-        Assert.Equal((2, 1), (Played(table, OneRule), Moves(table, OneRule)));
-        Assert.Equal((1, 1), (Played(table, ThreeRule), Moves(table, ThreeRule)));
+        Assert.Equal((1, 1L), (Played(table, OneRule), Moves(table, OneRule)));
+        Assert.Equal((1, 2L), (Played(table, ThreeRule), Moves(table, ThreeRule)));
+    }
+
+    public static TheoryData<string> WaysToReplaceADeal => new() { "RandomButton", "ReplayButton", "F5", "Tables" };
+
+    [Theory]
+    [MemberData(nameof(WaysToReplaceADeal))]
+    public void A_deal_replaced_or_closed_untouched_counts_nothing_and_its_successor_counts_at_its_first_move(string way)
+    {
+        var store = new InMemoryPreferenceStore();
+        var table = new TableHarness(store: store);
+        var started = 0;
+        table.GameManager.GameStarted += () => started++;
+        ReplaceDeal(table, way);
+        if (way == "Tables")
+        {
+            table = new TableHarness(store: store);
+            table.Click("NoButton");
+            table.AdvanceSeconds(0.5f);
+            table.GameManager.GameStarted += () => started++;
+        }
+
+        Assert.Equal(0, Played(table, OneRule));
+        table.Tap(table.Stock.GetTopCard()!);
+        Assert.Equal((1, 1), (Played(table, OneRule), started));
+        table.Tap(table.Stock.GetTopCard()!);
+        Assert.Equal((1, 1), (Played(table, OneRule), started));
+
+        ReplaceDeal(table, way == "Tables" ? "F5" : way);
+        table.Tap(table.Stock.GetTopCard()!);
+        Assert.Equal((2, 2), (Played(table, OneRule), started));
     }
 
     [Fact]
@@ -132,6 +163,7 @@ public sealed class StatisticsTests : IDisposable
     {
         var table = new TableHarness();
         NewGame(table, "DrawThree");
+        table.Tap(table.Stock.GetTopCard()!);
         OpenStatistics(table);
         Assert.True(table.Find<Toggle>("StatisticsDrawThree").IsOn);
         Assert.Equal("1", Label(table, "PlayedGamesAmount"));
@@ -155,7 +187,7 @@ public sealed class StatisticsTests : IDisposable
     }
 
     [Fact]
-    public void A_continued_game_is_not_counted_again_and_a_refused_one_gives_way_to_a_counted_deal()
+    public void A_continued_game_is_not_counted_again_and_a_refused_one_gives_way_to_a_deal_counted_at_its_first_move()
     {
         var store = new InMemoryPreferenceStore();
         var first = new TableHarness(seed: 8, store: store);
@@ -165,11 +197,15 @@ public sealed class StatisticsTests : IDisposable
         var continued = new TableHarness(seed: 5, store: store);
         continued.Click("YesButton");
         continued.AdvanceSeconds(0.5f);
+        continued.Tap(continued.Stock.GetTopCard()!);
         Assert.Equal(1, Played(continued, OneRule));
+        continued.Runtime.NotifyFocus(false);
 
         var refused = new TableHarness(seed: 5, store: store);
         refused.Click("NoButton");
         refused.AdvanceSeconds(0.5f);
+        Assert.Equal(1, Played(refused, OneRule));
+        refused.Tap(refused.Stock.GetTopCard()!);
         Assert.Equal(2, Played(refused, OneRule));
     }
 
@@ -237,6 +273,27 @@ public sealed class StatisticsTests : IDisposable
         table.Click("StatisticsButton");
         table.AdvanceSeconds(0.5f);
         Assert.True(table.FindObject("StatisticsWindow").ActiveSelf);
+    }
+
+    // A new random deal or a replay from the new-game window, F5, or leaving for the launcher.
+    private static void ReplaceDeal(TableHarness table, string way)
+    {
+        switch (way)
+        {
+            case "F5":
+                table.PressKey(Key.F5);
+                break;
+            case "Tables":
+                table.Runtime.NotifyFocus(false);
+                table.Runtime.Scenes.Unload(table.Scene);
+                return;
+            default:
+                table.PressKey(Key.N);
+                table.Click(way);
+                break;
+        }
+
+        table.AdvanceSeconds(0.5f);
     }
 
     private static void NewGame(TableHarness table, string ruleToggle)

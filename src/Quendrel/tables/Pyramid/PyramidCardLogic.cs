@@ -109,7 +109,6 @@ public sealed class PyramidCardLogic : CardLogic
     {
         Choose(null);
         LaySlots();
-        SetPackDeckBg();
     }
 
     protected override void InitDeckCards()

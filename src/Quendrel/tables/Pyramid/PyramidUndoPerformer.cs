@@ -19,5 +19,5 @@ public sealed class PyramidUndoPerformer : GameUndoPerformer<UndoData>
     protected override string? FindProblem(UndoData record) =>
         record.States.FirstOrDefault(state => state.Tally is < 0 or >= PyramidCardLogic.Passes) is { } state
             ? $"a snapshot turned the waste back {state.Tally} times"
-            : base.FindProblem(record);
+            : SavedGameCheck.FindProblem(record, _cardLogicComponent, PyramidTableRules.Rules);
 }

@@ -19,5 +19,5 @@ public sealed class TriPeaksUndoPerformer : GameUndoPerformer<UndoData>
     protected override string? FindProblem(UndoData record) =>
         record.States.FirstOrDefault(state => state.Tally is < 0 or > TriPeaksLayout.SlotCount) is { } state
             ? $"a snapshot has a run of {state.Tally} cards"
-            : base.FindProblem(record);
+            : SavedGameCheck.FindProblem(record, _cardLogicComponent, TriPeaksTableRules.Rules);
 }
