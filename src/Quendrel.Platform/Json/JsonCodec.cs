@@ -99,11 +99,20 @@ public sealed class JsonCodec(Log log)
             property.Set = field.IsInitOnly ? null : CompileSetter(field);
             property.Order = order++;
             property.AttributeProvider = field;
+
+            // A field added after texts were first stored is written only when it holds something,
+            // so the texts of records that never use it stay as they were.
+            if (field.IsDefined(typeof(OptionalFieldAttribute), inherit: false))
+            {
+                var unset = field.FieldType.IsValueType ? Activator.CreateInstance(field.FieldType) : null;
+                property.ShouldSerialize = (_, value) => !Equals(value, unset);
+            }
             typeInfo.Properties.Add(property);
         }
     }
 
-    // A field added after texts were first stored is marked optional, so those texts still read.
+    // A field added after texts were first stored is marked optional, so those texts still read;
+    // it must start at its type's default, which is what a text without it reads as.
     private static void RequireEveryField(JsonTypeInfo typeInfo)
     {
         foreach (var property in typeInfo.Properties)

@@ -24,9 +24,9 @@ public sealed class JsonCodecTests
 
     [Theory]
     [InlineData("""{"Kept":1,"Added":2}""", null, 2)]
-    [InlineData("""{"Kept":1}""", null, 7)]
+    [InlineData("""{"Kept":1}""", null, 0)]
     [InlineData("""{"Added":2}""", "missing required properties", 0)]
-    public void EveryFieldIsRequiredButOnesMarkedOptional(string text, string? problem, int added)
+    public void EveryFieldIsRequiredButOnesMarkedOptionalWhichAreWrittenOnlyWhenSet(string text, string? problem, int added)
     {
         var found = JsonCodec.TryRead<SampleLaterRecord>(text, requireEveryField: true, out var record);
 
@@ -34,6 +34,7 @@ public sealed class JsonCodecTests
         {
             Assert.Null(found);
             Assert.Equal((1, added), (record!.Kept, record.Added));
+            Assert.Equal(text, _codec.ToJson(record));
         }
         else
         {

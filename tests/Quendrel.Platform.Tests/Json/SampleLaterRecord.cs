@@ -8,5 +8,5 @@ public sealed class SampleLaterRecord
     public int Kept;
 
     [OptionalField]
-    public int Added = 7;
+    public int Added;
 }
