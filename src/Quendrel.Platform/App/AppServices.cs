@@ -67,6 +67,13 @@ public sealed class AppServices
     /// Asks for the frame being drawn to be written as a PNG file at <paramref name="path"/>. The
     /// shell writes it after this frame's draw step; headless, nothing is written.
     /// </summary>
+    /// <summary>
+    /// Gives spent memory back to the system at once, after work that leaves many megabytes of
+    /// buffers behind (reading or writing a very long saved game): a heap left alone keeps them
+    /// until a full collection it may never need, so the game would stay at its peak.
+    /// </summary>
+    public static void GiveBackMemory() => GC.Collect(GC.MaxGeneration, GCCollectionMode.Aggressive, blocking: true, compacting: true);
+
     public void CaptureScreen(string path) => CaptureRequested?.Invoke(path);
 
     /// <summary>Asks the shell to show the game in an ordinary window again; nothing happens when it is not fullscreen.</summary>

@@ -1,6 +1,6 @@
 using System.Linq.Expressions;
 using System.Reflection;
-using System.Runtime.Serialization;
+using System.Text;
 using System.Text.Json.Serialization.Metadata;
 using System.Text.Json.Serialization;
 using System.Text.Json;
@@ -43,8 +43,7 @@ public sealed class JsonCodec(Log log)
     /// <summary>
     /// Reads a <typeparamref name="T"/> without writing to the log: returns null and the value, or
     /// why there is none ("the text is empty", "... JSON null", "... malformed: ..."). With
-    /// <paramref name="requireEveryField"/> a field missing from any object of the text counts as malformed,
-    /// unless the field is marked <see cref="OptionalFieldAttribute"/>.
+    /// <paramref name="requireEveryField"/> a field missing from any object of the text counts as malformed.
     /// </summary>
     public static string? TryRead<T>(string? text, bool requireEveryField, out T? value) where T : class
     {
@@ -56,7 +55,9 @@ public sealed class JsonCodec(Log log)
 
         try
         {
-            value = JsonSerializer.Deserialize<T>(text, requireEveryField ? EveryFieldOptions : Options);
+            // Our own exact-size bytes: from a string the serializer rents three bytes per character
+            // from the shared pool and keeps them there, 85 MB for a long saved game.
+            value = JsonSerializer.Deserialize<T>(Encoding.UTF8.GetBytes(text), requireEveryField ? EveryFieldOptions : Options);
             return value is null ? "the text is JSON null" : null;
         }
         catch (JsonException e)
@@ -98,26 +99,15 @@ public sealed class JsonCodec(Log log)
             property.Get = CompileGetter(field);
             property.Set = field.IsInitOnly ? null : CompileSetter(field);
             property.Order = order++;
-            property.AttributeProvider = field;
-
-            // A field added after texts were first stored is written only when it holds something,
-            // so the texts of records that never use it stay as they were.
-            if (field.IsDefined(typeof(OptionalFieldAttribute), inherit: false))
-            {
-                var unset = field.FieldType.IsValueType ? Activator.CreateInstance(field.FieldType) : null;
-                property.ShouldSerialize = (_, value) => !Equals(value, unset);
-            }
             typeInfo.Properties.Add(property);
         }
     }
 
-    // A field added after texts were first stored is marked optional, so those texts still read;
-    // it must start at its type's default, which is what a text without it reads as.
     private static void RequireEveryField(JsonTypeInfo typeInfo)
     {
         foreach (var property in typeInfo.Properties)
         {
-            property.IsRequired = property.AttributeProvider?.IsDefined(typeof(OptionalFieldAttribute), inherit: false) != true;
+            property.IsRequired = true;
         }
     }
 

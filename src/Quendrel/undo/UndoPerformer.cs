@@ -27,6 +27,9 @@ public abstract class UndoPerformer : Component
 
     public abstract UndoData StatesData { get; set; }
 
+    /// <summary>The stored game as read for the continue question, so the answer does not read and parse a long game again; dropped by anything that replaces it.</summary>
+    private protected UndoData? ReadAhead { get; set; }
+
     protected abstract string LastGameKey { get; }
 
     /// <summary>Where a stored game that could not be used is kept, the newest one only, so the next save does not destroy it.</summary>
@@ -152,13 +155,21 @@ public abstract class UndoPerformer : Component
         }
     }
 
-    public void DeleteLastGame() => Store.DeleteKey(LastGameKey);
+    public void DeleteLastGame()
+    {
+        ReadAhead = null;
+        Store.DeleteKey(LastGameKey);
+    }
 
     /// <summary>
     /// Stores the record as the saved game. Only the counters and the list of snapshots are taken
     /// here; the text is put together and written off the frame thread, the newest save winning.
     /// </summary>
-    private protected void WriteSavedGame(UndoData record) => Store.SetStringLater(LastGameKey, SavedGameText.Capture(record));
+    private protected void WriteSavedGame(UndoData record)
+    {
+        ReadAhead = null;
+        Store.SetStringLater(LastGameKey, SavedGameText.Capture(record));
+    }
 
     /// <summary>
     /// The stored game, or null when there is none or it is not a game this table can have: the
@@ -173,7 +184,19 @@ public abstract class UndoPerformer : Component
             return null;
         }
 
+        var record = ReadAndCheck(findProblem, out var textLength);
+        if (textLength >= PreferenceStore.LargeText)
+        {
+            AppServices.GiveBackMemory();
+        }
+
+        return record;
+    }
+
+    private T? ReadAndCheck<T>(Func<T, string?> findProblem, out int textLength) where T : UndoData
+    {
         var text = Store.GetString(LastGameKey);
+        textLength = text.Length;
         var problem = JsonCodec.TryRead<T>(text, requireEveryField: true, out var record) ?? findProblem(record!);
         if (problem is null)
         {

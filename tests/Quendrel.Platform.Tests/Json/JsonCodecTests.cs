@@ -22,26 +22,6 @@ public sealed class JsonCodecTests
         Rule = SampleRule.Three,
     };
 
-    [Theory]
-    [InlineData("""{"Kept":1,"Added":2}""", null, 2)]
-    [InlineData("""{"Kept":1}""", null, 0)]
-    [InlineData("""{"Added":2}""", "missing required properties", 0)]
-    public void EveryFieldIsRequiredButOnesMarkedOptionalWhichAreWrittenOnlyWhenSet(string text, string? problem, int added)
-    {
-        var found = JsonCodec.TryRead<SampleLaterRecord>(text, requireEveryField: true, out var record);
-
-        if (problem is null)
-        {
-            Assert.Null(found);
-            Assert.Equal((1, added), (record!.Kept, record.Added));
-            Assert.Equal(text, _codec.ToJson(record));
-        }
-        else
-        {
-            Assert.Contains(problem, found);
-        }
-    }
-
     [Fact]
     public void WritesPublicFieldsBaseFirstInDeclarationOrderCompactly()
     {

@@ -134,9 +134,11 @@ public class LauncherTests
             game.Step(30);
         }
 
+        // A fresh deal does not offer auto-complete; the bar must leave room for it all the same.
+        InTable(game, "AutoButton").SetActive(true);
+        game.Step();
         var control = Bounds(game.FindInLauncher("PreviewSceneBtnsCanvas").Find("MenuButton")!);
         var bar = InTable(game, "TopBar");
-        Assert.True(InTable(game, "AutoButton").ActiveSelf);
         Assert.True(Bounds(bar).Contains(control), "the control lies on the bar");
         var crossed = bar.SelfAndDescendants()
             .Where(o => o != bar && o.ActiveInHierarchy && (o.GetComponent<Button>() is not null || o.GetComponent<Text>() is not null))

@@ -233,5 +233,24 @@ public sealed class SavedGameTests : IDisposable
             json);
     }
 
+    [Fact]
+    public void A_position_that_is_not_a_number_is_written_as_a_named_literal_and_read_back()
+    {
+        var codec = new JsonCodec(new Log());
+        var state = new UndoStates
+        {
+            DecksRecord = [new DeckRecord { DeckNum = 2, CardsRecord = [new CardRecord { Position = new PositionRecord { x = float.NaN, y = float.PositiveInfinity, z = -0.5f } }] }],
+        };
+
+        var json = codec.ToJson(state);
+        var back = codec.FromJson<UndoStates>(json)!;
+
+        Assert.Contains("\"Position\":{\"x\":\"NaN\",\"y\":\"Infinity\",\"z\":-0.5}", json);
+        var position = Assert.Single(Assert.Single(back.DecksRecord).CardsRecord).Position;
+        Assert.True(float.IsNaN(position.x));
+        Assert.Equal(float.PositiveInfinity, position.y);
+        Assert.Equal(-0.5f, position.z);
+    }
+
     private static string FormatTime(int seconds) => GameManager.FormatTime(seconds);
 }
