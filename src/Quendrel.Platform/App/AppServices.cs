@@ -6,6 +6,7 @@ public sealed class AppServices
     private const string DeviceIdKey = "DeviceId";
     private readonly PreferenceStore _store;
     private readonly HashSet<string> _doneThisRun = [];
+    private readonly Queue<string> _notices = new();
 
     internal AppServices(PreferenceStore store)
     {
@@ -57,6 +58,24 @@ public sealed class AppServices
             }
 
             return _store.GetString(DeviceIdKey);
+        }
+    }
+
+    /// <summary>Puts a short text for the player in line to be shown on the table (a screenshot written, a game set aside); safe from any thread.</summary>
+    public void ShowNotice(string text)
+    {
+        lock (_notices)
+        {
+            _notices.Enqueue(text);
+        }
+    }
+
+    /// <summary>The oldest notice not yet shown, taken out of the line; null when there is none.</summary>
+    public string? TakeNotice()
+    {
+        lock (_notices)
+        {
+            return _notices.TryDequeue(out var text) ? text : null;
         }
     }
 

@@ -31,6 +31,6 @@ public class CoveredSlotPile(bool faceDownWhileCovered) : PileKind
             card.UpdateCardImg();
         }
 
-        pile.UpdateCardsActiveStatus();
+        Show(pile);
     }
 }

@@ -42,6 +42,9 @@ public abstract class CardLogic : Component
 
     public bool HighlightDraggable { get; set; }
 
+    /// <summary>Whether the table shades the face-up cards the player cannot pick up (while <see cref="HighlightDraggable"/> is on).</summary>
+    public virtual bool ShadesBuriedCards => false;
+
     public bool IsGameStarted { get; protected set; }
 
     public bool IsNeedResetPack { get; set; }

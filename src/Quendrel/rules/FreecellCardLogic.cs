@@ -145,53 +145,25 @@ public sealed class FreecellCardLogic : CardLogic
         }
     }
 
-    public override void OnDragEnd(Card card)
-    {
-        if (card.Deck is not { } source)
-        {
-            return;
-        }
-
-        var runLength = source.CardsAmountFromCard(card);
-        var superMovesAmount = GetSuperMovesAmount();
-        var refused = false;
-        foreach (var deck in AllDeckArray)
-        {
-            if (deck.Type is not (DeckType.DECK_TYPE_BOTTOM or DeckType.DECK_TYPE_ACE or DeckType.DECK_TYPE_FREECELL) || !deck.OverlapWithCard(card))
-            {
-                continue;
-            }
-
-            if (!RunFits(deck, runLength, superMovesAmount) || !deck.AcceptCard(card))
-            {
-                refused = true;
-                continue;
-            }
-
-            if (deck.Type == DeckType.DECK_TYPE_FREECELL)
-            {
-                if (source.GetTopCard() != card)
-                {
-                    refused = true;
-                    continue;
-                }
-
-                MoveToFreeCell(card, source, deck);
-                return;
-            }
-
-            MoveRun(card, source, deck);
-            return;
-        }
-
-        if (refused)
-        {
-            AudioCtrl?.Play(AudioController.AudioType.Error);
-        }
-    }
+    public override bool ShadesBuriedCards => true;
 
     public override void OnClickPack()
     {
+    }
+
+    /// <summary>A run goes onto a column only within the super-move limit, and only a pile's top card into a free cell.</summary>
+    protected override bool CanDrop(Card card, Deck target) =>
+        RunFits(target, card.Deck!.CardsAmountFromCard(card), GetSuperMovesAmount()) && target.AcceptCard(card)
+            && (target.Type != DeckType.DECK_TYPE_FREECELL || card.Deck.GetTopCard() == card);
+
+    // A card put in a free cell makes no sound.
+    protected override AudioController.AudioType? MoveSound(Deck source, Deck target) =>
+        target.Type == DeckType.DECK_TYPE_FREECELL ? null : base.MoveSound(source, target);
+
+    protected override void AfterMove(Deck source, Deck target, Card[] run)
+    {
+        source.UpdateDraggableStatus();
+        target.UpdateDraggableStatus();
     }
 
     protected override void GenerateRandomCardNums()
@@ -264,37 +236,6 @@ public sealed class FreecellCardLogic : CardLogic
 
     protected override void SetPackDeckBg()
     {
-    }
-
-    private void MoveToFreeCell(Card card, Deck source, Deck cell)
-    {
-        WriteUndoState(false);
-        source.Pop();
-        cell.PushCard(card);
-        cell.UpdateCardsPosition(false);
-        source.UpdateCardsPosition(false);
-        ActionAfterEachStep();
-    }
-
-    private void MoveRun(Card card, Deck source, Deck target)
-    {
-        WriteUndoState(false);
-        var run = source.PopFromCard(card);
-        target.PushCardArray(run, true, 1);
-        target.UpdateCardsPosition(false);
-        source.UpdateCardsPosition(false);
-        source.UpdateDraggableStatus();
-        target.UpdateDraggableStatus();
-        var toFoundation = target.Type == DeckType.DECK_TYPE_ACE;
-
-        // The points count before the win is judged, so the last card home is in the final score.
-        if (toFoundation)
-        {
-            GameManagerComponent?.AddScoreValue(Public.SCORE_MOVE_TO_ACE);
-        }
-
-        ActionAfterEachStep();
-        AudioCtrl?.Play(toFoundation ? AudioController.AudioType.MoveToAce : AudioController.AudioType.Move);
     }
 
     private void OnAmountToggleChanged(bool isOn, FreecellAmountType amount)

@@ -73,31 +73,7 @@ public sealed class KlondikeCardLogic : CardLogic
     public override void OnDragEnd(Card card)
     {
         Log.Info("Card is  : " + card.CardNumber + card.CardColor + "  CardType " + card.CardType + " CardStatus" + card.CardStatus);
-        var refused = false;
-        foreach (var deck in AllDeckArray)
-        {
-            Log.Info("Deck is " + deck.Type);
-            if (deck.Type is not (DeckType.DECK_TYPE_ACE or DeckType.DECK_TYPE_BOTTOM) || !deck.OverlapWithCard(card))
-            {
-                continue;
-            }
-
-            if (deck.AcceptCard(card))
-            {
-                MoveRun(card, deck);
-                return;
-            }
-
-            refused = true;
-        }
-
-        Log.Info("Error1");
-        var source = card.Deck?.Type;
-        if (source is DeckType.DECK_TYPE_BOTTOM or DeckType.DECK_TYPE_ACE || refused)
-        {
-            Log.Info("Error2");
-            AudioCtrl?.Play(AudioController.AudioType.Error);
-        }
+        base.OnDragEnd(card);
     }
 
     public override void OnClickPack()
@@ -134,6 +110,17 @@ public sealed class KlondikeCardLogic : CardLogic
         ActionAfterEachStep();
     }
 
+    /// <summary>A card dropped from a column or a foundation, or over a pile that refused it, sounds the error; a waste card let go elsewhere goes back quietly.</summary>
+    protected override void OnDropRefused(Card card, bool overAPile)
+    {
+        Log.Info("Error1");
+        if (card.Deck?.Type is DeckType.DECK_TYPE_BOTTOM or DeckType.DECK_TYPE_ACE || overAPile)
+        {
+            Log.Info("Error2");
+            AudioCtrl?.Play(AudioController.AudioType.Error);
+        }
+    }
+
     /// <summary>The base permutation, then for an easy deal a pass that moves high cards out of the columns.</summary>
     protected override void GenerateRandomCardNums()
     {
@@ -161,26 +148,6 @@ public sealed class KlondikeCardLogic : CardLogic
         PackDeck!.UpdateCardsPosition(true);
         PackDeck.UpdateDraggableStatus();
         WasteDeck!.UpdateCardsPosition(true);
-    }
-
-    private void MoveRun(Card card, Deck target)
-    {
-        WriteUndoState(false);
-        var source = card.Deck!;
-        var run = source.PopFromCard(card);
-        target.PushCardArray(run, true, 1);
-        target.UpdateCardsPosition(false);
-        source.UpdateCardsPosition(false);
-        var toFoundation = target.Type == DeckType.DECK_TYPE_ACE;
-        ActionAfterEachStep(source, target, toFoundation ? Public.SCORE_MOVE_TO_ACE : 0);
-        if (toFoundation)
-        {
-            AudioCtrl?.Play(AudioController.AudioType.MoveToAce);
-        }
-        else
-        {
-            AudioCtrl?.Play(AudioController.AudioType.Move);
-        }
     }
 
     private void TurnOneCard()

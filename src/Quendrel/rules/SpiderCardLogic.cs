@@ -21,6 +21,8 @@ public sealed class SpiderCardLogic : CardLogic
 
     protected override int CardNums => Public.SPIDER_CARD_NUMS;
 
+    public override bool ShadesBuriedCards => true;
+
     private SpiderHintManager? SpiderHints => HintManagerComponent as SpiderHintManager;
 
     public override void InitCardLogic()
@@ -78,31 +80,6 @@ public sealed class SpiderCardLogic : CardLogic
         TempSuitsType = type;
     }
 
-    public override void OnDragEnd(Card card)
-    {
-        var refused = false;
-        foreach (var deck in AllDeckArray)
-        {
-            if (deck.Type is not (DeckType.DECK_TYPE_ACE or DeckType.DECK_TYPE_BOTTOM) || !deck.OverlapWithCard(card))
-            {
-                continue;
-            }
-
-            if (deck.AcceptCard(card))
-            {
-                MoveRun(card, deck);
-                return;
-            }
-
-            refused = true;
-        }
-
-        if (refused || card.Deck?.Type != DeckType.DECK_TYPE_PACK)
-        {
-            AudioCtrl?.Play(AudioController.AudioType.Error);
-        }
-    }
-
     /// <summary>
     /// Deals a row of ten, one card on every column, when no column is empty. A stock too short
     /// for a whole row (only a damaged game could have one) is refused like an empty one.
@@ -154,20 +131,23 @@ public sealed class SpiderCardLogic : CardLogic
         }
     }
 
-    // The move's points go through the after-move step, which counts them before it judges the
-    // win, so a drop that completes the last run is scored in full on the win window.
-    private void MoveRun(Card card, Deck target)
+    /// <summary>A card let go anywhere but back on the stock sounds the error when no column took it.</summary>
+    protected override void OnDropRefused(Card card, bool overAPile)
     {
-        WriteUndoState(false);
-        var source = card.Deck!;
-        var run = source.PopFromCard(card);
-        target.PushCardArray(run, true, 1);
-        target.UpdateCardsPosition(false);
-        source.UpdateCardsPosition(false);
+        if (overAPile || card.Deck?.Type != DeckType.DECK_TYPE_PACK)
+        {
+            AudioCtrl?.Play(AudioController.AudioType.Error);
+        }
+    }
+
+    // Every move onto a column scores; the points go through the after-move step, which counts
+    // them before it judges the win, so a drop that completes the last run is scored in full.
+    protected override int MovePoints(Deck source, Deck target, Card[] run) => Public.SCORE_MOVE_TO;
+
+    protected override void AfterMove(Deck source, Deck target, Card[] run)
+    {
         source.UpdateDraggableStatus();
         TryCompleteDeck((SpiderDeck)target);
-        ActionAfterEachStep(source, target, Public.SCORE_MOVE_TO);
-        AudioCtrl?.Play(AudioController.AudioType.Move);
     }
 
     /// <summary>Moves a completed king-to-ace run of the column to the first empty foundation.</summary>

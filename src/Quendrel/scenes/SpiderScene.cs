@@ -4,6 +4,7 @@ using Quendrel.Model.Config;
 using Quendrel.Model.Enum;
 using Quendrel.Platform;
 using Quendrel.Games;
+using Quendrel.Games.Spider;
 
 namespace Quendrel.Scenes;
 
@@ -77,15 +78,15 @@ public static class SpiderScene
         for (var i = 0; i < 8; i++)
         {
             var centre = new Vector2(size.X / 2f + i * SpiderLayout.ColumnStep, size.Y / 2f);
-            logic.AceDeckArray[i] = builder.Pile<SpiderDeck>(aceGroup, $"Foundation{i}", centre, "slot_ace");
+            logic.AceDeckArray[i] = builder.Pile<SpiderDeck>(aceGroup, $"Foundation{i}", centre, "slot_ace", SpiderPiles.Foundation());
         }
 
         for (var i = 0; i < 10; i++)
         {
-            logic.BottomDeckArray[i] = builder.Pile<SpiderDeck>(table, $"Column{i}", new Vector2(SpiderLayout.ColumnX(i), SpiderLayout.ColumnRowY), "slot");
+            logic.BottomDeckArray[i] = builder.Pile<SpiderDeck>(table, $"Column{i}", new Vector2(SpiderLayout.ColumnX(i), SpiderLayout.ColumnRowY), "slot", SpiderPiles.Column());
         }
 
-        logic.PackDeck = builder.Pile<SpiderDeck>(table, "Stock", SpiderLayout.StockCentre(true), "pack_deck_rotate");
+        logic.PackDeck = builder.Pile<SpiderDeck>(table, "Stock", SpiderLayout.StockCentre(true), "pack_deck_rotate", SpiderPiles.Stock());
         logic.DeckElements =
         [
             builder.Oriented(aceGroup, SpiderLayout.FoundationsCentre(true), SpiderLayout.FoundationsCentre(false)),

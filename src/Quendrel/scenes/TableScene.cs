@@ -79,6 +79,7 @@ public static class TableScene
         keys.CardLogicComponent = logic;
         keys.AutoCompleteButton = bar.AutoComplete;
         keys.UndoButton = bar.Undo;
+        keys.RedoButton = bar.Redo;
         keys.HintButton = bar.Hint;
         keys.Closers = [(celebration.GameObject, celebration.Skip), .. adverts.Closers, .. menus.Closers, .. windows.Closers];
         ScreenCaptureTool.Attach(session);

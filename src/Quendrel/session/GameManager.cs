@@ -99,6 +99,13 @@ public sealed partial class GameManager : Component
         }
     }
 
+    /// <summary>A redo takes back the undo it replays, the move that undo counted included.</summary>
+    public void RestoreMoveCount(int steps)
+    {
+        _stepCount = steps;
+        SetText(_stepsLabel, _stepCount.ToString());
+    }
+
     /// <summary>Adds a signed amount to the score, which never goes below 0.</summary>
     public void AddScoreValue(int value)
     {

@@ -40,6 +40,7 @@ public abstract class GameUndoPerformer<TRecord> : UndoPerformer
         }
 
         _statesData = record;
+        ForgetRedo();
         if (record.States.Count == 0)
         {
             return;

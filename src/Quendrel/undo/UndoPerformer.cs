@@ -16,14 +16,22 @@ public abstract class UndoPerformer : Component
     internal Button? _undoButton;
     internal Animator? _undoButtonAnim;
     internal Text? _undoAvailableCountsText;
+    internal Button? _redoButton;
     public bool IsCountable;
     public int DefaultUndoCounts;
     public bool isUndoAdEnabled;
     public int AvailableUndoCounts;
 
+    /// <summary>Shown on the table when the stored game cannot be continued, so the new deal does not come as a surprise.</summary>
+    public const string SetAsideNotice = "Your last game could not be read and was set aside";
+
     private readonly string _undoBtnAnimationKey = "IsAnimate";
     private SavedGameWriter? _savedGameWriter;
     private string? _refusedText;
+
+    // What the undos since the last move took back, newest last. Kept in memory only: the stored
+    // record has a fixed set of fields, each required when it is read back.
+    private readonly List<RedoStep> _redoSteps = [];
 
     public abstract UndoData StatesData { get; set; }
 
@@ -36,6 +44,9 @@ public abstract class UndoPerformer : Component
     protected string SetAsideKey => LastGameKey + "SetAside";
 
     private SavedGameWriter SavedGameText => _savedGameWriter ??= new SavedGameWriter(Runtime.Json);
+
+    /// <summary>Whether an undone move can be played again.</summary>
+    public bool CanRedo => _redoSteps.Count > 0;
 
     /// <summary>With false, restores the table from the newest snapshot; with true, only drops the newest temporary snapshot, the one pushed on leaving.</summary>
     public virtual void Undo(bool removeOnlyState)
@@ -62,21 +73,14 @@ public abstract class UndoPerformer : Component
                 }
             }
 
-            // A slide still running would keep moving its card over the restored table.
-            _hintComponent?.ResetHint();
-            _cardLogicComponent.IsNeedResetPack = false;
-            foreach (var deck in _cardLogicComponent.OwnedDecks())
-            {
-                deck.Clear();
-            }
-
-            _cardLogicComponent.GatherAllCards();
-            if (!TableRestorer.Restore(_cardLogicComponent, states[^1]))
+            var after = Snapshot(_cardLogicComponent.AllDeckArray, false);
+            var (steps, score, needResetPack) = (_gameMgrComponent?.StepCount ?? 0, _gameMgrComponent?.ScoreCount ?? 0, _cardLogicComponent.IsNeedResetPack);
+            if (!RestoreTable(states[^1], needResetPack: false))
             {
                 return;
             }
 
-            _hintComponent?.UpdateAvailableForDragCards(false);
+            _redoSteps.Add(new RedoStep(states[^1], after, steps, score - (_gameMgrComponent?.ScoreCount ?? 0), needResetPack));
             _gameMgrComponent?.CardMove();
         }
 
@@ -98,6 +102,36 @@ public abstract class UndoPerformer : Component
         ActivateUndoButton();
     }
 
+    /// <summary>
+    /// Plays the last undone move again: the table, the move counter and the stock's recycle
+    /// state come back as they were before that undo, and the undo is offered again. A redo
+    /// neither uses up nor gives back an undo from the count, and gives back to the score only
+    /// what that undo took from it.
+    /// </summary>
+    public void Redo()
+    {
+        if (_redoSteps.Count == 0)
+        {
+            return;
+        }
+
+        var step = _redoSteps[^1];
+        if (!RestoreTable(step.After, step.NeedResetPack))
+        {
+            return;
+        }
+
+        _redoSteps.RemoveAt(_redoSteps.Count - 1);
+        StatesData.States.Add(step.Undone);
+        _gameMgrComponent?.RestoreMoveCount(step.Steps);
+        if (step.ScoreTaken != 0)
+        {
+            _gameMgrComponent?.AddScoreValue(step.ScoreTaken);
+        }
+
+        ActivateUndoButton();
+    }
+
     public abstract void SaveGame(int time, int steps, int score);
 
     public abstract void LoadGame();
@@ -107,9 +141,21 @@ public abstract class UndoPerformer : Component
     /// <summary>Appends a snapshot of the given piles; the table controller calls it before every move.</summary>
     public void AddUndoState(Deck[] allDeckArray, bool isTemp)
     {
-        var state = TableSnapshot.Take(allDeckArray, isTemp);
+        // A new move takes the table elsewhere; the snapshot pushed on leaving changes nothing.
+        if (!isTemp)
+        {
+            _redoSteps.Clear();
+        }
+
+        StatesData.States.Add(Snapshot(allDeckArray, isTemp));
+    }
+
+    // The piles with the table's own count.
+    private UndoStates Snapshot(Deck[] piles, bool isTemp)
+    {
+        var state = TableSnapshot.Take(piles, isTemp);
         state.Tally = _cardLogicComponent.Tally;
-        StatesData.States.Add(state);
+        return state;
     }
 
     /// <summary>Refills the count after the player earned more undos.</summary>
@@ -135,6 +181,7 @@ public abstract class UndoPerformer : Component
 
         SetCounterText();
         _undoAvailableCountsText?.GameObject.SetActive(IsHasUndoState() && IsCountable);
+        _redoButton?.GameObject.SetActive(CanRedo);
     }
 
     /// <summary>Empties the stack and restores the count, for a new game.</summary>
@@ -143,6 +190,7 @@ public abstract class UndoPerformer : Component
         _undoButtonAnim?.SetBool(_undoBtnAnimationKey, false);
         AvailableUndoCounts = DefaultUndoCounts;
         StatesData.States.Clear();
+        _redoSteps.Clear();
         ActivateUndoButton();
     }
 
@@ -197,6 +245,13 @@ public abstract class UndoPerformer : Component
     {
         var text = Store.GetString(LastGameKey);
         textLength = text.Length;
+        if (!Store.HasKey(LastGameKey))
+        {
+            // The store could not give it as text and has set it aside itself, with its own warning.
+            Runtime.App.ShowNotice(SetAsideNotice);
+            return null;
+        }
+
         var problem = JsonCodec.TryRead<T>(text, requireEveryField: true, out var record) ?? findProblem(record!);
         if (problem is null)
         {
@@ -211,12 +266,46 @@ public abstract class UndoPerformer : Component
             {
                 Store.SetString(SetAsideKey, text);
             }
+
+            Runtime.App.ShowNotice(SetAsideNotice);
         }
 
         return null;
     }
 
+    /// <summary>The game's own refresh after its piles were rebuilt from a snapshot.</summary>
+    protected virtual void OnTableRestored()
+    {
+    }
+
+    /// <summary>Forgets what can be redone, as a loaded game starts with nothing to redo.</summary>
+    private protected void ForgetRedo() => _redoSteps.Clear();
+
+    private bool RestoreTable(UndoStates state, bool needResetPack)
+    {
+        // A slide still running would keep moving its card over the restored table.
+        _hintComponent?.ResetHint();
+        _cardLogicComponent.IsNeedResetPack = needResetPack;
+        foreach (var deck in _cardLogicComponent.OwnedDecks())
+        {
+            deck.Clear();
+        }
+
+        _cardLogicComponent.GatherAllCards();
+        if (!TableRestorer.Restore(_cardLogicComponent, state))
+        {
+            return false;
+        }
+
+        _hintComponent?.UpdateAvailableForDragCards(false);
+        OnTableRestored();
+        return true;
+    }
+
     private bool IsHasUndoState() => StatesData.States.Count > 0 && (!IsCountable || AvailableUndoCounts != 0);
+
+    /// <summary>An undo that can be taken back: the snapshot it restored, the table it left, the move count before it, what it took from the score, and the stock state before it.</summary>
+    private sealed record RedoStep(UndoStates Undone, UndoStates After, int Steps, int ScoreTaken, bool NeedResetPack);
 
     private void SetCounterText()
     {

@@ -92,6 +92,13 @@ internal sealed class DesktopProcess : IDisposable
         return Launch(WithTable(args), scratch, Path.Combine(scratch, "data"), verbose: false);
     }
 
+    /// <summary>
+    /// As <see cref="StartIn"/>, with a limit on the size of any file the game writes (ulimit -f, in
+    /// KiB). The runtime's own code memory is a file too, so it is asked to map code without one.
+    /// </summary>
+    public static DesktopProcess StartWithFileSizeLimit(string dataDir, int kilobytes, params string[] args) =>
+        Launch(WithTable(args), Directory.CreateTempSubdirectory("quendrel-desktop-test-").FullName, dataDir, fileSizeLimit: kilobytes);
+
     private static DesktopProcess Start(string[] args, Action<PreferenceStore> prepareStore, bool openTable)
     {
         var scratch = Directory.CreateTempSubdirectory("quendrel-desktop-test-").FullName;
@@ -110,11 +117,20 @@ internal sealed class DesktopProcess : IDisposable
         prepare(store);
     }
 
-    private static DesktopProcess Launch(string[] args, string scratch, string dataDir, bool verbose = true)
+    private static DesktopProcess Launch(string[] args, string scratch, string dataDir, bool verbose = true, int? fileSizeLimit = null)
     {
         var xvfb = XvfbServer.Start();
         // The tests read the informational lines (the first frame, the saves) from the log.
         var start = GameStartInfo(verbose ? ["--data-dir", dataDir, "--verbose", .. args] : ["--data-dir", dataDir, .. args]);
+        if (fileSizeLimit is { } limit)
+        {
+            start.ArgumentList.Insert(0, start.FileName);
+            start.ArgumentList.Insert(0, $"ulimit -f {limit}; exec \"$0\" \"$@\"");
+            start.ArgumentList.Insert(0, "-c");
+            start.FileName = "bash";
+            start.Environment["DOTNET_EnableWriteXorExecute"] = "0";
+        }
+
         start.Environment["DISPLAY"] = xvfb.Display;
         start.Environment.Remove("WAYLAND_DISPLAY");
         var game = Process.Start(start) ?? throw new InvalidOperationException("Could not start the game.");

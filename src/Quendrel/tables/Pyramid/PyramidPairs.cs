@@ -30,6 +30,6 @@ public static class PyramidPairs
             card.UpdateCardImg();
         }
 
-        pile.UpdateCardsActiveStatus();
+        kind.Show(pile);
     }
 }

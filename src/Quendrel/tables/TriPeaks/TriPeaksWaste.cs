@@ -29,6 +29,6 @@ public sealed class TriPeaksWaste : PileKind
             card.UpdateCardImg();
         }
 
-        pile.UpdateCardsActiveStatus();
+        Show(pile);
     }
 }
