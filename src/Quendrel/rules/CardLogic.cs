@@ -36,6 +36,7 @@ public abstract class CardLogic : Component
     private readonly List<Card> _reserve = [];
     private readonly string _packNone = "pack_deck_none";
     private readonly string _packRotate = "pack_deck_rotate";
+    private readonly PositionScores _positionScores = new();
     private bool _isUserMadeFirstMove;
     private float _deckWidth;
     private float _deckHeight;
@@ -85,6 +86,7 @@ public abstract class CardLogic : Component
         InitCardNodes();
         InitAllDeckArray();
         SetHandOrientation();
+        _positionScores.Clear();
         UndoPerformerComponent?.ResetUndoStates();
         ParticleStars?.Stop();
     }
@@ -181,9 +183,17 @@ public abstract class CardLogic : Component
         }
     }
 
-    /// <summary>The points a move earns, counted before the win is judged: 10 onto a foundation by default.</summary>
+    /// <summary>
+    /// The points a move earns, counted before the win is judged: by default 10 onto a foundation,
+    /// and the same given back when a card leaves one, or one card could earn them again and again.
+    /// </summary>
     protected virtual int MovePoints(Deck source, Deck target, Card[] run) =>
-        target.Type == DeckType.DECK_TYPE_ACE ? Public.SCORE_MOVE_TO_ACE : 0;
+        (source.Type == DeckType.DECK_TYPE_ACE, target.Type == DeckType.DECK_TYPE_ACE) switch
+        {
+            (false, true) => Public.SCORE_MOVE_TO_ACE,
+            (true, false) => -Public.SCORE_MOVE_TO_ACE,
+            _ => 0,
+        };
 
     /// <summary>The sound of a move, or null for none: by default the foundation sound onto a foundation, else the move sound.</summary>
     protected virtual AudioController.AudioType? MoveSound(Deck source, Deck target) =>
@@ -210,6 +220,7 @@ public abstract class CardLogic : Component
     {
         IsNeedResetPack = false;
         Tally = 0;
+        _positionScores.Clear();
         GameManagerComponent?.RestoreInitialState();
         RestoreInitialState();
         if (!bReplay)
@@ -370,8 +381,32 @@ public abstract class CardLogic : Component
             return;
         }
 
+        LeavePosition();
         UndoPerformerComponent.AddUndoState(AllDeckArray, isTemp);
         UndoPerformerComponent.ActivateUndoButton();
+    }
+
+    /// <summary>The table is about to leave its position (a move or an undo): remembers the score it leaves with.</summary>
+    public void LeavePosition()
+    {
+        if (GameManagerComponent is { } session)
+        {
+            _positionScores.Leave(PositionScores.Of(this), session.ScoreCount);
+        }
+    }
+
+    /// <summary>The table has reached a position (a move or an undo): a position held before keeps the score it had then.</summary>
+    public void ReachPosition()
+    {
+        if (GameManagerComponent is { } session)
+        {
+            var score = session.ScoreCount;
+            var allowed = _positionScores.Arrive(PositionScores.Of(this), score);
+            if (allowed < score)
+            {
+                session.AddScoreValue(allowed - score);
+            }
+        }
     }
 
     public void InitSpecificCardNums(int[] numsArray) => CardNumberArray = numsArray;
@@ -518,6 +553,7 @@ public abstract class CardLogic : Component
             GameManagerComponent?.AddScoreValue(points);
         }
 
+        ReachPosition();
         CheckWinGame();
     }
 

@@ -49,8 +49,12 @@ public sealed class TableDefinition<TLogic>
     /// </summary>
     public (int FaceDown, int FaceUp) TallestColumn { get; init; } = (6, 13);
 
-    /// <summary>A number of face-up cards a column must show at the full spacing, before it closes up; 0 for none.</summary>
-    public int FullySpacedColumn { get; init; }
+    /// <summary>
+    /// How many face-up cards a column of a game in play typically holds: the cards take the
+    /// largest size at which such a column fits under the top row at the typical step, and a
+    /// longer one closes up further. Never more than <see cref="TallestColumn"/> holds.
+    /// </summary>
+    public int TypicalColumn { get; init; } = 12;
 
     /// <summary>The table as the launcher, the rules window and the statistics know it.</summary>
     public required GameTable Table { get; init; }

@@ -140,12 +140,15 @@ public sealed partial class GameManager
         _settingsPanelAnimator?.SetBool(_showBottomBarKey, _isBarActive);
     }
 
-    /// <summary>Lifts the bottom panel clear of an advert banner of this height (0 puts it back).</summary>
+    /// <summary>
+    /// Lifts the bottom panel clear of an advert banner of this height (0 puts it back), unless
+    /// the banner has a place of its own beside the panel's buttons.
+    /// </summary>
     public void InitializeBottomPanel(float offset)
     {
         if (_bottomPanel is not null)
         {
-            _bottomPanel.AnchoredPosition = new System.Numerics.Vector2(0f, offset);
+            _bottomPanel.AnchoredPosition = new System.Numerics.Vector2(0f, _bannerBesidePanel ? 0f : offset);
         }
     }
 

@@ -35,6 +35,7 @@ public sealed partial class GameManager
         }
 
         DisappearWindow(_continueLayer);
+        LeaveStoredGame();
         InvokeAction(() =>
         {
             _cardLogic.InitCardLogic();
@@ -135,6 +136,7 @@ public sealed partial class GameManager
         _interVideoAdsComponent?.TryShowIntersitialByCounter();
         InvokeAction(() =>
         {
+            LeaveGameInProgress();
             _cardLogic.OnNewGameStart();
             _gameLayer?.SetActive(false);
             _cardLayer.SetActive(true);

@@ -68,6 +68,8 @@ public abstract class GameUndoPerformer<TRecord> : UndoPerformer
         return ReadAhead is { States.Count: > 0 };
     }
 
+    public override UndoData? StoredGame() => ReadAhead ??= ReadSavedGame();
+
     /// <summary>Copies the game's own settings from its controller into the record being saved.</summary>
     protected abstract void WriteGameSettings(TRecord record);
 

@@ -75,11 +75,13 @@ public abstract class UndoPerformer : Component
 
             var after = Snapshot(_cardLogicComponent.AllDeckArray, false);
             var (steps, score, needResetPack) = (_gameMgrComponent?.StepCount ?? 0, _gameMgrComponent?.ScoreCount ?? 0, _cardLogicComponent.IsNeedResetPack);
+            _cardLogicComponent.LeavePosition();
             if (!RestoreTable(states[^1], needResetPack: false))
             {
                 return;
             }
 
+            _cardLogicComponent.ReachPosition();
             _redoSteps.Add(new RedoStep(states[^1], after, steps, score - (_gameMgrComponent?.ScoreCount ?? 0), needResetPack));
             _gameMgrComponent?.CardMove();
         }
@@ -116,6 +118,7 @@ public abstract class UndoPerformer : Component
         }
 
         var step = _redoSteps[^1];
+        _cardLogicComponent.LeavePosition();
         if (!RestoreTable(step.After, step.NeedResetPack))
         {
             return;
@@ -129,6 +132,8 @@ public abstract class UndoPerformer : Component
             _gameMgrComponent?.AddScoreValue(step.ScoreTaken);
         }
 
+        _cardLogicComponent.ReachPosition();
+
         ActivateUndoButton();
     }
 
@@ -137,6 +142,12 @@ public abstract class UndoPerformer : Component
     public abstract void LoadGame();
 
     public abstract bool IsHasGame();
+
+    /// <summary>The stored game as it would be continued, or null when there is none this table can have.</summary>
+    public abstract UndoData? StoredGame();
+
+    /// <summary>Which of the table's statistics records a stored game belongs to (its draw rule, in Klondike).</summary>
+    public virtual int StatisticsVariantOf(UndoData record) => 0;
 
     /// <summary>Appends a snapshot of the given piles; the table controller calls it before every move.</summary>
     public void AddUndoState(Deck[] allDeckArray, bool isTemp)

@@ -65,6 +65,7 @@ public sealed class RandomPlayer
     private void Start(TableHarness harness)
     {
         Harness = harness;
+        _checker.ForgetPositions();
         _before = TableInvariants.Observe(harness);
         harness.AfterFrame = () => WatchFrame(harness);
     }

@@ -59,9 +59,10 @@ public static class SpiderScene
         TutorialPages = TutorialPages,
         Congratulations = Congratulations,
 
-        // A long Spider column is common: 25 cards show at the full spacing in the default window.
-        TallestColumn = (5, 13),
-        FullySpacedColumn = 25,
+        // Spider columns run long: fifteen cards are usual, and twenty-five over five face-down
+        // ones still lie whole on the table, closed up.
+        TallestColumn = (5, 20),
+        TypicalColumn = 15,
 
         // Offered only once every column is one run and the stock is dealt: before that it
         // would shuffle runs about while the real choices are still the player's.
