@@ -26,16 +26,6 @@ public sealed class PyramidCardLogic : CardLogic
 
     protected override int CardNums => Public.KLONDIKE_CARD_NUMS;
 
-    public override void SubscribeEvents()
-    {
-    }
-
-    public override void UnsubscribeEvents()
-    {
-    }
-
-    public override void OnNewGameStart() => IsGameStarted = true;
-
     public override bool IsWon() => Slots.All(slot => !slot.HasCards);
 
     /// <summary>

@@ -45,7 +45,6 @@ public static class PyramidScene
         AddUndo = node => node.AddComponent<PyramidUndoPerformer>(),
         BuildPiles = BuildPiles,
         NewGameChoices = [],
-        BindNewGameChoices = (_, _) => { },
         TutorialPages = TutorialPages,
         Congratulations = Congratulations,
         TallestColumn = (0, 1),

@@ -19,16 +19,6 @@ public sealed class TriPeaksCardLogic : CardLogic
 
     protected override int CardNums => Public.KLONDIKE_CARD_NUMS;
 
-    public override void SubscribeEvents()
-    {
-    }
-
-    public override void UnsubscribeEvents()
-    {
-    }
-
-    public override void OnNewGameStart() => IsGameStarted = true;
-
     public override bool IsWon() => Slots.All(slot => !slot.HasCards);
 
     /// <summary>Turns a stock card onto the waste, which ends the run; an empty stock only sounds the error.</summary>

@@ -45,7 +45,6 @@ public static class TriPeaksScene
         AddUndo = node => node.AddComponent<TriPeaksUndoPerformer>(),
         BuildPiles = BuildPiles,
         NewGameChoices = [],
-        BindNewGameChoices = (_, _) => { },
         TutorialPages = TutorialPages,
         Congratulations = Congratulations,
         TallestColumn = (0, 1),
