@@ -19,10 +19,14 @@ internal sealed class DesktopApp : IDisposable
     /// <summary>Starts the log line written once the first frame is on screen.</summary>
     public const string FirstFrameLog = "Showing";
 
+    /// <summary>Set to 1, every frame is drawn whole, without the cached layer.</summary>
+    public const string WholeFramesVariable = "QUENDREL_WHOLE_FRAMES";
+
     private readonly GameWindow _window;
     private readonly LabelFonts _fonts;
     private readonly ArtGenerator _art;
     private readonly SpriteTextureCache _textures;
+    private readonly LayerCache _layerCache = new();
     private readonly FrameLoop _loop;
     private PaintedPicture? _paintedAhead;
 
@@ -48,7 +52,9 @@ internal sealed class DesktopApp : IDisposable
         _fonts = new LabelFonts(regularFont.GetAwaiter().GetResult(), boldFont.GetAwaiter().GetResult());
         _art = new ArtGenerator(new FontSource(boldFont.Result));
         _textures = new SpriteTextureCache(CreateTexture, Raylib.UnloadTexture);
-        var renderer = new RaylibRenderer(_textures, _fonts);
+        // Kept off to compare frames from the cache with frames drawn whole.
+        runtime.Frames.Layers.Enabled = Environment.GetEnvironmentVariable(WholeFramesVariable) != "1";
+        var renderer = new RaylibRenderer(_textures, _fonts, _layerCache);
         runtime.Draw = r =>
         {
             Raylib.BeginDrawing();
@@ -111,6 +117,7 @@ internal sealed class DesktopApp : IDisposable
 
     public void Dispose()
     {
+        _layerCache.Dispose();
         _textures.Dispose();
         _art.Dispose();
         _fonts.Dispose();
