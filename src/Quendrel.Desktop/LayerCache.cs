@@ -8,7 +8,7 @@ namespace Quendrel.Desktop;
 /// it holds changed, copied to the window without blending otherwise, so a frame costs the copy
 /// and what moves. Made again when the window's size changes.
 /// </summary>
-internal sealed class LayerCache : IDisposable
+internal sealed class LayerCache
 {
     private RenderTexture2D? _target;
 
@@ -17,7 +17,7 @@ internal sealed class LayerCache : IDisposable
     {
         if (_target is not { } target || target.Texture.Width != width || target.Texture.Height != height)
         {
-            Dispose();
+            Release();
             target = Raylib.LoadRenderTexture(Math.Max(1, width), Math.Max(1, height));
             _target = target;
         }
@@ -41,7 +41,7 @@ internal sealed class LayerCache : IDisposable
         RaylibRenderer.DrawOpaque(quad, target.Texture.Id, Color.White, (0f, 1f, 1f, 0f));
     }
 
-    public void Dispose()
+    private void Release()
     {
         if (_target is { } target)
         {

@@ -27,6 +27,9 @@ public abstract class UndoPerformer : Component
 
     public abstract UndoData StatesData { get; set; }
 
+    /// <summary>A new, empty record of the kind this table saves.</summary>
+    public abstract UndoData BlankRecord();
+
     protected abstract string LastGameKey { get; }
 
     /// <summary>Where a stored game that could not be used is kept, the newest one only, so the next save does not destroy it.</summary>
