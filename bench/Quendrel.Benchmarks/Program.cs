@@ -1,3 +1,10 @@
 using BenchmarkDotNet.Running;
+using Quendrel.Benchmarks;
 
-BenchmarkSwitcher.FromAssembly(typeof(Quendrel.Benchmarks.BenchTable).Assembly).Run(args);
+if (args is ["long-game", .. var rest])
+{
+    LongGameFigures.Run(rest);
+    return;
+}
+
+BenchmarkSwitcher.FromAssembly(typeof(BenchTable).Assembly).Run(args);

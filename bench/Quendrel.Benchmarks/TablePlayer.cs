@@ -10,11 +10,16 @@ namespace Quendrel.Benchmarks;
 /// (to a foundation, from the waste, a run that uncovers a card or a whole column onto a card),
 /// so a long game turns the stock rather than shuffling a run between two columns.
 /// </summary>
-public sealed class TablePlayer(BenchTable table)
+public sealed class TablePlayer(CardLogic logic, Func<int> snapshotCount)
 {
     private const float LandingDrop = 20f;
 
-    private CardLogic Logic => table.Logic;
+    public TablePlayer(BenchTable table)
+        : this(table.Logic, () => table.SnapshotCount)
+    {
+    }
+
+    private CardLogic Logic => logic;
 
     /// <summary>The first progress drop in pile order, or null when only the stock is left to play.</summary>
     public Drop? FindDrop()
@@ -99,7 +104,7 @@ public sealed class TablePlayer(BenchTable table)
             return true;
         }
 
-        if (!Logic.PackDeck!.HasCards && !Logic.WasteDeck!.HasCards)
+        if (Logic.PackDeck is not { HasCards: true } && Logic.WasteDeck is not { HasCards: true })
         {
             return false;
         }
@@ -111,11 +116,11 @@ public sealed class TablePlayer(BenchTable table)
     /// <summary>Plays on until the undo stack holds the given number of snapshots.</summary>
     public void PlayUntilSnapshots(int count)
     {
-        while (table.SnapshotCount < count)
+        while (snapshotCount() < count)
         {
             if (!PlayTurn())
             {
-                throw new InvalidOperationException($"The game ran out of moves after {table.SnapshotCount} snapshots.");
+                throw new InvalidOperationException($"The game ran out of moves after {snapshotCount()} snapshots.");
             }
         }
     }
@@ -129,7 +134,7 @@ public sealed class TablePlayer(BenchTable table)
         {
             if (!PlayTurn())
             {
-                throw new InvalidOperationException($"The game ran out of moves after {table.SnapshotCount} snapshots.");
+                throw new InvalidOperationException($"The game ran out of moves after {snapshotCount()} snapshots.");
             }
         }
 

@@ -18,6 +18,9 @@ internal sealed class DesktopApp
     public const string LogFileName = LogFile.FileName;
     public const string ScreenshotFolderName = "screenshots";
 
+    /// <summary>The exit code of a copy that found its data folder used by another copy.</summary>
+    public const int FolderInUseExitCode = 2;
+
     /// <summary>Starts the log line written once the first frame is on screen.</summary>
     public const string FirstFrameLog = "Showing";
 
@@ -38,7 +41,11 @@ internal sealed class DesktopApp
         var table = preparation.GetAwaiter().GetResult();
         var runtime = table.Services.Runtime;
         _paintedAhead = table.Background;
-        var capture = new ScreenCapture(runtime.App.ScreenshotDirectory, runtime.Log);
+        var capture = new ScreenCapture(runtime.App.ScreenshotDirectory, runtime.Log, text =>
+        {
+            runtime.App.ShowNotice(text);
+            runtime.Frames.RequestFrame();
+        });
         runtime.App.CaptureRequested += path =>
         {
             capture.Request(path);
@@ -77,6 +84,14 @@ internal sealed class DesktopApp
         // The library's notices would crowd the terminal; its errors still show.
         Raylib.SetTraceLogLevel(TraceLogLevel.Error);
         var dataDir = DataDirectory.Resolve(options.DataDir);
+        // Taken before the log file is touched: a second copy must leave the first one's log alone.
+        using var folderLock = DataFolderLock.Take(dataDir);
+        if (folderLock.IsInUse)
+        {
+            Console.Error.WriteLine(FolderInUseMessage(dataDir));
+            return FolderInUseExitCode;
+        }
+
         using var logFile = LogFile.Open(dataDir, options.Verbose);
         var log = logFile.Log;
         log.Info($"Data folder: {dataDir}");
@@ -113,6 +128,9 @@ internal sealed class DesktopApp
         log.Info("Closed.");
         return 0;
     }
+
+    public static string FolderInUseMessage(string dataDir) =>
+        $"Quendrel: the game is already running on {dataDir}; switch to its window, or close it first.";
 
     // Each picture is drawn at the size it is shown, then filtered smoothly for the frames it is turned or scaled.
     private Texture2D? CreateTexture(string path, int pixelWidth, int pixelHeight)

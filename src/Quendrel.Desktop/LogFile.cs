@@ -56,7 +56,8 @@ internal sealed class LogFile : IDisposable
                 File.Move(path, Path.ChangeExtension(path, ".previous.log"), overwrite: true);
             }
 
-            return new StreamWriter(new FileStream(path, FileMode.Create, FileAccess.Write, FileShare.Read));
+            // Unbuffered, so a line the disk refused is not held back to fail again when the file closes.
+            return new StreamWriter(new FileStream(path, FileMode.Create, FileAccess.Write, FileShare.Read, bufferSize: 0));
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {

@@ -1,5 +1,6 @@
 using Quendrel.Desktop;
 
+FileSizeSignal.IgnoreIt();
 try
 {
     var options = CommandLine.Parse(args);

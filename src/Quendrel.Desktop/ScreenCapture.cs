@@ -8,10 +8,14 @@ namespace Quendrel.Desktop;
 /// <summary>
 /// Writes the window's picture to PNG files: the shell's own numbered captures (F12) and those the
 /// game asks for. Requests made during a frame are written once that frame is drawn, before it is shown.
+/// A numbered capture, the player's own, is told to the player through <c>tell</c> once written.
 /// </summary>
-internal sealed partial class ScreenCapture(string directory, Log log)
+internal sealed partial class ScreenCapture(string directory, Log log, Action<string>? tell = null)
 {
+    public const string SavedNotice = "Screenshot saved";
+
     private readonly List<string> _pending = [];
+    private readonly HashSet<string> _told = [];
 
     public string Folder { get; } = directory;
 
@@ -21,7 +25,9 @@ internal sealed partial class ScreenCapture(string directory, Log log)
     public void RequestNumbered()
     {
         var names = Directory.Exists(Folder) ? Directory.EnumerateFiles(Folder).Select(f => Path.GetFileName(f)) : [];
-        Request(Path.Combine(Folder, $"quendrel-{NextNumber(names)}.png"));
+        var path = Path.Combine(Folder, $"quendrel-{NextNumber(names)}.png");
+        _told.Add(path);
+        Request(path);
     }
 
     /// <summary>Called after the frame is drawn and before it is shown.</summary>
@@ -42,6 +48,7 @@ internal sealed partial class ScreenCapture(string directory, Log log)
 
         Raylib.UnloadImage(picture);
         _pending.Clear();
+        _told.Clear();
     }
 
     /// <summary>One more than the highest number among the "quendrel-N.png" names; 1 when there is none.</summary>
@@ -71,6 +78,10 @@ internal sealed partial class ScreenCapture(string directory, Log log)
         if (Raylib.ExportImage(picture, path))
         {
             log.Info($"Screenshot saved: {path}");
+            if (_told.Contains(path))
+            {
+                tell?.Invoke($"{SavedNotice}: {Path.GetFileName(path)}");
+            }
         }
         else
         {

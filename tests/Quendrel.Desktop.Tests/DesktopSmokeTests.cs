@@ -32,6 +32,7 @@ public class DesktopSmokeTests
             game.PressKey("F12");
             var file = Path.Combine(shots, "quendrel-1.png");
             game.WaitUntil(() => game.Log.Contains($"Screenshot saved: {file}"), "quendrel-1.png to be written");
+            game.WaitUntil(() => game.Log.Contains("Notice shown: Screenshot saved: quendrel-1.png"), "the player to be told");
 
             var shot = game.ReadPicture(file);
             Assert.Equal((1000, 700), (shot.Width, shot.Height));

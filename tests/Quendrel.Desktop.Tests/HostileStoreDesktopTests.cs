@@ -69,6 +69,47 @@ public class HostileStoreDesktopTests
         }
     }
 
+    [SkippableFact]
+    public void A_file_size_limit_the_store_runs_into_is_a_full_disk_not_the_end_of_the_game()
+    {
+        SkipWithoutDesktopTools();
+        var dataDir = Directory.CreateTempSubdirectory("quendrel-file-limit-").FullName;
+        try
+        {
+            using var game = DesktopProcess.StartWithFileSizeLimit(dataDir, kilobytes: 4);
+            game.Click(640, 400);
+
+            Assert.Equal(0, game.Close());
+            Assert.Contains("preferences are kept in memory", game.Output);
+        }
+        finally
+        {
+            Directory.Delete(dataDir, recursive: true);
+        }
+    }
+
+    [SkippableFact]
+    public void A_second_copy_on_the_same_data_folder_says_so_in_one_line_and_leaves_the_first_alone()
+    {
+        SkipWithoutDesktopTools();
+        var dataDir = Directory.CreateTempSubdirectory("quendrel-two-copies-").FullName;
+        try
+        {
+            using var first = DesktopProcess.StartIn(dataDir);
+
+            var (exitCode, output) = DesktopProcess.RunToExit("--data-dir", dataDir, "--table", "klondike");
+
+            Assert.Equal(2, exitCode);
+            Assert.Equal(DesktopApp.FolderInUseMessage(dataDir), output.Trim());
+            Assert.Contains($"[Info] {DesktopApp.FirstFrameLog} ", first.Log);
+            Assert.Equal(0, first.Close());
+        }
+        finally
+        {
+            Directory.Delete(dataDir, recursive: true);
+        }
+    }
+
     private static bool Chattr(string flag, string path)
     {
         using var process = Process.Start(new ProcessStartInfo("chattr", [flag, path]) { RedirectStandardError = true })!;

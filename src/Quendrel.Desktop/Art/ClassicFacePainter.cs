@@ -8,7 +8,9 @@ namespace Quendrel.Desktop.Art;
 /// </summary>
 internal sealed class ClassicFacePainter(PaintTools tools)
 {
-    private static readonly CornerIndex Index = new(CentreX: 0.1f, CapTop: 0.045f, CapHeight: 0.105f, MaxWidth: 0.16f, SuitX: 0.1f, SuitY: 0.212f, SuitHeight: 0.08f);
+    // Rank and suit side by side in one band along the top edge, so the narrow strip a card shows
+    // in a closed-up column still shows both.
+    private static readonly CornerIndex Index = new(CentreX: 0.1f, CapTop: 0.025f, CapHeight: 0.095f, MaxWidth: 0.16f, SuitX: 0.245f, SuitY: 0.0725f, SuitHeight: 0.085f);
 
     private readonly CourtPainter _court = new(tools);
 
@@ -31,7 +33,7 @@ internal sealed class ClassicFacePainter(PaintTools tools)
 
                 break;
             default:
-                _court.Paint(canvas, card, new Box(w * 0.21f, h * 0.115f, w * 0.79f, h * 0.885f), doubleEnded: true);
+                _court.Paint(canvas, card, new Box(w * 0.21f, h * 0.14f, w * 0.79f, h * 0.86f), doubleEnded: true);
                 break;
         }
     }

@@ -8,7 +8,8 @@ namespace Quendrel.Desktop.Art;
 /// </summary>
 internal sealed class LargeFacePainter(PaintTools tools)
 {
-    private static readonly CornerIndex Index = new(CentreX: 0.25f, CapTop: 0.05f, CapHeight: 0.19f, MaxWidth: 0.42f, SuitX: 0.74f, SuitY: 0.145f, SuitHeight: 0.19f);
+    // As tall as the strip a closed-up column shows, but wide and heavy across the whole top.
+    private static readonly CornerIndex Index = new(CentreX: 0.25f, CapTop: 0.015f, CapHeight: 0.115f, MaxWidth: 0.42f, SuitX: 0.74f, SuitY: 0.0725f, SuitHeight: 0.115f);
 
     private readonly CourtPainter _court = new(tools);
 

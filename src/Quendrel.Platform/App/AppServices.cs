@@ -6,6 +6,7 @@ public sealed class AppServices
     private const string DeviceIdKey = "DeviceId";
     private readonly PreferenceStore _store;
     private readonly HashSet<string> _doneThisRun = [];
+    private readonly Queue<string> _notices = new();
 
     internal AppServices(PreferenceStore store)
     {
@@ -60,6 +61,24 @@ public sealed class AppServices
         }
     }
 
+    /// <summary>Puts a short text for the player in line to be shown on the table (a screenshot written, a game set aside); safe from any thread.</summary>
+    public void ShowNotice(string text)
+    {
+        lock (_notices)
+        {
+            _notices.Enqueue(text);
+        }
+    }
+
+    /// <summary>The oldest notice not yet shown, taken out of the line; null when there is none.</summary>
+    public string? TakeNotice()
+    {
+        lock (_notices)
+        {
+            return _notices.TryDequeue(out var text) ? text : null;
+        }
+    }
+
     /// <summary>True the first time a name is asked in this run of the program, false every later time (for any scene).</summary>
     public bool FirstTimeThisRun(string name) => _doneThisRun.Add(name);
 
@@ -67,6 +86,13 @@ public sealed class AppServices
     /// Asks for the frame being drawn to be written as a PNG file at <paramref name="path"/>. The
     /// shell writes it after this frame's draw step; headless, nothing is written.
     /// </summary>
+    /// <summary>
+    /// Gives spent memory back to the system at once, after work that leaves many megabytes of
+    /// buffers behind (reading or writing a very long saved game): a heap left alone keeps them
+    /// until a full collection it may never need, so the game would stay at its peak.
+    /// </summary>
+    public static void GiveBackMemory() => GC.Collect(GC.MaxGeneration, GCCollectionMode.Aggressive, blocking: true, compacting: true);
+
     public void CaptureScreen(string path) => CaptureRequested?.Invoke(path);
 
     /// <summary>Asks the shell to show the game in an ordinary window again; nothing happens when it is not fullscreen.</summary>

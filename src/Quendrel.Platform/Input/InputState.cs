@@ -47,6 +47,10 @@ public sealed class InputState
     public bool IsControlHeld =>
         GetKey(Key.LeftControl) || GetKey(Key.RightControl) || GetKeyDown(Key.LeftControl) || GetKeyDown(Key.RightControl);
 
+    /// <summary>Shift is held, or went down this frame, as <see cref="IsControlHeld"/> counts Control.</summary>
+    public bool IsShiftHeld =>
+        GetKey(Key.LeftShift) || GetKey(Key.RightShift) || GetKeyDown(Key.LeftShift) || GetKeyDown(Key.RightShift);
+
     internal void Deliver(EventSystem events)
     {
         _downThisFrame.Clear();

@@ -1,5 +1,6 @@
 using System.Linq.Expressions;
 using System.Reflection;
+using System.Text;
 using System.Text.Json.Serialization.Metadata;
 using System.Text.Json.Serialization;
 using System.Text.Json;
@@ -54,7 +55,9 @@ public sealed class JsonCodec(Log log)
 
         try
         {
-            value = JsonSerializer.Deserialize<T>(text, requireEveryField ? EveryFieldOptions : Options);
+            // Our own exact-size bytes: from a string the serializer rents three bytes per character
+            // from the shared pool and keeps them there, 85 MB for a long saved game.
+            value = JsonSerializer.Deserialize<T>(Encoding.UTF8.GetBytes(text), requireEveryField ? EveryFieldOptions : Options);
             return value is null ? "the text is JSON null" : null;
         }
         catch (JsonException e)

@@ -11,6 +11,9 @@ public abstract class PreferenceStore
 {
     public const string BackgroundFailureNotice = "A save could not be written; the next one will try again.";
 
+    /// <summary>The length from which a text read or written leaves buffers worth giving back (<see cref="AppServices.GiveBackMemory"/>).</summary>
+    public const int LargeText = 1 << 20;
+
     private readonly List<string> _notices = [];
     private readonly object _laterGate = new();
     private readonly Dictionary<string, Func<string>> _later = new(StringComparer.Ordinal);
@@ -173,7 +176,13 @@ public abstract class PreferenceStore
 
             try
             {
-                WriteString(key, build());
+                var text = build();
+                WriteString(key, text);
+                if (text.Length >= LargeText)
+                {
+                    text = null;
+                    AppServices.GiveBackMemory();
+                }
             }
             catch (Exception)
             {

@@ -118,14 +118,20 @@ public abstract class HintManager : Component
         hints.Add(new HintElement(card, from, to, deck));
     }
 
-    /// <summary>Makes a search's lists the table's and sets the hint button and the auto-complete offer by them.</summary>
+    /// <summary>
+    /// Makes a search's lists the table's and sets the hint button and the auto-complete offer by
+    /// them: auto-complete is offered when it has a move and the game says its moves finish it.
+    /// </summary>
     protected void PublishHints(List<HintElement> hints, List<HintElement> autoCompleteHints)
     {
         AutoCompleteHints = autoCompleteHints;
         Hints = hints;
         ActivateHintButton(IsHasHint());
-        ActivateAutoCompleteHintButton(IsHasAutoCompleteHint());
+        ActivateAutoCompleteHintButton(IsHasAutoCompleteHint() && AutoCompleteFinishes());
     }
+
+    /// <summary>Whether playing the auto-complete moves to their end wins the game; a table that does not judge it says yes.</summary>
+    protected virtual bool AutoCompleteFinishes() => true;
 
     protected virtual IEnumerator HintTranslate(HintData data) => SlideRoutine(data);
 

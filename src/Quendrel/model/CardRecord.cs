@@ -1,7 +1,7 @@
 namespace Quendrel.Model;
 
-/// <summary>One card of a snapshot.</summary>
-public class CardRecord
+/// <summary>One card of a snapshot. A value, so a long game's snapshots are a few arrays rather than hundreds of thousands of objects.</summary>
+public struct CardRecord
 {
     public int CardType;
     public int CardNumber;
@@ -12,5 +12,5 @@ public class CardRecord
     public int IndexZ;
     public int SiblingIndex;
     public int DeckNum;
-    public PositionRecord Position = new();
+    public PositionRecord Position;
 }

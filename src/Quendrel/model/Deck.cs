@@ -39,7 +39,7 @@ public abstract partial class Deck : Component
     }
 
     /// <summary>Whether a dropped card is offered to this pile.</summary>
-    public bool TakesDrops => _kind?.TakesDrops ?? Type is DeckType.DECK_TYPE_ACE or DeckType.DECK_TYPE_BOTTOM or DeckType.DECK_TYPE_FREECELL;
+    public bool TakesDrops => Kind.TakesDrops;
 
     public virtual void UpdateCardsPosition(bool firstTime) => Kind.Lay(this, firstTime);
 
@@ -207,29 +207,6 @@ public abstract partial class Deck : Component
     public void SetBackgroundImg(string str) =>
         _backgroundImage.Sprite = CardLogicComponent.LoadSprite(Public.PATH_TO_DECKS_IN_RESOURCES + str);
 
-    /// <summary>Keeps only the top cards of long piles drawn and hit-tested.</summary>
-    public virtual void UpdateCardsActiveStatus()
-    {
-        var shown = _kind?.Shown ?? Type switch
-        {
-            DeckType.DECK_TYPE_PACK => 2,
-            DeckType.DECK_TYPE_ACE or DeckType.DECK_TYPE_WASTE => 4,
-            _ => int.MaxValue,
-        };
-
-        if (shown == int.MaxValue)
-        {
-            foreach (var card in CardsArray)
-            {
-                card.GameObject.SetActive(true);
-            }
-
-            return;
-        }
-
-        for (var i = CardsArray.Count - 1; i >= 0; i--)
-        {
-            CardsArray[i].GameObject.SetActive(CardsArray.Count - 1 - i < shown);
-        }
-    }
+    /// <summary>Keeps only the top cards of long piles drawn and hit-tested, as the pile's kind shows them.</summary>
+    public void UpdateCardsActiveStatus() => Kind.Show(this);
 }

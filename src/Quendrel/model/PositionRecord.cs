@@ -3,7 +3,7 @@ using System.Numerics;
 namespace Quendrel.Model;
 
 /// <summary>A local position as stored in a snapshot.</summary>
-public class PositionRecord
+public struct PositionRecord
 {
     public float x;
     public float y;
@@ -11,5 +11,5 @@ public class PositionRecord
 
     public static PositionRecord From(Vector3 v) => new() { x = v.X, y = v.Y, z = v.Z };
 
-    public Vector3 ToVector3() => new(x, y, z);
+    public readonly Vector3 ToVector3() => new(x, y, z);
 }

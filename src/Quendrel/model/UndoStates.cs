@@ -1,6 +1,10 @@
+using System.Text.Json.Serialization;
+using Quendrel.Controller;
+
 namespace Quendrel.Model;
 
 /// <summary>One snapshot of the whole table.</summary>
+[JsonConverter(typeof(UndoStatesJson))]
 public class UndoStates
 {
     public bool IsTemp;

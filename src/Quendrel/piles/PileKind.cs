@@ -38,8 +38,72 @@ public abstract class PileKind
         }
     }
 
-    /// <summary>Tints the pile's cards; by default every card keeps its own colours.</summary>
-    public virtual void Tint(Deck pile)
+    /// <summary>
+    /// On a table that shades the cards it will not let the player pick up, gives every card of the
+    /// pile its colour: shaded when <see cref="IsShaded"/>, else plain.
+    /// </summary>
+    public void Tint(Deck pile)
     {
+        var logic = pile.CardLogicComponent;
+        if (!logic.ShadesBuriedCards)
+        {
+            return;
+        }
+
+        foreach (var card in pile.CardsArray)
+        {
+            card.SetBackgroundColor(IsShaded(pile, card) ? logic.NondraggableColor : logic.DraggableColor);
+        }
+    }
+
+    /// <summary>Keeps only the top <see cref="Shown"/> cards drawn and hit-tested.</summary>
+    public virtual void Show(Deck pile)
+    {
+        var cards = pile.CardsArray;
+        for (var i = cards.Count - 1; i >= 0; i--)
+        {
+            cards[i].GameObject.SetActive(cards.Count - 1 - i < Shown);
+        }
+    }
+
+    /// <summary>Whether a card of the pile is drawn shaded, as one the player cannot pick up now.</summary>
+    protected virtual bool IsShaded(Deck pile, Card card) => false;
+
+    /// <summary>
+    /// The face of every card of the pile, bottom first, after each is brought to the front: the
+    /// top card turns face up; after a deal the cards under it turn face down.
+    /// <paramref name="turnedLift"/> also lets the top card be picked up and the buried ones not.
+    /// </summary>
+    protected static void TurnTop(Deck pile, bool firstTime, bool turnedLift)
+    {
+        var cards = pile.CardsArray;
+        for (var i = 0; i < cards.Count; i++)
+        {
+            var card = cards[i];
+            card.GameObject.SetAsLastSibling();
+            var isTop = i == cards.Count - 1;
+            if (isTop || firstTime)
+            {
+                card.CardStatus = isTop ? 1 : 0;
+                if (turnedLift)
+                {
+                    card.IsDraggable = isTop;
+                }
+            }
+
+            card.SetBackgroundImg(card.GetTexture());
+        }
+    }
+
+    /// <summary>Every card of the pile on the pile's own place, each brought to the front with its face drawn.</summary>
+    protected static void Square(Deck pile)
+    {
+        var place = pile.Transform.Position;
+        foreach (var card in pile.CardsArray)
+        {
+            card.GameObject.SetAsLastSibling();
+            card.SetPosition(place);
+            card.SetBackgroundImg(card.GetTexture());
+        }
     }
 }

@@ -36,11 +36,15 @@ public abstract class CardLogic : Component
     private readonly List<Card> _reserve = [];
     private readonly string _packNone = "pack_deck_none";
     private readonly string _packRotate = "pack_deck_rotate";
+    private readonly PositionScores _positionScores = new();
     private bool _isUserMadeFirstMove;
     private float _deckWidth;
     private float _deckHeight;
 
     public bool HighlightDraggable { get; set; }
+
+    /// <summary>Whether the table shades the face-up cards the player cannot pick up (while <see cref="HighlightDraggable"/> is on).</summary>
+    public virtual bool ShadesBuriedCards => false;
 
     public bool IsGameStarted { get; protected set; }
 
@@ -76,9 +80,11 @@ public abstract class CardLogic : Component
     /// <summary>Numbers and attaches the cards, builds the pile list, orients the layout and empties the undo stack.</summary>
     public virtual void InitCardLogic()
     {
+        InitNewGameToggles();
         InitCardNodes();
         InitAllDeckArray();
         SetHandOrientation();
+        _positionScores.Clear();
         UndoPerformerComponent?.ResetUndoStates();
         ParticleStars?.Stop();
     }
@@ -100,14 +106,50 @@ public abstract class CardLogic : Component
         SpacesDict[DeckSpacesTypes.DECK_SPACE_VERTICAL_BOTTOM_CLOSED] = opened * 0.5f;
     }
 
-    public abstract void SubscribeEvents();
+    /// <summary>The choices of the table's new-game window.</summary>
+    public virtual IEnumerable<INewGameOption> NewGameOptions => [];
 
-    public abstract void UnsubscribeEvents();
+    /// <summary>Lets the new-game toggles choose the options of the next deal.</summary>
+    public void SubscribeEvents()
+    {
+        foreach (var option in NewGameOptions)
+        {
+            option.Subscribe();
+        }
+    }
 
-    public abstract void OnNewGameStart();
+    public void UnsubscribeEvents()
+    {
+        foreach (var option in NewGameOptions)
+        {
+            option.Unsubscribe();
+        }
+    }
+
+    /// <summary>A new game starts: the options chosen take over, then the table does what they need.</summary>
+    public void OnNewGameStart()
+    {
+        foreach (var option in NewGameOptions)
+        {
+            option.Commit();
+        }
+
+        OnOptionsCommitted();
+        StatisticsController.Instance?.ShowPlayedVariant();
+        IsGameStarted = true;
+    }
 
     /// <summary>Shows the options of the game in play on the new-game window's toggles, without firing them.</summary>
     public virtual void InitNewGameToggles()
+    {
+        foreach (var option in NewGameOptions)
+        {
+            option.Show();
+        }
+    }
+
+    /// <summary>What a table does once the options of a new game are in play: the pile list of its free cells, the statistics shown.</summary>
+    protected virtual void OnOptionsCommitted()
     {
     }
 
@@ -175,9 +217,17 @@ public abstract class CardLogic : Component
         }
     }
 
-    /// <summary>The points a move earns, counted before the win is judged: 10 onto a foundation by default.</summary>
+    /// <summary>
+    /// The points a move earns, counted before the win is judged: by default 10 onto a foundation,
+    /// and the same given back when a card leaves one, or one card could earn them again and again.
+    /// </summary>
     protected virtual int MovePoints(Deck source, Deck target, Card[] run) =>
-        target.Type == DeckType.DECK_TYPE_ACE ? Public.SCORE_MOVE_TO_ACE : 0;
+        (source.Type == DeckType.DECK_TYPE_ACE, target.Type == DeckType.DECK_TYPE_ACE) switch
+        {
+            (false, true) => Public.SCORE_MOVE_TO_ACE,
+            (true, false) => -Public.SCORE_MOVE_TO_ACE,
+            _ => 0,
+        };
 
     /// <summary>The sound of a move, or null for none: by default the foundation sound onto a foundation, else the move sound.</summary>
     protected virtual AudioController.AudioType? MoveSound(Deck source, Deck target) =>
@@ -198,6 +248,7 @@ public abstract class CardLogic : Component
     public void Shuffle(bool bReplay)
     {
         IsNeedResetPack = false;
+        _positionScores.Clear();
         GameManagerComponent?.RestoreInitialState();
         RestoreInitialState();
         if (!bReplay)
@@ -358,8 +409,32 @@ public abstract class CardLogic : Component
             return;
         }
 
+        LeavePosition();
         UndoPerformerComponent.AddUndoState(AllDeckArray, isTemp);
         UndoPerformerComponent.ActivateUndoButton();
+    }
+
+    /// <summary>The table is about to leave its position (a move or an undo): remembers the score it leaves with.</summary>
+    public void LeavePosition()
+    {
+        if (GameManagerComponent is { } session)
+        {
+            _positionScores.Leave(PositionScores.Of(this), session.ScoreCount);
+        }
+    }
+
+    /// <summary>The table has reached a position (a move or an undo): a position held before keeps the score it had then.</summary>
+    public void ReachPosition()
+    {
+        if (GameManagerComponent is { } session)
+        {
+            var score = session.ScoreCount;
+            var allowed = _positionScores.Arrive(PositionScores.Of(this), score);
+            if (allowed < score)
+            {
+                session.AddScoreValue(allowed - score);
+            }
+        }
     }
 
     public void InitSpecificCardNums(int[] numsArray) => CardNumberArray = numsArray;
@@ -506,6 +581,7 @@ public abstract class CardLogic : Component
             GameManagerComponent?.AddScoreValue(points);
         }
 
+        ReachPosition();
         CheckWinGame();
     }
 

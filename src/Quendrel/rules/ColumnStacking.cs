@@ -13,8 +13,15 @@ namespace Quendrel.Controller;
 /// </summary>
 public sealed class ColumnStacking
 {
-    /// <summary>The share of a card's height a face-up card needs to show to keep its rank and suit readable.</summary>
-    public const float MinimumFaceUpShare = 0.26f;
+    /// <summary>The share of a card's height a face-up card needs to show to keep its corner index (rank and suit) whole.</summary>
+    public const float MinimumFaceUpShare = 0.14f;
+
+    /// <summary>
+    /// The step, as a share of a card's height, at which a column of the game's typical length
+    /// fits the table: the cards are sized for it, so shorter columns spread wider, up to the full
+    /// step, and longer ones close up towards <see cref="MinimumFaceUpShare"/>.
+    /// </summary>
+    public const float TypicalFaceUpShare = 0.16f;
 
     /// <summary>The share of a card's height that still shows a face-down card as a card of its own.</summary>
     public const float MinimumFaceDownShare = 0.06f;
@@ -44,9 +51,9 @@ public sealed class ColumnStacking
         return cardHeight * (closedGaps * MinimumFaceDownShare + openGaps * MinimumFaceUpShare + 0.5f);
     }
 
-    /// <summary>How far a column of face-up cards reaches at the full face-up step, from the centre of its first card to the bottom edge of its last.</summary>
-    public static float FullReach(int faceUp, float faceUpStep, float cardHeight) =>
-        faceUp == 0 ? 0f : (faceUp - 1) * faceUpStep + cardHeight / 2f;
+    /// <summary>How far a column of face-up cards reaches at the typical step, from the centre of its first card to the bottom edge of its last.</summary>
+    public static float TypicalReach(int faceUp, float cardHeight) =>
+        faceUp == 0 ? 0f : cardHeight * ((faceUp - 1) * TypicalFaceUpShare + 0.5f);
 
     /// <summary>Places every card of the column, the first at the pile's position.</summary>
     public void Lay()

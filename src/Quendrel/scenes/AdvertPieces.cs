@@ -44,6 +44,11 @@ public sealed class AdvertPieces
         house._banner = BuildBanner(gameManager._bottomPanel?.Owner.Parent ?? canvas, house);
         house._interstitial = BuildInterstitial(canvas, house);
         house._rewarded = BuildRewarded(canvas, house);
+        foreach (var window in new[] { offer, house._interstitial, house._rewarded })
+        {
+            window.AddComponent<GameClockHold>()._gameManager = gameManager;
+        }
+
         return new AdvertPieces(ads,
         [
             (house._rewarded, house.OnClickClose),
@@ -81,11 +86,14 @@ public sealed class AdvertPieces
             return;
         }
 
+        // In the corner away from the settings bar, so the banner has the middle of the row.
         var button = Ui.Button(panel.Owner, "NoAdsButton", Vector2.Zero, new Vector2(130f, 40f), "No ads", gameManager.OnClickNoAdsBtn, Ui.Ink, 17f);
         var rect = button.Transform;
-        rect.AnchorMin = rect.AnchorMax = new Vector2(0.5f, 0f);
-        rect.AnchoredPosition = new Vector2(0f, SettingsBar.Height / 2f);
+        rect.AnchorMin = rect.AnchorMax = new Vector2(1f, 0f);
+        rect.AnchoredPosition = new Vector2(-(65f + 14f), SettingsBar.Height / 2f);
         gameManager.AdsBtn = button.GameObject;
+        gameManager._bannerBesidePanel = true;
+        gameManager._cardLogic.DeckElements.Add(HandMirror.Across(button.GameObject));
     }
 
     private static SceneObject BuildOffer(SceneObject canvas, GameManager gameManager)

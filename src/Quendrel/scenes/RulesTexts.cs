@@ -17,7 +17,8 @@ public static class RulesTexts
         "empty stock to turn the waste back over.",
         "",
         "Score: 10 points for each card on a foundation,",
-        "30 taken every 30 seconds, and a time bonus at the win.",
+        "30 taken every 30 seconds (never below 0). A win adds",
+        "a time bonus of 600000 divided by the seconds taken.",
     ];
 
     public static readonly string[] Spider =
@@ -33,8 +34,9 @@ public static class RulesTexts
         "no column may be empty when you deal.",
         "",
         "One, two or four suits: the more suits, the harder.",
-        "Score: 10 points for each move onto a column",
-        "and for each finished run, 30 taken every 30 seconds.",
+        "Score: 10 points for each move onto a column and for",
+        "each finished run, 30 taken every 30 seconds (never",
+        "below 0); a win adds 600000 divided by the seconds.",
     ];
 
     public static readonly string[] Freecell =
@@ -51,6 +53,7 @@ public static class RulesTexts
         "and columns could carry it there card by card.",
         "",
         "Score: 10 points for each card on a foundation,",
-        "30 taken every 30 seconds, and a time bonus at the win.",
+        "30 taken every 30 seconds (never below 0). A win adds",
+        "a time bonus of 600000 divided by the seconds taken.",
     ];
 }

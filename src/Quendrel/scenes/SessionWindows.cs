@@ -42,21 +42,19 @@ public sealed class SessionWindows
         var groups = new[] { definition.NewGameChoices, definition.NewGameSecondChoices }.Where(g => g.Length > 0).ToArray();
         var size = new Vector2(440f, 292f + groups.Sum(g => g.Length) * ChoiceStep + (groups.Length - 1) * GroupGap);
         var (window, panel) = WindowFactory.Create(canvas, "NewGameWindow", size, "New Game");
-        var toggles = new List<Toggle>();
         var y = size.Y - 110f;
         foreach (var choices in groups)
         {
             var group = panel.AddComponent<ToggleGroup>();
-            foreach (var (name, caption) in choices)
+            foreach (var choice in choices)
             {
-                toggles.Add(Ui.Toggle(panel, name, new Vector2(size.X / 2f, y), new Vector2(300f, 44f), caption, group));
+                choice.Bind(logic, Ui.Toggle(panel, choice.Name, new Vector2(size.X / 2f, y), new Vector2(300f, 44f), choice.Caption, group));
                 y -= ChoiceStep;
             }
 
             y -= GroupGap;
         }
 
-        definition.BindNewGameChoices(logic, [.. toggles]);
         Ui.Button(panel, "RandomButton", new Vector2(size.X / 2f, 160f), new Vector2(300f, 46f), "Random deal", gameManager.OnClickModalRandom);
         Ui.Button(panel, "ReplayButton", new Vector2(size.X / 2f, 104f), new Vector2(300f, 46f), "Replay this deal", gameManager.OnClickModalReplay);
         Ui.Button(panel, "CloseButton", new Vector2(size.X / 2f, 46f), new Vector2(300f, 40f), "Close", gameManager.OnClickModalClose, Ui.Ink);
@@ -65,13 +63,14 @@ public sealed class SessionWindows
 
     private static SceneObject BuildWin(SceneObject canvas, GameManager gameManager, CongratulationManager congratulation, string[] congratulations)
     {
-        var size = new Vector2(460f, 380f);
+        var size = new Vector2(460f, 410f);
         var (window, panel) = WindowFactory.Create(canvas, "WinWindow", size, "You won!");
         Celebration.Build(panel, new Vector2(size.X / 2f, size.Y - 60f));
-        congratulation.CongratulationText = Ui.Label(panel, "Message", new Vector2(size.X / 2f, 280f), new Vector2(400f, 36f), "", 24f, Ui.ButtonColor);
+        congratulation.CongratulationText = Ui.Label(panel, "Message", new Vector2(size.X / 2f, 310f), new Vector2(400f, 36f), "", 24f, Ui.ButtonColor);
         congratulation.CongratsArray = congratulations;
-        gameManager._timeWinLabel = Ui.Label(panel, "Time", new Vector2(size.X / 2f, 220f), new Vector2(400f, 30f), "", 22f, Ui.Ink);
-        gameManager._scoreWinLabel = Ui.Label(panel, "Score", new Vector2(size.X / 2f, 184f), new Vector2(400f, 30f), "", 22f, Ui.Ink);
+        gameManager._timeWinLabel = Ui.Label(panel, "Time", new Vector2(size.X / 2f, 250f), new Vector2(400f, 30f), "", 22f, Ui.Ink);
+        gameManager._scoreWinLabel = Ui.Label(panel, "Score", new Vector2(size.X / 2f, 214f), new Vector2(400f, 30f), "", 22f, Ui.Ink);
+        gameManager._scoreBreakdownWinLabel = Ui.Label(panel, "ScoreBreakdown", new Vector2(size.X / 2f, 184f), new Vector2(420f, 26f), "", 17f, Ui.Ink);
         gameManager._stepsWinLabel = Ui.Label(panel, "Moves", new Vector2(size.X / 2f, 148f), new Vector2(400f, 30f), "", 22f, Ui.Ink);
         Ui.Button(panel, "NewGameButton", new Vector2(size.X / 2f, 60f), new Vector2(260f, 50f), "New game", gameManager.OnClickWinNewGame);
         return window;

@@ -30,14 +30,11 @@ public sealed class TableDefinition<TLogic>
     /// <summary>Creates the piles under the table node and fills the controller's pile arrays and oriented elements.</summary>
     public required Action<TableBuilder, TLogic> BuildPiles { get; init; }
 
-    /// <summary>The options of the new-game window: object name and caption of each toggle, one exclusive group.</summary>
-    public required (string Name, string Caption)[] NewGameChoices { get; init; }
+    /// <summary>The toggles of the new-game window, one exclusive group, each bound to the option value it chooses.</summary>
+    public required NewGameChoice<TLogic>[] NewGameChoices { get; init; }
 
-    /// <summary>A second exclusive group of options, shown under the first; empty when the game has one choice only.</summary>
-    public (string Name, string Caption)[] NewGameSecondChoices { get; init; } = [];
-
-    /// <summary>Hands the new-game toggles, in <see cref="NewGameChoices"/> then <see cref="NewGameSecondChoices"/> order, to the controller.</summary>
-    public required Action<TLogic, Toggle[]> BindNewGameChoices { get; init; }
+    /// <summary>A second exclusive group of toggles, shown under the first; empty when the game has one choice only.</summary>
+    public NewGameChoice<TLogic>[] NewGameSecondChoices { get; init; } = [];
 
     public required (string Title, string[] Lines)[] TutorialPages { get; init; }
 
@@ -49,8 +46,12 @@ public sealed class TableDefinition<TLogic>
     /// </summary>
     public (int FaceDown, int FaceUp) TallestColumn { get; init; } = (6, 13);
 
-    /// <summary>A number of face-up cards a column must show at the full spacing, before it closes up; 0 for none.</summary>
-    public int FullySpacedColumn { get; init; }
+    /// <summary>
+    /// How many face-up cards a column of a game in play typically holds: the cards take the
+    /// largest size at which such a column fits under the top row at the typical step, and a
+    /// longer one closes up further. Never more than <see cref="TallestColumn"/> holds.
+    /// </summary>
+    public int TypicalColumn { get; init; } = 12;
 
     /// <summary>The table as the launcher, the rules window and the statistics know it.</summary>
     public required GameTable Table { get; init; }

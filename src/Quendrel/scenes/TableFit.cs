@@ -8,9 +8,9 @@ namespace Quendrel.Scenes;
 /// <summary>
 /// Fits a table scene to its window whenever the window changes shape: the top bar lies across
 /// the window's top edge, grown in a small window so its text stays readable; the table takes the
-/// largest scale at which its piles and its tallest column, closed up as far as it goes (and a
-/// column the game wants shown at full spacing, so spaced), fit below the bar, centred across the
-/// window and hanging from the bar, above what the bottom strip shows (settings panel, banner).
+/// largest scale at which its piles and a typical column at the typical step (and its tallest
+/// column, closed up as far as it goes) fit below the bar, centred across the window and hanging
+/// from the bar, above what the bottom strip shows (settings panel, banner).
 /// Columns may then reach down to that strip, or to the window's bottom edge where it shows
 /// nothing. While a card is held the fit waits for its release, so the card stays under the hand.
 /// </summary>
@@ -27,13 +27,15 @@ public sealed class TableFit : Component
     internal TopBar _bar = null!;
     internal int _tallestColumnFaceDown;
     internal int _tallestColumnFaceUp;
-    internal int _fullySpacedColumn;
+    internal int _typicalColumn;
 
     /// <summary>The strip along the window's bottom edge (settings panel, banner); the table keeps above what it shows.</summary>
     internal SceneObject? _bottomStrip;
 
     private Vector2 _contentMin;
     private Vector2 _contentMax;
+    private float _typicalBottom;
+    private float _tallestBottom;
     private bool _pending;
     private float _bandTop;
 
@@ -82,9 +84,13 @@ public sealed class TableFit : Component
 
         var areaTop = min.Y + size.Y - TopBar.Height * barScale;
         _bandTop = BandTop();
-        var areaHeight = areaTop - _bandTop;
-        var content = _contentMax - _contentMin + new Vector2(2f * Margin);
-        var scale = MathF.Min(size.X / content.X, areaHeight / content.Y);
+        var top = _contentMax.Y + Margin;
+        var width = _contentMax.X - _contentMin.X + 2f * Margin;
+
+        // A typical column keeps above the bottom strip; the tallest, closed up, may lie over it.
+        var typical = (areaTop - _bandTop) / (top - (_typicalBottom - Margin));
+        var tallest = (areaTop - min.Y) / (top - (_tallestBottom - Margin / 2f));
+        var scale = MathF.Min(size.X / width, MathF.Min(typical, tallest));
         _table.LocalScale = new Vector3(scale, scale, 1f);
 
         // The content's top-centre goes to the middle of the window's width, just below the bar.
@@ -112,15 +118,18 @@ public sealed class TableFit : Component
             return top;
         }
 
+        // The whole row while anything in it shows, so a banner arriving in it moves nothing.
+        var shown = false;
         foreach (var node in strip.SelfAndDescendants())
         {
             if (node.ActiveInHierarchy && node.GetComponent<Graphic>() is { Enabled: true })
             {
+                shown = true;
                 top = MathF.Max(top, node.Transform.GetWorldCorners()[1].Y);
             }
         }
 
-        return top;
+        return shown ? MathF.Max(top, strip.Transform.GetWorldCorners()[1].Y) : top;
     }
 
     // Cards follow their piles to the new places and sizes, and the hints aim at the new places.
@@ -146,7 +155,8 @@ public sealed class TableFit : Component
         }
     }
 
-    // The piles as built, in the table's own units, with room below each column for the tallest one.
+    // The piles as built, in the table's own units, and how far below them a typical column and
+    // the tallest one, closed up, reach.
     private void MeasureContent()
     {
         Matrix3x2.Invert(_table.LocalToWorld, out var worldToTable);
@@ -163,14 +173,14 @@ public sealed class TableFit : Component
         }
 
         var cardHeight = _cardLogic.CorrectlyDeck.Size.Y;
-        var opened = _cardLogic.GetSpaceFromDictionary(DeckSpacesTypes.DECK_SPACE_VERTICAL_BOTTOM_OPENED);
-        var reach = MathF.Max(
-            ColumnStacking.TightestReach(_tallestColumnFaceDown, _tallestColumnFaceUp, cardHeight),
-            ColumnStacking.FullReach(_fullySpacedColumn, opened, cardHeight));
+        var typicalReach = ColumnStacking.TypicalReach(_typicalColumn, cardHeight);
+        var tallestReach = ColumnStacking.TightestReach(_tallestColumnFaceDown, _tallestColumnFaceUp, cardHeight);
+        _typicalBottom = _tallestBottom = min.Y;
         foreach (var column in _cardLogic.BottomDeckArray)
         {
             var centre = Vector2.Transform(new Vector2(column.Transform.Position.X, column.Transform.Position.Y), worldToTable);
-            min.Y = MathF.Min(min.Y, centre.Y - reach);
+            _typicalBottom = MathF.Min(_typicalBottom, centre.Y - typicalReach);
+            _tallestBottom = MathF.Min(_tallestBottom, centre.Y - tallestReach);
         }
 
         _contentMin = min;

@@ -72,13 +72,14 @@ public static class TableScene
         var menus = TableWindows.Build(canvas, gameManager, logic, statistics, definition.Table);
         BuildThemeChoices(menus.SettingsPanel, themes, background, logic, scene.Runtime.Resources);
         var adverts = AdvertPieces.Build(canvas, gameManager, undo);
-        FitToWindow(canvas, table, logic, bar, definition.TallestColumn, definition.FullySpacedColumn, gameManager._bottomPanel?.Owner.Parent);
+        FitToWindow(canvas, table, logic, bar, definition.TallestColumn, definition.TypicalColumn, gameManager._bottomPanel?.Owner.Parent);
 
         var keys = session.AddComponent<TableKeys>();
         keys.GameManagerComponent = gameManager;
         keys.CardLogicComponent = logic;
         keys.AutoCompleteButton = bar.AutoComplete;
         keys.UndoButton = bar.Undo;
+        keys.RedoButton = bar.Redo;
         keys.HintButton = bar.Hint;
         keys.Closers = [(celebration.GameObject, celebration.Skip), .. adverts.Closers, .. menus.Closers, .. windows.Closers];
         ScreenCaptureTool.Attach(session);
@@ -98,7 +99,7 @@ public static class TableScene
         return celebration;
     }
 
-    private static void FitToWindow(SceneObject canvas, SceneObject table, CardLogic logic, TopBar bar, (int FaceDown, int FaceUp) tallestColumn, int fullySpacedColumn, SceneObject? bottomStrip)
+    private static void FitToWindow(SceneObject canvas, SceneObject table, CardLogic logic, TopBar bar, (int FaceDown, int FaceUp) tallestColumn, int typicalColumn, SceneObject? bottomStrip)
     {
         var fit = canvas.AddComponent<TableFit>();
         fit._cardLogic = logic;
@@ -106,7 +107,7 @@ public static class TableScene
         fit._bar = bar;
         fit._tallestColumnFaceDown = tallestColumn.FaceDown;
         fit._tallestColumnFaceUp = tallestColumn.FaceUp;
-        fit._fullySpacedColumn = fullySpacedColumn;
+        fit._typicalColumn = Math.Min(typicalColumn, tallestColumn.FaceDown + tallestColumn.FaceUp);
         fit._bottomStrip = bottomStrip;
     }
 

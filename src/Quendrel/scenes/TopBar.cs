@@ -9,11 +9,12 @@ public sealed class TopBar
 {
     public const float Height = 56f;
 
-    private TopBar(SceneObject root, Button newGame, Button undo, Button hint, Button autoComplete)
+    private TopBar(SceneObject root, Button newGame, Button undo, Button redo, Button hint, Button autoComplete)
     {
         Root = root;
         NewGame = newGame;
         Undo = undo;
+        Redo = redo;
         Hint = hint;
         AutoComplete = autoComplete;
     }
@@ -23,6 +24,9 @@ public sealed class TopBar
     public Button NewGame { get; }
 
     public Button Undo { get; }
+
+    /// <summary>Shown only while an undone move can be played again.</summary>
+    public Button Redo { get; }
 
     public Button Hint { get; }
 
@@ -48,10 +52,17 @@ public sealed class TopBar
     private const float CountersEnd = 322f;
     private const float CaptionFontSize = 16f;
 
-    // New Game, Undo, Hint and Auto-complete with the gaps between them and the edge.
-    private const float ButtonsWidth = Edge + 140f + Gap + 110f + Gap + 96f + Gap + 160f;
-    private const float Edge = 14f;
+    // New Game, Undo, Redo, Hint and Auto-complete with the gaps between them and the edge.
+    private const float ButtonsWidth = Edge + NewGameWidth + ButtonGap + UndoWidth + ButtonGap + RedoWidth + ButtonGap + HintWidth + ButtonGap + AutoWidth;
+    private const float NewGameWidth = 124f;
+    private const float UndoWidth = 92f;
+    private const float RedoWidth = 76f;
+    private const float HintWidth = 64f;
+    private const float AutoWidth = 152f;
+    private const float ButtonFontSize = 18f;
+    private const float Edge = 10f;
     private const float Gap = 10f;
+    private const float ButtonGap = 8f;
 
     public static TopBar Build(SceneObject canvas, GameManager gameManager, UndoPerformer undo, HintManager hints, AutoCompleteManager autoComplete)
     {
@@ -67,9 +78,9 @@ public sealed class TopBar
         Ui.Rect(bar, SpareSlotName, new Vector2(CountersEnd + Gap + SpareSlotSize.X / 2f, height / 2f), SpareSlotSize);
 
         var right = Edge;
-        var newGame = RightButton(bar, "NewGameButton", ref right, 140f, "New Game", gameManager.OnClickPlayBtn);
-        var undoButton = RightButton(bar, "UndoButton", ref right, 110f, "Undo", () => undo.Undo(false));
-        var badge = Ui.Rect(undoButton.GameObject, "Counter", new Vector2(104f, 36f), new Vector2(26f, 26f));
+        var newGame = RightButton(bar, "NewGameButton", ref right, NewGameWidth, "New Game", gameManager.OnClickPlayBtn);
+        var undoButton = RightButton(bar, "UndoButton", ref right, UndoWidth, "Undo", () => undo.Undo(false));
+        var badge = Ui.Rect(undoButton.GameObject, "Counter", new Vector2(UndoWidth - 6f, 36f), new Vector2(26f, 26f));
         Ui.Image(badge, Ui.Accent, cornerRadius: 13f, raycast: false);
         var count = badge.AddComponent<Text>();
         count.FontSize = 15f;
@@ -83,12 +94,20 @@ public sealed class TopBar
         undo._undoButton = undoButton;
         undo._undoButtonAnim = undoButton.GameObject.AddComponent<Animator>();
 
-        var hint = RightButton(bar, "HintButton", ref right, 96f, "Hint", hints.HintButtonAction);
+        var redo = RightButton(bar, "RedoButton", ref right, RedoWidth, "Redo", undo.Redo);
+        undo._redoButton = redo;
+        redo.GameObject.SetActive(false);
+
+        var hint = RightButton(bar, "HintButton", ref right, HintWidth, "Hint", hints.HintButtonAction);
         hints._hintButton = hint;
-        var auto = RightButton(bar, "AutoButton", ref right, 160f, "Auto-complete", autoComplete.CompleteGame);
+        var auto = RightButton(bar, "AutoButton", ref right, AutoWidth, "Auto-complete", autoComplete.CompleteGame);
         autoComplete.AutoCompleteHintButtonObj = auto.GameObject;
         auto.GameObject.SetActive(false);
-        return new TopBar(bar, newGame, undoButton, hint, auto);
+        var row = bar.AddComponent<BarButtonRow>();
+        row.Buttons = [newGame.GameObject, undoButton.GameObject, redo.GameObject, hint.GameObject, auto.GameObject];
+        row.Edge = Edge;
+        row.Gap = ButtonGap;
+        return new TopBar(bar, newGame, undoButton, redo, hint, auto);
     }
 
     /// <summary>
@@ -105,11 +124,11 @@ public sealed class TopBar
 
     private static Button RightButton(SceneObject bar, string name, ref float right, float width, string caption, Action onClick)
     {
-        var button = Ui.Button(bar, name, Vector2.Zero, new Vector2(width, 40f), caption, onClick);
+        var button = Ui.Button(bar, name, Vector2.Zero, new Vector2(width, 40f), caption, onClick, fontSize: ButtonFontSize);
         var rect = button.Transform;
         rect.AnchorMin = rect.AnchorMax = new Vector2(1f, 0f);
         rect.AnchoredPosition = new Vector2(-(right + width / 2f), Height / 2f);
-        right += width + Gap;
+        right += width + ButtonGap;
         return button;
     }
 

@@ -20,6 +20,12 @@ public sealed partial class GameManager
     internal Text? _adsClosedTooEarlyText;
     internal InterVideoAds? _interVideoAdsComponent;
 
+    /// <summary>
+    /// The banner lies in the bottom row between the settings bar and the advert button rather
+    /// than under them, so the panel stays on the window's edge and the table keeps that room.
+    /// </summary>
+    internal bool _bannerBesidePanel;
+
     private RewardAdsType _currentAdsType;
 
     /// <summary>The offer of more undos; the undo button opens it when the count is used up.</summary>

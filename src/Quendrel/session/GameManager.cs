@@ -1,4 +1,5 @@
 using System.Collections;
+using Quendrel.Model;
 using Quendrel.Model.Config;
 using Quendrel.Platform;
 
@@ -30,6 +31,9 @@ public sealed partial class GameManager : Component
     internal Text? _timeWinLabel;
     internal Text? _scoreWinLabel;
     internal Text? _stepsWinLabel;
+
+    /// <summary>How the final score is made: the bar's score plus the time bonus.</summary>
+    internal Text? _scoreBreakdownWinLabel;
     public bool UseLoadLastGameOption;
 
     private readonly string _appearTrigger = "Appear";
@@ -40,6 +44,7 @@ public sealed partial class GameManager : Component
     private int _stepCount;
     private int _scoreCount;
     private TimedRoutine? _timeCoroutine;
+    private int _clockHolds;
     private AudioController? _audioController;
 
     public int TimeCount => _timeCount;
@@ -70,10 +75,36 @@ public sealed partial class GameManager : Component
 
         StatisticsController.Instance?.Moves?.Invoke();
         SetText(_stepsLabel, _stepCount.ToString());
-        if (_stepCount >= 1 && _timeCoroutine is null)
+        StartTimerIfDue();
+    }
+
+    /// <summary>The clock stands still from the first hold until the last is released (<see cref="GameClockHold"/>).</summary>
+    internal void HoldClock()
+    {
+        _clockHolds++;
+        StopGameTimer();
+    }
+
+    internal void ReleaseClock()
+    {
+        _clockHolds = Math.Max(0, _clockHolds - 1);
+        StartTimerIfDue();
+    }
+
+    // A game in progress runs its clock from its first move, unless something holds it.
+    private void StartTimerIfDue()
+    {
+        if (_stepCount >= 1 && _timeCoroutine is null && _clockHolds == 0 && _cardLogic.IsGameStarted)
         {
             _timeCoroutine = StartRoutine(GameTimer());
         }
+    }
+
+    /// <summary>A redo takes back the undo it replays, the move that undo counted included.</summary>
+    public void RestoreMoveCount(int steps)
+    {
+        _stepCount = steps;
+        SetText(_stepsLabel, _stepCount.ToString());
     }
 
     /// <summary>Adds a signed amount to the score, which never goes below 0.</summary>
@@ -90,6 +121,7 @@ public sealed partial class GameManager : Component
         var finalScore = FinalScore(_scoreCount, _timeCount);
         SetText(_timeWinLabel, "YOUR TIME: " + (_timeLabel?.Value ?? FormatTime(_timeCount)));
         SetText(_scoreWinLabel, "YOUR SCORE: " + finalScore);
+        SetText(_scoreBreakdownWinLabel, $"Score {_scoreCount} + time bonus {finalScore - _scoreCount} = {finalScore}");
         SetText(_stepsWinLabel, "YOUR MOVES: " + _stepCount);
         _audioController?.Play(AudioController.AudioType.Win);
         SetBestValuesToPrefs(finalScore);
@@ -115,6 +147,28 @@ public sealed partial class GameManager : Component
         statistics?.AverageScore?.Invoke();
         statistics?.BestTime?.Invoke(_timeCount);
         statistics?.BestMoves?.Invoke(_stepCount);
+        statistics?.GameFinished?.Invoke(_cardLogic.StatisticsVariant, new PlayedGame(true, _timeCount, finalScore));
+    }
+
+    /// <summary>
+    /// A new deal is about to replace the game on the table: one left unfinished after at least
+    /// one move counts as lost in the streaks and the recent games, under the variant it was played in.
+    /// </summary>
+    private void LeaveGameInProgress()
+    {
+        if (_cardLogic.IsGameStarted && _stepCount > 0)
+        {
+            StatisticsController.Instance?.GameFinished?.Invoke(_cardLogic.StatisticsVariant, new PlayedGame(false, _timeCount, _scoreCount));
+        }
+    }
+
+    /// <summary>The stored game the player declined to continue is left as well, if it had a move.</summary>
+    private void LeaveStoredGame()
+    {
+        if (_undoPerformComponent?.StoredGame() is { Steps: > 0 } stored)
+        {
+            StatisticsController.Instance?.GameFinished?.Invoke(_undoPerformComponent.StatisticsVariantOf(stored), new PlayedGame(false, stored.Time, stored.Score));
+        }
     }
 
     private void ShowWinWindow()
@@ -168,6 +222,10 @@ public sealed partial class GameManager : Component
     {
         InterVideoAds.RewardAction -= OnRewardActionState;
         _cardLogic.UnsubscribeEvents();
+        if (_quitting && !Runtime.App.IsQuitRequested)
+        {
+            Runtime.App.Quit();
+        }
     }
 
     protected override void OnApplicationFocus(bool hasFocus) => OnLeaveOrReturn(leaving: !hasFocus);

@@ -5,7 +5,8 @@ namespace Quendrel.Controller;
 
 /// <summary>
 /// Tells the player, in a strip over the table, what the store could not do (a read-only
-/// folder, a damaged file, a setting it could not read): each notice once a session, for a few seconds.
+/// folder, a damaged file, a setting it could not read), each once a session, and the game's
+/// other short notices (a screenshot written, a saved game set aside): one at a time, for a few seconds.
 /// </summary>
 public sealed class StoreNotice : Component
 {
@@ -18,16 +19,20 @@ public sealed class StoreNotice : Component
 
     protected override void Update()
     {
-        if (_showing || Store.NoticesShown >= Store.NoticeCount)
+        if (_showing || NextNotice() is not { } text)
         {
             return;
         }
 
-        _label.Value = Store.Notices[Store.NoticesShown++];
+        _label.Value = text;
+        Log.Info("Notice shown: " + text);
         _strip.SetActive(true);
         _showing = true;
         StartRoutine(HideLater());
     }
+
+    private string? NextNotice() =>
+        Store.NoticesShown < Store.NoticeCount ? Store.Notices[Store.NoticesShown++] : Runtime.App.TakeNotice();
 
     private IEnumerator HideLater()
     {

@@ -3,7 +3,7 @@ using Quendrel.Platform;
 namespace Quendrel.Controller;
 
 /// <summary>
-/// The desktop keys of a table: Ctrl+Z undo, H hint, N new game, A auto-complete, F1 rules, F5 the
+/// The desktop keys of a table: Ctrl+Z undo, Ctrl+Shift+Z or Ctrl+Y redo, H hint, N new game, A auto-complete, F1 rules, F5 the
 /// same deal again, Esc closes the window in front or, with the table in front, leaves fullscreen. A key does what its button does, and only when
 /// that button could be pressed.
 /// </summary>
@@ -12,6 +12,7 @@ public sealed class TableKeys : Component
     public GameManager GameManagerComponent = null!;
     public CardLogic? CardLogicComponent;
     public Button? UndoButton;
+    public Button? RedoButton;
     public Button? HintButton;
     public Button? AutoCompleteButton;
 
@@ -55,7 +56,11 @@ public sealed class TableKeys : Component
             return;
         }
 
-        if (Input.IsControlHeld && Input.GetKeyDown(Key.Z))
+        if (Input.IsControlHeld && (Input.GetKeyDown(Key.Y) || (Input.IsShiftHeld && Input.GetKeyDown(Key.Z))))
+        {
+            RedoButton?.Press();
+        }
+        else if (Input.IsControlHeld && Input.GetKeyDown(Key.Z))
         {
             UndoButton?.Press();
         }

@@ -130,7 +130,8 @@ public sealed class CardShirtManager : Component
     {
         if (Store.HasKey(visual.SaveName))
         {
-            var stored = Store.GetString(visual.SaveName);
+            // A value the store cannot read as text is set aside and warned about there; it reads as the default here.
+            var stored = Store.GetString(visual.SaveName, visual.DefaultName);
             if (IsKnown(visual, stored))
             {
                 visual.VisualName = stored;

@@ -34,12 +34,15 @@ public abstract class GameUndoPerformer<TRecord> : UndoPerformer
 
     public override void LoadGame()
     {
-        if (ReadSavedGame() is not { } record)
+        var record = ReadAhead as TRecord ?? ReadSavedGame();
+        ReadAhead = null;
+        if (record is null)
         {
             return;
         }
 
         _statesData = record;
+        ForgetRedo();
         if (record.States.Count == 0)
         {
             return;
@@ -61,7 +64,13 @@ public abstract class GameUndoPerformer<TRecord> : UndoPerformer
         ActivateUndoButton();
     }
 
-    public override bool IsHasGame() => ReadSavedGame() is { States.Count: > 0 };
+    public override bool IsHasGame()
+    {
+        ReadAhead ??= ReadSavedGame();
+        return ReadAhead is { States.Count: > 0 };
+    }
+
+    public override UndoData? StoredGame() => ReadAhead ??= ReadSavedGame();
 
     /// <summary>Copies the game's own settings from its controller into the record being saved.</summary>
     protected abstract void WriteGameSettings(TRecord record);

@@ -137,9 +137,9 @@ public static class SavedGameCheck
         return rules.FindProblem(piles);
     }
 
-    private static string? FindCardProblem(CardRecord? card, int deckNum, int cardCount, Func<int, int> suitOf)
+    private static string? FindCardProblem(in CardRecord card, int deckNum, int cardCount, Func<int, int> suitOf)
     {
-        if (card?.Position is null || card.CardNumber < 0 || card.CardNumber >= cardCount)
+        if (card.CardNumber < 0 || card.CardNumber >= cardCount)
         {
             return "an unreadable card";
         }

@@ -1,21 +1,23 @@
-using System.Runtime.CompilerServices;
+using System.Buffers;
+using System.Text;
+using System.Text.Json;
 using Quendrel.Model;
 using Quendrel.Platform;
 
 namespace Quendrel.Controller;
 
 /// <summary>
-/// Writes the undo record as the saved game's text. A snapshot never changes once taken, so its
-/// text is kept from the first save that writes it and later saves only write the new ones; the
-/// result is the same text the codec gives for the whole record. <see cref="Capture"/> takes
-/// what may still change (the counters, the list of snapshots) at once; the text itself can be
-/// put together on another thread.
+/// Writes the undo record as the saved game's text, the same text the codec gives for the whole
+/// record. <see cref="Capture"/> takes what may still change (the counters, the list of
+/// snapshots) at once; the text itself is put together later, on any thread: snapshots never
+/// change once taken, and no text of them is kept between saves, so a long game holds its
+/// snapshots only once.
 /// </summary>
 internal sealed class SavedGameWriter(JsonCodec json)
 {
     private const string EmptyStates = "\"States\":[]";
 
-    private readonly ConditionalWeakTable<UndoStates, string> _stateTexts = [];
+    private int _lastLength = 1 << 16;
 
     public string Write(UndoData record) => Capture(record)();
 
@@ -38,19 +40,25 @@ internal sealed class SavedGameWriter(JsonCodec json)
         return () => Build(frame, taken);
     }
 
-    // One string of the final length: a long game's text runs to megabytes.
+    // Written straight as UTF-8 into one buffer sized from the last save: a long game's text runs to megabytes.
     private string Build(string frame, UndoStates[] states)
     {
-        var insertAt = frame.IndexOf(EmptyStates, StringComparison.Ordinal) + EmptyStates.Length - 1;
-        var pieces = new string[2 * states.Length + 2];
-        pieces[0] = frame[..insertAt];
-        for (var i = 0; i < states.Length; i++)
+        var statesAt = frame.IndexOf(EmptyStates, StringComparison.Ordinal) + EmptyStates.Length - 2;
+        var buffer = new ArrayBufferWriter<byte>(_lastLength + 1024);
+        Encoding.UTF8.GetBytes(frame.AsSpan(0, statesAt), buffer);
+        using (var writer = new Utf8JsonWriter(buffer))
         {
-            pieces[2 * i + 1] = i > 0 ? "," : "";
-            pieces[2 * i + 2] = _stateTexts.GetValue(states[i], json.ToJson);
+            writer.WriteStartArray();
+            foreach (var state in states)
+            {
+                UndoStatesJson.WriteState(writer, state);
+            }
+
+            writer.WriteEndArray();
         }
 
-        pieces[^1] = frame[insertAt..];
-        return string.Concat(pieces);
+        Encoding.UTF8.GetBytes(frame.AsSpan(statesAt + 2), buffer);
+        _lastLength = buffer.WrittenCount;
+        return Encoding.UTF8.GetString(buffer.WrittenSpan);
     }
 }

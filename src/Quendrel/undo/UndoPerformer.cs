@@ -16,19 +16,30 @@ public abstract class UndoPerformer : Component
     internal Button? _undoButton;
     internal Animator? _undoButtonAnim;
     internal Text? _undoAvailableCountsText;
+    internal Button? _redoButton;
     public bool IsCountable;
     public int DefaultUndoCounts;
     public bool isUndoAdEnabled;
     public int AvailableUndoCounts;
 
+    /// <summary>Shown on the table when the stored game cannot be continued, so the new deal does not come as a surprise.</summary>
+    public const string SetAsideNotice = "Your last game could not be read and was set aside";
+
     private readonly string _undoBtnAnimationKey = "IsAnimate";
     private SavedGameWriter? _savedGameWriter;
     private string? _refusedText;
+
+    // What the undos since the last move took back, newest last. Kept in memory only: the stored
+    // record has a fixed set of fields, each required when it is read back.
+    private readonly List<RedoStep> _redoSteps = [];
 
     public abstract UndoData StatesData { get; set; }
 
     /// <summary>A new, empty record of the kind this table saves.</summary>
     public abstract UndoData BlankRecord();
+
+    /// <summary>The stored game as read for the continue question, so the answer does not read and parse a long game again; dropped by anything that replaces it.</summary>
+    private protected UndoData? ReadAhead { get; set; }
 
     protected abstract string LastGameKey { get; }
 
@@ -36,6 +47,9 @@ public abstract class UndoPerformer : Component
     protected string SetAsideKey => LastGameKey + "SetAside";
 
     private SavedGameWriter SavedGameText => _savedGameWriter ??= new SavedGameWriter(Runtime.Json);
+
+    /// <summary>Whether an undone move can be played again.</summary>
+    public bool CanRedo => _redoSteps.Count > 0;
 
     /// <summary>With false, restores the table from the newest snapshot; with true, only drops the newest temporary snapshot, the one pushed on leaving.</summary>
     public virtual void Undo(bool removeOnlyState)
@@ -62,21 +76,16 @@ public abstract class UndoPerformer : Component
                 }
             }
 
-            // A slide still running would keep moving its card over the restored table.
-            _hintComponent?.ResetHint();
-            _cardLogicComponent.IsNeedResetPack = false;
-            foreach (var deck in _cardLogicComponent.OwnedDecks())
-            {
-                deck.Clear();
-            }
-
-            _cardLogicComponent.GatherAllCards();
-            if (!TableRestorer.Restore(_cardLogicComponent, states[^1]))
+            var after = TableSnapshot.Take(_cardLogicComponent.AllDeckArray, false);
+            var (steps, score, needResetPack) = (_gameMgrComponent?.StepCount ?? 0, _gameMgrComponent?.ScoreCount ?? 0, _cardLogicComponent.IsNeedResetPack);
+            _cardLogicComponent.LeavePosition();
+            if (!RestoreTable(states[^1], needResetPack: false))
             {
                 return;
             }
 
-            _hintComponent?.UpdateAvailableForDragCards(false);
+            _cardLogicComponent.ReachPosition();
+            _redoSteps.Add(new RedoStep(states[^1], after, steps, score - (_gameMgrComponent?.ScoreCount ?? 0), needResetPack));
             _gameMgrComponent?.CardMove();
         }
 
@@ -98,15 +107,62 @@ public abstract class UndoPerformer : Component
         ActivateUndoButton();
     }
 
+    /// <summary>
+    /// Plays the last undone move again: the table, the move counter and the stock's recycle
+    /// state come back as they were before that undo, and the undo is offered again. A redo
+    /// neither uses up nor gives back an undo from the count, and gives back to the score only
+    /// what that undo took from it.
+    /// </summary>
+    public void Redo()
+    {
+        if (_redoSteps.Count == 0)
+        {
+            return;
+        }
+
+        var step = _redoSteps[^1];
+        _cardLogicComponent.LeavePosition();
+        if (!RestoreTable(step.After, step.NeedResetPack))
+        {
+            return;
+        }
+
+        _redoSteps.RemoveAt(_redoSteps.Count - 1);
+        StatesData.States.Add(step.Undone);
+        _gameMgrComponent?.RestoreMoveCount(step.Steps);
+        if (step.ScoreTaken != 0)
+        {
+            _gameMgrComponent?.AddScoreValue(step.ScoreTaken);
+        }
+
+        _cardLogicComponent.ReachPosition();
+
+        ActivateUndoButton();
+    }
+
     public abstract void SaveGame(int time, int steps, int score);
 
     public abstract void LoadGame();
 
     public abstract bool IsHasGame();
 
+    /// <summary>The stored game as it would be continued, or null when there is none this table can have.</summary>
+    public abstract UndoData? StoredGame();
+
+    /// <summary>Which of the table's statistics records a stored game belongs to (its draw rule, in Klondike).</summary>
+    public virtual int StatisticsVariantOf(UndoData record) => 0;
+
     /// <summary>Appends a snapshot of the given piles; the table controller calls it before every move.</summary>
-    public void AddUndoState(Deck[] allDeckArray, bool isTemp) =>
+    public void AddUndoState(Deck[] allDeckArray, bool isTemp)
+    {
+        // A new move takes the table elsewhere; the snapshot pushed on leaving changes nothing.
+        if (!isTemp)
+        {
+            _redoSteps.Clear();
+        }
+
         StatesData.States.Add(TableSnapshot.Take(allDeckArray, isTemp));
+    }
 
     /// <summary>Refills the count after the player earned more undos.</summary>
     public void UpdateUndoCounts()
@@ -131,6 +187,7 @@ public abstract class UndoPerformer : Component
 
         SetCounterText();
         _undoAvailableCountsText?.GameObject.SetActive(IsHasUndoState() && IsCountable);
+        _redoButton?.GameObject.SetActive(CanRedo);
     }
 
     /// <summary>Empties the stack and restores the count, for a new game.</summary>
@@ -139,6 +196,7 @@ public abstract class UndoPerformer : Component
         _undoButtonAnim?.SetBool(_undoBtnAnimationKey, false);
         AvailableUndoCounts = DefaultUndoCounts;
         StatesData.States.Clear();
+        _redoSteps.Clear();
         ActivateUndoButton();
     }
 
@@ -151,13 +209,21 @@ public abstract class UndoPerformer : Component
         }
     }
 
-    public void DeleteLastGame() => Store.DeleteKey(LastGameKey);
+    public void DeleteLastGame()
+    {
+        ReadAhead = null;
+        Store.DeleteKey(LastGameKey);
+    }
 
     /// <summary>
     /// Stores the record as the saved game. Only the counters and the list of snapshots are taken
     /// here; the text is put together and written off the frame thread, the newest save winning.
     /// </summary>
-    private protected void WriteSavedGame(UndoData record) => Store.SetStringLater(LastGameKey, SavedGameText.Capture(record));
+    private protected void WriteSavedGame(UndoData record)
+    {
+        ReadAhead = null;
+        Store.SetStringLater(LastGameKey, SavedGameText.Capture(record));
+    }
 
     /// <summary>
     /// The stored game, or null when there is none or it is not a game this table can have: the
@@ -172,7 +238,26 @@ public abstract class UndoPerformer : Component
             return null;
         }
 
+        var record = ReadAndCheck(findProblem, out var textLength);
+        if (textLength >= PreferenceStore.LargeText)
+        {
+            AppServices.GiveBackMemory();
+        }
+
+        return record;
+    }
+
+    private T? ReadAndCheck<T>(Func<T, string?> findProblem, out int textLength) where T : UndoData
+    {
         var text = Store.GetString(LastGameKey);
+        textLength = text.Length;
+        if (!Store.HasKey(LastGameKey))
+        {
+            // The store could not give it as text and has set it aside itself, with its own warning.
+            Runtime.App.ShowNotice(SetAsideNotice);
+            return null;
+        }
+
         var problem = JsonCodec.TryRead<T>(text, requireEveryField: true, out var record) ?? findProblem(record!);
         if (problem is null)
         {
@@ -187,12 +272,46 @@ public abstract class UndoPerformer : Component
             {
                 Store.SetString(SetAsideKey, text);
             }
+
+            Runtime.App.ShowNotice(SetAsideNotice);
         }
 
         return null;
     }
 
+    /// <summary>The game's own refresh after its piles were rebuilt from a snapshot.</summary>
+    protected virtual void OnTableRestored()
+    {
+    }
+
+    /// <summary>Forgets what can be redone, as a loaded game starts with nothing to redo.</summary>
+    private protected void ForgetRedo() => _redoSteps.Clear();
+
+    private bool RestoreTable(UndoStates state, bool needResetPack)
+    {
+        // A slide still running would keep moving its card over the restored table.
+        _hintComponent?.ResetHint();
+        _cardLogicComponent.IsNeedResetPack = needResetPack;
+        foreach (var deck in _cardLogicComponent.OwnedDecks())
+        {
+            deck.Clear();
+        }
+
+        _cardLogicComponent.GatherAllCards();
+        if (!TableRestorer.Restore(_cardLogicComponent, state))
+        {
+            return false;
+        }
+
+        _hintComponent?.UpdateAvailableForDragCards(false);
+        OnTableRestored();
+        return true;
+    }
+
     private bool IsHasUndoState() => StatesData.States.Count > 0 && (!IsCountable || AvailableUndoCounts != 0);
+
+    /// <summary>An undo that can be taken back: the snapshot it restored, the table it left, the move count before it, what it took from the score, and the stock state before it.</summary>
+    private sealed record RedoStep(UndoStates Undone, UndoStates After, int Steps, int ScoreTaken, bool NeedResetPack);
 
     private void SetCounterText()
     {

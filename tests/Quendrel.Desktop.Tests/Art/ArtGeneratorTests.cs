@@ -127,7 +127,7 @@ public class ArtGeneratorTests(ArtFixture fixture) : IClassFixture<ArtFixture>
     [MemberData(nameof(NumberedClassicFaces))]
     public void Shows_as_many_separate_pips_as_the_rank(string path, int rank)
     {
-        var middle = new InkRegion(Render(path), 0.19f, 0.08f, 0.81f, 0.92f);
+        var middle = new InkRegion(Render(path), 0.19f, 0.125f, 0.81f, 0.875f);
 
         Assert.True(rank == middle.Blobs(minimumSize: 12), $"{path}:\n{middle.Signature}");
     }
@@ -142,8 +142,8 @@ public class ArtGeneratorTests(ArtFixture fixture) : IClassFixture<ArtFixture>
     {
         var art = Render(path);
 
-        var middle = new InkRegion(art, 0.19f, 0.08f, 0.81f, 0.92f);
-        var turned = new InkRegion(art, 0.19f, 0.08f, 0.81f, 0.92f, halfTurn: true);
+        var middle = new InkRegion(art, 0.19f, 0.125f, 0.81f, 0.875f);
+        var turned = new InkRegion(art, 0.19f, 0.125f, 0.81f, 0.875f, halfTurn: true);
 
         Assert.True(middle.Overlap(turned) > 0.8f, $"{path}:\n{middle.Signature}");
     }
@@ -177,11 +177,11 @@ public class ArtGeneratorTests(ArtFixture fixture) : IClassFixture<ArtFixture>
     }
 
     [Fact]
-    public void Large_front_prints_a_much_bigger_index_than_classic()
+    public void Large_front_prints_a_bigger_index_than_classic_in_the_same_top_band()
     {
-        int TopInk(string front) => new InkRegion(Render(ArtCatalogue.FrontPath(front, "spade", 1)), 0f, 0f, 0.45f, 0.25f).Count;
+        int TopInk(string front) => new InkRegion(Render(ArtCatalogue.FrontPath(front, "spade", 1)), 0f, 0f, 1f, 0.14f).Count;
 
-        Assert.True(TopInk("large") > 2 * TopInk("classic"));
+        Assert.True(TopInk("large") > 1.5 * TopInk("classic"), $"{TopInk("large")} {TopInk("classic")}");
     }
 
     [Theory]

@@ -96,6 +96,13 @@ internal sealed class DesktopProcess : IDisposable
     public static DesktopProcess Start(string[] args, Action<PreferenceStore> prepareStore, IReadOnlyDictionary<string, string> environment) =>
         Start(WithTable(args), prepareStore, openTable: true, environment);
 
+    /// <summary>
+    /// As <see cref="StartIn"/>, with a limit on the size of any file the game writes (ulimit -f, in
+    /// KiB). The runtime's own code memory is a file too, so it is asked to map code without one.
+    /// </summary>
+    public static DesktopProcess StartWithFileSizeLimit(string dataDir, int kilobytes, params string[] args) =>
+        Launch(WithTable(args), Directory.CreateTempSubdirectory("quendrel-desktop-test-").FullName, dataDir, fileSizeLimit: kilobytes);
+
     private static DesktopProcess Start(string[] args, Action<PreferenceStore> prepareStore, bool openTable, IReadOnlyDictionary<string, string>? environment = null)
     {
         var scratch = Directory.CreateTempSubdirectory("quendrel-desktop-test-").FullName;
@@ -114,7 +121,7 @@ internal sealed class DesktopProcess : IDisposable
         prepare(store);
     }
 
-    private static DesktopProcess Launch(string[] args, string scratch, string dataDir, bool verbose = true, IReadOnlyDictionary<string, string>? environment = null)
+    private static DesktopProcess Launch(string[] args, string scratch, string dataDir, bool verbose = true, int? fileSizeLimit = null, IReadOnlyDictionary<string, string>? environment = null)
     {
         var xvfb = XvfbServer.Start();
         // The tests read the informational lines (the first frame, the saves) from the log.
@@ -122,6 +129,15 @@ internal sealed class DesktopProcess : IDisposable
         foreach (var (name, value) in environment ?? new Dictionary<string, string>())
         {
             start.Environment[name] = value;
+        }
+
+        if (fileSizeLimit is { } limit)
+        {
+            start.ArgumentList.Insert(0, start.FileName);
+            start.ArgumentList.Insert(0, $"ulimit -f {limit}; exec \"$0\" \"$@\"");
+            start.ArgumentList.Insert(0, "-c");
+            start.FileName = "bash";
+            start.Environment["DOTNET_EnableWriteXorExecute"] = "0";
         }
 
         start.Environment["DISPLAY"] = xvfb.Display;

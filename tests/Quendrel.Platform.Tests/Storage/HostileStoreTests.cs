@@ -51,6 +51,53 @@ public sealed class HostileStoreTests : IDisposable
         Assert.Single(_sink.Lines, l => l.Level >= LogLevel.Warning);
     }
 
+    public static TheoryData<long, object, object, string> BadValues => new()
+    {
+        { 1, 7L, DBNull.Value, "an integer (7)" },
+        { 2, DBNull.Value, new byte[] { 0x7B, 0x22, 0x00, 0xFF, 0x7D }, "a BLOB of 5 bytes" },
+        { 2, DBNull.Value, DBNull.Value, "NULL" },
+        { 9, DBNull.Value, "{\"Moves\":3}", "text of 11 characters of kind 9" },
+        { 2, 1.5, DBNull.Value, "a real number (1.5)" },
+    };
+
+    [Theory]
+    [MemberData(nameof(BadValues))]
+    public void A_text_stored_as_another_kind_is_set_aside_as_it_is_with_one_warning_naming_it(long kind, object intValue, object textValue, string named)
+    {
+        WithRow("KlondikeLastGame", kind, intValue, textValue);
+        var stored = RawRow("preferences");
+
+        using (var store = new SqlitePreferenceStore(StorePath, new Log(_sink), new Clock(() => _now)))
+        {
+            Assert.True(store.HasKey("KlondikeLastGame"));
+            Assert.Equal("none", store.GetString("KlondikeLastGame", "none"));
+            Assert.False(store.HasKey("KlondikeLastGame"));
+            Assert.Equal("none", store.GetString("KlondikeLastGame", "none"));
+            store.SetString("KlondikeLastGame", "{}");
+        }
+
+        var warning = Assert.Single(_sink.Lines);
+        Assert.Equal(LogLevel.Warning, warning.Level);
+        Assert.Contains($"stored as {named} where text belongs", warning.Message);
+        Assert.Equal(stored, RawRow("set_aside"));
+    }
+
+    [Fact]
+    public void A_number_stored_as_text_is_set_aside_and_reads_as_the_default()
+    {
+        WithRow("ScreenShot", 2, DBNull.Value, "twelve");
+
+        using (var store = new SqlitePreferenceStore(StorePath, new Log(_sink), new Clock(() => _now)))
+        {
+            Assert.Equal(0, store.GetInt("ScreenShot"));
+            store.SetInt("ScreenShot", 1);
+            Assert.Equal(1, store.GetInt("ScreenShot"));
+        }
+
+        Assert.Contains("stored as text of 6 characters where a whole number belongs", Assert.Single(_sink.Lines).Message);
+        Assert.Equal("ScreenShot|2|NULL|'twelve'", RawRow("set_aside"));
+    }
+
     [Fact]
     public void A_write_that_fails_mid_session_is_kept_in_memory_logged_once_and_written_by_a_later_write()
     {
@@ -182,6 +229,15 @@ public sealed class HostileStoreTests : IDisposable
         command.Parameters.AddWithValue("$int", intValue);
         command.Parameters.AddWithValue("$text", textValue);
         command.ExecuteNonQuery();
+    }
+
+    // Each column as SQL would write it back, so a change of kind or of a single byte shows.
+    private string RawRow(string table)
+    {
+        using var raw = Raw();
+        using var command = raw.CreateCommand();
+        command.CommandText = $"SELECT quote(key) || '|' || quote(kind) || '|' || quote(int_value) || '|' || quote(text_value) FROM {table}";
+        return ((string)command.ExecuteScalar()!).Replace("'ScreenShot'", "ScreenShot");
     }
 
     private SqliteConnection Raw()

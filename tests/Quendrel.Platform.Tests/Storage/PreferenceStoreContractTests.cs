@@ -55,8 +55,8 @@ public sealed class PreferenceStoreContractTests : IDisposable
         Assert.Equal("default", store.GetString("NoAds", "default"));
 
         store.SetString("NoAds", "back to text");
-        Assert.Equal(-1, store.GetInt("NoAds", -1));
         Assert.Equal("back to text", store.GetString("NoAds"));
+        Assert.Equal(-1, store.GetInt("NoAds", -1));
     }
 
     [Theory]

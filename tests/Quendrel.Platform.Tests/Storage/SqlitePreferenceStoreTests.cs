@@ -18,7 +18,12 @@ public sealed class SqlitePreferenceStoreTests : IDisposable
 
     private string StorePath => _folder.File(DataDirectory.StoreFileName);
 
-    public static TheoryData<string> DamagedFiles => ["garbage bytes", "another table shape", "broken pages"];
+    public static TheoryData<string> DamagedFiles =>
+    [
+        "garbage bytes", "another table shape", "broken pages",
+        "a table without its primary key", "a view in the table's place", "a trigger that aborts new rows",
+        "a trigger that aborts changed rows",
+    ];
 
     [Fact]
     public void MissingFileAndFolderAreCreatedQuietly()
@@ -156,6 +161,21 @@ public sealed class SqlitePreferenceStoreTests : IDisposable
                 }
 
                 break;
+            case "a table without its primary key":
+                Execute("CREATE TABLE preferences (key TEXT NOT NULL, kind INTEGER NOT NULL, int_value INTEGER, text_value TEXT)");
+                break;
+            case "a view in the table's place":
+                Execute("CREATE TABLE kept (key TEXT PRIMARY KEY, kind INTEGER, int_value INTEGER, text_value TEXT); " +
+                    "CREATE VIEW preferences AS SELECT * FROM kept");
+                break;
+            case "a trigger that aborts new rows":
+                new SqlitePreferenceStore(StorePath, new Log(), _clock).Dispose();
+                Execute("CREATE TRIGGER refuse BEFORE INSERT ON preferences BEGIN SELECT RAISE(ABORT, 'no'); END");
+                break;
+            case "a trigger that aborts changed rows":
+                new SqlitePreferenceStore(StorePath, new Log(), _clock).Dispose();
+                Execute("CREATE TRIGGER refuse BEFORE UPDATE ON preferences BEGIN SELECT RAISE(ROLLBACK, 'no'); END");
+                break;
             case "broken pages":
                 using (var store = new SqlitePreferenceStore(StorePath, new Log(), _clock))
                 {
@@ -173,6 +193,14 @@ public sealed class SqlitePreferenceStoreTests : IDisposable
 
                 break;
         }
+    }
+
+    private void Execute(string sql)
+    {
+        using var raw = OpenRaw(StorePath);
+        using var command = raw.CreateCommand();
+        command.CommandText = sql;
+        command.ExecuteNonQuery();
     }
 
     private static SqliteConnection OpenRaw(string path)

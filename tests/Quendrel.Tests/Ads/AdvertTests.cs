@@ -25,12 +25,12 @@ public sealed class AdvertTests : IDisposable
     [InlineData(320f, 1.5f)]
     [InlineData(160f, 0.75f)]
     [InlineData(100f, 1f)]
-    public void The_banner_scales_with_the_screen_density_and_lifts_the_bottom_panel_by_its_height(float density, float scale)
+    public void The_banner_scales_with_the_screen_density_beside_the_bottom_panel_which_stays_on_the_edge(float density, float scale)
     {
         var table = new TableHarness(beforeStart: scene => scene.Runtime.App.ScreenDensity = density);
         var banner = table.FindObject("AdBanner");
 
-        Assert.Equal(50f * scale, table.FindObject("BottomPanel").Transform.AnchoredPosition.Y);
+        Assert.Equal(0f, table.FindObject("BottomPanel").Transform.AnchoredPosition.Y);
         Assert.False(banner.ActiveSelf);
         table.AdvanceSeconds(1.1f);
 
@@ -47,7 +47,7 @@ public sealed class AdvertTests : IDisposable
     [InlineData(KlondikeScene.Name, 600, 780)]
     [InlineData(SpiderScene.Name, 1400, 500)]
     [InlineData(FreecellScene.Name, 700, 900)]
-    public void The_banner_lies_on_the_window_bottom_edge_under_the_lifted_panel_at_any_window_shape(string sceneName, int width, int height)
+    public void The_banner_lies_on_the_window_bottom_edge_between_the_panel_buttons_at_any_window_shape(string sceneName, int width, int height)
     {
         var table = new TableHarness(sceneName: sceneName);
         table.Runtime.Viewport.WindowSize = new Vector2(width, height);
@@ -58,7 +58,9 @@ public sealed class AdvertTests : IDisposable
         var panel = table.FindObject("BottomPanel").Transform.GetWorldCorners();
         Assert.Equal(viewport.VisibleMin.Y, banner[0].Y, 3);
         Assert.Equal(viewport.VisibleMin.X + viewport.VisibleSize.X / 2f, (banner[0].X + banner[2].X) / 2f, 3);
-        Assert.Equal(banner[1].Y, panel[0].Y, 3);
+        Assert.Equal(banner[0].Y, panel[0].Y, 3);
+        Assert.True(table.FindObject("SettingsBar").Transform.GetWorldCorners()[2].X < banner[0].X, "the settings bar lies left of the banner");
+        Assert.True(table.FindObject("NoAdsButton").Transform.GetWorldCorners()[0].X > banner[2].X, "the advert button lies right of the banner");
     }
 
     [Fact]
@@ -128,9 +130,31 @@ public sealed class AdvertTests : IDisposable
         Assert.True(table.FindObject("CardLayer").ActiveSelf);
         Assert.Equal(5, table.Undo.AvailableUndoCounts);
         Assert.Equal("5", table.FindObject("UndoButton").Find("Counter")!.GetComponent<Text>()!.Value);
+        Assert.Contains(table.Log.Lines, l => l.Message == "HandleRewardBasedVideoRewarded True");
+        Assert.DoesNotContain(table.Log.Lines, l => l.Level >= LogLevel.Warning);
         var steps = table.GameManager.StepCount;
         table.Click(table.Find<Button>("UndoButton"));
         Assert.Equal(steps + 1, table.GameManager.StepCount);
+    }
+
+    [Fact]
+    public void The_game_clock_stands_still_while_the_offer_and_its_video_show_and_runs_on_after_them()
+    {
+        var table = new TableHarness();
+        UseUpUndos(table);
+        var time = table.GameManager.TimeCount;
+        var label = table.Find<Text>("TimeLabel").Value;
+
+        table.AdvanceSeconds(40f);
+        table.Click(Watch(table));
+        table.AdvanceSeconds(5.1f);
+        Assert.False(table.FindObject("RewardedVideo").ActiveSelf);
+        Assert.Equal((time, label), (table.GameManager.TimeCount, table.Find<Text>("TimeLabel").Value));
+
+        table.AdvanceSeconds(0.5f);
+        Assert.False(table.FindObject("AdsWindow").ActiveSelf);
+        table.AdvanceSeconds(3f);
+        Assert.InRange(table.GameManager.TimeCount, time + 2, time + 3);
     }
 
     [Fact]
@@ -300,7 +324,7 @@ public sealed class AdvertTests : IDisposable
         Assert.False(store.HasKey("NoAds"));
         Assert.True(restarted.FindObject("AdBanner").ActiveSelf);
         Assert.True(restarted.FindObject("NoAdsButton").ActiveSelf);
-        Assert.Equal(50f, restarted.FindObject("BottomPanel").Transform.AnchoredPosition.Y);
+        Assert.Equal(0f, restarted.FindObject("BottomPanel").Transform.AnchoredPosition.Y);
     }
 
     [Fact]

@@ -12,12 +12,13 @@ public class FreecellHintTests
 
     [Theory]
     [InlineData("C0: SK", "SK>C1", false)]
-    [InlineData("X0: H6 | C0: S7", "H6>C0", true)]
+    [InlineData("X0: H6 | C0: S7", "H6>C0", false)]
     [InlineData("X0: H6", "H6>X1", false)]
-    [InlineData("C0: S6 H5 | C1: C6", "H5>C1", false)]
-    [InlineData("C0: D6 H5 | C1: C6", "H5>C1", true)]
+    [InlineData("C0: D6 H5 | C1: C6", "H5>C1", false)]
     [InlineData("C0: D6 H5", "H5>X0", false)]
-    public void A_move_is_offered_by_the_hint_button_and_played_by_auto_complete_only_when_it_makes_progress(string layout, string move, bool forAutoComplete)
+    [InlineData("C0: D6 HA", "HA>F0", true)]
+    [InlineData("X2: SA", "SA>F0", true)]
+    public void A_move_is_offered_by_the_hint_button_and_played_by_auto_complete_only_when_it_goes_home(string layout, string move, bool forAutoComplete)
     {
         var table = Layout(layout);
         var engine = Engine(table);
@@ -74,5 +75,32 @@ public class FreecellHintTests
         table.RunUntil(() => table.FindObject("WinWindow").ActiveSelf, maxFrames: 1500);
 
         Assert.All(table.Controller.AceDeckArray, f => Assert.Equal(13, f.CardsCount));
+    }
+
+    [Theory]
+    [InlineData("C0: D4 H5 | C1: HK HQ HJ H10 H9 H8 H7 H6 | C2: DK DQ DJ D10 D9 D8 D7 D6 D5", true)]
+    [InlineData("X0: H5 | C0: D4 | C1: HK HQ HJ H10 H9 H8 H7 H6 | C2: DK DQ DJ D10 D9 D8 D7 D6 D5", true)]
+    [InlineData("C0: H5 H6 | C1: HK HQ HJ H10 H9 H8 H7", false)]
+    [InlineData("C0: H6 | X0: H5 | C1: H7 | C2: HK HQ HJ H10 H9 H8", true)]
+    [InlineData("C0: HK HJ H9 H7 H5 | C1: HQ H10 H8 H6", true)]
+    public void Auto_complete_is_offered_only_when_the_moves_home_finish_the_game(string layout, bool shown)
+    {
+        var table = Endgame(layout, FreecellScene.Name);
+
+        Assert.Equal(shown, table.FindObject("AutoButton").ActiveSelf);
+        table.PressKey(Key.A);
+        table.RunUntil(() => !table.Controller.AutoCompleteComponent!.IsAutoCompleteActive, maxFrames: 1500);
+        table.Step(2);
+
+        Assert.Equal(shown, table.FindObject("WinWindow").ActiveSelf || table.Controller.AceDeckArray.All(f => f.CardsCount == 13));
+    }
+
+    [Fact]
+    public void A_new_deal_does_not_offer_auto_complete()
+    {
+        var table = Start(seed: 7);
+
+        Assert.NotEmpty(Engine(table).Hints);
+        Assert.False(table.FindObject("AutoButton").ActiveSelf);
     }
 }

@@ -24,6 +24,9 @@ public enum ActionKind
     /// <summary>Press one of the table keys.</summary>
     Key,
 
+    /// <summary>Undo by Ctrl+Z, then redo by Ctrl+Y (A odd: Ctrl+Shift+Z); a redo of that undo must give back the table it took away.</summary>
+    UndoRedo,
+
     /// <summary>Click one of the buttons shown now (top bar or window), picked by index.</summary>
     Click,
 

@@ -13,7 +13,7 @@ namespace Quendrel.Tests.RandomPlay;
 public sealed class RandomPlayer
 {
     public static readonly (Key Key, bool Control)[] Keys =
-        [(Key.Z, true), (Key.H, false), (Key.A, false), (Key.N, false), (Key.Escape, false)];
+        [(Key.Z, true), (Key.H, false), (Key.A, false), (Key.N, false), (Key.Escape, false), (Key.Y, true)];
 
     private const int MaxSettleFrames = 1500;
 
@@ -65,6 +65,7 @@ public sealed class RandomPlayer
     private void Start(TableHarness harness)
     {
         Harness = harness;
+        _checker.ForgetPositions();
         _before = TableInvariants.Observe(harness);
         harness.AfterFrame = () => WatchFrame(harness);
     }
@@ -114,6 +115,13 @@ public sealed class RandomPlayer
             case ActionKind.Key:
                 var (key, control) = Keys[action.A % Keys.Length];
                 h.PressKey(key, control);
+                break;
+            case ActionKind.UndoRedo:
+                if (UndoThenRedo(shift: action.A % 2 == 1) is { } redoProblem)
+                {
+                    return redoProblem;
+                }
+
                 break;
             case ActionKind.Click:
                 var buttons = h.Scene.Roots.SelectMany(r => r.SelfAndDescendants())
@@ -182,6 +190,24 @@ public sealed class RandomPlayer
         next.AdvanceSeconds(0.5f);
         return inProgress ? TableInvariants.FindReloadProblem(left, TableInvariants.Observe(next)) : null;
     }
+
+    // Only a redo that took back exactly the undo before it is judged: a window, a spent count or a
+    // move of auto-complete in between can stop either of them.
+    private string? UndoThenRedo(bool shift)
+    {
+        var h = Harness;
+        var states = h.UndoComponent.StatesData.States;
+        var (steps, count, table) = (h.GameManager.StepCount, states.Count, Table(h));
+        h.PressKey(Key.Z, control: true);
+        var undone = h.GameManager.StepCount == steps + 1 && states.Count == count - 1;
+        h.PressKey(shift ? Key.Z : Key.Y, control: true, shift: shift);
+        var redone = undone && h.GameManager.StepCount == steps && states.Count == count;
+        return redone && Table(h) != table ? $"[redo] redo after undo did not give back the table:\n  before {table}\n  after  {Table(h)}" : null;
+    }
+
+    // Each pile's cards with their faces and whether they can be lifted: all a redo must bring back.
+    private static string Table(TableHarness h) =>
+        string.Join(" ", h.Controller.AllDeckArray.Select(d => d.DeckNum + ":" + string.Join(",", d.CardsArray.Select(c => $"{c.CardNumber}{(c.CardStatus == 1 ? 'u' : 'd')}{(c.IsDraggable ? "+" : "")}"))));
 
     private void HoldAndPress(Vector2 grab, (Key Key, bool Control) press)
     {

@@ -11,12 +11,19 @@ namespace Quendrel.Tests.RandomPlay;
 /// What must hold on a table after every action of a player, whatever the player did: each card
 /// in exactly one pile that knows it, the deck's identities intact, the game's pile rules, every
 /// card drawn where its pile lays it out once nothing moves, a score never below zero, each move
-/// counted once with its snapshot, an undo bringing back the table of its snapshot, and a saved
-/// game continued as it was left. Each problem names its invariant in brackets.
+/// counted once with its snapshot, an undo bringing back the table of its snapshot, a return to
+/// an earlier position never raising the score, and a saved game continued as it was left. Each
+/// problem names its invariant in brackets.
 /// </summary>
 public sealed class TableInvariants(RandomPlayTable game)
 {
     private const float PositionTolerance = 0.01f;
+
+    // The score each position of the game in play was last seen with.
+    private readonly Dictionary<string, int> _scoreAt = [];
+
+    /// <summary>A continued game starts the score memory afresh: the positions it held before the close are no longer known to the game either.</summary>
+    public void ForgetPositions() => _scoreAt.Clear();
 
     public static TableObservation Observe(TableHarness h)
     {
@@ -49,6 +56,7 @@ public sealed class TableInvariants(RandomPlayTable game)
             ?? Tag("identity", FindIdentityProblem(h.Controller))
             ?? Tag("rules", game.PileRules(h.Controller))
             ?? Tag("counters", FindCounterProblem(before, after))
+            ?? Tag("score", FindReturnProblem(after))
             ?? (IsAtRest(h) ? Tag("layout", FindLayoutProblem(h.Controller)) : null);
     }
 
@@ -126,6 +134,25 @@ public sealed class TableInvariants(RandomPlayTable game)
         return deal.Length == n && deal.Order().SequenceEqual(Enumerable.Range(0, n))
             ? null
             : $"the deal order is not a permutation of 0..{n - 1}";
+    }
+
+    // Any way back to a position the game held (moves, an undo) brings the score back no higher
+    // than it was there, or shuttling a card would farm points.
+    private string? FindReturnProblem(TableObservation after)
+    {
+        if (after.IsFresh)
+        {
+            _scoreAt.Clear();
+        }
+
+        if (after.Piles is not { } position)
+        {
+            return null;
+        }
+
+        var raised = _scoreAt.TryGetValue(position, out var earlier) && after.Score > earlier;
+        _scoreAt[position] = after.Score;
+        return raised ? $"returning to an earlier position raised the score from {earlier} to {after.Score}: {position}" : null;
     }
 
     // The session counts one move per snapshot pushed and one per undo, which pops one: both

@@ -27,6 +27,10 @@ public sealed class SavedGameCheckTests
         { "a card that says it lies elsewhere", "says it lies in pile 9" },
         { "no time field", "missing required properties" },
         { "text cut short", "the text is malformed" },
+        { "a card without its position", "A card lacks Position" },
+        { "a pile without its number", "A pile lacks DeckNum" },
+        { "a rank written as text", "holds String where a whole number belongs" },
+        { "a card that is null", "holds Null where a card belongs" },
     };
 
     [Theory]
@@ -141,6 +145,18 @@ public sealed class SavedGameCheckTests
                 break;
             case "text cut short":
                 return text[..(text.Length / 2)];
+            case "a card without its position":
+                Card(10, 0).AsObject().Remove("Position");
+                break;
+            case "a pile without its number":
+                piles[3]!.AsObject().Remove("DeckNum");
+                break;
+            case "a rank written as text":
+                Card(10, 0)["Number"] = "7";
+                break;
+            case "a card that is null":
+                column[0] = null;
+                break;
         }
 
         return root.ToJsonString();

@@ -151,6 +151,49 @@ public sealed class SavedGameTests : IDisposable
         Assert.Equal(24, table.Stock.CardsCount);
         Assert.Equal(stored, store.GetString("KlondikeLastGame"));
         Assert.Contains(table.Log.Lines, l => l.Level == LogLevel.Warning);
+        table.Step();
+        Assert.Equal(UndoPerformer.SetAsideNotice, NoticeShown(table));
+    }
+
+    [Theory]
+    [InlineData(1L, 41L, null)]
+    [InlineData(2L, null, new byte[] { 0x7B, 0x7D })]
+    [InlineData(2L, null, null)]
+    [InlineData(5L, null, "{}")]
+    public void A_saved_game_the_store_holds_as_another_kind_is_set_aside_once_and_the_player_told(long kind, object? number, object? text)
+    {
+        using (new SqlitePreferenceStore(StorePath, new Log()))
+        {
+        }
+
+        using (var raw = new Microsoft.Data.Sqlite.SqliteConnection($"Data Source={StorePath};Pooling=False"))
+        {
+            raw.Open();
+            using var command = raw.CreateCommand();
+            command.CommandText = "INSERT INTO preferences VALUES ('KlondikeLastGame', $kind, $int, $text), ('FirstPlay', 1, 1, NULL)";
+            command.Parameters.AddWithValue("$kind", kind);
+            command.Parameters.AddWithValue("$int", number ?? DBNull.Value);
+            command.Parameters.AddWithValue("$text", text ?? DBNull.Value);
+            command.ExecuteNonQuery();
+        }
+
+        var storeLog = new RecordingLogSink();
+        using var store = new SqlitePreferenceStore(StorePath, new Log(storeLog));
+        var table = new TableHarness(store: store);
+        table.Step();
+
+        Assert.False(table.FindObject("ContinueWindow").ActiveSelf);
+        Assert.Single(storeLog.Lines.Concat(table.Log.Lines), l => l.Level >= LogLevel.Warning);
+        Assert.Equal(SqlitePreferenceStore.UnreadableNotice, NoticeShown(table));
+        table.AdvanceSeconds(StoreNotice.ShowSeconds + 0.1f);
+        table.Step();
+        Assert.Equal(UndoPerformer.SetAsideNotice, NoticeShown(table));
+    }
+
+    private static string? NoticeShown(TableHarness table)
+    {
+        var strip = table.FindObject("StoreNotice");
+        return strip.ActiveSelf ? strip.Find("Text")!.GetComponent<Text>()!.Value : null;
     }
 
     [Fact]
@@ -231,6 +274,25 @@ public sealed class SavedGameTests : IDisposable
         Assert.Equal(
             "{\"IsCountable\":true,\"AvailableUndoCounts\":5,\"Score\":20,\"Steps\":3,\"Time\":61,\"States\":[{\"IsTemp\":true,\"DecksRecord\":[{\"CardsRecord\":[{\"CardType\":1,\"CardNumber\":13,\"Number\":1,\"CardStatus\":1,\"CardColor\":1,\"IsDraggable\":true,\"IndexZ\":7,\"SiblingIndex\":30,\"DeckNum\":4,\"Position\":{\"x\":244,\"y\":487.5,\"z\":0}}],\"DeckNum\":4}]}],\"CardsNums\":[13,0],\"Rule\":1}",
             json);
+    }
+
+    [Fact]
+    public void A_position_that_is_not_a_number_is_written_as_a_named_literal_and_read_back()
+    {
+        var codec = new JsonCodec(new Log());
+        var state = new UndoStates
+        {
+            DecksRecord = [new DeckRecord { DeckNum = 2, CardsRecord = [new CardRecord { Position = new PositionRecord { x = float.NaN, y = float.PositiveInfinity, z = -0.5f } }] }],
+        };
+
+        var json = codec.ToJson(state);
+        var back = codec.FromJson<UndoStates>(json)!;
+
+        Assert.Contains("\"Position\":{\"x\":\"NaN\",\"y\":\"Infinity\",\"z\":-0.5}", json);
+        var position = Assert.Single(Assert.Single(back.DecksRecord).CardsRecord).Position;
+        Assert.True(float.IsNaN(position.x));
+        Assert.Equal(float.PositiveInfinity, position.y);
+        Assert.Equal(-0.5f, position.z);
     }
 
     private static string FormatTime(int seconds) => GameManager.FormatTime(seconds);

@@ -51,7 +51,7 @@ public class GameSessionTests
         Assert.Equal(final, GameManager.FinalScore(score, seconds));
 
     [Fact]
-    public void A_win_fills_the_window_stores_a_better_best_score_and_stops_the_timer()
+    public void A_win_fills_the_window_with_the_bar_score_plus_time_bonus_stores_a_better_best_score_and_stops_the_timer()
     {
         var table = new TableHarness();
         var piles = new Dictionary<Deck, string[]>();
@@ -72,6 +72,8 @@ public class GameSessionTests
 
         Assert.Equal("YOUR TIME: 10:01", table.Find<Text>("Time").Value);
         Assert.Equal("YOUR SCORE: 1008", table.Find<Text>("Score").Value);
+        Assert.Equal($"Score {table.GameManager.ScoreCount} + time bonus 998 = 1008", table.Find<Text>("ScoreBreakdown").Value);
+        Assert.Equal("10", table.Find<Text>("ScoreLabel").Value);
         Assert.Equal("YOUR MOVES: 2", table.Find<Text>("Moves").Value);
         Assert.Contains(table.Find<Text>("Message").Value, Scenes.KlondikeScene.Congratulations);
         Assert.False(table.GameManager.IsTimerRunning);

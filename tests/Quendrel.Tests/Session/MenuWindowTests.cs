@@ -154,13 +154,11 @@ public class MenuWindowTests
     }
 
     [Fact]
-    public void The_bottom_panel_keeps_to_the_window_bottom_and_rises_over_a_banner()
+    public void The_bottom_panel_keeps_to_the_window_bottom_with_the_banner_beside_it()
     {
         var table = new TableHarness();
         var panel = table.FindObject("BottomPanel").Transform;
         table.GameManager.InitializeBottomPanel(50f);
-        Assert.Equal(50f, panel.Position.Y, 3);
-        table.GameManager.InitializeBottomPanel(0f);
         Assert.Equal(0f, panel.Position.Y, 3);
 
         // A window taller and wider than the table: the panel keeps to the window's bottom-left corner.
@@ -215,8 +213,12 @@ public class MenuWindowTests
         var played = StatisticsController.Instance!.PlayedGamesAmount;
 
         table.PressKey(Key.F5);
-        table.AdvanceSeconds(0.5f);
 
+        Assert.False(table.FindObject("NewGameWindow").ActiveSelf);
+        Assert.True(table.FindObject("CardLayer").ActiveSelf);
+        Assert.Equal(0, table.GameManager.StepCount);
+        table.AdvanceSeconds(0.5f);
+        Assert.False(table.FindObject("NewGameWindow").ActiveSelf);
         Assert.Equal(deal, table.Logic.CardNumberArray);
         Assert.Equal(0, table.GameManager.StepCount);
         Assert.Equal(24, table.Stock.CardsCount);

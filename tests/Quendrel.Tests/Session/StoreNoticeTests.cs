@@ -1,3 +1,4 @@
+using Quendrel.Controller;
 using Quendrel.Platform;
 using Quendrel.Tests.Support;
 
@@ -30,6 +31,28 @@ public sealed class StoreNoticeTests : IDisposable
         var next = new TableHarness(store: store);
         next.Step(3);
         Assert.False(next.FindObject("StoreNotice").ActiveSelf);
+    }
+
+    [Fact]
+    public void The_game_s_own_notices_wait_for_the_store_s_and_show_one_after_another()
+    {
+        var storePath = Path.Combine(_folder, DataDirectory.StoreFileName);
+        Directory.CreateDirectory(storePath);
+        using var store = new SqlitePreferenceStore(storePath, new Log());
+        var table = new TableHarness(store: store);
+        table.Runtime.App.ShowNotice("Screenshot saved: quendrel-1.png");
+        table.Runtime.App.ShowNotice("Screenshot saved: quendrel-2.png");
+        var text = table.FindObject("StoreNotice").Find("Text")!.GetComponent<Text>()!;
+
+        var shown = new List<string>();
+        for (var i = 0; i < 3; i++)
+        {
+            table.Step();
+            shown.Add(text.Value);
+            table.AdvanceSeconds(StoreNotice.ShowSeconds + 0.1f);
+        }
+
+        Assert.Equal([SqlitePreferenceStore.InMemoryNotice, "Screenshot saved: quendrel-1.png", "Screenshot saved: quendrel-2.png"], shown);
     }
 
     [Fact]

@@ -13,22 +13,23 @@ public class SpiderHintTests
     [Fact]
     public void A_run_goes_onto_a_card_one_rank_higher_of_any_suit_and_each_move_is_listed_once()
     {
-        var table = Layout("C0: -D2 S6 S5 | C1: H7 | C2: D7 | C3: C8 | " + Aces);
+        var table = Layout("C0: -D2 S6 S5 | C1: H7 | C2: D7 | C3: H8 | " + Aces);
         var engine = Engine(table);
 
         Assert.Equal(["S6>C1", "S6>C2", "H7>C3", "D7>C3"], Moves(engine.Hints));
-        Assert.Equal(Moves(engine.Hints), Moves(engine.AutoCompleteHints));
+        Assert.Equal(["H7>C3"], Moves(engine.AutoCompleteHints));
     }
 
     [Fact]
-    public void Moves_onto_an_empty_column_and_between_twins_are_hints_but_never_auto_complete_moves()
+    public void Moves_onto_an_empty_column_between_twins_or_out_of_suit_are_hints_but_never_auto_complete_moves()
     {
-        var table = Layout("C0: -D2 H6 S5 | C1: D6 | C2: -C3 H9 | C3: C10 | C4: HA | C5: DA | C6: CA | C7: SA | C8: HA");
+        var table = Layout("C0: -D2 H6 H5 | C1: H6 | C2: -C3 H9 | C3: H10 | C4: HA | C5: DA | C6: CA | C7: SA | C8: D10");
         var engine = Engine(table);
 
-        Assert.Contains("S5>C1", Moves(engine.Hints));
+        Assert.Contains("H5>C1", Moves(engine.Hints));
         Assert.Contains("H9>C3", Moves(engine.Hints));
-        Assert.Contains("S5>C9", Moves(engine.Hints));
+        Assert.Contains("H9>C8", Moves(engine.Hints));
+        Assert.Contains("H5>C9", Moves(engine.Hints));
         Assert.Contains("HA>C9", Moves(engine.Hints));
         Assert.Equal(["H9>C3"], Moves(engine.AutoCompleteHints));
         Assert.Equal(engine.Hints.Count, engine.Hints.Select(e => (e.HintCard, e.DestinationDeck)).Distinct().Count());
@@ -121,6 +122,39 @@ public class SpiderHintTests
         table.SkipWinCelebration();
         Assert.True(table.FindObject("WinWindow").ActiveSelf);
         Assert.All(table.Spider.AceDeckArray, f => Assert.Equal(13, f.CardsCount));
+    }
+
+    [Fact]
+    public void Auto_complete_builds_in_suit_and_wins_a_table_where_the_first_move_in_card_order_would_wreck_it()
+    {
+        // Any-suit moves in card order would put the heart 8 on the spade 9 and strand both suits.
+        var table = Layout(
+            "F0: S* | F1: H* | F2: C* | F3: D* | F4: C* | F5: D* | " +
+            "C0: SK SQ SJ S10 S9 | C1: H8 | C2: S8 S7 S6 S5 S4 S3 S2 SA | C3: HK HQ HJ H10 H9 | C4: H7 H6 H5 H4 H3 H2 HA");
+        var auto = table.FindObject("AutoButton");
+        Assert.True(auto.ActiveSelf);
+
+        table.Click(auto.GetComponent<Button>()!);
+        table.RunUntil(() => !table.Spider.AutoCompleteComponent!.IsAutoCompleteActive);
+        table.SkipWinCelebration();
+
+        Assert.True(table.FindObject("WinWindow").ActiveSelf);
+        Assert.All(table.Spider.AceDeckArray, f => Assert.Equal(13, f.CardsCount));
+        Assert.Equal(3, table.GameManager.StepCount);
+    }
+
+    [Theory]
+    [InlineData("C0: SK SQ SJ S10 S9 | C1: H8 | C2: S8 S7 S6 S5 S4 S3 S2 SA | C3: HK HQ HJ H10 H9 | C4: H7 H6 H5 H4 H3 H2 HA", true)]
+    [InlineData("C0: SK SQ SJ S10 S9 S8 | C1: HK HQ HJ H10 H9 | C2: H8 S7 S6 S5 S4 S3 S2 SA | C3: H7 H6 H5 H4 H3 H2 HA", true)]
+    [InlineData("C0: SK SQ SJ S10 S9 S8 | C1: HK HQ HJ H10 H9 | C2: S7 S6 S5 S4 S3 S2 H8 SA | C3: H7 H6 H5 H4 H3 H2 HA", false)]
+    [InlineData("C0: SK SQ SJ S10 S9 S8 | C1: HK HQ HJ H10 H9 H8 | C2: S7 S6 S5 S4 S3 S2 | C3: H7 H6 H5 H4 H3 H2 HA | S: SA", false)]
+    public void Auto_complete_is_judged_by_playing_its_moves_on_a_copy_of_the_table(string columns, bool finishes)
+    {
+        var table = Layout("F0: S* | F1: H* | F2: C* | F3: D* | F4: C* | F5: D* | " + columns);
+        var before = Undo.UndoTests.Snapshot(table);
+
+        Assert.Equal(finishes, SpiderAutoCompletePlan.Finishes(table.Spider));
+        Assert.Equal(before, Undo.UndoTests.Snapshot(table));
     }
 
     private static void TapAndSettle(Support.TableHarness table, Card card)

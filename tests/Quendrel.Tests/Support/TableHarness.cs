@@ -202,19 +202,20 @@ public sealed class TableHarness
     /// <summary>After the winning move: a click on the celebrating table, which skips to the win window.</summary>
     public void SkipWinCelebration() => TapScreen(Runtime.Viewport.WindowSize / 2f);
 
-    public void PressKey(Key key, bool control = false)
+    public void PressKey(Key key, bool control = false, bool shift = false)
     {
-        if (control)
+        var held = new[] { (control, Key.LeftControl), (shift, Key.LeftShift) }.Where(m => m.Item1).Select(m => m.Item2).ToList();
+        foreach (var modifier in held)
         {
-            Runtime.Input.QueueKeyDown(Key.LeftControl);
+            Runtime.Input.QueueKeyDown(modifier);
         }
 
         Runtime.Input.QueueKeyDown(key);
         Step();
         Runtime.Input.QueueKeyUp(key);
-        if (control)
+        foreach (var modifier in held)
         {
-            Runtime.Input.QueueKeyUp(Key.LeftControl);
+            Runtime.Input.QueueKeyUp(modifier);
         }
 
         Step();

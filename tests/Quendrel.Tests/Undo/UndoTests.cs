@@ -9,7 +9,7 @@ namespace Quendrel.Tests.Undo;
 public class UndoTests
 {
     [Fact]
-    public void Undo_restores_the_exact_table_after_each_kind_of_move_and_counts_as_a_move()
+    public void Undo_restores_the_exact_table_after_each_kind_of_move_counts_as_a_move_and_takes_back_its_points()
     {
         var table = new TableHarness(seed: 4);
         table.Undo.IsCountable = false;
@@ -26,12 +26,12 @@ public class UndoTests
         table.DragTo(CardOf(table, "CJ"), table.Column(0));
         var afterDrag = Snapshot(table);
         table.DragTo(CardOf(table, "HA"), table.Foundation(1));
-        var score = table.GameManager.ScoreCount;
+        Assert.Equal(10, table.GameManager.ScoreCount);
 
         var undo = table.Find<Button>("UndoButton");
         table.Click(undo);
         Assert.Equal(afterDrag, Snapshot(table));
-        Assert.Equal(score, table.GameManager.ScoreCount);
+        Assert.Equal(0, table.GameManager.ScoreCount);
         Assert.Equal(4, table.GameManager.StepCount);
         table.Click(undo);
         Assert.Equal(afterTurn, Snapshot(table));

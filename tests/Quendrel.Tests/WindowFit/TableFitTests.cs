@@ -1,7 +1,9 @@
 using System.Numerics;
 using Quendrel.Controller;
+using Quendrel.Model.Enum;
 using Quendrel.Platform;
 using Quendrel.Scenes;
+using Quendrel.Tests.Spider;
 using Quendrel.Tests.Support;
 using static Quendrel.Tests.Hints.HintTable;
 
@@ -12,23 +14,65 @@ public class TableFitTests
     // The longest column Klondike can make: six face-down cards under a king-to-ace run.
     private const string TallestColumn = "C3: -C2 -C3 -C4 -C5 -C6 -C7 SK HQ SJ H10 S9 H8 S7 H6 S5 H4 S3 H2 SA";
 
+    // A long Spider column: five face-down cards under twenty face-up ones.
+    private static readonly string SpiderColumn = "C4: -S2 -S3 -S4 -S5 -S6 " + Run("S", 20);
+
     public static TheoryData<int, int> WindowSizes => new()
     {
         { 1280, 800 }, { 1024, 768 }, { 1920, 1080 }, { 2400, 800 }, { 800, 1280 }, { 640, 480 },
     };
 
-    [Theory]
-    [MemberData(nameof(WindowSizes))]
-    public void A_nineteen_card_column_lies_whole_on_the_table_below_the_bar_at_every_window_size(int width, int height)
+    public static TheoryData<string, int, int> LongColumns()
     {
-        var table = new TableHarness();
+        var cases = new TheoryData<string, int, int>();
+        foreach (var (width, height) in new[] { (1280, 800), (1024, 768), (1920, 1080), (2400, 800), (800, 1280), (640, 480) })
+        {
+            cases.Add(KlondikeScene.Name, width, height);
+            cases.Add(SpiderScene.Name, width, height);
+        }
+
+        return cases;
+    }
+
+    [Theory]
+    [InlineData(KlondikeScene.Name, 120f)]
+    [InlineData(FreecellScene.Name, 110f)]
+    [InlineData(SpiderScene.Name, 95f)]
+    public void At_1280x800_the_cards_are_large_and_the_piles_span_most_of_the_width(string scene, float minimumWidth)
+    {
+        var table = new TableHarness(sceneName: scene);
+        table.AdvanceSeconds(1.1f);
+        var pixels = table.Runtime.Viewport.Scale;
+
+        var card = Corners(table.Column(0).CardsArray[^1].Transform);
+        Assert.True((card.Max.X - card.Min.X) * pixels >= minimumWidth, $"a card is {(card.Max.X - card.Min.X) * pixels:F0} px wide");
+        var left = Corners(table.Column(0).Transform).Min.X;
+        var right = Corners(table.Controller.BottomDeckArray[^1].Transform).Max.X;
+        Assert.True((right - left) * pixels >= 0.8f * 1280f, $"the piles span {(right - left) * pixels:F0} px");
+    }
+
+    [Theory]
+    [MemberData(nameof(LongColumns))]
+    public void A_long_column_lies_whole_on_the_table_below_the_bar_each_card_showing_its_index(string scene, int width, int height)
+    {
+        var table = new TableHarness(sceneName: scene);
         table.Runtime.Viewport.WindowSize = new Vector2(width, height);
-        table.Step();
-        Arrange(table, TallestColumn);
+        table.AdvanceSeconds(1.1f);
+        Deck column;
+        if (scene == SpiderScene.Name)
+        {
+            SpiderTables.Arrange(table, SpiderColumn);
+            column = table.Column(4);
+        }
+        else
+        {
+            Arrange(table, TallestColumn);
+            column = table.Column(3);
+        }
+
         var (min, max) = Visible(table);
         var barBottom = Corners(table.FindObject("TopBar").Transform).Min.Y;
-
-        foreach (var card in table.Logic.CardsArray.Where(c => c.Deck is not null && c.Deck != table.Stock))
+        foreach (var card in table.Controller.BottomDeckArray.SelectMany(d => d.CardsArray))
         {
             var (low, high) = Corners(card.Transform);
             Assert.True(low.X >= min.X && high.X <= max.X, $"{Code(card)} lies across the window");
@@ -36,12 +80,42 @@ public class TableFitTests
             Assert.True(high.Y <= barBottom + 1e-3f, $"{Code(card)} lies below the bar");
         }
 
-        var column = table.Column(3);
-        var ys = column.CardsArray.Select(c => c.Transform.Position.Y).ToArray();
-        var cardHeight = table.Logic.DeckHeight;
-        Assert.All(Enumerable.Range(6, 12), i => Assert.True(ys[i] - ys[i + 1] >= cardHeight * ColumnStacking.MinimumFaceUpShare - 1e-3f, "each face-up card shows its rank and suit"));
-        Assert.True(Corners(column.CardsArray[0].Transform).Max.Y <= Corners(table.Stock.Transform).Min.Y, "the column starts below the top row");
+        var cards = column.CardsArray;
+        var cardHeight = table.Controller.DeckHeight;
+        Assert.All(Enumerable.Range(0, cards.Count - 1).Where(i => cards[i].CardStatus == 1), i =>
+            Assert.True(cards[i].Transform.Position.Y - cards[i + 1].Transform.Position.Y >= cardHeight * ColumnStacking.MinimumFaceUpShare - 1e-3f, "each face-up card shows its rank and suit"));
+        Assert.True(Corners(cards[0].Transform).Max.Y <= Corners(table.Stock.Transform).Min.Y, "the column starts below the top row");
     }
+
+    [Theory]
+    [InlineData(KlondikeScene.Name, 12)]
+    [InlineData(FreecellScene.Name, 12)]
+    [InlineData(SpiderScene.Name, 15)]
+    public void A_column_of_typical_length_keeps_above_the_bottom_row_and_a_short_one_spreads_to_the_full_step(string scene, int typical)
+    {
+        var table = new TableHarness(sceneName: scene);
+        table.AdvanceSeconds(1.1f);
+        if (scene == SpiderScene.Name)
+        {
+            SpiderTables.Arrange(table, $"C1: {Run("S", typical)} | C2: {Run("S", 3)}");
+        }
+        else
+        {
+            Arrange(table, $"C1: {Run("SH", typical)} | C2: {Run("DC", 3)}");
+        }
+
+        var stripTop = Corners(table.FindObject("BottomStrip").Transform).Max.Y;
+        Assert.True(Corners(table.Column(1).CardsArray[^1].Transform).Min.Y >= stripTop - 1e-3f, "the typical column ends above the bottom row");
+        var opened = table.Controller.GetSpaceFromDictionary(DeckSpacesTypes.DECK_SPACE_VERTICAL_BOTTOM_OPENED);
+        var shortColumn = table.Column(2).CardsArray;
+        Assert.Equal(opened, shortColumn[0].Transform.Position.Y - shortColumn[1].Transform.Position.Y, 2);
+    }
+
+    // Cards from the king down, the suits taking turns.
+    private static string Run(string suits, int count) =>
+        string.Join(' ', Enumerable.Range(0, count).Select(i => suits[i % suits.Length] + RankCode(13 - i % 13)));
+
+    private static string RankCode(int r) => r switch { 1 => "A", 11 => "J", 12 => "Q", 13 => "K", _ => r.ToString() };
 
     [Theory]
     [MemberData(nameof(WindowSizes))]
@@ -67,8 +141,9 @@ public class TableFitTests
         Assert.Equal((min.X + max.X) / 2f, (left + right) / 2f, 1);
         var fillsWidth = max.X - min.X - (right - left) <= 2.5f * TableFit.Margin * fit.TableScale;
         var room = TableFit.Margin * fit.TableScale;
+        var typical = table.Column(0).Transform.Position.Y - ColumnStacking.TypicalReach(12, table.Logic.DeckHeight);
         var tallest = table.Column(0).Transform.Position.Y - ColumnStacking.TightestReach(6, 13, table.Logic.DeckHeight);
-        var fillsHeight = tallest - table.Logic.TableFloor <= 1f && GapBelowBar(table, bar.Min.Y) <= 2.5f * room;
+        var fillsHeight = (typical - table.Logic.TableFloor <= 1f || tallest - table.Runtime.Viewport.VisibleMin.Y <= room) && GapBelowBar(table, bar.Min.Y) <= 2.5f * room;
         Assert.True(fillsWidth || fillsHeight, "the cards are as large as the window allows");
     }
 

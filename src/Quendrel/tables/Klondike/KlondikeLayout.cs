@@ -5,10 +5,10 @@ namespace Quendrel.Scenes;
 /// <summary>Where the Klondike piles lie on the 1280x800 canvas, for either hand.</summary>
 public static class KlondikeLayout
 {
-    public const float ColumnStep = 132f;
-    public const float FirstColumnX = 244f;
+    public const float ColumnStep = 136f;
+    public const float FirstColumnX = 640f - 3f * ColumnStep;
     public const float TopRowY = 655f;
-    public const float ColumnRowY = 487f;
+    public const float ColumnRowY = 497f;
 
     public static float ColumnX(int column) => FirstColumnX + column * ColumnStep;
 

@@ -4,6 +4,7 @@ using Quendrel.Model.Config;
 using Quendrel.Model.Enum;
 using Quendrel.Platform;
 using Quendrel.Games;
+using Quendrel.Games.Freecell;
 using Quendrel.Themes;
 
 namespace Quendrel.Scenes;
@@ -50,16 +51,17 @@ public static class FreecellScene
         AddHints = table => table.AddComponent<FreecellHintManager>(),
         AddUndo = table => table.AddComponent<FreecellUndoPerformer>(),
         BuildPiles = BuildPiles,
-        NewGameChoices = [("OneCell", "One free cell"), ("TwoCells", "Two free cells"), ("FourCells", "Four free cells")],
-        NewGameSecondChoices = [("RandomDeal", "Normal deal"), ("EasyDeal", "Easy deal (four cells)")],
-        BindNewGameChoices = (logic, toggles) =>
-        {
-            logic._oneFreecellToggle = toggles[0];
-            logic._twoFreecellToggle = toggles[1];
-            logic._fourFreecellToggle = toggles[2];
-            logic._randomToggle = toggles[3];
-            logic._easyToggle = toggles[4];
-        },
+        NewGameChoices =
+        [
+            NewGameChoice<FreecellCardLogic>.Of("OneCell", "One free cell", logic => logic.Amount, FreecellAmountType.OneFreeCell),
+            NewGameChoice<FreecellCardLogic>.Of("TwoCells", "Two free cells", logic => logic.Amount, FreecellAmountType.TwoFreeCell),
+            NewGameChoice<FreecellCardLogic>.Of("FourCells", "Four free cells", logic => logic.Amount, FreecellAmountType.FourFreeCell),
+        ],
+        NewGameSecondChoices =
+        [
+            NewGameChoice<FreecellCardLogic>.Of("RandomDeal", "Normal deal", logic => logic.Difficulty, FreecellDifficultyType.Random),
+            NewGameChoice<FreecellCardLogic>.Of("EasyDeal", "Easy deal (four cells)", logic => logic.Difficulty, FreecellDifficultyType.Easy),
+        ],
         TutorialPages = TutorialPages,
         Congratulations = Congratulations,
 
@@ -81,19 +83,19 @@ public static class FreecellScene
         for (var i = 0; i < 4; i++)
         {
             var centre = new Vector2(size.X / 2f + i * FreecellLayout.ColumnStep, size.Y / 2f);
-            logic.AceDeckArray[i] = builder.Pile<FreecellDeck>(aceGroup, $"Foundation{i}", centre, "slot_ace");
-            logic.FreecellDeckArray[i] = builder.Pile<FreecellDeck>(cellGroup, $"FreeCell{i}", centre, "slot");
+            logic.AceDeckArray[i] = builder.Pile<FreecellDeck>(aceGroup, $"Foundation{i}", centre, "slot_ace", FreecellPiles.Foundation());
+            logic.FreecellDeckArray[i] = builder.Pile<FreecellDeck>(cellGroup, $"FreeCell{i}", centre, "slot", FreecellPiles.Cell());
         }
 
         logic.BottomDeckArray = new Deck[8];
         for (var i = 0; i < logic.BottomDeckArray.Length; i++)
         {
-            logic.BottomDeckArray[i] = builder.Pile<FreecellDeck>(table, $"Column{i}", new Vector2(FreecellLayout.ColumnX(i), FreecellLayout.ColumnRowY), "slot");
+            logic.BottomDeckArray[i] = builder.Pile<FreecellDeck>(table, $"Column{i}", new Vector2(FreecellLayout.ColumnX(i), FreecellLayout.ColumnRowY), "slot", FreecellPiles.Column());
         }
 
         // The stock only holds the shuffled cards until they are dealt: it has no picture of its
         // own and lies under the first free cell, inside the table the window fit measures.
-        logic.PackDeck = builder.Pile<FreecellDeck>(cellGroup, "Stock", new Vector2(size.X / 2f, size.Y / 2f), "");
+        logic.PackDeck = builder.Pile<FreecellDeck>(cellGroup, "Stock", new Vector2(size.X / 2f, size.Y / 2f), "", FreecellPiles.Stock());
         logic.PackDeck._backgroundImage.RaycastTarget = false;
 
         logic.DeckElements =

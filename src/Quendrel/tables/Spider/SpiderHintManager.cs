@@ -5,9 +5,9 @@ namespace Quendrel.Controller;
 
 /// <summary>
 /// The Spider move search: every draggable card against every column that takes it, in
-/// card-object order and then column order. Auto-complete leaves out moves onto an empty column
-/// and from one face-up card to its twin. Tapping the same card again sends it on to the next
-/// column that takes it rather than back where it came from.
+/// card-object order and then column order. Auto-complete plays only the moves that build in
+/// suit, and is offered only when they finish the game. Tapping the same card again sends it on
+/// to the next column that takes it rather than back where it came from.
 /// </summary>
 public sealed class SpiderHintManager : HintManager
 {
@@ -16,9 +16,10 @@ public sealed class SpiderHintManager : HintManager
     /// <summary>Clears the tap memory: after a deal, an undo or a load the remembered card object is another card.</summary>
     public void ForgetLastTap() => _lastHintCard = default;
 
+    protected override bool AutoCompleteFinishes() => SpiderAutoCompletePlan.Finishes(_cardLogicComponent);
+
     protected override bool ForAutoComplete(Card card, Deck source, Deck target) =>
-        !(HintMoves.IsLoneCard(card, source, target) || HintMoves.IsTwin(card, source, target)
-            || (target.Type == DeckType.DECK_TYPE_BOTTOM && target.GetTopCard() is null));
+        SpiderAutoCompletePlan.IsPlayable(card, source.GetPreviousFromCard(card), target.GetTopCard());
 
     /// <summary>
     /// A tap sends the card to its first destination it has not been tapped away from; once all

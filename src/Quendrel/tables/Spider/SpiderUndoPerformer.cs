@@ -3,8 +3,8 @@ using Quendrel.Model;
 namespace Quendrel.Controller;
 
 /// <summary>
-/// The Spider undo stack and its saved game under "SpiderLastGame", with the suits. A full undo
-/// re-tints every pile and forgets the last tap, whose card object now holds another card.
+/// The Spider undo stack and its saved game under "SpiderLastGame", with the suits. A restored
+/// table re-tints every pile and forgets the last tap, whose card object now holds another card.
 /// </summary>
 public sealed class SpiderUndoPerformer : GameUndoPerformer<SpiderUndoData>
 {
@@ -12,14 +12,8 @@ public sealed class SpiderUndoPerformer : GameUndoPerformer<SpiderUndoData>
 
     private SpiderCardLogic? Logic => _cardLogicComponent as SpiderCardLogic;
 
-    public override void Undo(bool removeOnlyState)
+    protected override void OnTableRestored()
     {
-        base.Undo(removeOnlyState);
-        if (removeOnlyState)
-        {
-            return;
-        }
-
         (_hintComponent as SpiderHintManager)?.ForgetLastTap();
         foreach (var deck in _cardLogicComponent.AllDeckArray)
         {

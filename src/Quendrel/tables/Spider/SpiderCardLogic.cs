@@ -11,23 +11,29 @@ namespace Quendrel.Controller;
 /// </summary>
 public sealed class SpiderCardLogic : CardLogic
 {
-    public SpiderSuitsType CurrentSpiderSuitsType;
-    internal Toggle? _oneSuitToggle;
-    internal Toggle? _twoSuitsToggle;
-    internal Toggle? _fourSuitsToggle;
+    /// <summary>One, two or four suits; a choice takes effect at the next new game.</summary>
+    public readonly NewGameOption<SpiderSuitsType> Suits = new(default);
+
+    public SpiderSuitsType CurrentSpiderSuitsType
+    {
+        get => Suits.Current;
+        set => Suits.Current = value;
+    }
 
     /// <summary>The suits chosen in the new-game window, dealt at the next new game.</summary>
-    public SpiderSuitsType TempSuitsType { get; set; }
+    public SpiderSuitsType TempSuitsType
+    {
+        get => Suits.Pending;
+        set => Suits.Pending = value;
+    }
+
+    public override IEnumerable<INewGameOption> NewGameOptions => [Suits];
 
     protected override int CardNums => Public.SPIDER_CARD_NUMS;
 
-    private SpiderHintManager? SpiderHints => HintManagerComponent as SpiderHintManager;
+    public override bool ShadesBuriedCards => true;
 
-    public override void InitCardLogic()
-    {
-        InitSuitsToggles();
-        base.InitCardLogic();
-    }
+    private SpiderHintManager? SpiderHints => HintManagerComponent as SpiderHintManager;
 
     public override void InitializeSpacesDictionary()
     {
@@ -36,72 +42,13 @@ public sealed class SpiderCardLogic : CardLogic
         SpacesDict[DeckSpacesTypes.DECK_PACK_HORIZONTAL] = DeckWidth / 3f;
     }
 
-    // A toggle chooses only as it turns on: the one turning off in the same group must not
-    // undo the choice, and choosing the suits in play again must stick.
-    public override void SubscribeEvents()
-    {
-        _oneSuitToggle?.OnValueChanged.AddListener(isOn => OnSuitsToggleChanged(isOn, SpiderSuitsType.OneSuit));
-        _twoSuitsToggle?.OnValueChanged.AddListener(isOn => OnSuitsToggleChanged(isOn, SpiderSuitsType.TwoSuits));
-        _fourSuitsToggle?.OnValueChanged.AddListener(isOn => OnSuitsToggleChanged(isOn, SpiderSuitsType.FourSuits));
-    }
-
-    public override void UnsubscribeEvents()
-    {
-        _oneSuitToggle?.OnValueChanged.RemoveAllListeners();
-        _twoSuitsToggle?.OnValueChanged.RemoveAllListeners();
-        _fourSuitsToggle?.OnValueChanged.RemoveAllListeners();
-    }
-
-    public override void OnNewGameStart()
-    {
-        IsGameStarted = true;
-        CurrentSpiderSuitsType = TempSuitsType;
-    }
-
-    public override void InitNewGameToggles() => InitSuitsToggles();
-
     /// <summary>Shows the suits in play on the three toggles, without firing them.</summary>
-    public void InitSuitsToggles()
-    {
-        TempSuitsType = CurrentSpiderSuitsType;
-        _oneSuitToggle?.SetIsOnWithoutNotify(CurrentSpiderSuitsType == SpiderSuitsType.OneSuit);
-        _twoSuitsToggle?.SetIsOnWithoutNotify(CurrentSpiderSuitsType == SpiderSuitsType.TwoSuits);
-        _fourSuitsToggle?.SetIsOnWithoutNotify(CurrentSpiderSuitsType == SpiderSuitsType.FourSuits);
-    }
+    public void InitSuitsToggles() => Suits.Show();
 
-    public void ChangeSuitsTypeByToggle(SpiderSuitsType type) => TempSuitsType = type;
+    public void ChangeSuitsTypeByToggle(SpiderSuitsType type) => Suits.Choose(type);
 
     /// <summary>The suits of a restored game, set before its cards are placed.</summary>
-    public void SetSuitsImmediately(SpiderSuitsType type)
-    {
-        CurrentSpiderSuitsType = type;
-        TempSuitsType = type;
-    }
-
-    public override void OnDragEnd(Card card)
-    {
-        var refused = false;
-        foreach (var deck in AllDeckArray)
-        {
-            if (deck.Type is not (DeckType.DECK_TYPE_ACE or DeckType.DECK_TYPE_BOTTOM) || !deck.OverlapWithCard(card))
-            {
-                continue;
-            }
-
-            if (deck.AcceptCard(card))
-            {
-                MoveRun(card, deck);
-                return;
-            }
-
-            refused = true;
-        }
-
-        if (refused || card.Deck?.Type != DeckType.DECK_TYPE_PACK)
-        {
-            AudioCtrl?.Play(AudioController.AudioType.Error);
-        }
-    }
+    public void SetSuitsImmediately(SpiderSuitsType type) => Suits.SetImmediately(type);
 
     /// <summary>
     /// Deals a row of ten, one card on every column, when no column is empty. A stock too short
@@ -154,20 +101,23 @@ public sealed class SpiderCardLogic : CardLogic
         }
     }
 
-    // The move's points go through the after-move step, which counts them before it judges the
-    // win, so a drop that completes the last run is scored in full on the win window.
-    private void MoveRun(Card card, Deck target)
+    /// <summary>A card let go anywhere but back on the stock sounds the error when no column took it.</summary>
+    protected override void OnDropRefused(Card card, bool overAPile)
     {
-        WriteUndoState(false);
-        var source = card.Deck!;
-        var run = source.PopFromCard(card);
-        target.PushCardArray(run, true, 1);
-        target.UpdateCardsPosition(false);
-        source.UpdateCardsPosition(false);
+        if (overAPile || card.Deck?.Type != DeckType.DECK_TYPE_PACK)
+        {
+            AudioCtrl?.Play(AudioController.AudioType.Error);
+        }
+    }
+
+    // Every move onto a column scores; the points go through the after-move step, which counts
+    // them before it judges the win, so a drop that completes the last run is scored in full.
+    protected override int MovePoints(Deck source, Deck target, Card[] run) => Public.SCORE_MOVE_TO;
+
+    protected override void AfterMove(Deck source, Deck target, Card[] run)
+    {
         source.UpdateDraggableStatus();
         TryCompleteDeck((SpiderDeck)target);
-        ActionAfterEachStep(source, target, Public.SCORE_MOVE_TO);
-        AudioCtrl?.Play(AudioController.AudioType.Move);
     }
 
     /// <summary>Moves a completed king-to-ace run of the column to the first empty foundation.</summary>
@@ -185,13 +135,5 @@ public sealed class SpiderCardLogic : CardLogic
         AudioCtrl?.Play(AudioController.AudioType.MoveToAce);
         srcDeck.UpdateCardsPosition(false);
         srcDeck.UpdateDraggableStatus();
-    }
-
-    private void OnSuitsToggleChanged(bool isOn, SpiderSuitsType type)
-    {
-        if (isOn)
-        {
-            ChangeSuitsTypeByToggle(type);
-        }
     }
 }

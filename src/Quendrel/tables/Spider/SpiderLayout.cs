@@ -8,8 +8,8 @@ namespace Quendrel.Scenes;
 /// </summary>
 public static class SpiderLayout
 {
-    public const float ColumnStep = 96f;
-    public const float FirstColumnX = 208f;
+    public const float ColumnStep = 66f;
+    public const float FirstColumnX = 640f - 4.5f * ColumnStep;
     public const float TopRowY = 695f;
     public const float ColumnRowY = 603f;
 

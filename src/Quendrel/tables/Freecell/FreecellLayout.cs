@@ -5,7 +5,7 @@ namespace Quendrel.Scenes;
 /// <summary>Where the Freecell piles lie on the 1280x800 canvas: the top row over the eight columns, for either hand.</summary>
 public static class FreecellLayout
 {
-    public const float ColumnStep = 122f;
+    public const float ColumnStep = 128f;
     public const float FirstColumnX = 640f - 3.5f * ColumnStep;
     public const float TopRowY = KlondikeLayout.TopRowY;
     public const float ColumnRowY = KlondikeLayout.ColumnRowY;

@@ -5,8 +5,8 @@ namespace Quendrel.Controller;
 /// <summary>
 /// The Freecell move search: every movable card against every foundation, column and free cell
 /// in play, in card-object order and then pile order. Runs longer than the super-move limit are
-/// never offered for a column, and only a pile's top card for a free cell. Auto-complete leaves
-/// out moves into an empty column or free cell and moves from one same-coloured twin to the other.
+/// never offered for a column, and only a pile's top card for a free cell. Auto-complete plays
+/// only moves home, and is offered only when they finish the game.
 /// </summary>
 public sealed class FreecellHintManager : HintManager
 {
@@ -16,6 +16,8 @@ public sealed class FreecellHintManager : HintManager
 
     protected override void BeginSearch() => _limit = FreecellLogic?.GetSuperMovesAmount() ?? 0;
 
+    protected override bool AutoCompleteFinishes() => FreecellAutoCompletePlan.Finishes(_cardLogicComponent);
+
     protected override bool Offers(Card card, Deck source, Deck target) => target.Type switch
     {
         DeckType.DECK_TYPE_BOTTOM => FreecellCardLogic.RunFits(target, source.CardsAmountFromCard(card), _limit),
@@ -24,14 +26,5 @@ public sealed class FreecellHintManager : HintManager
         _ => false,
     };
 
-    // Between two same-rank, same-colour face-up cards a move only swaps equal places; onto a
-    // foundation it is real progress.
-    protected override bool ForAutoComplete(Card card, Deck source, Deck target)
-    {
-        var top = target.GetTopCard();
-        var fillsEmptyPlace = top is null && target.Type != DeckType.DECK_TYPE_ACE;
-        var isTwinShift = target.Type == DeckType.DECK_TYPE_BOTTOM && HintMoves.IsTwin(card, source, target)
-            && source.GetPreviousFromCard(card)!.CardColor == top!.CardColor;
-        return !fillsEmptyPlace && !isTwinShift;
-    }
+    protected override bool ForAutoComplete(Card card, Deck source, Deck target) => target.Type == DeckType.DECK_TYPE_ACE;
 }

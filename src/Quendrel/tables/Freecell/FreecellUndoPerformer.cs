@@ -15,16 +15,12 @@ public sealed class FreecellUndoPerformer : GameUndoPerformer<FreecellUndoData>
 
     private FreecellCardLogic? Logic => _cardLogicComponent as FreecellCardLogic;
 
-    /// <summary>After a full undo every pile's tint follows the restored draggable cards.</summary>
-    public override void Undo(bool removeOnlyState)
+    /// <summary>After an undo or a redo every pile's tint follows the restored draggable cards.</summary>
+    protected override void OnTableRestored()
     {
-        base.Undo(removeOnlyState);
-        if (!removeOnlyState)
+        foreach (var deck in _cardLogicComponent.AllDeckArray)
         {
-            foreach (var deck in _cardLogicComponent.AllDeckArray)
-            {
-                deck.UpdateBackgroundColor();
-            }
+            deck.UpdateBackgroundColor();
         }
     }
 

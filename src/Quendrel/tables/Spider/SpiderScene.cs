@@ -4,6 +4,7 @@ using Quendrel.Model.Config;
 using Quendrel.Model.Enum;
 using Quendrel.Platform;
 using Quendrel.Games;
+using Quendrel.Games.Spider;
 
 namespace Quendrel.Scenes;
 
@@ -48,19 +49,19 @@ public static class SpiderScene
         AddHints = table => table.AddComponent<SpiderHintManager>(),
         AddUndo = table => table.AddComponent<SpiderUndoPerformer>(),
         BuildPiles = BuildPiles,
-        NewGameChoices = [("OneSuit", "One suit"), ("TwoSuits", "Two suits"), ("FourSuits", "Four suits")],
-        BindNewGameChoices = (logic, toggles) =>
-        {
-            logic._oneSuitToggle = toggles[0];
-            logic._twoSuitsToggle = toggles[1];
-            logic._fourSuitsToggle = toggles[2];
-        },
+        NewGameChoices =
+        [
+            NewGameChoice<SpiderCardLogic>.Of("OneSuit", "One suit", logic => logic.Suits, SpiderSuitsType.OneSuit),
+            NewGameChoice<SpiderCardLogic>.Of("TwoSuits", "Two suits", logic => logic.Suits, SpiderSuitsType.TwoSuits),
+            NewGameChoice<SpiderCardLogic>.Of("FourSuits", "Four suits", logic => logic.Suits, SpiderSuitsType.FourSuits),
+        ],
         TutorialPages = TutorialPages,
         Congratulations = Congratulations,
 
-        // A long Spider column is common: 25 cards show at the full spacing in the default window.
-        TallestColumn = (5, 13),
-        FullySpacedColumn = 25,
+        // Spider columns run long: fifteen cards are usual, and twenty-five over five face-down
+        // ones still lie whole on the table, closed up.
+        TallestColumn = (5, 20),
+        TypicalColumn = 15,
 
         // Offered only once every column is one run and the stock is dealt: before that it
         // would shuffle runs about while the real choices are still the player's.
@@ -77,15 +78,15 @@ public static class SpiderScene
         for (var i = 0; i < 8; i++)
         {
             var centre = new Vector2(size.X / 2f + i * SpiderLayout.ColumnStep, size.Y / 2f);
-            logic.AceDeckArray[i] = builder.Pile<SpiderDeck>(aceGroup, $"Foundation{i}", centre, "slot_ace");
+            logic.AceDeckArray[i] = builder.Pile<SpiderDeck>(aceGroup, $"Foundation{i}", centre, "slot_ace", SpiderPiles.Foundation());
         }
 
         for (var i = 0; i < 10; i++)
         {
-            logic.BottomDeckArray[i] = builder.Pile<SpiderDeck>(table, $"Column{i}", new Vector2(SpiderLayout.ColumnX(i), SpiderLayout.ColumnRowY), "slot");
+            logic.BottomDeckArray[i] = builder.Pile<SpiderDeck>(table, $"Column{i}", new Vector2(SpiderLayout.ColumnX(i), SpiderLayout.ColumnRowY), "slot", SpiderPiles.Column());
         }
 
-        logic.PackDeck = builder.Pile<SpiderDeck>(table, "Stock", SpiderLayout.StockCentre(true), "pack_deck_rotate");
+        logic.PackDeck = builder.Pile<SpiderDeck>(table, "Stock", SpiderLayout.StockCentre(true), "pack_deck_rotate", SpiderPiles.Stock());
         logic.DeckElements =
         [
             builder.Oriented(aceGroup, SpiderLayout.FoundationsCentre(true), SpiderLayout.FoundationsCentre(false)),

@@ -4,6 +4,7 @@ using Quendrel.Model.Config;
 using Quendrel.Model.Enum;
 using Quendrel.Platform;
 using Quendrel.Games;
+using Quendrel.Games.Klondike;
 using Quendrel.Themes;
 
 namespace Quendrel.Scenes;
@@ -46,12 +47,11 @@ public static class KlondikeScene
         AddHints = table => table.AddComponent<KlondikeHintManager>(),
         AddUndo = table => table.AddComponent<KlondikeUndoPerformer>(),
         BuildPiles = BuildPiles,
-        NewGameChoices = [("DrawOne", "Draw one card"), ("DrawThree", "Draw three cards")],
-        BindNewGameChoices = (logic, toggles) =>
-        {
-            logic._oneDrawRuleToggle = toggles[0];
-            logic._threeDrawRuleToggle = toggles[1];
-        },
+        NewGameChoices =
+        [
+            NewGameChoice<KlondikeCardLogic>.Of("DrawOne", "Draw one card", logic => logic.Rule, DeckRule.ONE_RULE),
+            NewGameChoice<KlondikeCardLogic>.Of("DrawThree", "Draw three cards", logic => logic.Rule, DeckRule.THREE_RULE),
+        ],
         TutorialPages = TutorialPages,
         Congratulations = Congratulations,
 
@@ -67,16 +67,16 @@ public static class KlondikeScene
         for (var i = 0; i < 4; i++)
         {
             var centre = new Vector2(size.X / 2f + i * KlondikeLayout.ColumnStep, size.Y / 2f);
-            logic.AceDeckArray[i] = builder.Pile<KlondikeDeck>(aceGroup, $"Foundation{i}", centre, "slot_ace");
+            logic.AceDeckArray[i] = builder.Pile<KlondikeDeck>(aceGroup, $"Foundation{i}", centre, "slot_ace", KlondikePiles.Foundation());
         }
 
         for (var i = 0; i < 7; i++)
         {
-            logic.BottomDeckArray[i] = builder.Pile<KlondikeDeck>(table, $"Column{i}", new Vector2(KlondikeLayout.ColumnX(i), KlondikeLayout.ColumnRowY), "slot_king");
+            logic.BottomDeckArray[i] = builder.Pile<KlondikeDeck>(table, $"Column{i}", new Vector2(KlondikeLayout.ColumnX(i), KlondikeLayout.ColumnRowY), "slot_king", KlondikePiles.Column());
         }
 
-        logic.WasteDeck = builder.Pile<KlondikeDeck>(table, "Waste", KlondikeLayout.WasteCentre(true), "slot_waste");
-        logic.PackDeck = builder.Pile<KlondikeDeck>(table, "Stock", KlondikeLayout.StockCentre(true), "pack_deck_rotate");
+        logic.WasteDeck = builder.Pile<KlondikeDeck>(table, "Waste", KlondikeLayout.WasteCentre(true), "slot_waste", KlondikePiles.Waste());
+        logic.PackDeck = builder.Pile<KlondikeDeck>(table, "Stock", KlondikeLayout.StockCentre(true), "pack_deck_rotate", KlondikePiles.Stock());
 
         logic.DeckElements =
         [
