@@ -15,6 +15,9 @@ internal static class GameEntry
 
     public static void RegisterScenes(SceneManager scenes) => GameScenes.Register(scenes);
 
+    /// <summary>Opens the launcher, and over it the table asked for on the command line, so the way back is there.</summary>
+    public static void Open(Runtime runtime, string scene) => LauncherScene.Open(runtime, scene);
+
     /// <summary>The background a table just loaded will show once its stored theme is applied; null without a theme component.</summary>
     public static string? StartingBackground(Runtime runtime) =>
         runtime.Scenes.FindFirst<CardShirtManager>() is { } themes ? Public.PATH_TO_BG_IN_RESOURCES + themes.BackgroundVisual.VisualName : null;

@@ -80,6 +80,7 @@ public abstract class CardLogic : Component
     /// <summary>Numbers and attaches the cards, builds the pile list, orients the layout and empties the undo stack.</summary>
     public virtual void InitCardLogic()
     {
+        InitNewGameToggles();
         InitCardNodes();
         InitAllDeckArray();
         SetHandOrientation();
@@ -105,14 +106,50 @@ public abstract class CardLogic : Component
         SpacesDict[DeckSpacesTypes.DECK_SPACE_VERTICAL_BOTTOM_CLOSED] = opened * 0.5f;
     }
 
-    public abstract void SubscribeEvents();
+    /// <summary>The choices of the table's new-game window.</summary>
+    public virtual IEnumerable<INewGameOption> NewGameOptions => [];
 
-    public abstract void UnsubscribeEvents();
+    /// <summary>Lets the new-game toggles choose the options of the next deal.</summary>
+    public void SubscribeEvents()
+    {
+        foreach (var option in NewGameOptions)
+        {
+            option.Subscribe();
+        }
+    }
 
-    public abstract void OnNewGameStart();
+    public void UnsubscribeEvents()
+    {
+        foreach (var option in NewGameOptions)
+        {
+            option.Unsubscribe();
+        }
+    }
+
+    /// <summary>A new game starts: the options chosen take over, then the table does what they need.</summary>
+    public void OnNewGameStart()
+    {
+        foreach (var option in NewGameOptions)
+        {
+            option.Commit();
+        }
+
+        OnOptionsCommitted();
+        StatisticsController.Instance?.ShowPlayedVariant();
+        IsGameStarted = true;
+    }
 
     /// <summary>Shows the options of the game in play on the new-game window's toggles, without firing them.</summary>
     public virtual void InitNewGameToggles()
+    {
+        foreach (var option in NewGameOptions)
+        {
+            option.Show();
+        }
+    }
+
+    /// <summary>What a table does once the options of a new game are in play: the pile list of its free cells, the statistics shown.</summary>
+    protected virtual void OnOptionsCommitted()
     {
     }
 

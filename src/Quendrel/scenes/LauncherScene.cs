@@ -23,6 +23,18 @@ public static class LauncherScene
     private const float ItemSpacing = 300f;
     private const int ItemsPerPage = 3;
 
+    /// <summary>Loads the launcher and, when <paramref name="table"/> names one, opens that table from it at once.</summary>
+    public static Scene Open(Runtime runtime, string? table = null)
+    {
+        var launcher = runtime.Scenes.Load(Name);
+        if (table is not null && table != Name)
+        {
+            launcher.FindFirst<PreviewScenesManager>()?.OpenTable(table);
+        }
+
+        return launcher;
+    }
+
     public static void Build(Scene scene)
     {
         var runtime = scene.Runtime;

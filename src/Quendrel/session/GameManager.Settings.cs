@@ -16,6 +16,9 @@ public sealed partial class GameManager
     internal SceneObject? _ruleLayer;
     internal SceneObject? _statisticLayer;
     internal SceneObject? _exitLayer;
+
+    // Quit was answered; it happens even if the table is closed before the window has gone.
+    private bool _quitting;
     internal SwitchSpriteComponent? _soundSwitcher;
     internal SwitchSpriteComponent? _autoCompleteSwitcher;
     internal SwitchSpriteComponent? _orientationSwitcher;
@@ -97,8 +100,17 @@ public sealed partial class GameManager
 
     public void OnClickExitNoBtn() => CloseThen(_exitLayer, ShowTableUnlessCovered);
 
-    /// <summary>Quits after the window has closed, through the shell's leaving path, which saves a game in progress.</summary>
-    public void OnClickExitYesBtn() => CloseThen(_exitLayer, Runtime.App.Quit);
+    /// <summary>
+    /// Quits after the window has closed, through the shell's leaving path, which saves a game in
+    /// progress. A table taken away while the window closes still quits as it goes.
+    /// </summary>
+    public void OnClickExitYesBtn()
+    {
+        if (CloseThen(_exitLayer, Runtime.App.Quit))
+        {
+            _quitting = true;
+        }
+    }
 
     public void OnClickSoundSwitch()
     {
@@ -173,12 +185,12 @@ public sealed partial class GameManager
         return true;
     }
 
-    /// <summary>Closes an open window on its first answer; once it has gone, deactivates it and runs what follows.</summary>
-    private void CloseThen(SceneObject? window, Action then)
+    /// <summary>Closes an open window on its first answer; once it has gone, deactivates it and runs what follows. False when the answer was not taken.</summary>
+    private bool CloseThen(SceneObject? window, Action then)
     {
         if (window?.ActiveSelf != true || !_answers.Take(window))
         {
-            return;
+            return false;
         }
 
         DisappearWindow(window);
@@ -187,6 +199,7 @@ public sealed partial class GameManager
             window.SetActive(false);
             then();
         }, WindowDelay);
+        return true;
     }
 
     /// <summary>

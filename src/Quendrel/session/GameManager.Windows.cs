@@ -76,7 +76,7 @@ public sealed partial class GameManager
         AppearWindow(_gameLayer);
     }
 
-    /// <summary>The same deal again, as the new-game window's replay does; only from the open table.</summary>
+    /// <summary>The same deal again, as the new-game window's replay does but at once, without the window; only from the open table.</summary>
     public void ReplayDeal()
     {
         if (IsAnyWindowOpen)
@@ -84,8 +84,12 @@ public sealed partial class GameManager
             return;
         }
 
-        OnClickPlayBtn();
-        OnClickModalReplay();
+        // Options changed in a window closed without dealing are not this deal's.
+        _cardLogic.InitNewGameToggles();
+        _interVideoAdsComponent?.TryShowIntersitialByCounter();
+        _cardLogic.OnNewGameStart();
+        _cardLogic.Shuffle(true);
+        _undoPerformComponent?.ResetUndoStates();
     }
 
     public void OnClickModalRandom() => StartNewGameFromWindow(replay: false);

@@ -222,6 +222,10 @@ public sealed partial class GameManager : Component
     {
         InterVideoAds.RewardAction -= OnRewardActionState;
         _cardLogic.UnsubscribeEvents();
+        if (_quitting && !Runtime.App.IsQuitRequested)
+        {
+            Runtime.App.Quit();
+        }
     }
 
     protected override void OnApplicationFocus(bool hasFocus) => OnLeaveOrReturn(leaving: !hasFocus);

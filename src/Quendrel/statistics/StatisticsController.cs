@@ -198,7 +198,7 @@ public sealed class StatisticsController : Component
         }
 
         _lastTick += whole;
-        UpdatePlayed(r => r.GameTimeAmount += (long)whole);
+        UpdatePlayed(r => r.GameTimeAmount = Saturating.Add(r.GameTimeAmount, (long)whole));
     }
 
     protected override void OnDestroy()
@@ -296,15 +296,15 @@ public sealed class StatisticsController : Component
 
     private StatisticsRecord Record(string key) => _records.TryGetValue(key, out var record) ? record : GetByRule(key);
 
-    private void IncreasePlayedGamesAmount() => UpdatePlayed(r => r.PlayedGamesAmount++);
+    private void IncreasePlayedGamesAmount() => UpdatePlayed(r => r.PlayedGamesAmount = Saturating.Add(r.PlayedGamesAmount, 1));
 
-    private void IncreaseWonGamesAmount() => UpdatePlayed(r => r.WonGamesAmount++);
+    private void IncreaseWonGamesAmount() => UpdatePlayed(r => r.WonGamesAmount = Saturating.Add(r.WonGamesAmount, 1));
 
-    private void IncreaseMovesAmount() => UpdatePlayed(r => r.MovesAmount++);
+    private void IncreaseMovesAmount() => UpdatePlayed(r => r.MovesAmount = Saturating.Add(r.MovesAmount, 1));
 
-    private void IncreasePlayedGamesTime(long value) => UpdatePlayed(r => r.TimeForAllPlayedGames += value);
+    private void IncreasePlayedGamesTime(long value) => UpdatePlayed(r => r.TimeForAllPlayedGames = Saturating.Add(r.TimeForAllPlayedGames, value));
 
-    private void IncreaseScoreAmount(long value) => UpdatePlayed(r => r.AllScoreAmount += value);
+    private void IncreaseScoreAmount(long value) => UpdatePlayed(r => r.AllScoreAmount = Saturating.Add(r.AllScoreAmount, value));
 
     private void GetAverageGameTime() => UpdatePlayed(r => r.PlayedGamesAmount >= 1, r => r.AverageGameTime = r.TimeForAllPlayedGames / r.PlayedGamesAmount);
 

@@ -40,6 +40,40 @@ public class LauncherTests
     }
 
     [Fact]
+    public void Quit_answered_at_a_table_still_quits_when_the_tables_control_is_pressed_while_its_window_closes()
+    {
+        var game = new LauncherHarness();
+        game.Click(game.TableButton("Klondike"));
+        var table = game.Table!;
+        table.FindFirst<GameManager>()!.OnClickExitBtn();
+        game.Step(30);
+
+        game.Click(Find(table, "QuitButton"));
+        game.Click(game.FindInLauncher("PreviewSceneBtnsCanvas").Find("MenuButton")!);
+        game.Step(30);
+
+        Assert.Equal([LauncherScene.Name], game.LoadedScenes);
+        Assert.True(game.Runtime.App.IsQuitRequested);
+    }
+
+    [Fact]
+    public void A_table_opened_at_start_has_its_way_back_to_the_launcher()
+    {
+        var game = new LauncherHarness(openTable: "spider");
+        var menu = game.FindInLauncher("PreviewSceneBtnsCanvas");
+
+        Assert.Equal([LauncherScene.Name, "spider"], game.LoadedScenes);
+        Assert.True(menu.ActiveSelf);
+        Assert.False(game.FindInLauncher("Content").ActiveSelf);
+
+        game.Click(menu.Find("MenuButton")!);
+        game.Step();
+
+        Assert.Equal([LauncherScene.Name], game.LoadedScenes);
+        Assert.True(game.FindInLauncher("Content").ActiveSelf);
+    }
+
+    [Fact]
     public void A_table_button_clicked_twice_opens_one_table()
     {
         var game = new LauncherHarness();
@@ -189,4 +223,6 @@ public class LauncherTests
 
     private static SceneObject InTable(LauncherHarness game, string name) =>
         game.Table!.Roots.SelectMany(r => r.SelfAndDescendants()).First(o => o.Name == name);
+
+    private static SceneObject Find(Scene scene, string name) => scene.Roots.SelectMany(r => r.SelfAndDescendants()).First(o => o.Name == name);
 }

@@ -213,8 +213,12 @@ public class MenuWindowTests
         var played = StatisticsController.Instance!.PlayedGamesAmount;
 
         table.PressKey(Key.F5);
-        table.AdvanceSeconds(0.5f);
 
+        Assert.False(table.FindObject("NewGameWindow").ActiveSelf);
+        Assert.True(table.FindObject("CardLayer").ActiveSelf);
+        Assert.Equal(0, table.GameManager.StepCount);
+        table.AdvanceSeconds(0.5f);
+        Assert.False(table.FindObject("NewGameWindow").ActiveSelf);
         Assert.Equal(deal, table.Logic.CardNumberArray);
         Assert.Equal(0, table.GameManager.StepCount);
         Assert.Equal(24, table.Stock.CardsCount);
