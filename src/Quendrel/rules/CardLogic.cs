@@ -168,6 +168,7 @@ public abstract class CardLogic : Component
         }
 
         var refused = false;
+        (Deck Pile, string Text)? why = null;
         foreach (var deck in AllDeckArray)
         {
             if (!deck.TakesDrops || !deck.OverlapWithCard(card))
@@ -182,10 +183,27 @@ public abstract class CardLogic : Component
             }
 
             refused = true;
+            why ??= RefusalReason(card, deck) is { } text ? (deck, text) : null;
         }
 
         OnDropRefused(card, refused);
+        if (why is var (pile, reason))
+        {
+            SayWhy(pile, reason);
+        }
     }
+
+    /// <summary>Where the table says why it refused what the player tried; none on a table built without it.</summary>
+    public RefusalNote? RefusalNote { get; set; }
+
+    /// <summary>Says briefly, next to the pile, why the table refused.</summary>
+    protected void SayWhy(Deck near, string text) => RefusalNote?.Show(near, text);
+
+    /// <summary>
+    /// Why the pile refused a dropped card, in the player's words, or null where the refusal
+    /// needs no words (a card of the wrong rank or colour).
+    /// </summary>
+    protected virtual string? RefusalReason(Card card, Deck target) => null;
 
     /// <summary>
     /// Moves the card and every card on it onto the pile: a snapshot first, then the run, the

@@ -35,6 +35,9 @@ public abstract class UndoPerformer : Component
 
     public abstract UndoData StatesData { get; set; }
 
+    /// <summary>A new, empty record of the kind this table saves.</summary>
+    public abstract UndoData BlankRecord();
+
     /// <summary>The stored game as read for the continue question, so the answer does not read and parse a long game again; dropped by anything that replaces it.</summary>
     private protected UndoData? ReadAhead { get; set; }
 
