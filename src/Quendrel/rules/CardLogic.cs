@@ -50,6 +50,9 @@ public abstract class CardLogic : Component
 
     public bool IsNeedResetPack { get; set; }
 
+    /// <summary>A count of the table's own that every snapshot keeps, 0 at a deal: the passes a limited stock has used, the run a table scores by.</summary>
+    public int Tally { get; set; }
+
     public HandOrientation Orientation { get; set; }
 
     /// <summary>The world height no column card may reach below: the bottom edge of the visible table.</summary>
@@ -165,6 +168,7 @@ public abstract class CardLogic : Component
         }
 
         var refused = false;
+        (Deck Pile, string Text)? why = null;
         foreach (var deck in AllDeckArray)
         {
             if (!deck.TakesDrops || !deck.OverlapWithCard(card))
@@ -179,10 +183,27 @@ public abstract class CardLogic : Component
             }
 
             refused = true;
+            why ??= RefusalReason(card, deck) is { } text ? (deck, text) : null;
         }
 
         OnDropRefused(card, refused);
+        if (why is var (pile, reason))
+        {
+            SayWhy(pile, reason);
+        }
     }
+
+    /// <summary>Where the table says why it refused what the player tried; none on a table built without it.</summary>
+    public RefusalNote? RefusalNote { get; set; }
+
+    /// <summary>Says briefly, next to the pile, why the table refused.</summary>
+    protected void SayWhy(Deck near, string text) => RefusalNote?.Show(near, text);
+
+    /// <summary>
+    /// Why the pile refused a dropped card, in the player's words, or null where the refusal
+    /// needs no words (a card of the wrong rank or colour).
+    /// </summary>
+    protected virtual string? RefusalReason(Card card, Deck target) => null;
 
     /// <summary>
     /// Moves the card and every card on it onto the pile: a snapshot first, then the run, the
@@ -241,6 +262,11 @@ public abstract class CardLogic : Component
     /// <summary>Whether the game is won; by default when every foundation holds a whole suit.</summary>
     public virtual bool IsWon() => AceDeckArray.All(deck => deck.CardsCount == Public.CARD_NUMS_OF_SUIT);
 
+    /// <summary>Runs once a snapshot has put every pile back: for layouts where one pile's cards depend on another's.</summary>
+    public virtual void AfterRestore()
+    {
+    }
+
     /// <summary>The stock was tapped.</summary>
     public abstract void OnClickPack();
 
@@ -248,6 +274,7 @@ public abstract class CardLogic : Component
     public void Shuffle(bool bReplay)
     {
         IsNeedResetPack = false;
+        Tally = 0;
         _positionScores.Clear();
         GameManagerComponent?.RestoreInitialState();
         RestoreInitialState();

@@ -115,6 +115,23 @@ public sealed class FreecellCardLogic : CardLogic
         RunFits(target, card.Deck!.CardsAmountFromCard(card), GetSuperMovesAmount()) && target.AcceptCard(card)
             && (target.Type != DeckType.DECK_TYPE_FREECELL || card.Deck.GetTopCard() == card);
 
+    /// <summary>A run that would fit but for its length says what it lacks: free cells, or an empty column.</summary>
+    protected override string? RefusalReason(Card card, Deck target)
+    {
+        var run = card.Deck!.CardsAmountFromCard(card);
+        if (target.Type != DeckType.DECK_TYPE_BOTTOM || run <= GetSuperMovesAmount() || !target.AcceptCard(card))
+        {
+            return null;
+        }
+
+        var emptyCells = AllDeckArray.Count(deck => deck.Type == DeckType.DECK_TYPE_FREECELL && !deck.HasCards);
+        var doubling = GetSuperMovesAmount() / (emptyCells + 1);
+        var moreCells = (run + doubling - 1) / doubling - 1 - emptyCells;
+        var cells = moreCells == 1 ? "1 more free cell" : $"{moreCells} more free cells";
+        var column = doubling == 1 ? "an empty column" : "another empty column";
+        return (emptyCells + 1) * doubling * 2 >= run ? $"{run} cards need {cells} or {column}" : $"{run} cards need {cells}";
+    }
+
     // A card put in a free cell makes no sound.
     protected override AudioController.AudioType? MoveSound(Deck source, Deck target) =>
         target.Type == DeckType.DECK_TYPE_FREECELL ? null : base.MoveSound(source, target);

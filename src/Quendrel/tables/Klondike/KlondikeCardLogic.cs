@@ -61,6 +61,7 @@ public sealed class KlondikeCardLogic : CardLogic
         if (!PackDeck.HasCards && !WasteDeck.HasCards)
         {
             AudioCtrl?.Play(AudioController.AudioType.Error);
+            SayWhy(PackDeck, "No cards left to turn");
             return;
         }
 
@@ -84,6 +85,9 @@ public sealed class KlondikeCardLogic : CardLogic
 
         ActionAfterEachStep();
     }
+
+    protected override string? RefusalReason(Card card, Deck target) =>
+        target.Type == DeckType.DECK_TYPE_BOTTOM && !target.HasCards && card.Number != 13 ? "Only a king can go into an empty column" : null;
 
     /// <summary>A card dropped from a column or a foundation, or over a pile that refused it, sounds the error; a waste card let go elsewhere goes back quietly.</summary>
     protected override void OnDropRefused(Card card, bool overAPile)

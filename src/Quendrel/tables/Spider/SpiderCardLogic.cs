@@ -59,6 +59,11 @@ public sealed class SpiderCardLogic : CardLogic
         if (PackDeck is null || PackDeck.CardsCount < BottomDeckArray.Length || BottomDeckArray.Any(column => !column.HasCards))
         {
             AudioCtrl?.Play(AudioController.AudioType.Error);
+            if (PackDeck is not null)
+            {
+                SayWhy(PackDeck, PackDeck.CardsCount < BottomDeckArray.Length ? "No rows left to deal" : "Every column needs a card before a new row");
+            }
+
             return;
         }
 
