@@ -30,7 +30,7 @@ internal sealed class TablePreparation(GameServices services, bool hasTable, Pai
         }
 
         runtime.Viewport.WindowSize = new Vector2(options.Width, options.Height);
-        runtime.Scenes.Load(scene);
+        GameEntry.Open(runtime, scene);
         return new TablePreparation(services, true, PaintBackground(runtime));
     });
 

@@ -150,7 +150,8 @@ public sealed class InterVideoAds : Component
         }
 
         _isRewarded = true;
-        Log.Error($"HandleRewardBasedVideoRewarded {true}");
+        // What the player earned is no error: it is kept among the informational lines.
+        Log.Info($"HandleRewardBasedVideoRewarded {true}");
         OnRewardedUser();
     }
 
@@ -348,7 +349,7 @@ public sealed class InterVideoAds : Component
     /// <summary>The video closed; without the reward the player closed it too early.</summary>
     private void HandleClosedBasedVideoRewarded(object? sender, EventArgs e)
     {
-        Log.Error($"HandleRewardBasedVideoRewarded {_isRewarded}");
+        Log.Info($"HandleRewardBasedVideoRewarded {_isRewarded}");
         if (_isRewarded)
         {
             return;

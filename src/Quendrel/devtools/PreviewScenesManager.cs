@@ -52,6 +52,12 @@ public sealed class PreviewScenesManager : Component
         }
     }
 
+    /// <summary>Opens a table from the launcher as its button does; the game started on a table comes this way, so "< Tables" is there too.</summary>
+    public void OpenTable(string scene) => LoadSceneAdditively(scene);
+
+    // Subscribed as soon as the launcher exists, so a table opened before its first frame is seen loading.
+    protected override void Awake() => Runtime.Scenes.SceneLoaded += OnSceneLoaded;
+
     protected override void Start() => Initialize();
 
     protected override void Update() => CheckTouches();
@@ -78,8 +84,7 @@ public sealed class PreviewScenesManager : Component
             BuildPages(container);
         }
 
-        PreviewSceneBtnsCanvas?.SetActive(false);
-        Runtime.Scenes.SceneLoaded += OnSceneLoaded;
+        PreviewSceneBtnsCanvas?.SetActive(_tableLoaded);
         Pages?.Refresh();
     }
 

@@ -23,7 +23,8 @@ public sealed class ScreenCaptureCamera : Component
 
     protected override void Update()
     {
-        if (!captureEnabled || !Input.GetKeyDown(Key.Space))
+        // The launcher stays loaded under a table with its own tool; one press is one picture.
+        if (!captureEnabled || !Input.GetKeyDown(Key.Space) || !IsFrontScene)
         {
             return;
         }
@@ -37,6 +38,8 @@ public sealed class ScreenCaptureCamera : Component
         Runtime.App.CaptureScreen(path);
         CurrentScreenshot += 1;
     }
+
+    private bool IsFrontScene => Runtime.Scenes.Loaded.Count == 0 || Runtime.Scenes.Loaded[^1] == GameObject.Scene;
 
     /// <summary>The file for screenshot <paramref name="number"/>, or null when its name would leave the folder.</summary>
     private string? FilePath(int number)

@@ -13,8 +13,13 @@ namespace Quendrel.Controller;
 /// </summary>
 public abstract class HintManager : Component
 {
+    public const string NoMovesNotice = "No moves left";
+
     // Float noise of summed frame times must not cost a slide an extra frame.
     private const float SlideEndTolerance = 1e-4f;
+
+    // How far the stock's top card rises when the hint points at it, in card heights.
+    private const float StockLiftHeight = 0.25f;
 
     internal CardLogic _cardLogicComponent = null!;
     internal AutoCompleteManager? _autoCompleteComponent;
@@ -30,6 +35,8 @@ public abstract class HintManager : Component
 
     private TimedRoutine? _hintRoutine;
     private Card? _slidingCard;
+    private (SceneObject Node, Vector3 From)? _lifted;
+    private double _noMovesNoticeUntil;
 
     public bool IsHintProcess { get; protected set; }
 
@@ -49,7 +56,36 @@ public abstract class HintManager : Component
         GenerateHints(true);
     }
 
-    public void HintButtonAction() => Hint(new HintData(HintTranslateTime, HintType.Hint, null, true));
+    /// <summary>
+    /// The hint button: slides the next move of the list out and back. With no card to move it
+    /// lifts the stock's top card (or the empty stock's slot) when a stock tap would still change
+    /// the table, and otherwise says briefly that no moves are left.
+    /// </summary>
+    public void HintButtonAction()
+    {
+        if (IsHasHint())
+        {
+            Hint(new HintData(HintTranslateTime, HintType.Hint, null, true));
+            return;
+        }
+
+        if (IsHintProcess || !GameObject.ActiveInHierarchy)
+        {
+            return;
+        }
+
+        if (StockCanMove() && _cardLogicComponent.PackDeck is { } stock)
+        {
+            AudioController.Instance?.Play(AudioController.AudioType.Hint);
+            StopRoutine(_hintRoutine);
+            _hintRoutine = StartRoutine(StockLift(stock));
+        }
+        else if (Clock.UnscaledTime >= _noMovesNoticeUntil)
+        {
+            _noMovesNoticeUntil = Clock.UnscaledTime + StoreNotice.ShowSeconds;
+            Runtime.App.ShowNotice(NoMovesNotice);
+        }
+    }
 
     public void HintAndSetByClick(Card card) => Hint(new HintData(TapToPlaceTranslateTime, HintType.CardClick, card, false));
 
@@ -95,6 +131,7 @@ public abstract class HintManager : Component
         }
 
         _slidingCard = null;
+        PutLiftedBack();
         IsHintProcess = false;
     }
 
@@ -126,9 +163,14 @@ public abstract class HintManager : Component
     {
         AutoCompleteHints = autoCompleteHints;
         Hints = hints;
-        ActivateHintButton(IsHasHint());
+        // The button stays live with no move to show: a press then points at the stock or says no move is left.
+        ActivateHintButton(true);
         ActivateAutoCompleteHintButton(IsHasAutoCompleteHint() && AutoCompleteFinishes());
     }
+
+    /// <summary>Whether a tap on the stock would change the table: by default, when the stock or the waste has cards.</summary>
+    protected virtual bool StockCanMove() =>
+        _cardLogicComponent.PackDeck?.HasCards == true || _cardLogicComponent.WasteDeck?.HasCards == true;
 
     /// <summary>Whether playing the auto-complete moves to their end wins the game; a table that does not judge it says yes.</summary>
     protected virtual bool AutoCompleteFinishes() => true;
@@ -303,6 +345,38 @@ public abstract class HintManager : Component
     }
 
     protected override void OnDestroy() => StopRoutine(_hintRoutine);
+
+    // The stock's top card (the slot itself when the stock is empty) rises a little and settles back.
+    private IEnumerator StockLift(Deck stock)
+    {
+        IsHintProcess = true;
+        var node = stock.GetTopCard()?.GameObject ?? stock.GameObject;
+        var from = node.Transform.Position;
+        _lifted = (node, from);
+        var rise = new Vector3(0f, _cardLogicComponent.DeckHeight * StockLiftHeight, 0f);
+        yield return null;
+        var elapsed = 0f;
+        while (elapsed < HintTranslateTime)
+        {
+            elapsed += Clock.DeltaTime;
+            var t = Math.Clamp(elapsed / HintTranslateTime, 0f, 1f);
+            node.Transform.Position = from + rise * (1f - Math.Abs(2f * t - 1f));
+            yield return null;
+        }
+
+        PutLiftedBack();
+        stock.UpdateCardsPosition(false);
+        IsHintProcess = false;
+    }
+
+    private void PutLiftedBack()
+    {
+        if (_lifted is { } lifted)
+        {
+            lifted.Node.Transform.Position = lifted.From;
+            _lifted = null;
+        }
+    }
 
     // The move is made only if the card still heads the same run in the same pile and the
     // destination still takes it; otherwise the card goes back into its pile.

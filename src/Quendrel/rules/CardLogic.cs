@@ -50,6 +50,9 @@ public abstract class CardLogic : Component
 
     public bool IsNeedResetPack { get; set; }
 
+    /// <summary>A count of the table's own that every snapshot keeps, 0 at a deal: the passes a limited stock has used, the run a table scores by.</summary>
+    public int Tally { get; set; }
+
     public HandOrientation Orientation { get; set; }
 
     /// <summary>The world height no column card may reach below: the bottom edge of the visible table.</summary>
@@ -80,6 +83,7 @@ public abstract class CardLogic : Component
     /// <summary>Numbers and attaches the cards, builds the pile list, orients the layout and empties the undo stack.</summary>
     public virtual void InitCardLogic()
     {
+        InitNewGameToggles();
         InitCardNodes();
         InitAllDeckArray();
         SetHandOrientation();
@@ -105,14 +109,50 @@ public abstract class CardLogic : Component
         SpacesDict[DeckSpacesTypes.DECK_SPACE_VERTICAL_BOTTOM_CLOSED] = opened * 0.5f;
     }
 
-    public abstract void SubscribeEvents();
+    /// <summary>The choices of the table's new-game window.</summary>
+    public virtual IEnumerable<INewGameOption> NewGameOptions => [];
 
-    public abstract void UnsubscribeEvents();
+    /// <summary>Lets the new-game toggles choose the options of the next deal.</summary>
+    public void SubscribeEvents()
+    {
+        foreach (var option in NewGameOptions)
+        {
+            option.Subscribe();
+        }
+    }
 
-    public abstract void OnNewGameStart();
+    public void UnsubscribeEvents()
+    {
+        foreach (var option in NewGameOptions)
+        {
+            option.Unsubscribe();
+        }
+    }
+
+    /// <summary>A new game starts: the options chosen take over, then the table does what they need.</summary>
+    public void OnNewGameStart()
+    {
+        foreach (var option in NewGameOptions)
+        {
+            option.Commit();
+        }
+
+        OnOptionsCommitted();
+        StatisticsController.Instance?.ShowPlayedVariant();
+        IsGameStarted = true;
+    }
 
     /// <summary>Shows the options of the game in play on the new-game window's toggles, without firing them.</summary>
     public virtual void InitNewGameToggles()
+    {
+        foreach (var option in NewGameOptions)
+        {
+            option.Show();
+        }
+    }
+
+    /// <summary>What a table does once the options of a new game are in play: the pile list of its free cells, the statistics shown.</summary>
+    protected virtual void OnOptionsCommitted()
     {
     }
 
@@ -128,6 +168,7 @@ public abstract class CardLogic : Component
         }
 
         var refused = false;
+        (Deck Pile, string Text)? why = null;
         foreach (var deck in AllDeckArray)
         {
             if (!deck.TakesDrops || !deck.OverlapWithCard(card))
@@ -142,10 +183,27 @@ public abstract class CardLogic : Component
             }
 
             refused = true;
+            why ??= RefusalReason(card, deck) is { } text ? (deck, text) : null;
         }
 
         OnDropRefused(card, refused);
+        if (why is var (pile, reason))
+        {
+            SayWhy(pile, reason);
+        }
     }
+
+    /// <summary>Where the table says why it refused what the player tried; none on a table built without it.</summary>
+    public RefusalNote? RefusalNote { get; set; }
+
+    /// <summary>Says briefly, next to the pile, why the table refused.</summary>
+    protected void SayWhy(Deck near, string text) => RefusalNote?.Show(near, text);
+
+    /// <summary>
+    /// Why the pile refused a dropped card, in the player's words, or null where the refusal
+    /// needs no words (a card of the wrong rank or colour).
+    /// </summary>
+    protected virtual string? RefusalReason(Card card, Deck target) => null;
 
     /// <summary>
     /// Moves the card and every card on it onto the pile: a snapshot first, then the run, the
@@ -204,6 +262,11 @@ public abstract class CardLogic : Component
     /// <summary>Whether the game is won; by default when every foundation holds a whole suit.</summary>
     public virtual bool IsWon() => AceDeckArray.All(deck => deck.CardsCount == Public.CARD_NUMS_OF_SUIT);
 
+    /// <summary>Runs once a snapshot has put every pile back: for layouts where one pile's cards depend on another's.</summary>
+    public virtual void AfterRestore()
+    {
+    }
+
     /// <summary>The stock was tapped.</summary>
     public abstract void OnClickPack();
 
@@ -211,6 +274,7 @@ public abstract class CardLogic : Component
     public void Shuffle(bool bReplay)
     {
         IsNeedResetPack = false;
+        Tally = 0;
         _positionScores.Clear();
         GameManagerComponent?.RestoreInitialState();
         RestoreInitialState();

@@ -42,21 +42,19 @@ public sealed class SessionWindows
         var groups = new[] { definition.NewGameChoices, definition.NewGameSecondChoices }.Where(g => g.Length > 0).ToArray();
         var size = new Vector2(440f, 292f + groups.Sum(g => g.Length) * ChoiceStep + (groups.Length - 1) * GroupGap);
         var (window, panel) = WindowFactory.Create(canvas, "NewGameWindow", size, "New Game");
-        var toggles = new List<Toggle>();
         var y = size.Y - 110f;
         foreach (var choices in groups)
         {
             var group = panel.AddComponent<ToggleGroup>();
-            foreach (var (name, caption) in choices)
+            foreach (var choice in choices)
             {
-                toggles.Add(Ui.Toggle(panel, name, new Vector2(size.X / 2f, y), new Vector2(300f, 44f), caption, group));
+                choice.Bind(logic, Ui.Toggle(panel, choice.Name, new Vector2(size.X / 2f, y), new Vector2(300f, 44f), choice.Caption, group));
                 y -= ChoiceStep;
             }
 
             y -= GroupGap;
         }
 
-        definition.BindNewGameChoices(logic, [.. toggles]);
         Ui.Button(panel, "RandomButton", new Vector2(size.X / 2f, 160f), new Vector2(300f, 46f), "Random deal", gameManager.OnClickModalRandom);
         Ui.Button(panel, "ReplayButton", new Vector2(size.X / 2f, 104f), new Vector2(300f, 46f), "Replay this deal", gameManager.OnClickModalReplay);
         Ui.Button(panel, "CloseButton", new Vector2(size.X / 2f, 46f), new Vector2(300f, 40f), "Close", gameManager.OnClickModalClose, Ui.Ink);

@@ -30,14 +30,11 @@ public sealed class TableDefinition<TLogic>
     /// <summary>Creates the piles under the table node and fills the controller's pile arrays and oriented elements.</summary>
     public required Action<TableBuilder, TLogic> BuildPiles { get; init; }
 
-    /// <summary>The options of the new-game window: object name and caption of each toggle, one exclusive group.</summary>
-    public required (string Name, string Caption)[] NewGameChoices { get; init; }
+    /// <summary>The toggles of the new-game window, one exclusive group, each bound to the option value it chooses.</summary>
+    public required NewGameChoice<TLogic>[] NewGameChoices { get; init; }
 
-    /// <summary>A second exclusive group of options, shown under the first; empty when the game has one choice only.</summary>
-    public (string Name, string Caption)[] NewGameSecondChoices { get; init; } = [];
-
-    /// <summary>Hands the new-game toggles, in <see cref="NewGameChoices"/> then <see cref="NewGameSecondChoices"/> order, to the controller.</summary>
-    public required Action<TLogic, Toggle[]> BindNewGameChoices { get; init; }
+    /// <summary>A second exclusive group of toggles, shown under the first; empty when the game has one choice only.</summary>
+    public NewGameChoice<TLogic>[] NewGameSecondChoices { get; init; } = [];
 
     public required (string Title, string[] Lines)[] TutorialPages { get; init; }
 

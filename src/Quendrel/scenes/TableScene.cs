@@ -67,6 +67,7 @@ public static class TableScene
 
         // For the left hand the bar's counters and buttons change edges, as the piles change sides.
         logic.DeckElements.AddRange(bar.Root.Children.ToList().Select(HandMirror.Across));
+        logic.RefusalNote = BuildRefusalNote(canvas);
         var celebration = BuildWinCelebration(canvas, gameManager, logic);
         var windows = SessionWindows.Build(canvas, gameManager, tutorial, congratulation, definition, logic);
         var menus = TableWindows.Build(canvas, gameManager, logic, statistics, definition.Table);
@@ -85,6 +86,19 @@ public static class TableScene
         ScreenCaptureTool.Attach(session);
         NoticeStrip.Build(canvas);
         return new BuiltTable<TLogic>(canvas, cardLayer, table, logic, hints, autoComplete, undo, gameManager, bar, windows);
+    }
+
+    // Over the table and its bar, under the windows; it lets the pointer through to the cards.
+    private static RefusalNote BuildRefusalNote(SceneObject canvas)
+    {
+        var size = new Vector2(520f, 40f);
+        var node = Ui.Rect(canvas, "RefusalNote", canvas.Transform.Size / 2f, size);
+        var note = node.AddComponent<RefusalNote>();
+        note._note = node;
+        note._backdrop = Ui.Image(node, Ui.Dim, cornerRadius: 10f, raycast: false);
+        note._label = Ui.Label(node, "Text", size / 2f, size - new Vector2(20f, 0f), "", 18f, Ui.Paper, bold: true);
+        node.SetActive(false);
+        return note;
     }
 
     // Over the table and its bar, under the windows; it covers the window to take the click that skips it.

@@ -16,11 +16,13 @@ public sealed partial class GameManager
     internal SceneObject? _ruleLayer;
     internal SceneObject? _statisticLayer;
     internal SceneObject? _exitLayer;
+
+    // Quit was answered; it happens even if the table is closed before the window has gone.
+    private bool _quitting;
     internal SwitchSpriteComponent? _soundSwitcher;
     internal SwitchSpriteComponent? _autoCompleteSwitcher;
     internal SwitchSpriteComponent? _orientationSwitcher;
     internal SwitchSpriteComponent? _highlightDraggableSwitcher;
-    internal GridLayoutGroup? _settingsRef;
 
     private readonly string _showBottomBarKey = "ShowBar";
     private bool _soundEnable = true;
@@ -97,8 +99,17 @@ public sealed partial class GameManager
 
     public void OnClickExitNoBtn() => CloseThen(_exitLayer, ShowTableUnlessCovered);
 
-    /// <summary>Quits after the window has closed, through the shell's leaving path, which saves a game in progress.</summary>
-    public void OnClickExitYesBtn() => CloseThen(_exitLayer, Runtime.App.Quit);
+    /// <summary>
+    /// Quits after the window has closed, through the shell's leaving path, which saves a game in
+    /// progress. A table taken away while the window closes still quits as it goes.
+    /// </summary>
+    public void OnClickExitYesBtn()
+    {
+        if (CloseThen(_exitLayer, Runtime.App.Quit))
+        {
+            _quitting = true;
+        }
+    }
 
     public void OnClickSoundSwitch()
     {
@@ -119,7 +130,6 @@ public sealed partial class GameManager
         _cardLogic.Orientation = _cardLogic.Orientation == HandOrientation.RIGHT ? HandOrientation.LEFT : HandOrientation.RIGHT;
         _cardLogic.SetHandOrientation();
         _orientationSwitcher?.UpdateSwitchImg(_cardLogic.Orientation != HandOrientation.LEFT);
-        SetSettingsCorner();
     }
 
     public void OnClickHighlightDraggableSwitch()
@@ -152,14 +162,6 @@ public sealed partial class GameManager
         }
     }
 
-    private void SetSettingsCorner()
-    {
-        if (_settingsRef is not null)
-        {
-            _settingsRef.StartCorner = _cardLogic.Orientation == HandOrientation.LEFT ? GridCorner.UpperRight : GridCorner.UpperLeft;
-        }
-    }
-
     /// <summary>Hides the table and shows a window; a window still open or closing is left alone, so a pending close cannot hide it just after.</summary>
     private bool OpenWindow(SceneObject? window)
     {
@@ -173,12 +175,12 @@ public sealed partial class GameManager
         return true;
     }
 
-    /// <summary>Closes an open window on its first answer; once it has gone, deactivates it and runs what follows.</summary>
-    private void CloseThen(SceneObject? window, Action then)
+    /// <summary>Closes an open window on its first answer; once it has gone, deactivates it and runs what follows. False when the answer was not taken.</summary>
+    private bool CloseThen(SceneObject? window, Action then)
     {
         if (window?.ActiveSelf != true || !_answers.Take(window))
         {
-            return;
+            return false;
         }
 
         DisappearWindow(window);
@@ -187,6 +189,7 @@ public sealed partial class GameManager
             window.SetActive(false);
             then();
         }, WindowDelay);
+        return true;
     }
 
     /// <summary>

@@ -35,6 +35,7 @@ public sealed partial class GameManager
         }
 
         DisappearWindow(_continueLayer);
+        LeaveStoredGame();
         InvokeAction(() =>
         {
             _cardLogic.InitCardLogic();
@@ -75,7 +76,7 @@ public sealed partial class GameManager
         AppearWindow(_gameLayer);
     }
 
-    /// <summary>The same deal again, as the new-game window's replay does; only from the open table.</summary>
+    /// <summary>The same deal again, as the new-game window's replay does but at once, without the window; only from the open table.</summary>
     public void ReplayDeal()
     {
         if (IsAnyWindowOpen)
@@ -83,8 +84,12 @@ public sealed partial class GameManager
             return;
         }
 
-        OnClickPlayBtn();
-        OnClickModalReplay();
+        // Options changed in a window closed without dealing are not this deal's.
+        _cardLogic.InitNewGameToggles();
+        _interVideoAdsComponent?.TryShowIntersitialByCounter();
+        _cardLogic.OnNewGameStart();
+        _cardLogic.Shuffle(true);
+        _undoPerformComponent?.ResetUndoStates();
     }
 
     public void OnClickModalRandom() => StartNewGameFromWindow(replay: false);
@@ -135,6 +140,7 @@ public sealed partial class GameManager
         _interVideoAdsComponent?.TryShowIntersitialByCounter();
         InvokeAction(() =>
         {
+            LeaveGameInProgress();
             _cardLogic.OnNewGameStart();
             _gameLayer?.SetActive(false);
             _cardLayer.SetActive(true);

@@ -1,4 +1,5 @@
 using System.Collections;
+using Quendrel.Model;
 using Quendrel.Model.Config;
 using Quendrel.Platform;
 
@@ -146,6 +147,28 @@ public sealed partial class GameManager : Component
         statistics?.AverageScore?.Invoke();
         statistics?.BestTime?.Invoke(_timeCount);
         statistics?.BestMoves?.Invoke(_stepCount);
+        statistics?.GameFinished?.Invoke(_cardLogic.StatisticsVariant, new PlayedGame(true, _timeCount, finalScore));
+    }
+
+    /// <summary>
+    /// A new deal is about to replace the game on the table: one left unfinished after at least
+    /// one move counts as lost in the streaks and the recent games, under the variant it was played in.
+    /// </summary>
+    private void LeaveGameInProgress()
+    {
+        if (_cardLogic.IsGameStarted && _stepCount > 0)
+        {
+            StatisticsController.Instance?.GameFinished?.Invoke(_cardLogic.StatisticsVariant, new PlayedGame(false, _timeCount, _scoreCount));
+        }
+    }
+
+    /// <summary>The stored game the player declined to continue is left as well, if it had a move.</summary>
+    private void LeaveStoredGame()
+    {
+        if (_undoPerformComponent?.StoredGame() is { Steps: > 0 } stored)
+        {
+            StatisticsController.Instance?.GameFinished?.Invoke(_undoPerformComponent.StatisticsVariantOf(stored), new PlayedGame(false, stored.Time, stored.Score));
+        }
     }
 
     private void ShowWinWindow()
@@ -175,7 +198,6 @@ public sealed partial class GameManager : Component
         InterVideoAds.RewardAction += OnRewardActionState;
         _cardLogic.SubscribeEvents();
         _audioController = AudioController.Instance;
-        SetSettingsCorner();
     }
 
     protected override void Start()
@@ -199,6 +221,10 @@ public sealed partial class GameManager : Component
     {
         InterVideoAds.RewardAction -= OnRewardActionState;
         _cardLogic.UnsubscribeEvents();
+        if (_quitting && !Runtime.App.IsQuitRequested)
+        {
+            Runtime.App.Quit();
+        }
     }
 
     protected override void OnApplicationFocus(bool hasFocus) => OnLeaveOrReturn(leaving: !hasFocus);

@@ -26,11 +26,16 @@ public sealed class StatisticsController : Component
     internal Text? AllScoreAmountText;
     internal Text? AverageScoreAmountText;
     internal Text? GameVersionText;
+    internal Text? CurrentStreakText;
+    internal Text? LongestWinningStreakText;
+    internal Text? LongestLosingStreakText;
+    internal RecentGamesChart? _recentGamesChart;
 
     internal IReadOnlyList<(string Key, string Caption)> _keys = [];
     private readonly Dictionary<string, StatisticsRecord> _records = [];
     private string _gameVersion = "";
     private double _lastTick;
+    private FinishedGames? _finished;
 
     public static StatisticsController? Instance { get; private set; }
 
@@ -58,6 +63,9 @@ public sealed class StatisticsController : Component
 
     public Action? Moves { get; set; }
 
+    /// <summary>A game was won, or left after at least one move: counted in the streaks and the recent games of the given variant's record.</summary>
+    public Action<int, PlayedGame>? GameFinished { get; set; }
+
     /// <summary>The Klondike rule whose counters the window shows.</summary>
     public DeckRule CurrentStatisticRule { get; private set; } = DeckRule.ONE_RULE;
 
@@ -83,8 +91,20 @@ public sealed class StatisticsController : Component
 
     public string GameVersion => _gameVersion;
 
+    /// <summary>Wins in a row when above 0, losses in a row when below, of the record shown.</summary>
+    public int CurrentStreak => ShownKey is { } key ? Finished.Streaks(key).Current : 0;
+
+    public int LongestWinningStreak => ShownKey is { } key ? Finished.Streaks(key).LongestWinning : 0;
+
+    public int LongestLosingStreak => ShownKey is { } key ? Finished.Streaks(key).LongestLosing : 0;
+
+    /// <summary>The last games of the record shown, oldest first.</summary>
+    public IReadOnlyList<PlayedGame> RecentGames => ShownKey is { } key ? Finished.History(key).Games : [];
+
     /// <summary>Games won out of games played, as a whole percentage (0 before the first game).</summary>
     public int WinRate => PlayedGamesAmount <= 0 ? 0 : (int)Math.Round(100.0 * WonGamesAmount / PlayedGamesAmount, MidpointRounding.AwayFromZero);
+
+    private FinishedGames Finished => _finished ??= new FinishedGames(Store, Log);
 
     private StatisticsRecord? Shown => ShownKey is { } key ? Record(key) : null;
 
@@ -150,6 +170,7 @@ public sealed class StatisticsController : Component
         AverageScore += GetAverageScore;
         BestMoves += SetBestWinMoves;
         Moves += IncreaseMovesAmount;
+        GameFinished += AddFinishedGame;
         _oneDrawRuleToggle?.OnValueChanged.AddListener(OnOneRuleToggleChanged);
         _threeDrawRuleToggle?.OnValueChanged.AddListener(OnThreeRuleToggleChanged);
         GetStat?.Invoke();
@@ -177,7 +198,7 @@ public sealed class StatisticsController : Component
         }
 
         _lastTick += whole;
-        UpdatePlayed(r => r.GameTimeAmount += (long)whole);
+        UpdatePlayed(r => r.GameTimeAmount = Saturating.Add(r.GameTimeAmount, (long)whole));
     }
 
     protected override void OnDestroy()
@@ -194,6 +215,7 @@ public sealed class StatisticsController : Component
         AverageScore -= GetAverageScore;
         BestMoves -= SetBestWinMoves;
         Moves -= IncreaseMovesAmount;
+        GameFinished -= AddFinishedGame;
         _oneDrawRuleToggle?.OnValueChanged.RemoveAllListeners();
         _threeDrawRuleToggle?.OnValueChanged.RemoveAllListeners();
         if (Instance == this)
@@ -274,15 +296,15 @@ public sealed class StatisticsController : Component
 
     private StatisticsRecord Record(string key) => _records.TryGetValue(key, out var record) ? record : GetByRule(key);
 
-    private void IncreasePlayedGamesAmount() => UpdatePlayed(r => r.PlayedGamesAmount++);
+    private void IncreasePlayedGamesAmount() => UpdatePlayed(r => r.PlayedGamesAmount = Saturating.Add(r.PlayedGamesAmount, 1));
 
-    private void IncreaseWonGamesAmount() => UpdatePlayed(r => r.WonGamesAmount++);
+    private void IncreaseWonGamesAmount() => UpdatePlayed(r => r.WonGamesAmount = Saturating.Add(r.WonGamesAmount, 1));
 
-    private void IncreaseMovesAmount() => UpdatePlayed(r => r.MovesAmount++);
+    private void IncreaseMovesAmount() => UpdatePlayed(r => r.MovesAmount = Saturating.Add(r.MovesAmount, 1));
 
-    private void IncreasePlayedGamesTime(long value) => UpdatePlayed(r => r.TimeForAllPlayedGames += value);
+    private void IncreasePlayedGamesTime(long value) => UpdatePlayed(r => r.TimeForAllPlayedGames = Saturating.Add(r.TimeForAllPlayedGames, value));
 
-    private void IncreaseScoreAmount(long value) => UpdatePlayed(r => r.AllScoreAmount += value);
+    private void IncreaseScoreAmount(long value) => UpdatePlayed(r => r.AllScoreAmount = Saturating.Add(r.AllScoreAmount, value));
 
     private void GetAverageGameTime() => UpdatePlayed(r => r.PlayedGamesAmount >= 1, r => r.AverageGameTime = r.TimeForAllPlayedGames / r.PlayedGamesAmount);
 
@@ -291,6 +313,20 @@ public sealed class StatisticsController : Component
     private void SetBestWinTime(long value) => UpdatePlayed(r => r.BestGameTime == 0 || r.BestGameTime > value, r => r.BestGameTime = value);
 
     private void SetBestWinMoves(long value) => UpdatePlayed(r => r.BestGameMoves == 0 || r.BestGameMoves > value, r => r.BestGameMoves = value);
+
+    private void AddFinishedGame(int variant, PlayedGame game)
+    {
+        if (KeyOf(variant) is not { } key)
+        {
+            return;
+        }
+
+        Finished.Add(key, game);
+        if (key == ShownKey)
+        {
+            RefreshLabels();
+        }
+    }
 
     private void UpdatePlayed(Action<StatisticsRecord> change) => UpdatePlayed(_ => true, change);
 
@@ -330,7 +366,17 @@ public sealed class StatisticsController : Component
         SetText(AllScoreAmountText, AllScoreAmount.ToString());
         SetText(AverageScoreAmountText, AverageScoreAmount.ToString());
         SetText(GameVersionText, "GAME VERSION V." + _gameVersion);
+        SetText(CurrentStreakText, StreakText(CurrentStreak));
+        SetText(LongestWinningStreakText, Count(LongestWinningStreak, "win", "wins"));
+        SetText(LongestLosingStreakText, Count(LongestLosingStreak, "loss", "losses"));
+        _recentGamesChart?.Show(RecentGames);
     }
+
+    /// <summary>"3 wins", "1 loss", or "none" before the first game that counts.</summary>
+    public static string StreakText(int current) =>
+        current > 0 ? Count(current, "win", "wins") : current < 0 ? Count(-current, "loss", "losses") : "none";
+
+    private static string Count(int n, string one, string many) => n == 0 ? "none" : $"{n} {(n == 1 ? one : many)}";
 
     private static void SetText(Text? label, string value)
     {

@@ -28,16 +28,17 @@ public sealed class StatisticsRecord
         MovesAmount, AllScoreAmount, AverageScoreAmount, BestGameTime, BestGameMoves);
 
     /// <summary>
-    /// Reads a stored text. Empty pieces between separators are skipped, pieces after the tenth
-    /// ignored; a missing piece or one that is not a decimal integer of its counter's width reads
-    /// as 0 and makes <paramref name="damaged"/> true.
+    /// Reads a stored text. Empty pieces between separators are skipped. A record of another
+    /// number of pieces, a piece that is not a decimal integer of its counter's width or is
+    /// negative, and more games won than played make <paramref name="damaged"/> true; the counters
+    /// that cannot be right read as 0 (pieces after the tenth are dropped).
     /// </summary>
     public static StatisticsRecord Parse(string text, out bool damaged)
     {
         var pieces = text.Split('/', StringSplitOptions.RemoveEmptyEntries);
-        var bad = pieces.Length < PieceCount;
-        long Long(int i) => i < pieces.Length && long.TryParse(pieces[i], NumberStyles.AllowLeadingSign, CultureInfo.InvariantCulture, out var v) ? v : Bad();
-        int Int(int i) => i < pieces.Length && int.TryParse(pieces[i], NumberStyles.AllowLeadingSign, CultureInfo.InvariantCulture, out var v) ? v : (int)Bad();
+        var bad = pieces.Length != PieceCount;
+        long Long(int i) => i < pieces.Length && long.TryParse(pieces[i], NumberStyles.AllowLeadingSign, CultureInfo.InvariantCulture, out var v) && v >= 0 ? v : Bad();
+        int Int(int i) => i < pieces.Length && int.TryParse(pieces[i], NumberStyles.AllowLeadingSign, CultureInfo.InvariantCulture, out var v) && v >= 0 ? v : (int)Bad();
         long Bad()
         {
             bad = true;
@@ -57,6 +58,11 @@ public sealed class StatisticsRecord
             BestGameTime = Long(8),
             BestGameMoves = Long(9),
         };
+        if (record.WonGamesAmount > record.PlayedGamesAmount)
+        {
+            record.WonGamesAmount = (int)Bad();
+        }
+
         damaged = bad;
         return record;
     }

@@ -18,6 +18,8 @@ public abstract class GameUndoPerformer<TRecord> : UndoPerformer
             ?? throw new ArgumentException($"This table keeps a {typeof(TRecord).Name}, not a {value?.GetType().Name}.", nameof(value));
     }
 
+    public override UndoData BlankRecord() => new TRecord();
+
     public override void SaveGame(int time, int steps, int score)
     {
         _statesData.IsCountable = IsCountable;
@@ -67,6 +69,8 @@ public abstract class GameUndoPerformer<TRecord> : UndoPerformer
         ReadAhead ??= ReadSavedGame();
         return ReadAhead is { States.Count: > 0 };
     }
+
+    public override UndoData? StoredGame() => ReadAhead ??= ReadSavedGame();
 
     /// <summary>Copies the game's own settings from its controller into the record being saved.</summary>
     protected abstract void WriteGameSettings(TRecord record);

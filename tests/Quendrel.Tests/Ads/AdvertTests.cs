@@ -130,6 +130,8 @@ public sealed class AdvertTests : IDisposable
         Assert.True(table.FindObject("CardLayer").ActiveSelf);
         Assert.Equal(5, table.Undo.AvailableUndoCounts);
         Assert.Equal("5", table.FindObject("UndoButton").Find("Counter")!.GetComponent<Text>()!.Value);
+        Assert.Contains(table.Log.Lines, l => l.Message == "HandleRewardBasedVideoRewarded True");
+        Assert.DoesNotContain(table.Log.Lines, l => l.Level >= LogLevel.Warning);
         var steps = table.GameManager.StepCount;
         table.Click(table.Find<Button>("UndoButton"));
         Assert.Equal(steps + 1, table.GameManager.StepCount);

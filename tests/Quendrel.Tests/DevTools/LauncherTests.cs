@@ -40,6 +40,59 @@ public class LauncherTests
     }
 
     [Fact]
+    public void Quit_answered_at_a_table_still_quits_when_the_tables_control_is_pressed_while_its_window_closes()
+    {
+        var game = new LauncherHarness();
+        game.Click(game.TableButton("Klondike"));
+        var table = game.Table!;
+        table.FindFirst<GameManager>()!.OnClickExitBtn();
+        game.Step(30);
+
+        game.Click(Find(table, "QuitButton"));
+        game.Click(game.FindInLauncher("PreviewSceneBtnsCanvas").Find("MenuButton")!);
+        game.Step(30);
+
+        Assert.Equal([LauncherScene.Name], game.LoadedScenes);
+        Assert.True(game.Runtime.App.IsQuitRequested);
+    }
+
+    [Fact]
+    public void A_table_opened_at_start_has_its_way_back_to_the_launcher()
+    {
+        var game = new LauncherHarness(openTable: "spider");
+        var menu = game.FindInLauncher("PreviewSceneBtnsCanvas");
+
+        Assert.Equal([LauncherScene.Name, "spider"], game.LoadedScenes);
+        Assert.True(menu.ActiveSelf);
+        Assert.False(game.FindInLauncher("Content").ActiveSelf);
+
+        game.Click(menu.Find("MenuButton")!);
+        game.Step();
+
+        Assert.Equal([LauncherScene.Name], game.LoadedScenes);
+        Assert.True(game.FindInLauncher("Content").ActiveSelf);
+    }
+
+    [Fact]
+    public void A_card_in_the_hand_is_drawn_over_the_tables_control_too()
+    {
+        var game = new LauncherHarness(openTable: KlondikeScene.Name);
+        game.Step(60);
+        var card = game.Table!.FindFirst<CardLogic>()!.AllDeckArray[4].GetTopCard()!;
+        var press = game.Runtime.Viewport.WorldToScreen(new Vector2(card.Transform.Position.X, card.Transform.Position.Y));
+
+        game.Runtime.Input.QueuePointerDown(press);
+        game.Step();
+        game.Runtime.Input.QueuePointerMove(new Vector2(press.X, 20f));
+        game.Step();
+
+        var order = DrawOrder.Drawables(game.Runtime).ToList();
+        var control = game.FindInLauncher("PreviewSceneBtnsCanvas").Find("MenuButton")!.GetComponent<Image>()!;
+        Assert.True(card.IsDragging);
+        Assert.True(order.IndexOf(card.BackgroundImage) > order.IndexOf(control));
+    }
+
+    [Fact]
     public void A_table_button_clicked_twice_opens_one_table()
     {
         var game = new LauncherHarness();
@@ -189,4 +242,6 @@ public class LauncherTests
 
     private static SceneObject InTable(LauncherHarness game, string name) =>
         game.Table!.Roots.SelectMany(r => r.SelfAndDescendants()).First(o => o.Name == name);
+
+    private static SceneObject Find(Scene scene, string name) => scene.Roots.SelectMany(r => r.SelfAndDescendants()).First(o => o.Name == name);
 }

@@ -24,6 +24,23 @@ public class ScreenCaptureTests
     }
 
     [Fact]
+    public void Over_an_open_table_one_press_writes_one_picture_and_back_on_the_launcher_too()
+    {
+        var game = new LauncherHarness(captureFolder: Folder);
+        game.Click(game.TableButton("Klondike"));
+        game.Step(3);
+        Assert.NotNull(game.Table);
+
+        game.PressKey(Key.Space);
+        Assert.Single(game.Captures);
+
+        game.Manager.ForceOpenPreviewScene();
+        game.Step(3);
+        game.PressKey(Key.Space);
+        Assert.Equal(2, game.Captures.Count);
+    }
+
+    [Fact]
     public void Without_a_folder_the_tool_is_off()
     {
         var game = new LauncherHarness();

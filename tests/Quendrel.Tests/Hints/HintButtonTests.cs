@@ -131,16 +131,50 @@ public class HintButtonTests
         Assert.Equal(1, Engine(table).CurrentHintIndex);
     }
 
-    [Fact]
-    public void With_no_legal_move_the_button_is_off_and_pressing_it_plays_nothing()
-    {
-        var table = Build("C0: -D9 H3");
+    // Nothing on these tables can move but the stock: every card showing is red, or no card is one rank below another.
+    private const string RedOnly = "C0: -H5 -H6 H7 | C1: -D5 -D6 D7 | C2: -H8 H9 | C3: -D8 D9 | C4: -H10 HJ | C5: -D10 DJ";
 
-        table.Click(table.Find<Button>("HintButton"));
+    public static TheoryData<string, string> OnlyTheStock => new()
+    {
+        { Quendrel.Scenes.KlondikeScene.Name, RedOnly + " | C6: -HQ -DQ HK | S: DK" },
+        { Quendrel.Scenes.SpiderScene.Name, "C0: S3 | C1: H3 | C2: C3 | C3: D3 | C4: HA | C5: DA | C6: CA | C7: SA | C8: HA | C9: DA" },
+    };
+
+    [Theory]
+    [MemberData(nameof(OnlyTheStock))]
+    public void When_only_the_stock_can_move_the_hint_lifts_its_top_card_and_settles_it_back(string scene, string layout)
+    {
+        var table = scene == Quendrel.Scenes.SpiderScene.Name ? Spider.SpiderTables.Layout(layout) : Endgame(layout);
+        Assert.Empty(Engine(table).Hints);
+        var top = table.Stock.GetTopCard()!;
+        var rest = top.Transform.Position;
+
+        table.PressKey(Key.H);
+        table.Step(HintFrames / 2);
+        Assert.True(top.Transform.Position.Y > rest.Y + 1f, "the stock's top card rises");
         table.Step(HintFrames);
 
-        Assert.False(table.Find<Button>("HintButton").Interactable);
-        Assert.DoesNotContain("hint", table.Audio.ClipNames);
+        Assert.Equal(rest, top.Transform.Position);
+        Assert.Single(table.Audio.ClipNames, c => c == "hint");
+        Assert.Equal(0, table.GameManager.StepCount);
+        Assert.False(table.FindObject("StoreNotice").ActiveSelf);
+    }
+
+    [Fact]
+    public void When_nothing_can_move_the_hint_says_so_once_for_a_few_seconds()
+    {
+        var table = Endgame(RedOnly + " | C6: -HQ -DQ -HK DK");
+        var notice = table.FindObject("StoreNotice");
+
+        table.Click(table.Find<Button>("HintButton"));
+        table.Step(2);
+        Assert.True(notice.ActiveSelf);
+        Assert.Equal("No moves left", notice.Find("Text")!.GetComponent<Text>()!.Value);
+        table.Click(table.Find<Button>("HintButton"));
+        table.AdvanceSeconds(StoreNotice.ShowSeconds + 0.5f);
+
+        Assert.False(notice.ActiveSelf);
+        Assert.Equal(0, table.GameManager.StepCount);
     }
 
     [Fact]

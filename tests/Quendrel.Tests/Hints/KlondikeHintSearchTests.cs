@@ -76,14 +76,13 @@ public class KlondikeHintSearchTests
     }
 
     [Fact]
-    public void With_no_draggable_card_the_lists_are_empty_the_hint_button_is_off_and_auto_complete_cannot_start()
+    public void With_no_draggable_card_the_lists_are_empty_and_auto_complete_cannot_start()
     {
         var table = Build("C0:");
         var engine = Engine(table);
 
         Assert.Empty(engine.Hints);
         Assert.Null(engine.GetCurrentHintCard(false));
-        Assert.False(table.Find<Platform.Button>("HintButton").Interactable);
         Assert.False(table.FindObject("AutoButton").ActiveSelf);
 
         AutoComplete(table).Mode = Controller.AutoCompleteMode.FullGameSession;

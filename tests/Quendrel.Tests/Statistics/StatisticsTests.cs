@@ -24,12 +24,15 @@ public sealed class StatisticsTests : IDisposable
         Assert.Equal(shown, StatisticsController.ConvertLongToTimeFormat(seconds));
 
     [Theory]
-    [InlineData("1/2/3/4/5/6/7/8/9/10", false, "1/2/3/4/5/6/7/8/9/10")]
-    [InlineData("1/2/3/4/5/6/7/8/9/10/11", false, "1/2/3/4/5/6/7/8/9/10")]
-    [InlineData("1//2/3/4/5/6/7/8/9/10", false, "1/2/3/4/5/6/7/8/9/10")]
+    [InlineData("1/2/3/5/4/6/7/8/9/10", false, "1/2/3/5/4/6/7/8/9/10")]
+    [InlineData("1/2/3/5/4/6/7/8/9/10/11", true, "1/2/3/5/4/6/7/8/9/10")]
+    [InlineData("1/2/3/5/4/6/7/8/9", true, "1/2/3/5/4/6/7/8/9/0")]
+    [InlineData("0/0/0/4/100/0/0/0/0/0", true, "0/0/0/4/0/0/0/0/0/0")]
+    [InlineData("9/-1/0/3/1/0/-50/0/0/0", true, "9/0/0/3/1/0/0/0/0/0")]
+    [InlineData("1//2/3/5/4/6/7/8/9/10", false, "1/2/3/5/4/6/7/8/9/10")]
     [InlineData("7/0/0/3", true, "7/0/0/3/0/0/0/0/0/0")]
     [InlineData("7/x/0/3/1/0/0/0/0/2.5", true, "7/0/0/3/1/0/0/0/0/0")]
-    [InlineData("0/0/0/3000000000/1/0/0/0/0/0", true, "0/0/0/0/1/0/0/0/0/0")]
+    [InlineData("0/0/0/3000000000/1/0/0/0/0/0", true, "0/0/0/0/0/0/0/0/0/0")]
     [InlineData("", true, "0/0/0/0/0/0/0/0/0/0")]
     public void A_stored_record_is_read_piece_by_piece_with_bad_pieces_as_zero(string stored, bool damaged, string read)
     {
@@ -50,6 +53,19 @@ public sealed class StatisticsTests : IDisposable
         table.Tap(table.Stock.GetTopCard()!);
         Assert.Equal(4, Statistics.PlayedGamesAmount);
         Assert.Equal("5/0/0/4/0/1/0/0/0/0", store.GetString(OneRule));
+    }
+
+    [Fact]
+    public void Counters_at_their_largest_stay_there_instead_of_turning_negative()
+    {
+        var store = new InMemoryPreferenceStore();
+        store.SetString(OneRule, $"0/0/0/{int.MaxValue}/0/{long.MaxValue}/0/0/0/0");
+
+        var table = new TableHarness(store: store);
+        table.Tap(table.Stock.GetTopCard()!);
+
+        Assert.Equal($"0/0/0/{int.MaxValue}/0/{long.MaxValue}/0/0/0/0", store.GetString(OneRule));
+        Assert.DoesNotContain(table.Log.Lines, l => l.Level >= LogLevel.Warning);
     }
 
     [Fact]

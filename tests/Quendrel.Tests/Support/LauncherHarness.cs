@@ -9,7 +9,7 @@ namespace Quendrel.Tests.Support;
 /// <summary>The game as it starts: the launcher, with tables opened from it by clicks and touches.</summary>
 public sealed class LauncherHarness
 {
-    public LauncherHarness(PreferenceStore? store = null, string captureFolder = "")
+    public LauncherHarness(PreferenceStore? store = null, string captureFolder = "", string? openTable = null)
     {
         Clock = new Clock(() => new DateTime(2026, 12, 23, 12, 0, 0));
         Log = new RecordingLogSink();
@@ -26,7 +26,7 @@ public sealed class LauncherHarness
         Runtime.App.CaptureToolDirectory = captureFolder;
         Runtime.App.CaptureRequested += Captures.Add;
         GameScenes.Register(Runtime.Scenes);
-        Launcher = Runtime.Scenes.Load(LauncherScene.Name);
+        Launcher = LauncherScene.Open(Runtime, openTable);
         Manager = Launcher.FindFirst<PreviewScenesManager>()!;
         Step();
     }

@@ -16,18 +16,33 @@ public sealed class FreecellCardLogic : CardLogic
     private const int ShortColumnCards = 6;
 
     public Deck[] FreecellDeckArray = new Deck[4];
-    public FreecellAmountType CurrentFreecellAmountType = FreecellAmountType.FourFreeCell;
-    public FreecellDifficultyType CurrentDifficultyType = FreecellDifficultyType.Random;
+    /// <summary>How many free cells are in play: one, two or four.</summary>
+    public readonly NewGameOption<FreecellAmountType> Amount = new(FreecellAmountType.FourFreeCell);
+
+    /// <summary>The normal or the easy deal; the easy deal plays with four cells.</summary>
+    public readonly NewGameOption<FreecellDifficultyType> Difficulty = new(FreecellDifficultyType.Random);
+
     public int DifficultyReplaceAmount = 25;
-    internal Toggle? _oneFreecellToggle;
-    internal Toggle? _twoFreecellToggle;
-    internal Toggle? _fourFreecellToggle;
-    internal Toggle? _randomToggle;
-    internal Toggle? _easyToggle;
 
-    public FreecellAmountType TempFreecellAmountType { get; private set; } = FreecellAmountType.FourFreeCell;
+    public FreecellCardLogic() => Difficulty.Chosen = OnDifficultyChosen;
 
-    public FreecellDifficultyType TempFreecellDifficulty { get; private set; } = FreecellDifficultyType.Random;
+    public FreecellAmountType CurrentFreecellAmountType
+    {
+        get => Amount.Current;
+        set => Amount.Current = value;
+    }
+
+    public FreecellDifficultyType CurrentDifficultyType
+    {
+        get => Difficulty.Current;
+        set => Difficulty.Current = value;
+    }
+
+    public FreecellAmountType TempFreecellAmountType => Amount.Pending;
+
+    public FreecellDifficultyType TempFreecellDifficulty => Difficulty.Pending;
+
+    public override IEnumerable<INewGameOption> NewGameOptions => [Amount, Difficulty];
 
     protected override int CardNums => Public.FREECELL_CARD_NUMS;
 
@@ -35,84 +50,26 @@ public sealed class FreecellCardLogic : CardLogic
     public static int? CellCount(FreecellAmountType amount) =>
         amount is FreecellAmountType.OneFreeCell or FreecellAmountType.TwoFreeCell or FreecellAmountType.FourFreeCell ? (int)amount : null;
 
-    public override void InitCardLogic()
-    {
-        InitFreecellToggles();
-        base.InitCardLogic();
-    }
-
     public override void InitializeSpacesDictionary()
     {
         base.InitializeSpacesDictionary();
         AddColumnSpaces();
     }
 
-    public override void SubscribeEvents()
-    {
-        _oneFreecellToggle?.OnValueChanged.AddListener(isOn => OnAmountToggleChanged(isOn, FreecellAmountType.OneFreeCell));
-        _twoFreecellToggle?.OnValueChanged.AddListener(isOn => OnAmountToggleChanged(isOn, FreecellAmountType.TwoFreeCell));
-        _fourFreecellToggle?.OnValueChanged.AddListener(isOn => OnAmountToggleChanged(isOn, FreecellAmountType.FourFreeCell));
-        _randomToggle?.OnValueChanged.AddListener(isOn => OnDifficultyToggleChanged(isOn, FreecellDifficultyType.Random));
-        _easyToggle?.OnValueChanged.AddListener(isOn => OnDifficultyToggleChanged(isOn, FreecellDifficultyType.Easy));
-    }
-
-    public override void UnsubscribeEvents()
-    {
-        foreach (var toggle in Toggles())
-        {
-            toggle.OnValueChanged.RemoveAllListeners();
-        }
-    }
-
-    public override void OnNewGameStart()
-    {
-        CurrentFreecellAmountType = TempFreecellAmountType;
-        CurrentDifficultyType = TempFreecellDifficulty;
-        InitAllDeckArray();
-        IsGameStarted = true;
-    }
-
-    public override void InitNewGameToggles() => InitFreecellToggles();
-
     /// <summary>Shows the values in play on the five toggles, without firing them; the amount is fixed while Easy is chosen.</summary>
-    public void InitFreecellToggles()
+    public override void InitNewGameToggles()
     {
-        TempFreecellAmountType = CurrentFreecellAmountType;
-        TempFreecellDifficulty = CurrentDifficultyType;
-        ShowAmount(CurrentFreecellAmountType);
-        _randomToggle?.SetIsOnWithoutNotify(CurrentDifficultyType == FreecellDifficultyType.Random);
-        _easyToggle?.SetIsOnWithoutNotify(CurrentDifficultyType == FreecellDifficultyType.Easy);
+        base.InitNewGameToggles();
         SetAmountTogglesInteractable(CurrentDifficultyType == FreecellDifficultyType.Random);
     }
 
-    public void ChangeFreecellDifficultyTypeByToggle(FreecellDifficultyType type)
-    {
-        if (type == TempFreecellDifficulty)
-        {
-            return;
-        }
+    public void InitFreecellToggles() => InitNewGameToggles();
 
-        if (type == FreecellDifficultyType.Easy)
-        {
-            TempFreecellAmountType = FreecellAmountType.FourFreeCell;
-            ShowAmount(FreecellAmountType.FourFreeCell);
-        }
+    public void ChangeFreecellDifficultyTypeByToggle(FreecellDifficultyType type) => Difficulty.Choose(type);
 
-        SetAmountTogglesInteractable(type == FreecellDifficultyType.Random);
-        TempFreecellDifficulty = type;
-    }
+    public void SetFreecellAmountImmediately(FreecellAmountType type) => Amount.SetImmediately(type);
 
-    public void SetFreecellAmountImmediately(FreecellAmountType type)
-    {
-        TempFreecellAmountType = type;
-        CurrentFreecellAmountType = type;
-    }
-
-    public void SetFreecellDifficultyImmediately(FreecellDifficultyType type)
-    {
-        TempFreecellDifficulty = type;
-        CurrentDifficultyType = type;
-    }
+    public void SetFreecellDifficultyImmediately(FreecellDifficultyType type) => Difficulty.SetImmediately(type);
 
     /// <summary>Builds the pile list for the amount in play, so piles keep the numbers a saved game refers to.</summary>
     public void BuildPilesForCurrentAmount() => InitAllDeckArray();
@@ -147,6 +104,8 @@ public sealed class FreecellCardLogic : CardLogic
 
     public override bool ShadesBuriedCards => true;
 
+    protected override void OnOptionsCommitted() => InitAllDeckArray();
+
     public override void OnClickPack()
     {
     }
@@ -155,6 +114,23 @@ public sealed class FreecellCardLogic : CardLogic
     protected override bool CanDrop(Card card, Deck target) =>
         RunFits(target, card.Deck!.CardsAmountFromCard(card), GetSuperMovesAmount()) && target.AcceptCard(card)
             && (target.Type != DeckType.DECK_TYPE_FREECELL || card.Deck.GetTopCard() == card);
+
+    /// <summary>A run that would fit but for its length says what it lacks: free cells, or an empty column.</summary>
+    protected override string? RefusalReason(Card card, Deck target)
+    {
+        var run = card.Deck!.CardsAmountFromCard(card);
+        if (target.Type != DeckType.DECK_TYPE_BOTTOM || run <= GetSuperMovesAmount() || !target.AcceptCard(card))
+        {
+            return null;
+        }
+
+        var emptyCells = AllDeckArray.Count(deck => deck.Type == DeckType.DECK_TYPE_FREECELL && !deck.HasCards);
+        var doubling = GetSuperMovesAmount() / (emptyCells + 1);
+        var moreCells = (run + doubling - 1) / doubling - 1 - emptyCells;
+        var cells = moreCells == 1 ? "1 more free cell" : $"{moreCells} more free cells";
+        var column = doubling == 1 ? "an empty column" : "another empty column";
+        return (emptyCells + 1) * doubling * 2 >= run ? $"{run} cards need {cells} or {column}" : $"{run} cards need {cells}";
+    }
 
     // A card put in a free cell makes no sound.
     protected override AudioController.AudioType? MoveSound(Deck source, Deck target) =>
@@ -238,37 +214,23 @@ public sealed class FreecellCardLogic : CardLogic
     {
     }
 
-    private void OnAmountToggleChanged(bool isOn, FreecellAmountType amount)
+    // The easy deal plays with four cells: choosing it sets them and fixes the amount's toggles.
+    private void OnDifficultyChosen(FreecellDifficultyType type)
     {
-        if (isOn)
+        if (type == FreecellDifficultyType.Easy)
         {
-            TempFreecellAmountType = amount;
+            Amount.Pending = FreecellAmountType.FourFreeCell;
+            Amount.ShowValue(FreecellAmountType.FourFreeCell);
         }
-    }
 
-    private void OnDifficultyToggleChanged(bool isOn, FreecellDifficultyType type)
-    {
-        if (isOn)
-        {
-            ChangeFreecellDifficultyTypeByToggle(type);
-        }
-    }
-
-    private void ShowAmount(FreecellAmountType amount)
-    {
-        _oneFreecellToggle?.SetIsOnWithoutNotify(amount == FreecellAmountType.OneFreeCell);
-        _twoFreecellToggle?.SetIsOnWithoutNotify(amount == FreecellAmountType.TwoFreeCell);
-        _fourFreecellToggle?.SetIsOnWithoutNotify(amount == FreecellAmountType.FourFreeCell);
+        SetAmountTogglesInteractable(type == FreecellDifficultyType.Random);
     }
 
     private void SetAmountTogglesInteractable(bool interactable)
     {
-        foreach (var toggle in new[] { _oneFreecellToggle, _twoFreecellToggle, _fourFreecellToggle }.OfType<Toggle>())
+        foreach (var toggle in Amount.Toggles)
         {
             toggle.Interactable = interactable;
         }
     }
-
-    private IEnumerable<Toggle> Toggles() =>
-        new[] { _oneFreecellToggle, _twoFreecellToggle, _fourFreecellToggle, _randomToggle, _easyToggle }.OfType<Toggle>();
 }

@@ -51,16 +51,17 @@ public static class FreecellScene
         AddHints = table => table.AddComponent<FreecellHintManager>(),
         AddUndo = table => table.AddComponent<FreecellUndoPerformer>(),
         BuildPiles = BuildPiles,
-        NewGameChoices = [("OneCell", "One free cell"), ("TwoCells", "Two free cells"), ("FourCells", "Four free cells")],
-        NewGameSecondChoices = [("RandomDeal", "Normal deal"), ("EasyDeal", "Easy deal (four cells)")],
-        BindNewGameChoices = (logic, toggles) =>
-        {
-            logic._oneFreecellToggle = toggles[0];
-            logic._twoFreecellToggle = toggles[1];
-            logic._fourFreecellToggle = toggles[2];
-            logic._randomToggle = toggles[3];
-            logic._easyToggle = toggles[4];
-        },
+        NewGameChoices =
+        [
+            NewGameChoice<FreecellCardLogic>.Of("OneCell", "One free cell", logic => logic.Amount, FreecellAmountType.OneFreeCell),
+            NewGameChoice<FreecellCardLogic>.Of("TwoCells", "Two free cells", logic => logic.Amount, FreecellAmountType.TwoFreeCell),
+            NewGameChoice<FreecellCardLogic>.Of("FourCells", "Four free cells", logic => logic.Amount, FreecellAmountType.FourFreeCell),
+        ],
+        NewGameSecondChoices =
+        [
+            NewGameChoice<FreecellCardLogic>.Of("RandomDeal", "Normal deal", logic => logic.Difficulty, FreecellDifficultyType.Random),
+            NewGameChoice<FreecellCardLogic>.Of("EasyDeal", "Easy deal (four cells)", logic => logic.Difficulty, FreecellDifficultyType.Easy),
+        ],
         TutorialPages = TutorialPages,
         Congratulations = Congratulations,
 

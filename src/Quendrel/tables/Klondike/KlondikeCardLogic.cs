@@ -7,23 +7,28 @@ namespace Quendrel.Controller;
 /// <summary>The Klondike table: draw one or three, the easy deal, the deal into seven columns, drops and stock clicks.</summary>
 public sealed class KlondikeCardLogic : CardLogic
 {
-    public DeckRule CurrentRule;
+    /// <summary>The draw rule: one card or three per stock tap.</summary>
+    public readonly NewGameOption<DeckRule> Rule = new(DeckRule.ONE_RULE);
     public KlondikeDifficultyType CurrentDifficultyType;
     public int DifficultyReplaceAmount = 16;
-    internal Toggle? _oneDrawRuleToggle;
-    internal Toggle? _threeDrawRuleToggle;
 
-    public DeckRule TempRule { get; set; }
+    public DeckRule CurrentRule
+    {
+        get => Rule.Current;
+        set => Rule.Current = value;
+    }
+
+    public DeckRule TempRule
+    {
+        get => Rule.Pending;
+        set => Rule.Pending = value;
+    }
+
+    public override IEnumerable<INewGameOption> NewGameOptions => [Rule];
 
     protected override int CardNums => Public.KLONDIKE_CARD_NUMS;
 
     public override int StatisticsVariant => (int)CurrentRule;
-
-    public override void InitCardLogic()
-    {
-        InitRuleToggles();
-        base.InitCardLogic();
-    }
 
     public override void InitializeSpacesDictionary()
     {
@@ -32,43 +37,13 @@ public sealed class KlondikeCardLogic : CardLogic
         SpacesDict[DeckSpacesTypes.DECK_SPACE_HORIONTAL_WASTE] = DeckWidth / 2.3f;
     }
 
-    public override void SubscribeEvents()
-    {
-        _oneDrawRuleToggle?.OnValueChanged.AddListener(OnOneRuleToggleChanged);
-        _threeDrawRuleToggle?.OnValueChanged.AddListener(OnThreeRuleToggleChanged);
-    }
-
-    public override void UnsubscribeEvents()
-    {
-        _oneDrawRuleToggle?.OnValueChanged.RemoveAllListeners();
-        _threeDrawRuleToggle?.OnValueChanged.RemoveAllListeners();
-    }
-
-    public override void OnNewGameStart()
-    {
-        CurrentRule = TempRule;
-        StatisticsController.Instance?.InitRuleToggle(CurrentRule);
-        IsGameStarted = true;
-    }
-
-    public override void InitNewGameToggles() => InitRuleToggles();
-
     /// <summary>Shows the rule in play on the two toggles, without firing them.</summary>
-    public void InitRuleToggles()
-    {
-        TempRule = CurrentRule;
-        _oneDrawRuleToggle?.SetIsOnWithoutNotify(CurrentRule == DeckRule.ONE_RULE);
-        _threeDrawRuleToggle?.SetIsOnWithoutNotify(CurrentRule == DeckRule.THREE_RULE);
-    }
+    public void InitRuleToggles() => Rule.Show();
 
     /// <summary>The rule the next deal plays: always the toggle the player turned on last.</summary>
-    public void ChangeRuleTypeByToggle(DeckRule rule) => TempRule = rule;
+    public void ChangeRuleTypeByToggle(DeckRule rule) => Rule.Choose(rule);
 
-    public void SetRuleImmediately(DeckRule rule)
-    {
-        TempRule = rule;
-        CurrentRule = rule;
-    }
+    public void SetRuleImmediately(DeckRule rule) => Rule.SetImmediately(rule);
 
     public override void OnDragEnd(Card card)
     {
@@ -86,6 +61,7 @@ public sealed class KlondikeCardLogic : CardLogic
         if (!PackDeck.HasCards && !WasteDeck.HasCards)
         {
             AudioCtrl?.Play(AudioController.AudioType.Error);
+            SayWhy(PackDeck, "No cards left to turn");
             return;
         }
 
@@ -109,6 +85,9 @@ public sealed class KlondikeCardLogic : CardLogic
 
         ActionAfterEachStep();
     }
+
+    protected override string? RefusalReason(Card card, Deck target) =>
+        target.Type == DeckType.DECK_TYPE_BOTTOM && !target.HasCards && card.Number != 13 ? "Only a king can go into an empty column" : null;
 
     /// <summary>A card dropped from a column or a foundation, or over a pile that refused it, sounds the error; a waste card let go elsewhere goes back quietly.</summary>
     protected override void OnDropRefused(Card card, bool overAPile)
@@ -176,23 +155,6 @@ public sealed class KlondikeCardLogic : CardLogic
             }
 
             AudioCtrl?.Play(AudioController.AudioType.MoveToWaste);
-        }
-    }
-
-    // The toggle switched off by its group says nothing about the rule chosen.
-    private void OnOneRuleToggleChanged(bool isOn)
-    {
-        if (isOn)
-        {
-            ChangeRuleTypeByToggle(DeckRule.ONE_RULE);
-        }
-    }
-
-    private void OnThreeRuleToggleChanged(bool isOn)
-    {
-        if (isOn)
-        {
-            ChangeRuleTypeByToggle(DeckRule.THREE_RULE);
         }
     }
 }

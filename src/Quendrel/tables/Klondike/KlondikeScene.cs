@@ -47,12 +47,11 @@ public static class KlondikeScene
         AddHints = table => table.AddComponent<KlondikeHintManager>(),
         AddUndo = table => table.AddComponent<KlondikeUndoPerformer>(),
         BuildPiles = BuildPiles,
-        NewGameChoices = [("DrawOne", "Draw one card"), ("DrawThree", "Draw three cards")],
-        BindNewGameChoices = (logic, toggles) =>
-        {
-            logic._oneDrawRuleToggle = toggles[0];
-            logic._threeDrawRuleToggle = toggles[1];
-        },
+        NewGameChoices =
+        [
+            NewGameChoice<KlondikeCardLogic>.Of("DrawOne", "Draw one card", logic => logic.Rule, DeckRule.ONE_RULE),
+            NewGameChoice<KlondikeCardLogic>.Of("DrawThree", "Draw three cards", logic => logic.Rule, DeckRule.THREE_RULE),
+        ],
         TutorialPages = TutorialPages,
         Congratulations = Congratulations,
 

@@ -9,6 +9,8 @@ public sealed class KlondikeUndoPerformer : GameUndoPerformer<KlondikeUndoData>
 
     private KlondikeCardLogic? Logic => _cardLogicComponent as KlondikeCardLogic;
 
+    public override int StatisticsVariantOf(UndoData record) => record is KlondikeUndoData klondike ? (int)klondike.Rule : 0;
+
     protected override void WriteGameSettings(KlondikeUndoData record)
     {
         if (Logic is { } logic)

@@ -11,25 +11,29 @@ namespace Quendrel.Controller;
 /// </summary>
 public sealed class SpiderCardLogic : CardLogic
 {
-    public SpiderSuitsType CurrentSpiderSuitsType;
-    internal Toggle? _oneSuitToggle;
-    internal Toggle? _twoSuitsToggle;
-    internal Toggle? _fourSuitsToggle;
+    /// <summary>One, two or four suits; a choice takes effect at the next new game.</summary>
+    public readonly NewGameOption<SpiderSuitsType> Suits = new(default);
+
+    public SpiderSuitsType CurrentSpiderSuitsType
+    {
+        get => Suits.Current;
+        set => Suits.Current = value;
+    }
 
     /// <summary>The suits chosen in the new-game window, dealt at the next new game.</summary>
-    public SpiderSuitsType TempSuitsType { get; set; }
+    public SpiderSuitsType TempSuitsType
+    {
+        get => Suits.Pending;
+        set => Suits.Pending = value;
+    }
+
+    public override IEnumerable<INewGameOption> NewGameOptions => [Suits];
 
     protected override int CardNums => Public.SPIDER_CARD_NUMS;
 
     public override bool ShadesBuriedCards => true;
 
     private SpiderHintManager? SpiderHints => HintManagerComponent as SpiderHintManager;
-
-    public override void InitCardLogic()
-    {
-        InitSuitsToggles();
-        base.InitCardLogic();
-    }
 
     public override void InitializeSpacesDictionary()
     {
@@ -38,47 +42,13 @@ public sealed class SpiderCardLogic : CardLogic
         SpacesDict[DeckSpacesTypes.DECK_PACK_HORIZONTAL] = DeckWidth / 3f;
     }
 
-    // A toggle chooses only as it turns on: the one turning off in the same group must not
-    // undo the choice, and choosing the suits in play again must stick.
-    public override void SubscribeEvents()
-    {
-        _oneSuitToggle?.OnValueChanged.AddListener(isOn => OnSuitsToggleChanged(isOn, SpiderSuitsType.OneSuit));
-        _twoSuitsToggle?.OnValueChanged.AddListener(isOn => OnSuitsToggleChanged(isOn, SpiderSuitsType.TwoSuits));
-        _fourSuitsToggle?.OnValueChanged.AddListener(isOn => OnSuitsToggleChanged(isOn, SpiderSuitsType.FourSuits));
-    }
-
-    public override void UnsubscribeEvents()
-    {
-        _oneSuitToggle?.OnValueChanged.RemoveAllListeners();
-        _twoSuitsToggle?.OnValueChanged.RemoveAllListeners();
-        _fourSuitsToggle?.OnValueChanged.RemoveAllListeners();
-    }
-
-    public override void OnNewGameStart()
-    {
-        IsGameStarted = true;
-        CurrentSpiderSuitsType = TempSuitsType;
-    }
-
-    public override void InitNewGameToggles() => InitSuitsToggles();
-
     /// <summary>Shows the suits in play on the three toggles, without firing them.</summary>
-    public void InitSuitsToggles()
-    {
-        TempSuitsType = CurrentSpiderSuitsType;
-        _oneSuitToggle?.SetIsOnWithoutNotify(CurrentSpiderSuitsType == SpiderSuitsType.OneSuit);
-        _twoSuitsToggle?.SetIsOnWithoutNotify(CurrentSpiderSuitsType == SpiderSuitsType.TwoSuits);
-        _fourSuitsToggle?.SetIsOnWithoutNotify(CurrentSpiderSuitsType == SpiderSuitsType.FourSuits);
-    }
+    public void InitSuitsToggles() => Suits.Show();
 
-    public void ChangeSuitsTypeByToggle(SpiderSuitsType type) => TempSuitsType = type;
+    public void ChangeSuitsTypeByToggle(SpiderSuitsType type) => Suits.Choose(type);
 
     /// <summary>The suits of a restored game, set before its cards are placed.</summary>
-    public void SetSuitsImmediately(SpiderSuitsType type)
-    {
-        CurrentSpiderSuitsType = type;
-        TempSuitsType = type;
-    }
+    public void SetSuitsImmediately(SpiderSuitsType type) => Suits.SetImmediately(type);
 
     /// <summary>
     /// Deals a row of ten, one card on every column, when no column is empty. A stock too short
@@ -89,6 +59,11 @@ public sealed class SpiderCardLogic : CardLogic
         if (PackDeck is null || PackDeck.CardsCount < BottomDeckArray.Length || BottomDeckArray.Any(column => !column.HasCards))
         {
             AudioCtrl?.Play(AudioController.AudioType.Error);
+            if (PackDeck is not null)
+            {
+                SayWhy(PackDeck, PackDeck.CardsCount < BottomDeckArray.Length ? "No rows left to deal" : "Every column needs a card before a new row");
+            }
+
             return;
         }
 
@@ -165,13 +140,5 @@ public sealed class SpiderCardLogic : CardLogic
         AudioCtrl?.Play(AudioController.AudioType.MoveToAce);
         srcDeck.UpdateCardsPosition(false);
         srcDeck.UpdateDraggableStatus();
-    }
-
-    private void OnSuitsToggleChanged(bool isOn, SpiderSuitsType type)
-    {
-        if (isOn)
-        {
-            ChangeSuitsTypeByToggle(type);
-        }
     }
 }

@@ -18,6 +18,11 @@ public sealed class SpiderHintManager : HintManager
 
     protected override bool AutoCompleteFinishes() => SpiderAutoCompletePlan.Finishes(_cardLogicComponent);
 
+    // A row is dealt only with a card for every column and no column empty.
+    protected override bool StockCanMove() =>
+        _cardLogicComponent.PackDeck is { } stock && stock.CardsCount >= _cardLogicComponent.BottomDeckArray.Length
+        && _cardLogicComponent.BottomDeckArray.All(column => column.HasCards);
+
     protected override bool ForAutoComplete(Card card, Deck source, Deck target) =>
         SpiderAutoCompletePlan.IsPlayable(card, source.GetPreviousFromCard(card), target.GetTopCard());
 

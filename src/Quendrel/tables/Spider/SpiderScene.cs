@@ -49,13 +49,12 @@ public static class SpiderScene
         AddHints = table => table.AddComponent<SpiderHintManager>(),
         AddUndo = table => table.AddComponent<SpiderUndoPerformer>(),
         BuildPiles = BuildPiles,
-        NewGameChoices = [("OneSuit", "One suit"), ("TwoSuits", "Two suits"), ("FourSuits", "Four suits")],
-        BindNewGameChoices = (logic, toggles) =>
-        {
-            logic._oneSuitToggle = toggles[0];
-            logic._twoSuitsToggle = toggles[1];
-            logic._fourSuitsToggle = toggles[2];
-        },
+        NewGameChoices =
+        [
+            NewGameChoice<SpiderCardLogic>.Of("OneSuit", "One suit", logic => logic.Suits, SpiderSuitsType.OneSuit),
+            NewGameChoice<SpiderCardLogic>.Of("TwoSuits", "Two suits", logic => logic.Suits, SpiderSuitsType.TwoSuits),
+            NewGameChoice<SpiderCardLogic>.Of("FourSuits", "Four suits", logic => logic.Suits, SpiderSuitsType.FourSuits),
+        ],
         TutorialPages = TutorialPages,
         Congratulations = Congratulations,
 
