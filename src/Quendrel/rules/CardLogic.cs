@@ -77,7 +77,7 @@ public abstract class CardLogic : Component
 
     protected abstract int CardNums { get; }
 
-    /// <summary>Which of the table's statistics records the game in play counts in (Klondike: its draw rule).</summary>
+    /// <summary>Which of the table's statistics records the game in play counts in (a draw rule, say).</summary>
     public virtual int StatisticsVariant => 0;
 
     /// <summary>Numbers and attaches the cards, builds the pile list, orients the layout and empties the undo stack.</summary>

@@ -4,7 +4,7 @@ using Quendrel.Model.Enum;
 using Quendrel.Platform;
 
 /// <summary>
-/// The statistics of the table's game: ten counters per game (Klondike: per draw rule), moved
+/// The statistics of the table's game: ten counters per game (per variant, for a table that keeps them apart), moved
 /// only by this component's events, shown in the statistics window and stored after every change.
 /// Play events always update the record of the game being played; the window's rule toggles only
 /// choose which record is shown.
@@ -66,7 +66,7 @@ public sealed class StatisticsController : Component
     /// <summary>A game was won, or left after at least one move: counted in the streaks and the recent games of the given variant's record.</summary>
     public Action<int, PlayedGame>? GameFinished { get; set; }
 
-    /// <summary>The Klondike rule whose counters the window shows.</summary>
+    /// <summary>The variant whose counters the window shows, on a table with two (the draw rules).</summary>
     public DeckRule CurrentStatisticRule { get; private set; } = DeckRule.ONE_RULE;
 
     public long GameTimeAmount => Shown?.GameTimeAmount ?? 0;
@@ -124,7 +124,7 @@ public sealed class StatisticsController : Component
         }
     }
 
-    /// <summary>Shows the counters of a Klondike rule, moving the window's rule toggles to match.</summary>
+    /// <summary>Shows the counters of a variant, moving the window's variant toggles to match.</summary>
     public void InitRuleToggle(DeckRule rule)
     {
         if (_oneDrawRuleToggle is not null && _threeDrawRuleToggle is not null)
