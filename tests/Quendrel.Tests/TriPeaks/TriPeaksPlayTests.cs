@@ -82,12 +82,13 @@ public class TriPeaksPlayTests
     }
 
     [Fact]
-    public void A_tap_sends_a_card_that_follows_onto_the_waste_and_the_last_card_off_the_peaks_wins()
+    public void A_tap_sends_a_card_that_follows_onto_the_waste_and_the_last_card_off_the_peaks_wins_with_the_waste_celebrating()
     {
         var table = Layout([". . .", ". . . . . .", ". . . . . . . . .", ". . . . H9 . . . . ."], "C8");
 
         table.Tap(Card(table, "H9"));
         table.AdvanceSeconds(0.5f);
+        Assert.NotEqual(System.Numerics.Vector2.Zero, Card(table, "H9").GameObject.Presentation?.Offset ?? default);
         table.SkipWinCelebration();
 
         Assert.Equal(["C8", "H9"], Codes(table.Waste));
