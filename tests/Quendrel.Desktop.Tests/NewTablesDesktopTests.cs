@@ -25,18 +25,18 @@ public class NewTablesDesktopTests
         Skip.If(missing is not null, $"Desktop test skipped: {missing} is not on PATH (install xvfb, xdotool and imagemagick).");
 
         // In the twin: the launcher turns to its second page, opens the table, and the first hinted move is dragged.
-        var twin = new KlondikeTwin(Seed, sceneName: LauncherScene.Name);
-        var arrow = twin.ScreenCentre(twin.Find("RightArrow").Transform);
-        twin.Click(arrow);
+        var twin = TableHarness.ForWindow(Seed, sceneName: LauncherScene.Name);
+        var arrow = twin.ScreenCentre(twin.FindObject("RightArrow").Transform);
+        twin.ClickAsWindow(arrow);
         var icon = twin.ScreenCentre(Items(twin).Single(item => item.Txt.Value == label).Btn.Transform);
-        twin.Click(icon);
+        twin.ClickAsWindow(icon);
         var logic = twin.Runtime.Scenes.Loaded.Select(s => s.FindFirst<CardLogic>()).OfType<CardLogic>().Single();
         Assert.Equal(table, logic.GameObject.Scene.Name);
         var hint = logic.HintManagerComponent!.Hints.FirstOrDefault();
         Assert.True(hint is not null, $"the {label} deal of seed {Seed} has a move");
         var target = hint.DestinationDeck.GetTopCard() is { } top ? top.Transform : hint.DestinationDeck.Transform;
         var (grab, drop) = (twin.ScreenCentre(hint.HintCard), twin.ScreenCentre(target));
-        twin.Drag(grab, drop, DragSteps);
+        twin.DragAsWindow(grab, drop, DragSteps);
         Assert.Equal(1, logic.GameManagerComponent!.StepCount);
         var changed = new[] { grab, drop };
 
@@ -65,10 +65,10 @@ public class NewTablesDesktopTests
                 Assert.Equal(1, record.RootElement.GetProperty("Steps").GetInt32());
             }
 
-            var returning = new KlondikeTwin(OtherSeed, store => store.SetString(lastGameKey, saved), table);
+            var returning = TableHarness.ForWindow(OtherSeed, store => store.SetString(lastGameKey, saved), table);
             returning.Settle();
-            Assert.True(returning.Find("ContinueWindow").ActiveInHierarchy, "the twin offers the saved game");
-            var yes = returning.ScreenCentre(returning.Find("YesButton").Transform);
+            Assert.True(returning.FindObject("ContinueWindow").ActiveInHierarchy, "the twin offers the saved game");
+            var yes = returning.ScreenCentre(returning.FindObject("YesButton").Transform);
             using (var second = DesktopProcess.StartIn(dataDir, "--table", table, "--seed", OtherSeed.ToString()))
             {
                 second.WaitForPicture(p => !changed.All(at => !Differs(played, p, at)), "the continue window over the table");
@@ -84,7 +84,7 @@ public class NewTablesDesktopTests
         }
     }
 
-    private static IEnumerable<PreviewSceneItem> Items(KlondikeTwin twin) =>
+    private static IEnumerable<PreviewSceneItem> Items(TableHarness twin) =>
         twin.Runtime.Scenes.Loaded.SelectMany(s => s.Roots).SelectMany(r => r.SelfAndDescendants())
             .Where(o => o.ActiveInHierarchy).Select(o => o.GetComponent<PreviewSceneItem>()).OfType<PreviewSceneItem>();
 }
