@@ -180,7 +180,7 @@ public sealed partial class GameManager
             return false;
         }
 
-        _cardLayer.SetActive(false);
+        ShowTable(false);
         window.SetActive(true);
         return true;
     }
@@ -243,7 +243,7 @@ public sealed partial class GameManager
     {
         if (!IsAnyWindowOpen)
         {
-            _cardLayer.SetActive(true);
+            ShowTable(true);
         }
     }
 }

@@ -23,7 +23,7 @@ public sealed partial class GameManager
         {
             LoadGame();
             _continueLayer?.SetActive(false);
-            _cardLayer.SetActive(true);
+            ShowTable(true);
         }, WindowDelay);
     }
 
@@ -41,7 +41,7 @@ public sealed partial class GameManager
             _cardLogic.InitCardLogic();
             _cardLogic.Shuffle(false);
             _continueLayer?.SetActive(false);
-            _cardLayer.SetActive(true);
+            ShowTable(true);
         }, WindowDelay);
     }
 
@@ -59,7 +59,7 @@ public sealed partial class GameManager
             _winLayer?.SetActive(false);
             if (_winLayer?.ActiveSelf != true)
             {
-                _cardLayer.SetActive(true);
+                ShowTable(true);
             }
         }, WindowDelay);
         _cardLogic.Shuffle(false);
@@ -69,7 +69,7 @@ public sealed partial class GameManager
     /// <summary>Opens the new-game window with the options of the game in play chosen.</summary>
     public void OnClickPlayBtn()
     {
-        _cardLayer.SetActive(false);
+        ShowTable(false);
         _gameLayer?.SetActive(true);
         _cardLogic.InitNewGameToggles();
 
@@ -107,13 +107,13 @@ public sealed partial class GameManager
         InvokeAction(() =>
         {
             _gameLayer?.SetActive(false);
-            _cardLayer.SetActive(true);
+            ShowTable(true);
         }, WindowDelay);
     }
 
     public void ShowTutorialLayer()
     {
-        _cardLayer.SetActive(true);
+        ShowTable(true);
         _tutorialLayer?.SetActive(true);
         AppearWindow(_tutorialLayer);
     }
@@ -143,7 +143,7 @@ public sealed partial class GameManager
             LeaveGameInProgress();
             _cardLogic.OnNewGameStart();
             _gameLayer?.SetActive(false);
-            _cardLayer.SetActive(true);
+            ShowTable(true);
             _cardLogic.Shuffle(replay);
             _undoPerformComponent?.ResetUndoStates();
         }, WindowDelay);
