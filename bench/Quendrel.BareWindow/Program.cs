@@ -3,7 +3,8 @@ using Raylib_cs;
 
 // The floor of our own stack: a Raylib-cs window of the game's size with 52 card-sized textures,
 // drawn again only when an event arrives. While the left button is held the last card follows
-// the pointer, so a drag costs what redrawing the whole window per motion event costs.
+// the pointer, so a drag costs what redrawing the whole window costs, at most 60 times a second
+// as the game draws where the screen does not say its rate.
 const int Width = 1280;
 const int Height = 800;
 const int CardWidth = 100;
@@ -13,6 +14,7 @@ Raylib.SetTraceLogLevel(TraceLogLevel.Error);
 Raylib.SetConfigFlags(ConfigFlags.ResizableWindow | ConfigFlags.VSyncHint);
 Raylib.InitWindow(Width, Height, "Bare window");
 Raylib.EnableEventWaiting();
+Raylib.SetTargetFPS(60);
 
 var cards = new Texture2D[52];
 for (var i = 0; i < cards.Length; i++)

@@ -7,7 +7,8 @@ namespace Quendrel.DesktopBench;
 /// One run of one program on a display of its own: time from exec to the first non-blank frame,
 /// memory 5 s later, CPU of the program and of the X server over 10 s at rest, then again after a
 /// click on the stock (the first move starts the game timer) with a small pointer move each
-/// second, and over a 5 s drag of a card at about 100 motion events a second.
+/// second, over a 5 s drag of a card at about 100 motion events a second, and the time from
+/// SIGTERM to exit with nothing left to save (the one move, on the stock, was saved long before).
 /// </summary>
 internal sealed class BenchRun(Layout layout)
 {
@@ -37,14 +38,18 @@ internal sealed class BenchRun(Layout layout)
             process.ErrorDataReceived += (_, _) => { };
             process.BeginOutputReadLine();
             process.BeginErrorReadLine();
+            Figures figures;
             try
             {
-                return Measure(process, screen, display, clock);
+                figures = Measure(process, screen, display, clock);
             }
-            finally
+            catch
             {
-                Close(process);
+                process.Kill();
+                throw;
             }
+
+            return figures with { ExitMs = Terminate(process) };
         }
         finally
         {
@@ -82,7 +87,7 @@ internal sealed class BenchRun(Layout layout)
         var (timer, timerServer) = CpuOver(process, screen, () => NudgeEverySecond(display, left + layout.Stock.X, top + layout.Stock.Y));
 
         var (drag, dragServer) = CpuOver(process, screen, () => Drag(display, left + layout.Card.X, top + layout.Card.Y));
-        return new Figures(firstFrame, pss, anonymous, rest, restServer, timer, timerServer, drag, dragServer);
+        return new Figures(firstFrame, pss, anonymous, rest, restServer, timer, timerServer, drag, dragServer, 0);
     }
 
     // The bare window has no timer: a one-pixel pointer move each second makes it redraw as often as
@@ -134,20 +139,23 @@ internal sealed class BenchRun(Layout layout)
         }
     }
 
-    private static void Close(Process process)
+    // SIGTERM, as a desktop session sends on logging out: milliseconds until the process is gone.
+    private static double Terminate(Process process)
     {
         if (process.HasExited)
         {
-            return;
+            throw new InvalidOperationException("The program stopped before it was asked to.");
         }
 
-        // SIGTERM: the game saves and closes as when its window is closed.
-        Process.Start("kill", ["-TERM", process.Id.ToString()])?.WaitForExit();
-        if (!process.WaitForExit(TimeSpan.FromSeconds(10)))
+        var clock = Stopwatch.StartNew();
+        if (Signals.Kill(process.Id, Signals.Terminate) != 0 || !process.WaitForExit(TimeSpan.FromSeconds(10)))
         {
             process.Kill();
             process.WaitForExit();
+            throw new InvalidOperationException("The program did not stop on SIGTERM.");
         }
+
+        return clock.Elapsed.TotalMilliseconds;
     }
 
     // The player has seen the tutorial and has no saved game, so a deal is on the table at start.

@@ -10,4 +10,5 @@ internal sealed record Figures(
     double TimerCpu,
     double TimerServerCpu,
     double DragCpu,
-    double DragServerCpu);
+    double DragServerCpu,
+    double ExitMs);

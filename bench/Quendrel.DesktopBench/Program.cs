@@ -11,7 +11,7 @@ if (!options.TryGetValue("--game", out var game) || !options.TryGetValue("--bare
 }
 
 var runs = options.TryGetValue("--runs", out var count) ? int.Parse(count, CultureInfo.InvariantCulture) : 5;
-var bench = new BenchRun(new Layout(Stock: (988, 130), Card: (291, 280)));
+var bench = new BenchRun(Layout.OfKlondike(1280, 800));
 var programs = new (string Name, string Executable, string[] Arguments)[]
 {
     ("ours", game, ["--table", "klondike", "--seed", "1", "--data-dir", "{data}"]),

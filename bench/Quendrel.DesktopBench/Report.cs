@@ -7,15 +7,16 @@ internal static class Report
 {
     private static readonly (string Name, string Unit, Func<Figures, double> Value)[] Measures =
     [
-        ("exec to first frame", "ms", f => f.FirstFrameMs),
+        ("exec to first drawn table (published build)", "ms", f => f.FirstFrameMs),
         ("PSS 5 s after", "MB", f => f.PssMb),
         ("anonymous RSS 5 s after", "MB", f => f.AnonymousMb),
         ("CPU 10 s at rest, timer stopped", "s", f => f.RestCpu),
         ("X server CPU over those 10 s", "s", f => f.RestServerCpu),
         ("CPU 10 s, timer running (bare: one redraw a second)", "s", f => f.TimerCpu),
         ("X server CPU over those 10 s", "s", f => f.TimerServerCpu),
-        ("CPU over a 5 s drag", "s", f => f.DragCpu),
+        ("CPU over a 5 s drag at the same frame rate", "s", f => f.DragCpu),
         ("X server CPU over the drag", "s", f => f.DragServerCpu),
+        ("SIGTERM to exit, nothing to save", "ms", f => f.ExitMs),
     ];
 
     public static void Print(IReadOnlyList<Figures> ours, IReadOnlyList<Figures> bare, TextWriter output)

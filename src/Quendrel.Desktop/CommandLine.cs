@@ -29,7 +29,7 @@ internal static class CommandLine
                                 warnings and errors)
           --help                show this text and exit
 
-        Keys: F11 toggles fullscreen, F12 saves a screenshot.
+        Keys: {Quendrel.Controller.KeyGuide.OneLine}.
         """;
 
     /// <summary>Parses the arguments; throws <see cref="CommandLineError"/> for anything it cannot follow.</summary>

@@ -8,9 +8,11 @@ namespace Quendrel.Desktop;
 /// The game in a window: opens the log, readies the runtime on the player's store while the
 /// window opens, then hands both to the frame loop. Focus changes reach the game as focus,
 /// minimising as pause, and closing (the window, a quit from the game, or SIGTERM/SIGINT) as a
-/// pause before the shell closes the window, then the store and the sound device, and exits with code 0.
+/// pause before the shell closes the store and the sound device and exits with code 0. The window
+/// and what was drawn for it are not closed one by one: they go with the process, and a player who
+/// closes the game does not wait for them.
 /// </summary>
-internal sealed class DesktopApp : IDisposable
+internal sealed class DesktopApp
 {
     public const string Title = GameWindow.Title;
     public const string LogFileName = LogFile.FileName;
@@ -22,10 +24,10 @@ internal sealed class DesktopApp : IDisposable
     /// <summary>Starts the log line written once the first frame is on screen.</summary>
     public const string FirstFrameLog = "Showing";
 
-    private readonly GameWindow _window;
-    private readonly LabelFonts _fonts;
+    /// <summary>Set to 1, every frame is drawn whole, without the cached layer.</summary>
+    public const string WholeFramesVariable = "QUENDREL_WHOLE_FRAMES";
+
     private readonly ArtGenerator _art;
-    private readonly SpriteTextureCache _textures;
     private readonly FrameLoop _loop;
     private PaintedPicture? _paintedAhead;
 
@@ -34,7 +36,7 @@ internal sealed class DesktopApp : IDisposable
         // Opening the window takes longest; the fonts are looked up meanwhile, as the table is readied by the preparation.
         var regularFont = Task.Run(() => FontSource.FindSystemFont(LabelFonts.RegularFace));
         var boldFont = Task.Run(() => FontSource.FindSystemFont(LabelFonts.BoldFace));
-        _window = GameWindow.Open(options.Width, options.Height);
+        var window = GameWindow.Open(options.Width, options.Height);
 
         var table = preparation.GetAwaiter().GetResult();
         var runtime = table.Services.Runtime;
@@ -49,20 +51,22 @@ internal sealed class DesktopApp : IDisposable
             capture.Request(path);
             runtime.Frames.RequestFrame();
         };
-        runtime.App.QuitRequested += _window.RequestClose;
-        runtime.Frames.WakeUpRequested += _window.Events.WakeNow;
+        runtime.App.QuitRequested += window.RequestClose;
+        runtime.Frames.WakeUpRequested += window.Events.WakeNow;
 
-        _fonts = new LabelFonts(regularFont.GetAwaiter().GetResult(), boldFont.GetAwaiter().GetResult());
+        var fonts = new LabelFonts(regularFont.GetAwaiter().GetResult(), boldFont.GetAwaiter().GetResult());
         _art = new ArtGenerator(new FontSource(boldFont.Result));
-        _textures = new SpriteTextureCache(CreateTexture, Raylib.UnloadTexture);
-        var renderer = new RaylibRenderer(_textures, _fonts);
+        var textures = new SpriteTextureCache(CreateTexture, Raylib.UnloadTexture);
+        // Kept off to compare frames from the cache with frames drawn whole.
+        runtime.Frames.Layers.Enabled = Environment.GetEnvironmentVariable(WholeFramesVariable) != "1";
+        var renderer = new RaylibRenderer(textures, fonts, new LayerCache());
         runtime.Draw = r =>
         {
             Raylib.BeginDrawing();
             renderer.Render(r);
         };
 
-        _loop = new FrameLoop(runtime, _window, new InputFeed(runtime.Input), capture, _textures);
+        _loop = new FrameLoop(runtime, window, new InputFeed(runtime.Input), capture, textures);
         runtime.App.LeaveFullscreenRequested += _loop.LeaveFullscreen;
         _loop.FirstFrameShown += () =>
         {
@@ -70,6 +74,7 @@ internal sealed class DesktopApp : IDisposable
             _paintedAhead?.Discard();
             _paintedAhead = null;
             runtime.Log.Info($"{FirstFrameLog} {scene} at {Raylib.GetScreenWidth()}x{Raylib.GetScreenHeight()}");
+            GameEntry.PrepareSaving(runtime);
         };
     }
 
@@ -95,7 +100,7 @@ internal sealed class DesktopApp : IDisposable
         var preparation = TablePreparation.Start(options, dataDir, screenshotFolder, log, new Clock(), scene);
         try
         {
-            using var app = new DesktopApp(preparation, options, scene);
+            var app = new DesktopApp(preparation, options, scene);
             if (!preparation.Result.HasTable)
             {
                 Console.Error.WriteLine($"Quendrel: the {scene} table is not available yet.");
@@ -112,7 +117,7 @@ internal sealed class DesktopApp : IDisposable
         }
         finally
         {
-            // The store and the sound device close after the window, even when the game stopped on an error.
+            // The store and the sound device close, with the game saved, even when the game stopped on an error.
             preparation.ContinueWith(_ => { }).Wait();
             if (preparation.IsCompletedSuccessfully)
             {
@@ -126,14 +131,6 @@ internal sealed class DesktopApp : IDisposable
 
     public static string FolderInUseMessage(string dataDir) =>
         $"Quendrel: the game is already running on {dataDir}; switch to its window, or close it first.";
-
-    public void Dispose()
-    {
-        _textures.Dispose();
-        _art.Dispose();
-        _fonts.Dispose();
-        _window.Dispose();
-    }
 
     // Each picture is drawn at the size it is shown, then filtered smoothly for the frames it is turned or scaled.
     private Texture2D? CreateTexture(string path, int pixelWidth, int pixelHeight)

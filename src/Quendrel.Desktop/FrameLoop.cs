@@ -8,7 +8,7 @@ namespace Quendrel.Desktop;
 /// Runs runtime frames on demand until the window closes. While something moves, frames follow
 /// at the game's frame rate (never above the monitor's); at rest the loop blocks until a window
 /// event or the next timed wake-up, and a frame that shows nothing new is not drawn. Leaving is a
-/// pause, so a game in progress is saved before the store closes.
+/// pause, so a game in progress is saved before the store closes; then the window is hidden.
 /// </summary>
 internal sealed class FrameLoop(Runtime runtime, GameWindow window, InputFeed input, ScreenCapture capture, SpriteTextureCache textures)
 {
@@ -70,6 +70,8 @@ internal sealed class FrameLoop(Runtime runtime, GameWindow window, InputFeed in
         }
 
         runtime.NotifyPause(true);
+        // Gone from the screen at once, while the store finishes writing behind it.
+        GameWindow.Hide();
     }
 
     private bool IsClosing => window.IsCloseRequested || runtime.App.IsQuitRequested;

@@ -15,6 +15,19 @@ internal static class GameEntry
 
     public static void RegisterScenes(SceneManager scenes) => GameScenes.Register(scenes);
 
+    /// <summary>
+    /// Readies the codec for the table's saved game on a worker, so the save made when the player
+    /// leaves takes only its own time rather than the codec's first-use setup. Call after the first frame.
+    /// </summary>
+    public static void PrepareSaving(Runtime runtime)
+    {
+        if (runtime.Scenes.FindFirst<UndoPerformer>() is { } undo)
+        {
+            var blank = undo.BlankRecord();
+            Task.Run(() => runtime.Json.ToJson(blank));
+        }
+    }
+
     /// <summary>Opens the launcher, and over it the table asked for on the command line, so the way back is there.</summary>
     public static void Open(Runtime runtime, string scene) => LauncherScene.Open(runtime, scene);
 

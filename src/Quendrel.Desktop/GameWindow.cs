@@ -12,13 +12,14 @@ namespace Quendrel.Desktop;
 /// presents drawn frames. Closing it, SIGTERM or SIGINT ask the frame loop to close; the wait
 /// between frames wakes for them.
 /// </summary>
-internal sealed class GameWindow : IDisposable
+internal sealed class GameWindow
 {
     public const string Title = "Quendrel Solitaire";
 
     // A monitor that does not say its rate is taken for the commonest one.
     private const int FallbackRefreshRate = 60;
 
+    // Kept registered for the life of the process.
     private readonly List<PosixSignalRegistration> _signals = [];
     private volatile bool _closeRequested;
     private bool _focused = true;
@@ -115,22 +116,13 @@ internal sealed class GameWindow : IDisposable
         return Stopwatch.Frequency / fps;
     }
 
+    public static void Hide() => Raylib.SetWindowState(ConfigFlags.HiddenWindow);
+
     /// <summary>Shows the frame drawn since the last one.</summary>
     public void Present()
     {
         Rlgl.DrawRenderBatchActive();
         Raylib.SwapScreenBuffer();
-    }
-
-    public void Dispose()
-    {
-        foreach (var signal in _signals)
-        {
-            signal.Dispose();
-        }
-
-        Events.Dispose();
-        Raylib.CloseWindow();
     }
 
     // The library saves its own F12 capture into the folder that is current when the window opens.

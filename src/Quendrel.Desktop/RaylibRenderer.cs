@@ -12,8 +12,9 @@ namespace Quendrel.Desktop;
 /// rectangles, labels in the system font, particle effects as soft stars. An image on an object
 /// named <see cref="BackgroundName"/> is stretched, keeping its shape, to cover the whole window;
 /// a plain fill that spans the canvas in one direction spans the window in that direction.
+/// What the runtime's frame layers say is settled is drawn once into a cache and reused.
 /// </summary>
-internal sealed class RaylibRenderer(SpriteTextureCache textures, LabelFonts fonts)
+internal sealed class RaylibRenderer(SpriteTextureCache textures, LabelFonts fonts, LayerCache cache)
 {
     public const string BackgroundName = "Background";
 
@@ -30,13 +31,39 @@ internal sealed class RaylibRenderer(SpriteTextureCache textures, LabelFonts fon
     // A four-point star as a fan: the centre, eight rim points and the first rim point again.
     private readonly Vector2[] _star = new Vector2[10];
 
-    /// <summary>Draws one frame; the runtime calls it at its draw step, inside the window's drawing pass.</summary>
+    /// <summary>
+    /// Draws one frame; the runtime calls it at its draw step, inside the window's drawing pass.
+    /// The frame's cached layer is drawn into a window-sized picture when the runtime says it
+    /// changed, and copied to the window as it is otherwise; the live drawables go over it.
+    /// </summary>
     public void Render(Runtime runtime)
     {
         var viewport = runtime.Viewport;
+        var layers = runtime.Frames.Layers;
         textures.BeginFrame(viewport.Scale);
-        Raylib.ClearBackground(TableGreen);
-        foreach (var drawable in DrawOrder.Drawables(runtime))
+        if (layers.Cached.Count == 0)
+        {
+            Raylib.ClearBackground(TableGreen);
+        }
+        else
+        {
+            if (layers.RedrawCache)
+            {
+                cache.BeginRedraw((int)viewport.WindowSize.X, (int)viewport.WindowSize.Y);
+                Raylib.ClearBackground(TableGreen);
+                DrawAll(layers.Cached, viewport);
+                cache.EndRedraw();
+            }
+
+            cache.DrawToWindow();
+        }
+
+        DrawAll(layers.Live, viewport);
+    }
+
+    private void DrawAll(IReadOnlyList<Component> drawables, Viewport viewport)
+    {
+        foreach (var drawable in drawables)
         {
             switch (drawable)
             {
@@ -56,32 +83,11 @@ internal sealed class RaylibRenderer(SpriteTextureCache textures, LabelFonts fon
         }
     }
 
-    /// <summary>
-    /// A graphic's tint: its colour, at half strength while a button on its object cannot be
-    /// pressed or while it belongs to a toggle that cannot be switched (ring and caption included).
-    /// </summary>
+    /// <summary>A graphic's tint: its colour, at half strength while it is greyed out.</summary>
     internal static Color Tint(Graphic graphic)
     {
         var colour = graphic.Color;
-        return IsGreyedOut(graphic) ? colour.WithAlpha(colour.A * 0.5f) : colour;
-    }
-
-    private static bool IsGreyedOut(Graphic graphic)
-    {
-        if (graphic.GetComponent<Button>() is { Interactable: false })
-        {
-            return true;
-        }
-
-        for (var node = graphic.GameObject; node is not null; node = node.Parent)
-        {
-            if (node.GetComponent<Toggle>() is { } toggle)
-            {
-                return !toggle.Interactable;
-            }
-        }
-
-        return false;
+        return Presentation.IsGreyedOut(graphic) ? colour.WithAlpha(colour.A * 0.5f) : colour;
     }
 
     /// <summary>Where an image is drawn in the window, and the texture size that keeps it crisp there.</summary>
@@ -305,17 +311,17 @@ internal sealed class RaylibRenderer(SpriteTextureCache textures, LabelFonts fon
     private static float Roundness(Rectangle rect, float radius) => MathF.Min(1f, 2f * radius / MathF.Max(1f, MathF.Min(rect.Width, rect.Height)));
 
     // Backgrounds are painted opaque; without blending, the window-sized quad costs a software renderer far less.
-    private static void DrawOpaque(ScreenQuad quad, uint textureId, RlColor tint)
+    internal static void DrawOpaque(ScreenQuad quad, uint textureId, RlColor tint, (float U0, float V0, float U1, float V1)? uv = null)
     {
         Rlgl.DrawRenderBatchActive();
         Rlgl.DisableColorBlend();
-        DrawQuad(quad, textureId, tint);
+        DrawQuad(quad, textureId, tint, uv);
         Rlgl.DrawRenderBatchActive();
         Rlgl.EnableColorBlend();
     }
 
     // One textured quad from the four corners, so turns, scales and mirrors all draw as they are.
-    private static void DrawQuad(ScreenQuad quad, uint textureId, RlColor tint, (float U0, float V0, float U1, float V1)? uv = null)
+    internal static void DrawQuad(ScreenQuad quad, uint textureId, RlColor tint, (float U0, float V0, float U1, float V1)? uv = null)
     {
         var (u0, v0, u1, v1) = uv ?? (0f, 0f, 1f, 1f);
         Rlgl.SetTexture(textureId);

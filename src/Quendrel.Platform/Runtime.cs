@@ -15,6 +15,7 @@ namespace Quendrel.Platform;
 public sealed class Runtime
 {
     private readonly List<SceneObject> _destroyQueue = [];
+    private readonly List<DrawnItem> _drawnItems = [];
     private float _fixedAccumulator;
     private ulong? _drawnState;
     private bool _unfocused;
@@ -71,7 +72,7 @@ public sealed class Runtime
 
     public AdNetwork Ads { get; }
 
-    /// <summary>Called at step 6 of a frame whose picture changed or was requested; the desktop shell draws the whole frame here.</summary>
+    /// <summary>Called at step 6 of a frame whose picture changed or was requested, with <see cref="FrameDemand.Layers"/> planned; the desktop shell draws the frame here.</summary>
     public Action<Runtime>? Draw { get; set; }
 
     /// <summary>Whether the game is away: its window unfocused or minimised. The game stands still meanwhile.</summary>
@@ -140,12 +141,13 @@ public sealed class Runtime
     // Draws when what the frame shows changed or a frame was requested; true when it changed.
     private bool DrawIfChanged()
     {
-        var drawnState = DrawnState.Of(this);
+        var drawnState = DrawnState.Of(this, _drawnItems);
         var changed = drawnState != _drawnState;
         var draw = Frames.TakeRequest() | changed;
         if (draw)
         {
             _drawnState = drawnState;
+            Frames.Layers.Plan(_drawnItems, Viewport.WindowSize, Viewport.DesignSize, Clock.UnscaledTime);
             Draw?.Invoke(this);
             Frames.DrawnCount++;
         }

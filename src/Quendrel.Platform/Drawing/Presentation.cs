@@ -51,6 +51,28 @@ public sealed class Presentation
         return corners;
     }
 
+    /// <summary>
+    /// Whether a graphic is drawn at half strength: a button on its object cannot be pressed, or
+    /// it belongs to a toggle that cannot be switched (ring and caption included).
+    /// </summary>
+    public static bool IsGreyedOut(Graphic graphic)
+    {
+        if (graphic.GetComponent<Button>() is { Interactable: false })
+        {
+            return true;
+        }
+
+        for (var node = graphic.GameObject; node is not null; node = node.Parent)
+        {
+            if (node.GetComponent<Toggle>() is { } toggle)
+            {
+                return !toggle.Interactable;
+            }
+        }
+
+        return false;
+    }
+
     /// <summary>The picture an image is drawn with now.</summary>
     public static Sprite? ShownSprite(Image image) => image.GameObject.Presentation?.Picture ?? image.ActiveSprite;
 }

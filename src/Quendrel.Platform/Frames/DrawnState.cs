@@ -6,19 +6,23 @@ namespace Quendrel.Platform;
 /// <summary>
 /// A 64-bit digest of everything a frame shows: the window size and, in drawing order, each
 /// drawable's placement, colour and content. Two frames with the same digest look the same,
-/// so a frame whose digest did not change need not be drawn again.
+/// so a frame whose digest did not change need not be drawn again. Each drawable's own digest
+/// goes into the list given, so what changed can be told drawable by drawable.
 /// </summary>
 internal static class DrawnState
 {
-    public static ulong Of(Runtime runtime)
+    public static ulong Of(Runtime runtime, List<DrawnItem> items)
     {
-        var digest = new StateDigest();
-        digest.Add(runtime.Viewport.WindowSize);
+        items.Clear();
+        var frame = new StateDigest();
+        frame.Add(runtime.Viewport.WindowSize);
         foreach (var drawable in DrawOrder.Drawables(runtime))
         {
+            var digest = new StateDigest();
             digest.Add(RuntimeHelpers.GetHashCode(drawable));
             AddPlacement(ref digest, drawable.Transform);
             AddPresentation(ref digest, drawable.GameObject);
+            digest.Add(drawable is Graphic graphic && Presentation.IsGreyedOut(graphic) ? 1 : 0);
             switch (drawable)
             {
                 case Image image:
@@ -26,7 +30,6 @@ internal static class DrawnState
                     digest.Add(Presentation.ShownSprite(image)?.Path);
                     digest.Add(image.HideWithoutSprite ? 1 : 0);
                     digest.Add(image.CornerRadius);
-                    digest.Add(image.GetComponent<Button>() is { Interactable: false } ? 1 : 0);
                     break;
                 case Text text:
                     digest.Add(text.Color);
@@ -34,14 +37,32 @@ internal static class DrawnState
                     digest.Add(text.FontSize);
                     digest.Add((int)text.Alignment);
                     digest.Add(text.Bold ? 1 : 0);
+                    digest.Add(text.WordWrap ? 1 : 0);
+                    break;
+                case MeshGraphic mesh:
+                    AddMesh(ref digest, mesh);
                     break;
                 case ParticleEffect effect:
                     AddParticles(ref digest, effect);
                     break;
             }
+
+            items.Add(new DrawnItem(drawable, digest.Value));
+            frame.Add(digest.Value);
         }
 
-        return digest.Value;
+        return frame.Value;
+    }
+
+    private static void AddMesh(ref StateDigest digest, MeshGraphic mesh)
+    {
+        digest.Add(mesh.Color);
+        digest.Add(mesh.Vertices.Count);
+        foreach (var vertex in mesh.Vertices)
+        {
+            digest.Add(vertex.Position);
+            digest.Add(vertex.Color);
+        }
     }
 
     private static void AddPlacement(ref StateDigest digest, RectTransform transform)

@@ -36,6 +36,9 @@ public sealed class FrameDemand
     /// <summary>Frames that ran their draw step so far.</summary>
     public long DrawnCount { get; internal set; }
 
+    /// <summary>For the frame being drawn: what the shell's cache holds and what is drawn over it.</summary>
+    public FrameLayers Layers { get; } = new();
+
     /// <summary>Asks for a frame, drawn whole, as soon as the frame rate allows. Any thread may call it.</summary>
     public void RequestFrame()
     {

@@ -19,6 +19,8 @@ internal struct StateDigest
 
     public void Add(int value) => Mix((ulong)(uint)value);
 
+    public void Add(ulong value) => Mix(value);
+
     public void Add(float value) => Mix(BitConverter.SingleToUInt32Bits(value));
 
     public void Add(Vector2 value) => Mix(BitConverter.SingleToUInt32Bits(value.X) | (ulong)BitConverter.SingleToUInt32Bits(value.Y) << 32);

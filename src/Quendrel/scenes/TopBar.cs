@@ -124,7 +124,7 @@ public sealed class TopBar
 
     private static Button RightButton(SceneObject bar, string name, ref float right, float width, string caption, Action onClick)
     {
-        var button = Ui.Button(bar, name, Vector2.Zero, new Vector2(width, 40f), caption, onClick, fontSize: ButtonFontSize);
+        var button = Ui.TableButton(bar, name, Vector2.Zero, new Vector2(width, 40f), caption, onClick, ButtonFontSize);
         var rect = button.Transform;
         rect.AnchorMin = rect.AnchorMax = new Vector2(1f, 0f);
         rect.AnchoredPosition = new Vector2(-(right + width / 2f), Height / 2f);

@@ -213,7 +213,6 @@ public sealed partial class GameManager : Component
         InterVideoAds.RewardAction += OnRewardActionState;
         _cardLogic.SubscribeEvents();
         _audioController = AudioController.Instance;
-        SetSettingsCorner();
     }
 
     protected override void Start()

@@ -18,6 +18,8 @@ public abstract class GameUndoPerformer<TRecord> : UndoPerformer
             ?? throw new ArgumentException($"This table keeps a {typeof(TRecord).Name}, not a {value?.GetType().Name}.", nameof(value));
     }
 
+    public override UndoData BlankRecord() => new TRecord();
+
     public override void SaveGame(int time, int steps, int score)
     {
         _statesData.IsCountable = IsCountable;

@@ -92,6 +92,10 @@ internal sealed class DesktopProcess : IDisposable
         return Launch(WithTable(args), scratch, Path.Combine(scratch, "data"), verbose: false);
     }
 
+    /// <summary>As <see cref="Start(string[], Action{PreferenceStore})"/>, with variables set in the game's environment.</summary>
+    public static DesktopProcess Start(string[] args, Action<PreferenceStore> prepareStore, IReadOnlyDictionary<string, string> environment) =>
+        Start(WithTable(args), prepareStore, openTable: true, environment);
+
     /// <summary>
     /// As <see cref="StartIn"/>, with a limit on the size of any file the game writes (ulimit -f, in
     /// KiB). The runtime's own code memory is a file too, so it is asked to map code without one.
@@ -99,12 +103,12 @@ internal sealed class DesktopProcess : IDisposable
     public static DesktopProcess StartWithFileSizeLimit(string dataDir, int kilobytes, params string[] args) =>
         Launch(WithTable(args), Directory.CreateTempSubdirectory("quendrel-desktop-test-").FullName, dataDir, fileSizeLimit: kilobytes);
 
-    private static DesktopProcess Start(string[] args, Action<PreferenceStore> prepareStore, bool openTable)
+    private static DesktopProcess Start(string[] args, Action<PreferenceStore> prepareStore, bool openTable, IReadOnlyDictionary<string, string>? environment = null)
     {
         var scratch = Directory.CreateTempSubdirectory("quendrel-desktop-test-").FullName;
         var dataDir = Path.Combine(scratch, "data");
         PrepareStore(dataDir, prepareStore);
-        return Launch(openTable ? WithTable(args) : args, scratch, dataDir);
+        return Launch(openTable ? WithTable(args) : args, scratch, dataDir, environment: environment);
     }
 
     private static string[] WithTable(string[] args) =>
@@ -117,11 +121,16 @@ internal sealed class DesktopProcess : IDisposable
         prepare(store);
     }
 
-    private static DesktopProcess Launch(string[] args, string scratch, string dataDir, bool verbose = true, int? fileSizeLimit = null)
+    private static DesktopProcess Launch(string[] args, string scratch, string dataDir, bool verbose = true, int? fileSizeLimit = null, IReadOnlyDictionary<string, string>? environment = null)
     {
         var xvfb = XvfbServer.Start();
         // The tests read the informational lines (the first frame, the saves) from the log.
         var start = GameStartInfo(verbose ? ["--data-dir", dataDir, "--verbose", .. args] : ["--data-dir", dataDir, .. args]);
+        foreach (var (name, value) in environment ?? new Dictionary<string, string>())
+        {
+            start.Environment[name] = value;
+        }
+
         if (fileSizeLimit is { } limit)
         {
             start.ArgumentList.Insert(0, start.FileName);
@@ -183,6 +192,13 @@ internal sealed class DesktopProcess : IDisposable
     /// <summary>Presses at one point, moves to the other in small steps and releases there.</summary>
     public void Drag((int X, int Y) from, (int X, int Y) to, int steps = 12)
     {
+        Hold(from, to, steps);
+        Release();
+    }
+
+    /// <summary>Presses at one point and moves to the other in small steps, keeping the button down.</summary>
+    public void Hold((int X, int Y) from, (int X, int Y) to, int steps = 12)
+    {
         MoveTo(from.X, from.Y);
         Xdotool("mousedown", "1");
         Thread.Sleep(ButtonHold);
@@ -193,9 +209,16 @@ internal sealed class DesktopProcess : IDisposable
         }
 
         Thread.Sleep(ButtonHold);
+    }
+
+    public void Release()
+    {
         Xdotool("mouseup", "1");
         Thread.Sleep(ButtonHold);
     }
+
+    /// <summary>Sets the window's size in pixels, as the player dragging its border would.</summary>
+    public void Resize(int width, int height) => Xdotool("windowsize", "--sync", WindowId, width.ToString(), height.ToString());
 
     /// <summary>Gives the keyboard focus to the root window, as when the player switches to another program.</summary>
     public void Unfocus()
