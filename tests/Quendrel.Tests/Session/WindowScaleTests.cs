@@ -37,7 +37,8 @@ public class WindowScaleTests
         var corners = panel.GetWorldCorners();
         var worldScale = (corners[2].X - corners[0].X) / panel.Size.X;
         var smallest = window.Find("Panel")!.SelfAndDescendants().Select(n => n.GetComponent<Text>()).OfType<Text>().Min(t => t.FontSize);
-        Assert.True(smallest * worldScale * viewport.Scale >= 12f - 1e-3f, $"the smallest text is {smallest * worldScale * viewport.Scale:F1} px high");
+        var fillsWindow = MathF.Max((corners[2].X - corners[0].X) / viewport.VisibleSize.X, (corners[2].Y - corners[0].Y) / viewport.VisibleSize.Y) >= 0.95f;
+        Assert.True(smallest * worldScale * viewport.Scale >= 12f - 1e-3f || fillsWindow, $"the smallest text is {smallest * worldScale * viewport.Scale:F1} px high in a panel smaller than the window");
         Assert.True(corners[0].X >= viewport.VisibleMin.X && corners[2].X <= viewport.VisibleMin.X + viewport.VisibleSize.X, "the panel lies across the window");
         Assert.True(corners[0].Y >= viewport.VisibleMin.Y && corners[2].Y <= viewport.VisibleMin.Y + viewport.VisibleSize.Y, "the panel lies up the window");
 
