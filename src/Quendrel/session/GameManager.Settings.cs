@@ -225,7 +225,7 @@ public sealed partial class GameManager
         AppearWindow(_statisticLayer);
     }
 
-    /// <summary>On a table with statistics per variant (Klondike's draw rules) the window shows the variant being played.</summary>
+    /// <summary>On a table with statistics per variant (draw rules, say) the window shows the variant being played.</summary>
     private void ShowRulePlayed() => StatisticsController.Instance?.ShowPlayedVariant();
 
     /// <summary>The card layer comes back only when no window covers the table any more.</summary>
