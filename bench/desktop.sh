@@ -1,6 +1,6 @@
 #!/usr/bin/env bash
-# Publishes the game as players get it (Release, precompiled for this platform), builds a bare
-# window and the driver, then measures both programs under Xvfb.
+# Publishes the game as players get it (the Player profile: self-contained, precompiled, trimmed),
+# builds a bare window and the driver, then measures both programs under Xvfb.
 # Usage: bench/desktop.sh [RUNS]   (default 5; each run of both programs takes about 70 s)
 set -euo pipefail
 cd "$(dirname "$0")/.."
@@ -8,7 +8,7 @@ runs="${1:-5}"
 rid="$(dotnet --info | sed -n 's/^ *RID: *//p' | head -1)"
 out="$(mktemp -d)"
 trap 'rm -rf "$out"' EXIT
-dotnet publish src/Quendrel.Desktop -c Release -r "$rid" --self-contained false -v quiet -nologo -o "$out/game" >/dev/null
+dotnet publish src/Quendrel.Desktop -p:PublishProfile=Player -r "$rid" -v quiet -nologo -o "$out/game" >/dev/null
 for project in bench/Quendrel.BareWindow bench/Quendrel.DesktopBench; do
   dotnet build -c Release -v quiet -nologo "$project" >/dev/null
 done
