@@ -9,10 +9,11 @@ rid="$(dotnet --info | sed -n 's/^ *RID: *//p' | head -1)"
 out="$(mktemp -d)"
 trap 'rm -rf "$out"' EXIT
 dotnet publish src/Quendrel.Desktop -p:PublishProfile=Player -r "$rid" -v quiet -nologo -o "$out/game" >/dev/null
-for project in bench/Quendrel.BareWindow bench/Quendrel.DesktopBench; do
-  dotnet build -c Release -v quiet -nologo "$project" >/dev/null
-done
+# The bare window is published the same way, so each program maps a runtime of its own.
+dotnet publish bench/Quendrel.BareWindow -c Release -r "$rid" --self-contained -p:PublishReadyToRun=true \
+  -p:PublishTrimmed=true -p:TrimMode=partial -v quiet -nologo -o "$out/bare" >/dev/null
+dotnet build -c Release -v quiet -nologo bench/Quendrel.DesktopBench >/dev/null
 dotnet bench/Quendrel.DesktopBench/bin/Release/net10.0/Quendrel.DesktopBench.dll \
   --game "$out/game/Quendrel.Desktop" \
-  --bare bench/Quendrel.BareWindow/bin/Release/net10.0/Quendrel.BareWindow \
+  --bare "$out/bare/Quendrel.BareWindow" \
   --runs "$runs"
