@@ -32,7 +32,7 @@ internal static class CommandLine
           --uninstall           take the game's entry and icon out of the menu again and exit
           --help                show this text and exit
 
-        Keys: F11 toggles fullscreen, F12 saves a screenshot.
+        Keys: {Quendrel.Controller.KeyGuide.OneLine}.
         """;
 
     /// <summary>Parses the arguments; throws <see cref="CommandLineError"/> for anything it cannot follow.</summary>

@@ -65,4 +65,11 @@ public class CommandLineTests
             Assert.Contains(word, CommandLine.HelpText);
         }
     }
+
+    [Fact]
+    public void Help_has_one_keys_line_naming_every_key_of_the_tables()
+    {
+        var keys = Assert.Single(CommandLine.HelpText.Split('\n'), line => line.StartsWith("Keys:", StringComparison.Ordinal));
+        Assert.All(Quendrel.Controller.KeyGuide.Entries, entry => Assert.Contains($"{entry.Keys} {entry.Does}", keys));
+    }
 }

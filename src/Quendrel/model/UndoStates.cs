@@ -9,4 +9,7 @@ public class UndoStates
 {
     public bool IsTemp;
     public List<DeckRecord> DecksRecord = [];
+
+    /// <summary>The table's own count (<see cref="CardLogic.Tally"/>); written only when it is not 0, so a snapshot without it reads as 0.</summary>
+    public int Tally;
 }

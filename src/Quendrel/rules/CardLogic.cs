@@ -50,6 +50,9 @@ public abstract class CardLogic : Component
 
     public bool IsNeedResetPack { get; set; }
 
+    /// <summary>A count of the table's own that every snapshot keeps, 0 at a deal: the passes a limited stock has used, the run a table scores by.</summary>
+    public int Tally { get; set; }
+
     public HandOrientation Orientation { get; set; }
 
     /// <summary>The world height no column card may reach below: the bottom edge of the visible table.</summary>
@@ -259,6 +262,11 @@ public abstract class CardLogic : Component
     /// <summary>Whether the game is won; by default when every foundation holds a whole suit.</summary>
     public virtual bool IsWon() => AceDeckArray.All(deck => deck.CardsCount == Public.CARD_NUMS_OF_SUIT);
 
+    /// <summary>Runs once a snapshot has put every pile back: for layouts where one pile's cards depend on another's.</summary>
+    public virtual void AfterRestore()
+    {
+    }
+
     /// <summary>The stock was tapped.</summary>
     public abstract void OnClickPack();
 
@@ -266,6 +274,7 @@ public abstract class CardLogic : Component
     public void Shuffle(bool bReplay)
     {
         IsNeedResetPack = false;
+        Tally = 0;
         _positionScores.Clear();
         GameManagerComponent?.RestoreInitialState();
         RestoreInitialState();

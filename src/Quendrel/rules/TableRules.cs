@@ -80,6 +80,30 @@ public abstract class TableRules
         return faceDown > dealtFaceDown ? $"{faceDown} face-down cards where the deal puts {dealtFaceDown}" : null;
     }
 
+    /// <summary>
+    /// Places of a layout where cards overlap, in place order, each holding at most one card: a
+    /// card leaves only once nothing lies over it and none comes back, so an empty place has empty
+    /// places over it. With <paramref name="faceUpWhenUncovered"/>, a card is face up exactly when uncovered.
+    /// </summary>
+    protected static string? CoveredPlacesProblem(IReadOnlyList<RulePile> places, Func<int, int[]> coveredBy, bool faceUpWhenUncovered)
+    {
+        for (var s = 0; s < places.Count; s++)
+        {
+            var over = coveredBy(s).Where(o => places[o].Cards.Count > 0).ToArray();
+            var cards = places[s].Cards;
+            var problem = cards.Count > 1 ? $"{cards.Count} cards"
+                : cards.Count == 0 ? over.Length > 0 ? $"no card under the card of place {over[0]}" : null
+                : faceUpWhenUncovered ? cards[0].FaceUp != (over.Length == 0) ? $"a card face {(cards[0].FaceUp ? "up" : "down")} under {over.Length} cards" : null
+                : !cards[0].FaceUp ? "a face-down card" : null;
+            if (problem is not null)
+            {
+                return $"place {s} holds {problem}";
+            }
+        }
+
+        return null;
+    }
+
     protected static int Count(IReadOnlyList<RulePile> piles, DeckType kind) =>
         piles.Where(p => p.Kind == kind).Sum(p => p.Cards.Count);
 }

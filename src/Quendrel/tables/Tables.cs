@@ -1,6 +1,8 @@
 using Quendrel.Games.Freecell;
 using Quendrel.Games.Klondike;
+using Quendrel.Games.Pyramid;
 using Quendrel.Games.Spider;
+using Quendrel.Games.TriPeaks;
 
 namespace Quendrel.Games;
 
@@ -12,6 +14,8 @@ public static class Tables
         new KlondikeTable(),
         new SpiderTable(),
         new FreecellTable(),
+        new PyramidTable(),
+        new TriPeaksTable(),
     ];
 
     /// <summary>The table of that name, or null.</summary>

@@ -11,6 +11,7 @@ public static class TableRestorer
     /// <summary>False when a record names a pile the table lacks; the piles rebuilt so far stay.</summary>
     public static bool Restore(CardLogic logic, UndoStates state)
     {
+        logic.Tally = state.Tally;
         foreach (var deckRecord in state.DecksRecord)
         {
             var deck = logic.AllDeckArray.FirstOrDefault(d => d.DeckNum == deckRecord.DeckNum);
@@ -40,6 +41,7 @@ public static class TableRestorer
         }
 
         logic.RefreshPackDeckBg();
+        logic.AfterRestore();
         return true;
     }
 

@@ -76,7 +76,7 @@ public abstract class UndoPerformer : Component
                 }
             }
 
-            var after = TableSnapshot.Take(_cardLogicComponent.AllDeckArray, false);
+            var after = Snapshot(_cardLogicComponent.AllDeckArray, false);
             var (steps, score, needResetPack) = (_gameMgrComponent?.StepCount ?? 0, _gameMgrComponent?.ScoreCount ?? 0, _cardLogicComponent.IsNeedResetPack);
             _cardLogicComponent.LeavePosition();
             if (!RestoreTable(states[^1], needResetPack: false))
@@ -161,7 +161,15 @@ public abstract class UndoPerformer : Component
             _redoSteps.Clear();
         }
 
-        StatesData.States.Add(TableSnapshot.Take(allDeckArray, isTemp));
+        StatesData.States.Add(Snapshot(allDeckArray, isTemp));
+    }
+
+    // The piles with the table's own count.
+    private UndoStates Snapshot(Deck[] piles, bool isTemp)
+    {
+        var state = TableSnapshot.Take(piles, isTemp);
+        state.Tally = _cardLogicComponent.Tally;
+        return state;
     }
 
     /// <summary>Refills the count after the player earned more undos.</summary>

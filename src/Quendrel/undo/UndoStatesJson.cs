@@ -8,7 +8,8 @@ namespace Quendrel.Controller;
 /// <summary>
 /// A snapshot's text, read and written by hand in the same shape and field order as every other
 /// record: a long saved game holds thousands of snapshots, and the general codec boxes each of
-/// their numbers. Every field must be there; names a snapshot does not have are skipped.
+/// their numbers. Every field must be there but the table's own count, written only when it is
+/// not 0; names a snapshot does not have are skipped.
 /// </summary>
 public sealed class UndoStatesJson : JsonConverter<UndoStates>
 {
@@ -36,6 +37,13 @@ public sealed class UndoStatesJson : JsonConverter<UndoStates>
         }
 
         writer.WriteEndArray();
+
+        // Most tables keep no count of their own: their snapshots stay as they were.
+        if (state.Tally != 0)
+        {
+            writer.WriteNumber("Tally"u8, state.Tally);
+        }
+
         writer.WriteEndObject();
     }
 
@@ -88,6 +96,10 @@ public sealed class UndoStatesJson : JsonConverter<UndoStates>
             {
                 state.DecksRecord = ReadDecks(ref reader);
                 seen |= 2;
+            }
+            else if (reader.ValueTextEquals("Tally"u8))
+            {
+                state.Tally = ReadInt(ref reader);
             }
             else
             {

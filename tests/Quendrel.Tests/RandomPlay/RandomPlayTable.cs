@@ -16,6 +16,8 @@ public sealed record RandomPlayTable(string Scene, Func<CardLogic, string?> Pile
         new(KlondikeScene.Name, table => KlondikeTableRules.Rules.FindProblem(RulePile.Of(table))),
         new(SpiderScene.Name, SpiderPileRules.FindProblem),
         new(FreecellScene.Name, table => FreecellTableRules.Rules.FindProblem(RulePile.Of(table))),
+        new("pyramid", PyramidPileRules.FindProblem),
+        new("tripeaks", TriPeaksPileRules.FindProblem),
     ];
 
     public static RandomPlayTable Named(string scene) => All.Single(t => t.Scene == scene);

@@ -1,0 +1,84 @@
+using Quendrel.Controller;
+using Quendrel.Model.Config;
+using Quendrel.Platform;
+
+namespace Quendrel.Games.TriPeaks;
+
+/// <summary>
+/// The TriPeaks table: 28 cards in three overlapping peaks, only the bottom row face up, one card
+/// turned onto the waste and the rest on the stock, turned once. An uncovered card a rank above
+/// or below the waste's top card goes onto it; each scores by its place in the run since the last
+/// stock turn, which the table's <see cref="CardLogic.Tally"/> keeps. Won when the peaks are clear.
+/// </summary>
+public sealed class TriPeaksCardLogic : CardLogic
+{
+    public Deck[] Slots = new Deck[TriPeaksLayout.SlotCount];
+
+    /// <summary>The cards played onto the waste since the last stock turn.</summary>
+    public int Run => Tally;
+
+    protected override int CardNums => Public.KLONDIKE_CARD_NUMS;
+
+    public override bool IsWon() => Slots.All(slot => !slot.HasCards);
+
+    /// <summary>Turns a stock card onto the waste, which ends the run; an empty stock only sounds the error.</summary>
+    public override void OnClickPack()
+    {
+        if (PackDeck is not { HasCards: true } stock || WasteDeck is not { } waste)
+        {
+            AudioCtrl?.Play(AudioController.AudioType.Error);
+            return;
+        }
+
+        WriteUndoState(false);
+        TurnOne(stock, waste);
+        Tally = 0;
+        AudioCtrl?.Play(AudioController.AudioType.MoveToWaste);
+        ActionAfterEachStep();
+    }
+
+    public override void AfterRestore() => LaySlots();
+
+    protected override void InitDeckCards()
+    {
+        foreach (var slot in Slots)
+        {
+            slot.PushCard(PackDeck!.Pop()!);
+        }
+
+        TurnOne(PackDeck!, WasteDeck!);
+        foreach (var deck in AllDeckArray)
+        {
+            deck.UpdateCardsPosition(true);
+        }
+    }
+
+    // The run grows before the points are counted, so its first card scores for place one.
+    protected override void AfterMove(Deck source, Deck target, Card[] run)
+    {
+        Tally++;
+        LaySlots();
+    }
+
+    protected override int MovePoints(Deck source, Deck target, Card[] run) => TriPeaksRun.Points(Run);
+
+    protected override AudioController.AudioType? MoveSound(Deck source, Deck target) => AudioController.AudioType.MoveToWaste;
+
+    // With no turning back, the empty stock shows the empty picture.
+    protected override void SetPackDeckBg() => PackDeck?.SetBackgroundImg("pack_deck_none");
+
+    private static void TurnOne(Deck stock, Deck waste)
+    {
+        waste.PushCard(stock.Pop()!);
+        stock.UpdateCardsPosition(false);
+        waste.UpdateCardsPosition(false);
+    }
+
+    private void LaySlots()
+    {
+        foreach (var slot in Slots)
+        {
+            slot.UpdateCardsPosition(false);
+        }
+    }
+}

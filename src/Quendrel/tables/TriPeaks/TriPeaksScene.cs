@@ -1,0 +1,85 @@
+using System.Numerics;
+using Quendrel.Controller;
+using Quendrel.Model.Config;
+using Quendrel.Platform;
+using Quendrel.Scenes;
+using Quendrel.Themes;
+
+namespace Quendrel.Games.TriPeaks;
+
+/// <summary>The TriPeaks table on the 1280x800 canvas: the three peaks across the top, the stock beside the waste under them on the hand's side.</summary>
+public static class TriPeaksScene
+{
+    private const float Across = 112f;
+    private const float Down = 73f;
+    private const float PeakY = 655f;
+    private const float WasteY = 220f;
+    private const float StockOffset = 150f;
+
+    public static readonly string[] Congratulations =
+    [
+        "Well played!",
+        "All three peaks cleared!",
+        "What a run!",
+        "A clean sweep!",
+        "Beautifully done!",
+    ];
+
+    public static readonly (string Title, string[] Lines)[] TutorialPages =
+    [
+        ("The goal", ["Clear the three peaks of all their 28 cards."]),
+        ("Runs", ["Move an uncovered card onto the waste", "when it is one rank above or below its top card,", "of any suit. Ace and king follow each other."]),
+        ("Uncovering", ["A card turns face up", "once nothing covers it."]),
+        ("The stock", ["Click the stock to turn a card onto the waste.", "It is turned only once, and it ends the run:", "the longer the run, the more each card scores."]),
+        ("Help", ["Click a card to send it onto the waste.", "Hint shows a move, Undo takes one back.", "Keys: H hint, Ctrl+Z undo, N new game."]),
+    ];
+
+    public static void Build(Scene scene, GameTable table) => TableScene.Build(scene, new TableDefinition<TriPeaksCardLogic>
+    {
+        Table = table,
+        CardSize = ThemeCatalogue.CardSize,
+        CardCount = Public.KLONDIKE_CARD_NUMS,
+        AddLogic = node => node.AddComponent<TriPeaksCardLogic>(),
+        AddCard = node => node.AddComponent<TriPeaksCard>(),
+        AddHints = node => node.AddComponent<TriPeaksHintManager>(),
+        AddUndo = node => node.AddComponent<TriPeaksUndoPerformer>(),
+        BuildPiles = BuildPiles,
+        NewGameChoices = [],
+        TutorialPages = TutorialPages,
+        Congratulations = Congratulations,
+        TallestColumn = (0, 1),
+    });
+
+    private static void BuildPiles(TableBuilder builder, TriPeaksCardLogic logic)
+    {
+        var table = builder.Table;
+        var slots = new CoveredSlotPile[TriPeaksLayout.SlotCount];
+        var left = 640f - 4.5f * Across;
+        for (var s = 0; s < slots.Length; s++)
+        {
+            var (across, down) = TriPeaksLayout.Place(s);
+            slots[s] = new CoveredSlotPile(faceDownWhileCovered: true);
+            logic.Slots[s] = builder.Pile(table, $"Slot{s}", new Vector2(left + across * Across, PeakY - down * Down), "slot", slots[s]);
+        }
+
+        for (var s = 0; s < slots.Length; s++)
+        {
+            slots[s].Over = [.. TriPeaksLayout.CoveredBy(s).Select(over => logic.Slots[over])];
+        }
+
+        logic.BottomDeckArray = logic.Slots;
+        logic.AceDeckArray = [];
+        logic.WasteDeck = builder.Pile(table, "Waste", Waste(true), "slot_waste", new TriPeaksWaste());
+        logic.PackDeck = builder.Pile(table, "Stock", Stock(true), "pack_deck_none", new StockPile());
+        logic.DeckElements =
+        [
+            builder.Oriented(logic.WasteDeck.GameObject, Waste(true), Waste(false)),
+            builder.Oriented(logic.PackDeck.GameObject, Stock(true), Stock(false)),
+        ];
+    }
+
+    // The right hand keeps the stock right of the waste.
+    private static Vector2 Waste(bool rightHand) => new(640f - (rightHand ? 1 : -1) * StockOffset / 2f, WasteY);
+
+    private static Vector2 Stock(bool rightHand) => new(640f + (rightHand ? 1 : -1) * StockOffset / 2f, WasteY);
+}

@@ -1,0 +1,43 @@
+using Quendrel.Controller;
+using Quendrel.Games.Pyramid;
+using Quendrel.Platform;
+using Quendrel.Tests.Support;
+
+namespace Quendrel.Tests.Pyramid;
+
+/// <summary>Pyramid tables for the tests: a real scene, dealt from a seed or laid out row by row.</summary>
+internal static class PyramidTables
+{
+    public static TableHarness Start(int seed = 1, PreferenceStore? store = null) => new(seed, store, sceneName: "pyramid");
+
+    public static PyramidCardLogic Pyramid(this TableHarness table) => (PyramidCardLogic)table.Controller;
+
+    /// <summary>
+    /// The pyramid as written, one string per row from the apex down, "." for an empty place (rows
+    /// not given are empty), then the waste bottom first; every other card waits face down on the stock.
+    /// </summary>
+    public static TableHarness Layout(string[] rows, params string[] waste)
+    {
+        var table = Start();
+        var piles = new Dictionary<Deck, string[]>();
+        for (var row = 0; row < rows.Length; row++)
+        {
+            var codes = rows[row].Split(' ', StringSplitOptions.RemoveEmptyEntries);
+            for (var i = 0; i < codes.Length; i++)
+            {
+                if (codes[i] != ".")
+                {
+                    piles[table.Pyramid().Slots[PyramidLayout.Slot(row, i)]] = [codes[i]];
+                }
+            }
+        }
+
+        if (waste.Length > 0)
+        {
+            piles[table.Waste] = waste;
+        }
+
+        TableSetup.Arrange(table, piles);
+        return table;
+    }
+}

@@ -1,0 +1,42 @@
+using Quendrel.Controller;
+using Quendrel.Games.TriPeaks;
+using Quendrel.Platform;
+using Quendrel.Tests.Support;
+
+namespace Quendrel.Tests.TriPeaks;
+
+/// <summary>TriPeaks tables for the tests: a real scene, dealt from a seed or laid out row by row.</summary>
+internal static class TriPeaksTables
+{
+    public static TableHarness Start(int seed = 1, PreferenceStore? store = null) => new(seed, store, sceneName: "tripeaks");
+
+    public static TriPeaksCardLogic Peaks(this TableHarness table) => (TriPeaksCardLogic)table.Controller;
+
+    /// <summary>
+    /// The peaks as written, one string per row from the peak cards down (3, 6, 9 and 10 places),
+    /// "." for an empty place (rows not given are empty), then the waste bottom first; every other
+    /// card waits face down on the stock.
+    /// </summary>
+    public static TableHarness Layout(string[] rows, params string[] waste)
+    {
+        var table = Start();
+        var piles = new Dictionary<Deck, string[]>();
+        var slot = 0;
+        for (var row = 0; row < 4; row++)
+        {
+            var codes = row < rows.Length ? rows[row].Split(' ', StringSplitOptions.RemoveEmptyEntries) : [];
+            var width = row == 3 ? 10 : 3 * (row + 1);
+            for (var i = 0; i < width; i++, slot++)
+            {
+                if (i < codes.Length && codes[i] != ".")
+                {
+                    piles[table.Peaks().Slots[slot]] = [codes[i]];
+                }
+            }
+        }
+
+        piles[table.Waste] = waste;
+        TableSetup.Arrange(table, piles);
+        return table;
+    }
+}
