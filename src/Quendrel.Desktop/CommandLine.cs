@@ -20,6 +20,7 @@ internal static class CommandLine
         Options:
           --table NAME          open a table directly: {string.Join(", ", Tables)} (default: the list of tables)
           --seed N              deal with a fixed random seed (a whole number), so a game can be replayed
+          --deal N              start with deal number N (1 or more); the same number gives the same deal
           --data-dir DIR        keep the store, the log and screenshots in DIR
           --screenshot-dir DIR  write screenshots to DIR (default: the data directory's screenshots folder);
                                 with it, Space also writes numbered screenshots there
@@ -52,6 +53,7 @@ internal static class CommandLine
             {
                 "--table" => options with { Table = ParseTable(Value()) },
                 "--seed" => options with { Seed = ParseSeed(Value()) },
+                "--deal" => options with { Deal = ParseDeal(Value()) },
                 "--data-dir" => options with { DataDir = ParseDirectory(name, Value()) },
                 "--screenshot-dir" => options with { ScreenshotDir = ParseDirectory(name, Value()) },
                 "--size" => ParseSize(options, Value()),
@@ -89,6 +91,11 @@ internal static class CommandLine
         int.TryParse(value, NumberStyles.AllowLeadingSign, CultureInfo.InvariantCulture, out var seed)
             ? seed
             : throw new CommandLineError($"--seed needs a whole number, got '{value}'.");
+
+    private static int ParseDeal(string value) =>
+        int.TryParse(value, NumberStyles.None, CultureInfo.InvariantCulture, out var deal) && deal >= 1
+            ? deal
+            : throw new CommandLineError($"--deal needs a deal number of 1 or more, got '{value}'.");
 
     private static string ParseDirectory(string name, string value) =>
         string.IsNullOrWhiteSpace(value) ? throw new CommandLineError($"{name} needs a folder.") : value;

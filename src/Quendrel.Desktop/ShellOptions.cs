@@ -12,6 +12,9 @@ public sealed record ShellOptions
     /// <summary>Seed of the random source, so a deal can be replayed; null draws one from the time.</summary>
     public int? Seed { get; init; }
 
+    /// <summary>The number of the first deal, for the same table every time; null deals as usual.</summary>
+    public int? Deal { get; init; }
+
     public string? DataDir { get; init; }
 
     public string? ScreenshotDir { get; init; }

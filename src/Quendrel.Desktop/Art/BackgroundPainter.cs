@@ -33,7 +33,7 @@ internal static class BackgroundPainter
         });
     }
 
-    private static (Rgba Middle, Rgba Edge) Colours(string name) => name switch
+    internal static (Rgba Middle, Rgba Edge) Colours(string name) => name switch
     {
         "blue" => (Rgba.FromBytes(38, 88, 132), Rgba.FromBytes(14, 38, 68)),
         "burgundy" => (Rgba.FromBytes(118, 34, 50), Rgba.FromBytes(52, 12, 22)),

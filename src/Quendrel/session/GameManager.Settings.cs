@@ -23,7 +23,6 @@ public sealed partial class GameManager
     internal SwitchSpriteComponent? _autoCompleteSwitcher;
     internal SwitchSpriteComponent? _orientationSwitcher;
     internal SwitchSpriteComponent? _highlightDraggableSwitcher;
-    internal GridLayoutGroup? _settingsRef;
 
     private readonly string _showBottomBarKey = "ShowBar";
     private bool _soundEnable = true;
@@ -131,7 +130,6 @@ public sealed partial class GameManager
         _cardLogic.Orientation = _cardLogic.Orientation == HandOrientation.RIGHT ? HandOrientation.LEFT : HandOrientation.RIGHT;
         _cardLogic.SetHandOrientation();
         _orientationSwitcher?.UpdateSwitchImg(_cardLogic.Orientation != HandOrientation.LEFT);
-        SetSettingsCorner();
     }
 
     public void OnClickHighlightDraggableSwitch()
@@ -161,14 +159,6 @@ public sealed partial class GameManager
         if (_bottomPanel is not null)
         {
             _bottomPanel.AnchoredPosition = new System.Numerics.Vector2(0f, _bannerBesidePanel ? 0f : offset);
-        }
-    }
-
-    private void SetSettingsCorner()
-    {
-        if (_settingsRef is not null)
-        {
-            _settingsRef.StartCorner = _cardLogic.Orientation == HandOrientation.LEFT ? GridCorner.UpperRight : GridCorner.UpperLeft;
         }
     }
 
@@ -235,7 +225,7 @@ public sealed partial class GameManager
         AppearWindow(_statisticLayer);
     }
 
-    /// <summary>On a table with statistics per variant (Klondike's draw rules) the window shows the variant being played.</summary>
+    /// <summary>On a table with statistics per variant (draw rules, say) the window shows the variant being played.</summary>
     private void ShowRulePlayed() => StatisticsController.Instance?.ShowPlayedVariant();
 
     /// <summary>The card layer comes back only when no window covers the table any more.</summary>

@@ -39,7 +39,7 @@ public sealed partial class GameManager
         InvokeAction(() =>
         {
             _cardLogic.InitCardLogic();
-            _cardLogic.Shuffle(false);
+            Deal(false);
             _continueLayer?.SetActive(false);
             _cardLayer.SetActive(true);
         }, WindowDelay);
@@ -62,7 +62,7 @@ public sealed partial class GameManager
                 _cardLayer.SetActive(true);
             }
         }, WindowDelay);
-        _cardLogic.Shuffle(false);
+        Deal(false);
         _undoPerformComponent?.ResetUndoStates();
     }
 
@@ -72,6 +72,7 @@ public sealed partial class GameManager
         _cardLayer.SetActive(false);
         _gameLayer?.SetActive(true);
         _cardLogic.InitNewGameToggles();
+        _dealNumberField?.Show(_cardLogic.DealNumber);
 
         AppearWindow(_gameLayer);
     }
@@ -95,6 +96,15 @@ public sealed partial class GameManager
     public void OnClickModalRandom() => StartNewGameFromWindow(replay: false);
 
     public void OnClickModalReplay() => StartNewGameFromWindow(replay: true);
+
+    /// <summary>Deals the number typed in the window; with the field empty nothing happens.</summary>
+    public void OnClickModalDealNumber()
+    {
+        if (_dealNumberField?.Value is { } number)
+        {
+            StartNewGameFromWindow(replay: false, number);
+        }
+    }
 
     public void OnClickModalClose()
     {
@@ -129,7 +139,7 @@ public sealed partial class GameManager
         InvokeAction(() => _tutorialLayer?.SetActive(false), WindowDelay);
     }
 
-    private void StartNewGameFromWindow(bool replay)
+    private void StartNewGameFromWindow(bool replay, int? number = null)
     {
         if (!_answers.Take(_gameLayer))
         {
@@ -144,7 +154,8 @@ public sealed partial class GameManager
             _cardLogic.OnNewGameStart();
             _gameLayer?.SetActive(false);
             _cardLayer.SetActive(true);
-            _cardLogic.Shuffle(replay);
+            _cardLogic.NextDealNumber = number;
+            Deal(replay);
             _undoPerformComponent?.ResetUndoStates();
         }, WindowDelay);
     }

@@ -277,9 +277,12 @@ public class GameSessionTests
         for (var i = 0; i < Scenes.KlondikeScene.TutorialPages.Length - 1; i++)
         {
             Assert.Equal(Scenes.KlondikeScene.TutorialPages[i].Title, table.Find<Text>("PageTitle").Value);
+            Assert.True(table.FindObject("SkipButton").ActiveSelf);
             table.Click(next);
         }
 
+        Assert.False(table.FindObject("SkipButton").ActiveSelf);
+        Assert.Equal("Let's play", next.GameObject.Find("Caption")!.GetComponent<Text>()!.Value);
         Assert.False(table.Store.HasKey(TutorialManager.FIRST_PLAY));
         table.Click(next);
         Assert.True(table.Store.HasKey(TutorialManager.FIRST_PLAY));

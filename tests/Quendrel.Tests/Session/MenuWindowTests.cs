@@ -105,7 +105,7 @@ public class MenuWindowTests
     }
 
     [Fact]
-    public void The_hand_switch_mirrors_the_table_bar_and_switches_and_a_second_click_restores_them()
+    public void The_hand_switch_mirrors_the_table_and_its_bars_but_not_the_settings_switches_and_a_second_click_restores_them()
     {
         var table = new TableHarness();
         var stockX = table.Stock.Transform.Position.X;
@@ -120,8 +120,8 @@ public class MenuWindowTests
 
         table.Tap(table.FindObject("OrientationSwitch"));
         Assert.Equal(HandOrientation.LEFT, table.Logic.Orientation);
-        Assert.Equal(GridCorner.UpperRight, grid.StartCorner);
-        Assert.True(sound.Position.X > auto.Position.X);
+        Assert.Equal(GridCorner.UpperLeft, grid.StartCorner);
+        Assert.True(sound.Position.X < auto.Position.X, "the window reads as in right-hand mode");
         Assert.True(table.Stock.Transform.Position.X < 640f && stockX > 640f);
         Assert.True(table.FindObject("SettingsBar").Transform.Position.X > 640f && barX < 640f);
         Assert.True(table.FindObject("MenuButton").Transform.Position.X > table.FindObject("ExitButton").Transform.Position.X, "the menu button keeps to the outer edge");
