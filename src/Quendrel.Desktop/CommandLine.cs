@@ -28,6 +28,9 @@ internal static class CommandLine
           --ads-fail            every advert fails to load, to see what the game does then
           --verbose             also write the informational lines to the log (by default it keeps
                                 warnings and errors)
+          --install             add the game to the desktop's menu (an entry and an icon in
+                                $XDG_DATA_HOME, else ~/.local/share) and exit
+          --uninstall           take the game's entry and icon out of the menu again and exit
           --help                show this text and exit
 
         Keys: {Quendrel.Controller.KeyGuide.OneLine}.
@@ -56,6 +59,8 @@ internal static class CommandLine
                 "--size" => ParseSize(options, Value()),
                 "--ads-fail" when inlineValue is null => options with { AdLoadsFail = true },
                 "--verbose" when inlineValue is null => options with { Verbose = true },
+                "--install" when inlineValue is null => options with { Install = true },
+                "--uninstall" when inlineValue is null => options with { Uninstall = true },
                 _ => throw new CommandLineError($"Unknown option '{args[i]}'."),
             };
         }
