@@ -18,7 +18,7 @@ public class AwayDesktopTests
         var missing = DesktopProcess.MissingTool();
         Skip.If(missing is not null, $"Desktop test skipped: {missing} is not on PATH (install xvfb, xdotool and imagemagick).");
 
-        var twin = new KlondikeTwin(Seed);
+        var twin = TableHarness.ForWindow(Seed);
         var stock = twin.ScreenCentre(twin.Logic.PackDeck!.Transform);
         var dataDir = Directory.CreateTempSubdirectory("quendrel-away-").FullName;
         try

@@ -27,9 +27,9 @@ public class CrashDesktopTests(ITestOutputHelper output)
 
         var kills = Setting("QUENDREL_CRASH_KILLS", 3);
         var random = new Random(Setting("QUENDREL_CRASH_SEED", 1));
-        var twin = new KlondikeTwin(Seed);
+        var twin = TableHarness.ForWindow(Seed);
         var stock = Point(twin.ScreenCentre(twin.Logic.PackDeck!.Transform));
-        var yes = Point(twin.ScreenCentre(twin.Find("YesButton").Transform));
+        var yes = Point(twin.ScreenCentre(twin.FindObject("YesButton").Transform));
         var dataDir = Directory.CreateTempSubdirectory("quendrel-crash-").FullName;
         var steps = 0;
         var worstLoss = TimeSpan.Zero;

@@ -22,7 +22,7 @@ public class FreecellDesktopTests
         Skip.If(missing is not null, $"Desktop test skipped: {missing} is not on PATH (install xvfb, xdotool and imagemagick).");
 
         // In the twin: the top cards of the first two columns go into the first two free cells.
-        var twin = new KlondikeTwin(Seed, sceneName: FreecellScene.Name);
+        var twin = TableHarness.ForWindow(Seed, sceneName: FreecellScene.Name);
         var cells = ((FreecellCardLogic)twin.Controller).FreecellDeckArray;
         var drags = new List<(Vector2 Grab, Vector2 Drop)>();
         var changed = new List<Vector2>();
@@ -31,7 +31,7 @@ public class FreecellDesktopTests
             var card = twin.Column(i).GetTopCard()!;
             var drag = (twin.ScreenCentre(card), twin.ScreenCentre(cells[i].Transform));
             changed.Add(twin.ScreenNearBottom(card));
-            twin.Drag(drag.Item1, drag.Item2, DragSteps);
+            twin.DragAsWindow(drag.Item1, drag.Item2, DragSteps);
             Assert.Same(cells[i], card.Deck);
             drags.Add(drag);
             changed.Add(drag.Item2);
@@ -63,10 +63,10 @@ public class FreecellDesktopTests
                 Assert.Equal(4, record.RootElement.GetProperty("AmountType").GetInt32());
             }
 
-            var returning = new KlondikeTwin(OtherSeed, store => store.SetString(LastGameKey, saved), FreecellScene.Name);
+            var returning = TableHarness.ForWindow(OtherSeed, store => store.SetString(LastGameKey, saved), FreecellScene.Name);
             returning.Settle();
-            Assert.True(returning.Find("ContinueWindow").ActiveInHierarchy, "the twin offers the saved game");
-            var yes = returning.ScreenCentre(returning.Find("YesButton").Transform);
+            Assert.True(returning.FindObject("ContinueWindow").ActiveInHierarchy, "the twin offers the saved game");
+            var yes = returning.ScreenCentre(returning.FindObject("YesButton").Transform);
 
             using (var second = DesktopProcess.StartIn(dataDir, "--table", "freecell", "--seed", OtherSeed.ToString()))
             {

@@ -18,13 +18,13 @@ public class MenuDesktopTests
         Skip.If(missing is not null, $"Desktop test skipped: {missing} is not on PATH (install xvfb, xdotool and imagemagick).");
 
         // The twin says where the stock, the exit button and the window's quit button are drawn.
-        var twin = new KlondikeTwin(Seed);
+        var twin = TableHarness.ForWindow(Seed);
         twin.Settle();
         var stock = twin.ScreenCentre(twin.Logic.PackDeck!.Transform);
-        var exit = twin.ScreenCentre(twin.Find("ExitButton").Transform);
-        twin.Click(stock);
-        twin.Click(exit);
-        var quitButton = twin.Find("QuitButton").Transform;
+        var exit = twin.ScreenCentre(twin.FindObject("ExitButton").Transform);
+        twin.ClickAsWindow(stock);
+        twin.ClickAsWindow(exit);
+        var quitButton = twin.FindObject("QuitButton").Transform;
         var quit = twin.ScreenCentre(quitButton);
         var quitPaint = twin.ScreenInsideLeftEdge(quitButton, 14f);
 

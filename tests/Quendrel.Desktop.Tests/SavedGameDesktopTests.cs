@@ -28,7 +28,7 @@ public class SavedGameDesktopTests
         // The points that change are the card's old and new lower edges and the waste, where the turned card lies.
         var (twin, _, to, grab, drop, oldEdge, newEdge) = ColumnMove.Play(Seed, DragSteps);
         var stock = twin.ScreenCentre(twin.Logic.PackDeck!.Transform);
-        twin.Click(stock);
+        twin.ClickAsWindow(stock);
         var turned = twin.ScreenCentre(twin.Logic.WasteDeck!.GetTopCard() ?? throw new InvalidOperationException("the stock click turned no card"));
         Vector2[] changed = [oldEdge, newEdge, turned];
 
@@ -53,15 +53,15 @@ public class SavedGameDesktopTests
             Assert.Equal(2, SavedSteps(saved));
 
             // The twin, given the same store, shows the continue window, which says where its buttons are drawn.
-            var returning = new KlondikeTwin(OtherSeed, store => store.SetString(LastGameKey, saved));
+            var returning = TableHarness.ForWindow(OtherSeed, store => store.SetString(LastGameKey, saved));
             returning.Settle();
-            Assert.True(returning.Find("ContinueWindow").ActiveInHierarchy, "the twin offers the saved game");
-            var panelPaint = returning.ScreenInsideLeftEdge(returning.Find("ContinueWindow").Find("Panel")!.Transform, PaintInset);
-            var yes = returning.Find("YesButton").Transform;
+            Assert.True(returning.FindObject("ContinueWindow").ActiveInHierarchy, "the twin offers the saved game");
+            var panelPaint = returning.ScreenInsideLeftEdge(returning.FindObject("ContinueWindow").Find("Panel")!.Transform, PaintInset);
+            var yes = returning.FindObject("YesButton").Transform;
             var yesPoint = returning.ScreenCentre(yes);
             var yesPaint = returning.ScreenInsideLeftEdge(yes, PaintInset);
-            var noPaint = returning.ScreenInsideLeftEdge(returning.Find("NoButton").Transform, PaintInset);
-            returning.Click(yesPoint);
+            var noPaint = returning.ScreenInsideLeftEdge(returning.FindObject("NoButton").Transform, PaintInset);
+            returning.ClickAsWindow(yesPoint);
             Assert.Equal(newEdge, returning.ScreenNearBottom(returning.Column(to).GetTopCard()!));
 
             using (var second = DesktopProcess.StartIn(dataDir, "--seed", OtherSeed.ToString()))

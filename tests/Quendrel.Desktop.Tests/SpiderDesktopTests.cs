@@ -24,16 +24,16 @@ public class SpiderDesktopTests
         Skip.If(missing is not null, $"Desktop test skipped: {missing} is not on PATH (install xvfb, xdotool and imagemagick).");
 
         // The twin plays the same steps, so the test knows where to press and which strips change.
-        var twin = new KlondikeTwin(Seed, sceneName: SpiderScene.Name);
+        var twin = TableHarness.ForWindow(Seed, sceneName: SpiderScene.Name);
         var marks = Marks(twin);
         var (grab, drop) = ColumnToColumn(twin);
-        twin.Drag(grab, drop, DragSteps);
+        twin.DragAsWindow(grab, drop, DragSteps);
         var stock = twin.ScreenCentre(twin.Controller.PackDeck!.GetTopCard()!);
-        twin.Click(stock);
+        twin.ClickAsWindow(stock);
         var tapped = twin.ScreenCentre(FirstHintedCard(twin));
-        twin.Click(tapped);
-        var undo = twin.ScreenCentre(twin.Find("UndoButton").Transform);
-        twin.Click(undo);
+        twin.ClickAsWindow(tapped);
+        var undo = twin.ScreenCentre(twin.FindObject("UndoButton").Transform);
+        twin.ClickAsWindow(undo);
         var changed = marks.Where(m => !Marks(twin).Contains(m)).Concat(Marks(twin).Where(m => !marks.Contains(m))).Distinct().ToArray();
         Assert.True(changed.Length >= 3, "the steps change what the columns show");
         var shown = Marks(twin);
@@ -67,11 +67,11 @@ public class SpiderDesktopTests
                 Assert.Equal(2, states.Count(state => !state.GetProperty("IsTemp").GetBoolean()));
             }
 
-            var returning = new KlondikeTwin(Seed + 1, store => store.SetString(LastGameKey, saved), SpiderScene.Name);
+            var returning = TableHarness.ForWindow(Seed + 1, store => store.SetString(LastGameKey, saved), SpiderScene.Name);
             returning.Settle();
-            var yes = returning.ScreenCentre(returning.Find("YesButton").Transform);
-            var yesPaint = returning.ScreenInsideLeftEdge(returning.Find("YesButton").Transform, PaintInset);
-            returning.Click(yes);
+            var yes = returning.ScreenCentre(returning.FindObject("YesButton").Transform);
+            var yesPaint = returning.ScreenInsideLeftEdge(returning.FindObject("YesButton").Transform, PaintInset);
+            returning.ClickAsWindow(yes);
             Assert.Equal(shown, Marks(returning));
 
             using (var second = DesktopProcess.StartIn(dataDir, "--table", "spider", "--seed", (Seed + 1).ToString()))
@@ -89,18 +89,18 @@ public class SpiderDesktopTests
     }
 
     // A strip near the lower edge of each column's top card and each stock stack: where the table's changes show.
-    private static Vector2[] Marks(KlondikeTwin twin) =>
+    private static Vector2[] Marks(TableHarness twin) =>
     [
         .. twin.Controller.BottomDeckArray.Where(c => c.HasCards).Select(c => twin.ScreenNearBottom(c.GetTopCard()!)),
         .. twin.Controller.PackDeck!.CardsArray.Where(c => c.GameObject.ActiveSelf).Select(c => twin.ScreenCentre(c)),
     ];
 
-    private static (Vector2 Grab, Vector2 Drop) ColumnToColumn(KlondikeTwin twin)
+    private static (Vector2 Grab, Vector2 Drop) ColumnToColumn(TableHarness twin)
     {
         var move = twin.Controller.HintManagerComponent!.Hints.First(h => h.DestinationDeck.HasCards);
         return (twin.ScreenCentre(move.HintCard), twin.ScreenLandingOn(move.DestinationDeck));
     }
 
-    private static Card FirstHintedCard(KlondikeTwin twin) =>
+    private static Card FirstHintedCard(TableHarness twin) =>
         twin.Controller.HintManagerComponent!.Hints.First(h => h.DestinationDeck.HasCards).HintCard;
 }

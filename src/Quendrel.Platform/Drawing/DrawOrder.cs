@@ -3,19 +3,20 @@ namespace Quendrel.Platform;
 /// <summary>
 /// The drawing order of the loaded scenes: scenes bottom first, then depth first with a parent
 /// before its children and children in sibling order; roots that draw over scenes come after all
-/// others, in the same order. Objects drawn above all follow the rest of their scene's roots of
-/// the same pass, in the order they were met. Only active, enabled components count.
+/// others, in the same order. Objects drawn above all (a card in the player's hand) come after
+/// everything else, the roots over scenes included, in the order they were met. Only active,
+/// enabled components count.
 /// </summary>
 public static class DrawOrder
 {
     /// <summary>Every drawable component (graphics and particle effects) in drawing order.</summary>
     public static IEnumerable<Component> Drawables(Runtime runtime)
     {
+        var lifted = new List<SceneObject>(0);
         foreach (var overScenes in new[] { false, true })
         {
             foreach (var scene in runtime.Scenes.Loaded)
             {
-                var lifted = new List<SceneObject>(0);
                 foreach (var root in scene.Roots.Where(r => r.DrawsOverScenes == overScenes))
                 {
                     foreach (var component in Walk(root, lifted))
@@ -23,14 +24,14 @@ public static class DrawOrder
                         yield return component;
                     }
                 }
+            }
+        }
 
-                foreach (var node in lifted)
-                {
-                    foreach (var component in Walk(node, null))
-                    {
-                        yield return component;
-                    }
-                }
+        foreach (var node in lifted)
+        {
+            foreach (var component in Walk(node, null))
+            {
+                yield return component;
             }
         }
     }

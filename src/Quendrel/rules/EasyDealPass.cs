@@ -3,15 +3,16 @@ namespace Quendrel.Controller;
 /// <summary>
 /// Makes a deal easier by swapping chosen cards from the back of the deal order to its front,
 /// within a budget: each chosen card found at the back costs one, each chosen card already at
-/// the front and stepped over costs one more. Klondike moves high cards (rank 7 to king) out of
-/// the part dealt into the columns; Freecell brings low cards (ace to six) to the column tops.
+/// the front and stepped over costs one more. A table that deals the back of the order into its
+/// columns last moves high cards (rank 7 to king) out of them; one that wants low cards (ace to
+/// six) on its column tops moves those.
 /// </summary>
 public static class EasyDealPass
 {
-    private const int KlondikeSteps = 27;
+    private const int HighCardSteps = 27;
 
-    /// <summary>The Klondike pass: high cards, at most 28 places looked at from the back.</summary>
-    public static void Apply(int[] deal, int budget) => Apply(deal, budget, IsHigh, KlondikeSteps);
+    /// <summary>The high-card pass: at most 28 places looked at from the back.</summary>
+    public static void Apply(int[] deal, int budget) => Apply(deal, budget, IsHigh, HighCardSteps);
 
     public static void Apply(int[] deal, int budget, Func<int, bool> isMoved, int maxSteps = int.MaxValue)
     {

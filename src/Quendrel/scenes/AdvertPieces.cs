@@ -87,7 +87,7 @@ public sealed class AdvertPieces
         }
 
         // In the corner away from the settings bar, so the banner has the middle of the row.
-        var button = Ui.Button(panel.Owner, "NoAdsButton", Vector2.Zero, new Vector2(130f, 40f), "No ads", gameManager.OnClickNoAdsBtn, Ui.Ink, 17f);
+        var button = Ui.TableButton(panel.Owner, "NoAdsButton", Vector2.Zero, new Vector2(130f, 40f), "No ads", gameManager.OnClickNoAdsBtn, 17f);
         var rect = button.Transform;
         rect.AnchorMin = rect.AnchorMax = new Vector2(1f, 0f);
         rect.AnchoredPosition = new Vector2(-(65f + 14f), SettingsBar.Height / 2f);

@@ -61,8 +61,8 @@ public static class LauncherScene
         scroll.Content = pageHolder.Transform;
         scroll.Horizontal = true;
         scroll.Vertical = false;
-        pages.LeftArrow = Ui.Button(content, "LeftArrow", list.Transform.AnchoredPosition - new Vector2(list.Transform.SizeDelta.X / 2f + 40f, 0f), new Vector2(56f, 56f), "<", pages.PreviousScreen, fontSize: 28f).GameObject;
-        pages.RightArrow = Ui.Button(content, "RightArrow", list.Transform.AnchoredPosition + new Vector2(list.Transform.SizeDelta.X / 2f + 40f, 0f), new Vector2(56f, 56f), ">", pages.NextScreen, fontSize: 28f).GameObject;
+        pages.LeftArrow = Ui.TableButton(content, "LeftArrow", list.Transform.AnchoredPosition - new Vector2(list.Transform.SizeDelta.X / 2f + 40f, 0f), new Vector2(56f, 56f), "<", pages.PreviousScreen, fontSize: 28f).GameObject;
+        pages.RightArrow = Ui.TableButton(content, "RightArrow", list.Transform.AnchoredPosition + new Vector2(list.Transform.SizeDelta.X / 2f + 40f, 0f), new Vector2(56f, 56f), ">", pages.NextScreen, fontSize: 28f).GameObject;
 
         var template = BuildItem(canvas);
         template.GameObject.SetActive(false);
@@ -80,6 +80,7 @@ public static class LauncherScene
         manager.PlacedControl = manager.PreviewSceneBtnsCanvas.Find("MenuButton")!.Transform;
         manager.TableSlot = TopBar.SpareSlotName;
         ScreenCaptureTool.Attach(canvas);
+        NoticeStrip.Build(canvas);
     }
 
     private static PreviewSceneItem BuildItem(SceneObject parent)
@@ -105,7 +106,7 @@ public static class LauncherScene
         controls.Transform.AnchorMin = controls.Transform.AnchorMax = controls.Transform.Pivot = Vector2.Zero;
         controls.Transform.SizeDelta = size;
         controls.Transform.AnchoredPosition = Vector2.Zero;
-        Ui.Button(controls, "MenuButton", new Vector2(420f, size.Y - 28f), new Vector2(128f, 40f), "< Tables", manager.ForceOpenPreviewScene, fontSize: 18f);
+        Ui.TableButton(controls, "MenuButton", new Vector2(420f, size.Y - 28f), new Vector2(128f, 40f), "< Tables", manager.ForceOpenPreviewScene, 18f);
         return controls;
     }
 }

@@ -38,10 +38,10 @@ public static class SettingsBar
 
         var bar = Ui.Rect(panel, "SettingsBar", new Vector2(BarSize.X / 2f, Height / 2f), BarSize);
         var y = Height / 2f;
-        var menu = Ui.Button(bar, "MenuButton", new Vector2(50f, y), new Vector2(80f, 40f), "Menu", gameManager.TryShowBar, Ui.Ink, 17f).GameObject;
+        var menu = Ui.TableButton(bar, "MenuButton", new Vector2(50f, y), new Vector2(80f, 40f), "Menu", gameManager.TryShowBar, 17f).GameObject;
         var items = Ui.Rect(bar, "Items", new Vector2(210f, y), new Vector2(220f, Height));
-        Ui.Button(items, "SettingsButton", new Vector2(55f, y), new Vector2(100f, 40f), "Settings", gameManager.OnClickSettingBtn, fontSize: 17f);
-        Ui.Button(items, "ExitButton", new Vector2(165f, y), new Vector2(100f, 40f), "Exit", gameManager.OnClickExitBtn, fontSize: 17f);
+        Ui.TableButton(items, "SettingsButton", new Vector2(55f, y), new Vector2(100f, 40f), "Settings", gameManager.OnClickSettingBtn, 17f);
+        Ui.TableButton(items, "ExitButton", new Vector2(165f, y), new Vector2(100f, 40f), "Exit", gameManager.OnClickExitBtn, 17f);
 
         var animator = bar.AddComponent<Animator>();
         animator.AddFlag("ShowBar", new AnimationClip(FadeSeconds, (_, t) => Fade(items, t)), new AnimationClip(FadeSeconds, (_, t) => Fade(items, 1f - t)));

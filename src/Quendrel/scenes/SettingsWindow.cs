@@ -39,7 +39,6 @@ public static class SettingsWindow
         gameManager._orientationSwitcher = Switch(grid.GameObject, "OrientationSwitch", "Right hand", logic.Orientation != HandOrientation.LEFT, on, off, gameManager.OnClickOrientationSwitch);
         gameManager._highlightDraggableSwitcher = Switch(grid.GameObject, "HighlightSwitch", "Show movable", true, on, off, gameManager.OnClickHighlightDraggableSwitch);
         grid.Arrange();
-        gameManager._settingsRef = grid;
 
         var y = 50f;
         Ui.Button(panel, "RulesButton", new Vector2(Size.X / 2f - 220f, y), new Vector2(190f, 46f), "Rules", gameManager.OnClickSettingLayerRuleBtn);

@@ -42,7 +42,7 @@ public sealed class TableDefinition<TLogic>
 
     /// <summary>
     /// The longest column the game can make, which the table leaves room for below every column
-    /// when it fits the window: Klondike's six face-down cards under a king-to-ace run by default.
+    /// when it fits the window: six face-down cards under a king-to-ace run by default.
     /// </summary>
     public (int FaceDown, int FaceUp) TallestColumn { get; init; } = (6, 13);
 

@@ -18,6 +18,7 @@ public static class TutorialWindow
         var pageNumber = Ui.Label(panel, "PageNumber", new Vector2(70f, 40f), new Vector2(100f, 24f), "", 16f, Ui.Ink);
         var page = 0;
         Button? next = null;
+        Button? skip = null;
 
         void Show()
         {
@@ -28,7 +29,10 @@ public static class TutorialWindow
             }
 
             pageNumber.Value = $"{page + 1} / {pages.Length}";
-            next!.GameObject.Find("Caption")!.GetComponent<Text>()!.Value = page == pages.Length - 1 ? "Let's play" : "Next";
+            var last = page == pages.Length - 1;
+            next!.GameObject.Find("Caption")!.GetComponent<Text>()!.Value = last ? "Let's play" : "Next";
+            // On the last page there is nothing left to skip; its one button starts the game.
+            skip!.GameObject.SetActive(!last);
         }
 
         next = Ui.Button(panel, "NextButton", new Vector2(size.X - 110f, 40f), new Vector2(170f, 46f), "Next", () =>
@@ -42,7 +46,7 @@ public static class TutorialWindow
             page++;
             Show();
         });
-        Ui.Button(panel, "SkipButton", new Vector2(size.X - 290f, 40f), new Vector2(150f, 46f), "Skip", tutorial.CloseTutorial, Ui.Ink);
+        skip = Ui.Button(panel, "SkipButton", new Vector2(size.X - 290f, 40f), new Vector2(150f, 46f), "Skip", tutorial.CloseTutorial, Ui.Ink);
         Show();
         return window;
     }

@@ -13,6 +13,12 @@ public static class Ui
     public static readonly Color ButtonColor = Color.FromBytes(32, 86, 62);
     public static readonly Color Dim = Color.FromBytes(0, 0, 0, 140);
 
+    /// <summary>
+    /// The fill of a button that lies on the table itself (the bars, the launcher): light, so it
+    /// stands out from every table colour, the light wood and the dark cloth alike, with dark text.
+    /// </summary>
+    public static readonly Color TableButtonColor = Paper;
+
     /// <summary>A rectangle centred at a point of the parent measured from its bottom-left corner.</summary>
     public static SceneObject Rect(SceneObject parent, string name, Vector2 centre, Vector2 size)
     {
@@ -59,15 +65,19 @@ public static class Ui
         return text;
     }
 
-    public static Button Button(SceneObject parent, string name, Vector2 centre, Vector2 size, string caption, Action onClick, Color? color = null, float fontSize = 20f)
+    public static Button Button(SceneObject parent, string name, Vector2 centre, Vector2 size, string caption, Action onClick, Color? color = null, float fontSize = 20f, Color? captionColor = null)
     {
         var node = Rect(parent, name, centre, size);
         Image(node, color ?? ButtonColor, cornerRadius: 10f);
         var button = node.AddComponent<Button>();
         button.OnClickListeners.AddListener(onClick);
-        Label(node, "Caption", size / 2f, size, caption, fontSize, Paper, bold: true);
+        Label(node, "Caption", size / 2f, size, caption, fontSize, captionColor ?? Paper, bold: true);
         return button;
     }
+
+    /// <summary>A button that lies on the table rather than in a window: light, with dark text.</summary>
+    public static Button TableButton(SceneObject parent, string name, Vector2 centre, Vector2 size, string caption, Action onClick, float fontSize = 20f) =>
+        Button(parent, name, centre, size, caption, onClick, TableButtonColor, fontSize, Ink);
 
     public static Toggle Toggle(SceneObject parent, string name, Vector2 centre, Vector2 size, string caption, ToggleGroup? group)
     {

@@ -23,7 +23,6 @@ public sealed partial class GameManager
     internal SwitchSpriteComponent? _autoCompleteSwitcher;
     internal SwitchSpriteComponent? _orientationSwitcher;
     internal SwitchSpriteComponent? _highlightDraggableSwitcher;
-    internal GridLayoutGroup? _settingsRef;
 
     private readonly string _showBottomBarKey = "ShowBar";
     private bool _soundEnable = true;
@@ -131,7 +130,6 @@ public sealed partial class GameManager
         _cardLogic.Orientation = _cardLogic.Orientation == HandOrientation.RIGHT ? HandOrientation.LEFT : HandOrientation.RIGHT;
         _cardLogic.SetHandOrientation();
         _orientationSwitcher?.UpdateSwitchImg(_cardLogic.Orientation != HandOrientation.LEFT);
-        SetSettingsCorner();
     }
 
     public void OnClickHighlightDraggableSwitch()
@@ -164,14 +162,6 @@ public sealed partial class GameManager
         }
     }
 
-    private void SetSettingsCorner()
-    {
-        if (_settingsRef is not null)
-        {
-            _settingsRef.StartCorner = _cardLogic.Orientation == HandOrientation.LEFT ? GridCorner.UpperRight : GridCorner.UpperLeft;
-        }
-    }
-
     /// <summary>Hides the table and shows a window; a window still open or closing is left alone, so a pending close cannot hide it just after.</summary>
     private bool OpenWindow(SceneObject? window)
     {
@@ -180,7 +170,7 @@ public sealed partial class GameManager
             return false;
         }
 
-        _cardLayer.SetActive(false);
+        ShowTable(false);
         window.SetActive(true);
         return true;
     }
@@ -235,7 +225,7 @@ public sealed partial class GameManager
         AppearWindow(_statisticLayer);
     }
 
-    /// <summary>On a table with statistics per variant (Klondike's draw rules) the window shows the variant being played.</summary>
+    /// <summary>On a table with statistics per variant (draw rules, say) the window shows the variant being played.</summary>
     private void ShowRulePlayed() => StatisticsController.Instance?.ShowPlayedVariant();
 
     /// <summary>The card layer comes back only when no window covers the table any more.</summary>
@@ -243,7 +233,7 @@ public sealed partial class GameManager
     {
         if (!IsAnyWindowOpen)
         {
-            _cardLayer.SetActive(true);
+            ShowTable(true);
         }
     }
 }

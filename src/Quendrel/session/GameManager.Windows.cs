@@ -23,7 +23,7 @@ public sealed partial class GameManager
         {
             LoadGame();
             _continueLayer?.SetActive(false);
-            _cardLayer.SetActive(true);
+            ShowTable(true);
         }, WindowDelay);
     }
 
@@ -39,9 +39,9 @@ public sealed partial class GameManager
         InvokeAction(() =>
         {
             _cardLogic.InitCardLogic();
-            _cardLogic.Shuffle(false);
+            Deal(false);
             _continueLayer?.SetActive(false);
-            _cardLayer.SetActive(true);
+            ShowTable(true);
         }, WindowDelay);
     }
 
@@ -59,19 +59,20 @@ public sealed partial class GameManager
             _winLayer?.SetActive(false);
             if (_winLayer?.ActiveSelf != true)
             {
-                _cardLayer.SetActive(true);
+                ShowTable(true);
             }
         }, WindowDelay);
-        _cardLogic.Shuffle(false);
+        Deal(false);
         _undoPerformComponent?.ResetUndoStates();
     }
 
     /// <summary>Opens the new-game window with the options of the game in play chosen.</summary>
     public void OnClickPlayBtn()
     {
-        _cardLayer.SetActive(false);
+        ShowTable(false);
         _gameLayer?.SetActive(true);
         _cardLogic.InitNewGameToggles();
+        _dealNumberField?.Show(_cardLogic.DealNumber);
 
         AppearWindow(_gameLayer);
     }
@@ -96,6 +97,15 @@ public sealed partial class GameManager
 
     public void OnClickModalReplay() => StartNewGameFromWindow(replay: true);
 
+    /// <summary>Deals the number typed in the window; with the field empty nothing happens.</summary>
+    public void OnClickModalDealNumber()
+    {
+        if (_dealNumberField?.Value is { } number)
+        {
+            StartNewGameFromWindow(replay: false, number);
+        }
+    }
+
     public void OnClickModalClose()
     {
         if (!_answers.Take(_gameLayer))
@@ -107,13 +117,13 @@ public sealed partial class GameManager
         InvokeAction(() =>
         {
             _gameLayer?.SetActive(false);
-            _cardLayer.SetActive(true);
+            ShowTable(true);
         }, WindowDelay);
     }
 
     public void ShowTutorialLayer()
     {
-        _cardLayer.SetActive(true);
+        ShowTable(true);
         _tutorialLayer?.SetActive(true);
         AppearWindow(_tutorialLayer);
     }
@@ -129,7 +139,7 @@ public sealed partial class GameManager
         InvokeAction(() => _tutorialLayer?.SetActive(false), WindowDelay);
     }
 
-    private void StartNewGameFromWindow(bool replay)
+    private void StartNewGameFromWindow(bool replay, int? number = null)
     {
         if (!_answers.Take(_gameLayer))
         {
@@ -143,8 +153,9 @@ public sealed partial class GameManager
             LeaveGameInProgress();
             _cardLogic.OnNewGameStart();
             _gameLayer?.SetActive(false);
-            _cardLayer.SetActive(true);
-            _cardLogic.Shuffle(replay);
+            ShowTable(true);
+            _cardLogic.NextDealNumber = number;
+            Deal(replay);
             _undoPerformComponent?.ResetUndoStates();
         }, WindowDelay);
     }

@@ -31,6 +31,9 @@ public sealed partial class GameManager : Component
     internal Text? _timeWinLabel;
     internal Text? _scoreWinLabel;
     internal Text? _stepsWinLabel;
+    internal Text? _dealLabel;
+    internal Text? _dealWinLabel;
+    internal DealNumberField? _dealNumberField;
 
     /// <summary>How the final score is made: the bar's score plus the time bonus.</summary>
     internal Text? _scoreBreakdownWinLabel;
@@ -52,6 +55,9 @@ public sealed partial class GameManager : Component
     public int StepCount => _stepCount;
 
     public int ScoreCount => _scoreCount;
+
+    /// <summary>Whether the table is in front: no window covers it.</summary>
+    public bool IsTableInFront { get; private set; } = true;
 
     /// <summary>Whether a game timer is counting now.</summary>
     public bool IsTimerRunning => _timeCoroutine is { IsDone: false };
@@ -123,6 +129,7 @@ public sealed partial class GameManager : Component
         SetText(_scoreWinLabel, "YOUR SCORE: " + finalScore);
         SetText(_scoreBreakdownWinLabel, $"Score {_scoreCount} + time bonus {finalScore - _scoreCount} = {finalScore}");
         SetText(_stepsWinLabel, "YOUR MOVES: " + _stepCount);
+        SetText(_dealWinLabel, _cardLogic.DealNumber > 0 ? "DEAL " + DealNumbers.Caption(_cardLogic.DealNumber) : "");
         _audioController?.Play(AudioController.AudioType.Win);
         SetBestValuesToPrefs(finalScore);
 
@@ -147,6 +154,7 @@ public sealed partial class GameManager : Component
         statistics?.AverageScore?.Invoke();
         statistics?.BestTime?.Invoke(_timeCount);
         statistics?.BestMoves?.Invoke(_stepCount);
+        statistics?.RecordDeal(_cardLogic.DealNumber, won: true);
         statistics?.GameFinished?.Invoke(_cardLogic.StatisticsVariant, new PlayedGame(true, _timeCount, finalScore));
     }
 
@@ -171,9 +179,21 @@ public sealed partial class GameManager : Component
         }
     }
 
+    // A window over the table leaves it drawn behind, dimmed by the window's backdrop, but a
+    // running hint slide goes back and an auto-complete run ends, as the player left the table.
+    private void ShowTable(bool inFront)
+    {
+        IsTableInFront = inFront;
+        if (!inFront)
+        {
+            _cardLogic.HintManagerComponent?.ResetHint();
+            _autoCompleteComponent?.EndRun();
+        }
+    }
+
     private void ShowWinWindow()
     {
-        _cardLayer.SetActive(false);
+        ShowTable(false);
         _winLayer?.SetActive(true);
         AppearWindow(_winLayer);
     }
@@ -198,23 +218,26 @@ public sealed partial class GameManager : Component
         InterVideoAds.RewardAction += OnRewardActionState;
         _cardLogic.SubscribeEvents();
         _audioController = AudioController.Instance;
-        SetSettingsCorner();
     }
 
     protected override void Start()
     {
         // Before the continue question too, so every way into the game shows the advert button alike.
         InitSettingBtns();
-        if (UseLoadLastGameOption && _tutorialComponent?.IsHasKey() == true && _undoPerformComponent?.IsHasGame() == true)
+
+        // A deal asked for by number is what the player wants to play, before any saved game.
+        var askedDeal = StartingDeal.Take(Runtime);
+        if (askedDeal is null && UseLoadLastGameOption && _tutorialComponent?.IsHasKey() == true && _undoPerformComponent?.IsHasGame() == true)
         {
-            _cardLayer.SetActive(false);
+            ShowTable(false);
             _continueLayer?.SetActive(true);
             AppearWindow(_continueLayer);
             return;
         }
 
         _cardLogic.InitCardLogic();
-        _cardLogic.Shuffle(false);
+        _cardLogic.NextDealNumber = askedDeal;
+        Deal(false);
         InitMenuView(false);
     }
 
@@ -268,7 +291,18 @@ public sealed partial class GameManager : Component
         _undoPerformComponent?.LoadGame();
         _cardLogic.OnNewGameStart();
         InitMenuView(true);
+        ShowDealNumber();
     }
+
+    /// <summary>Deals (again, for a replay) and shows the deal's number; the statistics keep it as the last deal.</summary>
+    private void Deal(bool replay)
+    {
+        _cardLogic.Shuffle(replay);
+        StatisticsController.Instance?.RecordDeal(_cardLogic.DealNumber, won: false);
+        ShowDealNumber();
+    }
+
+    private void ShowDealNumber() => SetText(_dealLabel, DealNumbers.Caption(_cardLogic.DealNumber));
 
     private void SetTimeLabel(int seconds) => SetText(_timeLabel, FormatTime(seconds));
 

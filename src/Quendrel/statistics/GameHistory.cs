@@ -3,7 +3,7 @@ using System.Globalization;
 namespace Quendrel.Model;
 
 /// <summary>
-/// The last games of one game (or Klondike rule), oldest first, at most <see cref="Capacity"/>;
+/// The last games of one game (or one variant of it), oldest first, at most <see cref="Capacity"/>;
 /// stored as one text, a game per ";" written "W,time,score" for a win and "L,time,score" for a
 /// game left unfinished.
 /// </summary>

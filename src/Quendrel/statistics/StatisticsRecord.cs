@@ -3,7 +3,7 @@ using System.Globalization;
 namespace Quendrel.Model;
 
 /// <summary>
-/// The ten counters of one game (or Klondike rule), stored as one text: the counters in
+/// The ten counters of one game (or one variant of it), stored as one text: the counters in
 /// decimal joined by "/", in the order of the fields below.
 /// </summary>
 public sealed class StatisticsRecord

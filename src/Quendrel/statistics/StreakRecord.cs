@@ -3,7 +3,7 @@ using System.Globalization;
 namespace Quendrel.Model;
 
 /// <summary>
-/// The streaks of one game (or Klondike rule), stored as "current/longest winning/longest
+/// The streaks of one game (or one variant of it), stored as "current/longest winning/longest
 /// losing": the current streak counts wins in a row when above 0 and losses in a row when below.
 /// </summary>
 public sealed class StreakRecord

@@ -149,7 +149,7 @@ public abstract class UndoPerformer : Component
     /// <summary>The stored game as it would be continued, or null when there is none this table can have.</summary>
     public abstract UndoData? StoredGame();
 
-    /// <summary>Which of the table's statistics records a stored game belongs to (its draw rule, in Klondike).</summary>
+    /// <summary>Which of the table's statistics records a stored game belongs to (a draw rule, say).</summary>
     public virtual int StatisticsVariantOf(UndoData record) => 0;
 
     /// <summary>Appends a snapshot of the given piles; the table controller calls it before every move.</summary>

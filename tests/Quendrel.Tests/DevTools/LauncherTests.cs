@@ -74,6 +74,25 @@ public class LauncherTests
     }
 
     [Fact]
+    public void A_card_in_the_hand_is_drawn_over_the_tables_control_too()
+    {
+        var game = new LauncherHarness(openTable: KlondikeScene.Name);
+        game.Step(60);
+        var card = game.Table!.FindFirst<CardLogic>()!.AllDeckArray[4].GetTopCard()!;
+        var press = game.Runtime.Viewport.WorldToScreen(new Vector2(card.Transform.Position.X, card.Transform.Position.Y));
+
+        game.Runtime.Input.QueuePointerDown(press);
+        game.Step();
+        game.Runtime.Input.QueuePointerMove(new Vector2(press.X, 20f));
+        game.Step();
+
+        var order = DrawOrder.Drawables(game.Runtime).ToList();
+        var control = game.FindInLauncher("PreviewSceneBtnsCanvas").Find("MenuButton")!.GetComponent<Image>()!;
+        Assert.True(card.IsDragging);
+        Assert.True(order.IndexOf(card.BackgroundImage) > order.IndexOf(control));
+    }
+
+    [Fact]
     public void A_table_button_clicked_twice_opens_one_table()
     {
         var game = new LauncherHarness();

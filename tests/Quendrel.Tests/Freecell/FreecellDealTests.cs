@@ -14,7 +14,7 @@ public class FreecellDealTests
     public void A_deal_lays_all_52_cards_face_up_in_eight_columns_and_numbers_the_cells_from_12()
     {
         var table = Start(seed: 3);
-        var logic = table.Freecell;
+        var logic = table.Logic;
 
         Assert.Equal([7, 7, 7, 7, 6, 6, 6, 6], logic.BottomDeckArray.Select(d => d.CardsCount));
         Assert.All(logic.CardsArray, card => Assert.Equal(1, card.CardStatus));
@@ -31,8 +31,8 @@ public class FreecellDealTests
         var table = Layout("X0: H6 | F0: SA");
         var cell = Card(table, "H6");
 
-        table.Freecell.Orientation = HandOrientation.LEFT;
-        table.Freecell.SetHandOrientation();
+        table.Logic.Orientation = HandOrientation.LEFT;
+        table.Logic.SetHandOrientation();
 
         Assert.True(table.FreeCell(0).Transform.Position.X > table.Foundation(3).Transform.Position.X);
         Assert.True(Vector3.Distance(table.FreeCell(0).Transform.Position, cell.Transform.Position) < 0.01f);
@@ -46,28 +46,27 @@ public class FreecellDealTests
     public void An_easy_deal_with_budget_25_puts_aces_to_sixes_on_every_column_top_and_under_the_tops_of_the_first_four(int seed)
     {
         var table = Start(seed);
-        table.Freecell.SetFreecellDifficultyImmediately(FreecellDifficultyType.Easy);
+        table.Logic.SetFreecellDifficultyImmediately(FreecellDifficultyType.Easy);
 
-        table.Freecell.Shuffle(false);
+        table.Logic.Shuffle(false);
 
-        var columns = table.Freecell.BottomDeckArray;
+        var columns = table.Logic.BottomDeckArray;
         Assert.All(columns, column => Assert.True(column.GetTopCard()!.Number <= 6));
         Assert.All(columns.Take(4), column => Assert.True(column.CardsArray[^2].Number <= 6));
-        Assert.Equal(Enumerable.Range(0, 52), table.Freecell.CardNumberArray.Order());
+        Assert.Equal(Enumerable.Range(0, 52), table.Logic.CardNumberArray.Order());
     }
 
     [Fact]
-    public void An_easy_deal_without_budget_is_the_random_deal()
+    public void An_easy_deal_without_budget_is_the_numbered_shuffle_it_started_from()
     {
-        var random = Start(seed: 5);
         var easy = Start(seed: 5);
-        easy.Freecell.DifficultyReplaceAmount = 0;
-        easy.Freecell.SetFreecellDifficultyImmediately(FreecellDifficultyType.Easy);
+        easy.Logic.DifficultyReplaceAmount = 0;
+        easy.Logic.SetFreecellDifficultyImmediately(FreecellDifficultyType.Easy);
 
-        random.Freecell.Shuffle(false);
-        easy.Freecell.Shuffle(false);
+        easy.Logic.Shuffle(false);
 
-        Assert.Equal(random.Freecell.CardNumberArray, easy.Freecell.CardNumberArray);
+        Assert.Equal(DealNumbers.Shuffle(52, easy.Logic.DealNumber), easy.Logic.CardNumberArray);
+        Assert.NotEqual(ClassicFreecellDeal.CardNumbers(easy.Logic.DealNumber), easy.Logic.CardNumberArray);
     }
 
     [Fact]
@@ -91,31 +90,31 @@ public class FreecellDealTests
             table.DragTo(table.Column(i).GetTopCard()!, table.FreeCell(i));
         }
 
-        Assert.All(table.Freecell.FreecellDeckArray, cell => Assert.Equal(1, cell.CardsCount));
+        Assert.All(table.Logic.FreecellDeckArray, cell => Assert.Equal(1, cell.CardsCount));
         table.PressKey(Key.N);
         table.AdvanceSeconds(0.4f);
         Open(table, "OneCell");
         Open(table, "RandomButton");
         table.AdvanceSeconds(0.44f);
 
-        Assert.Equal(13, table.Freecell.AllDeckArray.Length);
+        Assert.Equal(13, table.Logic.AllDeckArray.Length);
         Assert.All(PileCountPerCard(table), count => Assert.Equal(1, count));
-        Assert.All(table.Freecell.FreecellDeckArray, cell => Assert.False(cell.HasCards));
-        Assert.Equal([true, false, false, false], table.Freecell.FreecellDeckArray.Select(c => c.GameObject.ActiveSelf));
-        Assert.Equal(52, table.Freecell.BottomDeckArray.Sum(d => d.CardsCount));
+        Assert.All(table.Logic.FreecellDeckArray, cell => Assert.False(cell.HasCards));
+        Assert.Equal([true, false, false, false], table.Logic.FreecellDeckArray.Select(c => c.GameObject.ActiveSelf));
+        Assert.Equal(52, table.Logic.BottomDeckArray.Sum(d => d.CardsCount));
     }
 
     [Fact]
     public void A_deal_over_cards_left_in_the_stock_empties_it_and_places_each_card_once()
     {
         var table = Layout("C0: S9 H8 | X0: D2");
-        Assert.True(table.Freecell.PackDeck!.HasCards);
+        Assert.True(table.Logic.PackDeck!.HasCards);
 
-        table.Freecell.Shuffle(false);
+        table.Logic.Shuffle(false);
 
-        Assert.False(table.Freecell.PackDeck.HasCards);
+        Assert.False(table.Logic.PackDeck.HasCards);
         Assert.All(PileCountPerCard(table), count => Assert.Equal(1, count));
-        Assert.Equal(52, table.Freecell.BottomDeckArray.Sum(d => d.CardsCount));
+        Assert.Equal(52, table.Logic.BottomDeckArray.Sum(d => d.CardsCount));
     }
 
     [Theory]
@@ -136,9 +135,9 @@ public class FreecellDealTests
         Open(table, "RandomButton");
         table.AdvanceSeconds(0.44f);
 
-        Assert.Equal(cells, (int)table.Freecell.CurrentFreecellAmountType);
-        Assert.Equal(12 + cells, table.Freecell.AllDeckArray.Length);
-        Assert.Equal(cells, table.Freecell.FreecellDeckArray.Count(c => c.GameObject.ActiveInHierarchy));
+        Assert.Equal(cells, (int)table.Logic.CurrentFreecellAmountType);
+        Assert.Equal(12 + cells, table.Logic.AllDeckArray.Length);
+        Assert.Equal(cells, table.Logic.FreecellDeckArray.Count(c => c.GameObject.ActiveInHierarchy));
     }
 
     [Fact]
@@ -158,9 +157,9 @@ public class FreecellDealTests
 
         Open(table, "RandomButton");
         table.AdvanceSeconds(0.44f);
-        Assert.Equal(FreecellAmountType.FourFreeCell, table.Freecell.CurrentFreecellAmountType);
-        Assert.Equal(FreecellDifficultyType.Easy, table.Freecell.CurrentDifficultyType);
-        Assert.All(table.Freecell.BottomDeckArray, column => Assert.True(column.GetTopCard()!.Number <= 6));
+        Assert.Equal(FreecellAmountType.FourFreeCell, table.Logic.CurrentFreecellAmountType);
+        Assert.Equal(FreecellDifficultyType.Easy, table.Logic.CurrentDifficultyType);
+        Assert.All(table.Logic.BottomDeckArray, column => Assert.True(column.GetTopCard()!.Number <= 6));
 
         table.PressKey(Key.N);
         table.AdvanceSeconds(0.4f);

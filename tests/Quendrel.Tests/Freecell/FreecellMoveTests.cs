@@ -19,7 +19,7 @@ public class FreecellMoveTests
     {
         var table = Layout(layout, cells);
 
-        Assert.Equal(limit, table.Freecell.GetSuperMovesAmount());
+        Assert.Equal(limit, table.Logic.GetSuperMovesAmount());
     }
 
     [Fact]

@@ -30,11 +30,11 @@ public class FreecellSavedGameTests
         table.AdvanceSeconds(0.44f);
 
         Assert.Equal(left, Snapshot(table));
-        Assert.Equal(saved, table.Freecell.CurrentFreecellAmountType);
-        Assert.Equal(12 + (int)saved, table.Freecell.AllDeckArray.Length);
+        Assert.Equal(saved, table.Logic.CurrentFreecellAmountType);
+        Assert.Equal(12 + (int)saved, table.Logic.AllDeckArray.Length);
         Assert.All(PileCountPerCard(table), count => Assert.Equal(1, count));
         Assert.Equal((int)saved, table.UndoComponent.StatesData.States.Count);
-        Assert.All(table.Freecell.FreecellDeckArray.Take((int)saved), cell => Assert.True(cell.GameObject.ActiveInHierarchy && cell.HasCards));
+        Assert.All(table.Logic.FreecellDeckArray.Take((int)saved), cell => Assert.True(cell.GameObject.ActiveInHierarchy && cell.HasCards));
 
         table.PressKey(Key.Z, control: true);
         Assert.False(table.FreeCell((int)saved - 1).HasCards);
@@ -46,7 +46,7 @@ public class FreecellSavedGameTests
     {
         var store = new InMemoryPreferenceStore();
         var first = Start(seed: 2, store);
-        first.Freecell.SetFreecellDifficultyImmediately(FreecellDifficultyType.Easy);
+        first.Logic.SetFreecellDifficultyImmediately(FreecellDifficultyType.Easy);
         first.DragTo(first.Column(0).GetTopCard()!, first.FreeCell(0));
         first.Runtime.NotifyFocus(false);
 
@@ -55,13 +55,13 @@ public class FreecellSavedGameTests
         var easy = Start(seed: 3, store);
         easy.Tap(easy.FindObject("YesButton"));
         easy.AdvanceSeconds(0.44f);
-        Assert.Equal(FreecellDifficultyType.Easy, easy.Freecell.CurrentDifficultyType);
+        Assert.Equal(FreecellDifficultyType.Easy, easy.Logic.CurrentDifficultyType);
 
         store.SetString("FreecellLastGame", text.Replace("\"AmountType\":4", "\"AmountType\":3"));
         var table = Start(seed: 3, store);
 
         Assert.False(table.FindObject("ContinueWindow").ActiveSelf);
         Assert.Contains(table.Log.Lines, l => l.Message.Contains("free-cell amount 3"));
-        Assert.Equal(52, table.Freecell.BottomDeckArray.Sum(d => d.CardsCount));
+        Assert.Equal(52, table.Logic.BottomDeckArray.Sum(d => d.CardsCount));
     }
 }

@@ -10,11 +10,11 @@ namespace Quendrel.Tests.Freecell;
 /// <summary>Freecell tables for the tests: a real scene, optionally started with fewer free cells than the scene's four.</summary>
 internal static class FreecellTables
 {
-    public static TableHarness Start(int seed = 1, PreferenceStore? store = null, FreecellAmountType cells = FreecellAmountType.FourFreeCell) =>
+    public static TableHarness<FreecellCardLogic> Start(int seed = 1, PreferenceStore? store = null, FreecellAmountType cells = FreecellAmountType.FourFreeCell) =>
         new(seed, store, beforeStart: scene => scene.FindFirst<FreecellCardLogic>()!.CurrentFreecellAmountType = cells, sceneName: FreecellScene.Name);
 
     /// <summary>A table laid out as written (see <see cref="HintTable"/>); unlisted cards wait in the stock, outside the piles in play.</summary>
-    public static TableHarness Layout(string layout, FreecellAmountType cells = FreecellAmountType.FourFreeCell)
+    public static TableHarness<FreecellCardLogic> Layout(string layout, FreecellAmountType cells = FreecellAmountType.FourFreeCell)
     {
         var table = Start(cells: cells);
         HintTable.Arrange(table, layout);

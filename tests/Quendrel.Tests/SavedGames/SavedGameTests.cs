@@ -40,7 +40,7 @@ public sealed class SavedGameTests : IDisposable
         {
             var table = new TableHarness(seed: 99, store: store);
             Assert.True(table.FindObject("ContinueWindow").ActiveSelf);
-            Assert.False(table.FindObject("CardLayer").ActiveSelf);
+            Assert.False(table.GameManager.IsTableInFront);
             Assert.False(table.FindObject("Counter").ActiveInHierarchy, "no empty undo badge behind the question");
 
             table.Click(table.FindObject("YesButton").GetComponent<Button>()!);
@@ -76,7 +76,7 @@ public sealed class SavedGameTests : IDisposable
 
         Assert.Equal(24, table.Stock.CardsCount);
         Assert.Equal(0, table.GameManager.StepCount);
-        Assert.True(table.FindObject("CardLayer").ActiveSelf);
+        Assert.True(table.GameManager.IsTableInFront);
         Assert.Equal(saved, store.GetString("KlondikeLastGame"));
     }
 
@@ -266,13 +266,14 @@ public sealed class SavedGameTests : IDisposable
                 },
             ],
             CardsNums = [13, 0],
+            DealNumber = 77,
             Rule = DeckRule.THREE_RULE,
         };
 
         var json = new JsonCodec(new Log()).ToJson<UndoData>(record);
 
         Assert.Equal(
-            "{\"IsCountable\":true,\"AvailableUndoCounts\":5,\"Score\":20,\"Steps\":3,\"Time\":61,\"States\":[{\"IsTemp\":true,\"DecksRecord\":[{\"CardsRecord\":[{\"CardType\":1,\"CardNumber\":13,\"Number\":1,\"CardStatus\":1,\"CardColor\":1,\"IsDraggable\":true,\"IndexZ\":7,\"SiblingIndex\":30,\"DeckNum\":4,\"Position\":{\"x\":244,\"y\":487.5,\"z\":0}}],\"DeckNum\":4}]}],\"CardsNums\":[13,0],\"Rule\":1}",
+            "{\"IsCountable\":true,\"AvailableUndoCounts\":5,\"Score\":20,\"Steps\":3,\"Time\":61,\"States\":[{\"IsTemp\":true,\"DecksRecord\":[{\"CardsRecord\":[{\"CardType\":1,\"CardNumber\":13,\"Number\":1,\"CardStatus\":1,\"CardColor\":1,\"IsDraggable\":true,\"IndexZ\":7,\"SiblingIndex\":30,\"DeckNum\":4,\"Position\":{\"x\":244,\"y\":487.5,\"z\":0}}],\"DeckNum\":4}]}],\"CardsNums\":[13,0],\"DealNumber\":77,\"Rule\":1}",
             json);
     }
 

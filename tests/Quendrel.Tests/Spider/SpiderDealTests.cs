@@ -11,11 +11,12 @@ public class SpiderDealTests
     public void A_new_table_deals_six_cards_on_four_columns_five_on_six_and_keeps_fifty_in_the_stock()
     {
         var table = SpiderTables.Start();
-        var logic = table.Spider;
+        var logic = table.Logic;
 
         Assert.Equal([6, 6, 6, 6, 5, 5, 5, 5, 5, 5], logic.BottomDeckArray.Select(d => d.CardsCount));
         Assert.Equal(50, table.Stock.CardsCount);
         Assert.All(logic.AceDeckArray, d => Assert.False(d.HasCards));
+        Assert.All(logic.AceDeckArray, d => Assert.Equal("Sprites/Decks/slot", d._backgroundImage.Sprite!.Path));
         foreach (var column in logic.BottomDeckArray)
         {
             Assert.All(column.CardsArray.SkipLast(1), c => Assert.True(c.CardStatus == 0 && !c.IsDraggable));
@@ -29,7 +30,7 @@ public class SpiderDealTests
     [Fact]
     public void Piles_are_numbered_foundations_columns_then_the_stock_with_no_empty_slot()
     {
-        var all = SpiderTables.Start().Spider.AllDeckArray;
+        var all = SpiderTables.Start().Logic.AllDeckArray;
 
         Assert.Equal(Enumerable.Range(0, 19), all.Select(d => d.DeckNum));
         Assert.All(all.Take(8), d => Assert.Equal(DeckType.DECK_TYPE_ACE, d.Type));
@@ -42,7 +43,7 @@ public class SpiderDealTests
     {
         var table = SpiderTables.Start();
         var stock = table.Stock;
-        var step = table.Spider.GetSpaceFromDictionary(DeckSpacesTypes.DECK_PACK_HORIZONTAL);
+        var step = table.Logic.GetSpaceFromDictionary(DeckSpacesTypes.DECK_PACK_HORIZONTAL);
 
         var stackX = stock.CardsArray.Chunk(10).Select(row => row.Select(c => MathF.Round(c.Transform.Position.X, 2)).Distinct().Single()).ToArray();
         Assert.Equal(Enumerable.Range(0, 5).Select(r => MathF.Round(stock.Transform.Position.X - r * step, 2)), stackX);
@@ -64,7 +65,7 @@ public class SpiderDealTests
     public void Numbers_run_through_the_suits_of_the_game(int number, SpiderSuitsType suits, int suit, int colour)
     {
         var table = SpiderTables.Start(suits);
-        var card = table.Spider.CardsArray[0];
+        var card = table.Logic.CardsArray[0];
 
         card.InitWithNumber(number);
 
@@ -77,7 +78,7 @@ public class SpiderDealTests
     [InlineData(SpiderSuitsType.FourSuits, new[] { 26, 26, 26, 26 })]
     public void A_deal_holds_eight_whole_suits_of_the_game(SpiderSuitsType suits, int[] perSuit)
     {
-        var cards = SpiderTables.Start(suits).Spider.CardsArray;
+        var cards = SpiderTables.Start(suits).Logic.CardsArray;
 
         Assert.Equal(perSuit, Enumerable.Range(0, 4).Select(s => cards.Count(c => c.CardType == s)));
         Assert.All(cards.GroupBy(c => (c.CardType, c.Number)), g => Assert.Equal(104 / perSuit.Count(n => n > 0) / 13, g.Count()));
@@ -87,11 +88,11 @@ public class SpiderDealTests
     public void A_replay_deals_the_same_cards_onto_the_same_card_objects()
     {
         var table = SpiderTables.Start();
-        var before = table.Spider.CardsArray.Select(c => (c.CardNumber, c.Deck!.DeckNum)).ToArray();
+        var before = table.Logic.CardsArray.Select(c => (c.CardNumber, c.Deck!.DeckNum)).ToArray();
 
-        table.Spider.Shuffle(true);
+        table.Logic.Shuffle(true);
 
-        Assert.Equal(before, table.Spider.CardsArray.Select(c => (c.CardNumber, c.Deck!.DeckNum)));
+        Assert.Equal(before, table.Logic.CardsArray.Select(c => (c.CardNumber, c.Deck!.DeckNum)));
     }
 
     // suits in play; toggles tapped in the new-game window; the suits the deal plays.
@@ -114,8 +115,8 @@ public class SpiderDealTests
         table.Click(table.FindObject("RandomButton").GetComponent<Button>()!);
         table.AdvanceSeconds(0.44f);
 
-        Assert.Equal(dealt, table.Spider.CurrentSpiderSuitsType);
-        var suitsDealt = table.Spider.CardsArray.Select(c => c.CardType).Distinct().Count();
+        Assert.Equal(dealt, table.Logic.CurrentSpiderSuitsType);
+        var suitsDealt = table.Logic.CardsArray.Select(c => c.CardType).Distinct().Count();
         Assert.Equal(dealt switch { SpiderSuitsType.OneSuit => 1, SpiderSuitsType.TwoSuits => 2, _ => 4 }, suitsDealt);
     }
 
@@ -132,6 +133,6 @@ public class SpiderDealTests
 
         Assert.True(table.Find<Toggle>("TwoSuits").IsOn);
         Assert.False(table.Find<Toggle>("FourSuits").IsOn);
-        Assert.Equal(SpiderSuitsType.TwoSuits, table.Spider.CurrentSpiderSuitsType);
+        Assert.Equal(SpiderSuitsType.TwoSuits, table.Logic.CurrentSpiderSuitsType);
     }
 }

@@ -113,7 +113,7 @@ public class SpiderHintTests
         Assert.True(auto.ActiveSelf);
 
         table.Click(auto.GetComponent<Button>()!);
-        for (var frame = 0; frame < 600 && table.Spider.AutoCompleteComponent!.IsAutoCompleteActive; frame++)
+        for (var frame = 0; frame < 600 && table.Logic.AutoCompleteComponent!.IsAutoCompleteActive; frame++)
         {
             Assert.All(Enumerable.Range(6, 4), c => Assert.False(table.Column(c).HasCards));
             table.Step();
@@ -121,7 +121,7 @@ public class SpiderHintTests
 
         table.SkipWinCelebration();
         Assert.True(table.FindObject("WinWindow").ActiveSelf);
-        Assert.All(table.Spider.AceDeckArray, f => Assert.Equal(13, f.CardsCount));
+        Assert.All(table.Logic.AceDeckArray, f => Assert.Equal(13, f.CardsCount));
     }
 
     [Fact]
@@ -135,11 +135,11 @@ public class SpiderHintTests
         Assert.True(auto.ActiveSelf);
 
         table.Click(auto.GetComponent<Button>()!);
-        table.RunUntil(() => !table.Spider.AutoCompleteComponent!.IsAutoCompleteActive);
+        table.RunUntil(() => !table.Logic.AutoCompleteComponent!.IsAutoCompleteActive);
         table.SkipWinCelebration();
 
         Assert.True(table.FindObject("WinWindow").ActiveSelf);
-        Assert.All(table.Spider.AceDeckArray, f => Assert.Equal(13, f.CardsCount));
+        Assert.All(table.Logic.AceDeckArray, f => Assert.Equal(13, f.CardsCount));
         Assert.Equal(3, table.GameManager.StepCount);
     }
 
@@ -153,11 +153,11 @@ public class SpiderHintTests
         var table = Layout("F0: S* | F1: H* | F2: C* | F3: D* | F4: C* | F5: D* | " + columns);
         var before = Undo.UndoTests.Snapshot(table);
 
-        Assert.Equal(finishes, SpiderAutoCompletePlan.Finishes(table.Spider));
+        Assert.Equal(finishes, SpiderAutoCompletePlan.Finishes(table.Logic));
         Assert.Equal(before, Undo.UndoTests.Snapshot(table));
     }
 
-    private static void TapAndSettle(Support.TableHarness table, Card card)
+    private static void TapAndSettle(TableHarness table, Card card)
     {
         table.Tap(card);
         table.RunUntil(() => !Engine(table).IsHintProcess);

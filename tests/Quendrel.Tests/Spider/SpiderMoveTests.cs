@@ -18,12 +18,12 @@ public class SpiderMoveTests
 
         Assert.Equal([false, false, false, true], column.CardsArray.Select(c => c.IsDraggable));
         Assert.Equal(
-            [table.Spider.DraggableColor, table.Spider.NondraggableColor, table.Spider.NondraggableColor, table.Spider.DraggableColor],
+            [table.Logic.DraggableColor, table.Logic.NondraggableColor, table.Logic.NondraggableColor, table.Logic.DraggableColor],
             column.CardsArray.Select(c => c.BackgroundImage.Color));
 
         table.GameManager.OnClickHighlightDraggableSwitch();
 
-        Assert.All(column.CardsArray, c => Assert.Equal(table.Spider.DraggableColor, c.BackgroundImage.Color));
+        Assert.All(column.CardsArray, c => Assert.Equal(table.Logic.DraggableColor, c.BackgroundImage.Color));
     }
 
     [Fact]
@@ -75,7 +75,7 @@ public class SpiderMoveTests
         Assert.True(table.Column(0).GetTopCard()!.CardStatus == 1 && table.Column(0).GetTopCard()!.IsDraggable);
         Assert.Equal(20, table.GameManager.ScoreCount);
         Assert.Contains(table.Audio.ClipNames, c => c.StartsWith("chime"));
-        Assert.True(table.Spider.IsGameStarted);
+        Assert.True(table.Logic.IsGameStarted);
     }
 
     [Fact]
@@ -87,7 +87,7 @@ public class SpiderMoveTests
         table.DragTo(Card(table, "DA"), table.Column(0));
         table.SkipWinCelebration();
 
-        Assert.False(table.Spider.IsGameStarted);
+        Assert.False(table.Logic.IsGameStarted);
         Assert.True(table.FindObject("WinWindow").ActiveSelf);
         Assert.Equal("YOUR SCORE: 20", table.Find<Text>("Score").Value);
         Assert.Equal(20, table.Store.GetInt("WinBestScore"));
@@ -134,7 +134,7 @@ public class SpiderMoveTests
 
         table.Tap(table.Stock.GetTopCard()!);
 
-        Assert.Equal(row, table.Spider.BottomDeckArray.Select(c => c.GetTopCard()));
+        Assert.Equal(row, table.Logic.BottomDeckArray.Select(c => c.GetTopCard()));
         Assert.All(row, c => Assert.Equal(1, c.CardStatus));
         Assert.Equal(104 - 10 - 10, table.Stock.CardsCount);
         Assert.Equal(1, table.GameManager.StepCount);
@@ -168,9 +168,9 @@ public class SpiderMoveTests
         table.PressKey(Key.Z, control: true);
 
         Assert.Equal(before, UndoTestsSnapshot(table));
-        Assert.Equal(table.Spider.NondraggableColor, table.Column(0).CardsArray[0].BackgroundImage.Color);
-        Assert.All(table.Stock.CardsArray, c => Assert.Equal(table.Spider.DraggableColor, c.BackgroundImage.Color));
+        Assert.Equal(table.Logic.NondraggableColor, table.Column(0).CardsArray[0].BackgroundImage.Color);
+        Assert.All(table.Stock.CardsArray, c => Assert.Equal(table.Logic.DraggableColor, c.BackgroundImage.Color));
     }
 
-    private static List<string> UndoTestsSnapshot(Support.TableHarness table) => Undo.UndoTests.Snapshot(table);
+    private static List<string> UndoTestsSnapshot(TableHarness table) => Undo.UndoTests.Snapshot(table);
 }

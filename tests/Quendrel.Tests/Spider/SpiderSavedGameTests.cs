@@ -15,7 +15,7 @@ public class SpiderSavedGameTests
         first.Tap(first.Stock.GetTopCard()!);
         first.Tap(first.Stock.GetTopCard()!);
         var left = Snapshot(first);
-        var deal = first.Spider.CardNumberArray.ToArray();
+        var deal = first.Logic.CardNumberArray.ToArray();
         first.Runtime.NotifyPause(true);
 
         var saved = first.Runtime.Json.FromJson<SpiderUndoData>(store.GetString("SpiderLastGame"))!;
@@ -27,7 +27,7 @@ public class SpiderSavedGameTests
         second.AdvanceSeconds(0.44f);
 
         Assert.Equal(left, Snapshot(second));
-        Assert.Equal(SpiderSuitsType.FourSuits, second.Spider.CurrentSpiderSuitsType);
+        Assert.Equal(SpiderSuitsType.FourSuits, second.Logic.CurrentSpiderSuitsType);
         Assert.Equal(2, second.UndoComponent.StatesData.States.Count);
 
         second.PressKey(Key.N);
@@ -35,8 +35,8 @@ public class SpiderSavedGameTests
         second.Click(second.FindObject("ReplayButton").GetComponent<Button>()!);
         second.AdvanceSeconds(0.44f);
 
-        Assert.Equal(deal, second.Spider.CardNumberArray);
-        Assert.Equal(4, second.Spider.CardsArray.Select(c => c.CardType).Distinct().Count());
+        Assert.Equal(deal, second.Logic.CardNumberArray);
+        Assert.Equal(4, second.Logic.CardsArray.Select(c => c.CardType).Distinct().Count());
         Assert.Equal(50, second.Stock.CardsCount);
     }
 

@@ -15,10 +15,10 @@ namespace Quendrel.Tests.Spider;
 /// </summary>
 internal static class SpiderTables
 {
-    public static TableHarness Start(SpiderSuitsType suits = SpiderSuitsType.FourSuits, int seed = 1, PreferenceStore? store = null, bool tutorialSeen = true) =>
+    public static TableHarness<SpiderCardLogic> Start(SpiderSuitsType suits = SpiderSuitsType.FourSuits, int seed = 1, PreferenceStore? store = null, bool tutorialSeen = true) =>
         new(seed, store, tutorialSeen, beforeStart: scene => scene.FindFirst<SpiderCardLogic>()!.CurrentSpiderSuitsType = suits, sceneName: SpiderScene.Name);
 
-    public static TableHarness Layout(string layout, SpiderSuitsType suits = SpiderSuitsType.FourSuits)
+    public static TableHarness<SpiderCardLogic> Layout(string layout, SpiderSuitsType suits = SpiderSuitsType.FourSuits)
     {
         var table = Start(suits);
         Arrange(table, layout);

@@ -18,7 +18,27 @@ public sealed class FreecellTable : GameTable
         .. TableIcon.Column(0.35f, 0.37f, 0.085f, (2, 9), (1, 8), (0, 7)),
     ]);
 
-    public override IReadOnlyList<string> Rules => RulesTexts.Freecell;
+    public override IReadOnlyList<string> Rules { get; } =
+    [
+        "Goal: put all 52 cards on the four foundations,",
+        "one pile per suit, from the ace up to the king.",
+        "Every card is dealt face up.",
+        "",
+        "Columns: lay a card on one a rank higher and of the",
+        "other colour. An empty column takes any card.",
+        "",
+        "Free cells: each holds one card for a while.",
+        "A run moves as one only when the empty free cells",
+        "and columns could carry it there card by card.",
+        "",
+        "Deal numbers: a normal deal's number is the classic",
+        "one Freecell players share. An easy deal has numbers",
+        "of its own: the same number, dealt easy, differs.",
+        "",
+        "Score: 10 points for each card on a foundation,",
+        "30 taken every 30 seconds (never below 0). A win adds",
+        "a time bonus of 600000 divided by the seconds taken.",
+    ];
 
     public override IReadOnlyList<(string Key, string Caption)> StatisticsKeys { get; } = [("STATISTICS_FREECELL", "Freecell")];
 

@@ -17,7 +17,23 @@ public sealed class KlondikeTable : GameTable
         .. TableIcon.Column(0.55f, 0.08f, 0.1f, (IconCard.Back, 0), (3, 1)),
     ]);
 
-    public override IReadOnlyList<string> Rules => RulesTexts.Klondike;
+    public override IReadOnlyList<string> Rules { get; } =
+    [
+        "Goal: put all 52 cards on the four foundations,",
+        "one pile per suit, from the ace up to the king.",
+        "",
+        "Columns: lay a card on one a rank higher and of the",
+        "other colour, a red 6 on a black 7. A face-up run",
+        "moves as one. Only a king goes into an empty column.",
+        "",
+        "Stock: click it to turn one card, or three, onto the",
+        "waste; the top waste card can be played. Click the",
+        "empty stock to turn the waste back over.",
+        "",
+        "Score: 10 points for each card on a foundation,",
+        "30 taken every 30 seconds (never below 0). A win adds",
+        "a time bonus of 600000 divided by the seconds taken.",
+    ];
 
     public override IReadOnlyList<(string Key, string Caption)> StatisticsKeys { get; } =
     [

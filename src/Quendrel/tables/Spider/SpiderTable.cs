@@ -13,7 +13,23 @@ public sealed class SpiderTable : GameTable
     // A long run of spades.
     public override TableIcon Icon { get; } = new([.. TableIcon.Column(0.35f, 0.06f, 0.09f, [.. Enumerable.Range(0, 6).Select(i => (0, 13 - i))])]);
 
-    public override IReadOnlyList<string> Rules => RulesTexts.Spider;
+    public override IReadOnlyList<string> Rules { get; } =
+    [
+        "Goal: build eight runs from king down to ace, each",
+        "of one suit. A finished run leaves the table.",
+        "",
+        "Columns: lay a card on one a rank higher, of any",
+        "suit. Only a run of a single suit moves as one.",
+        "An empty column takes any card or run.",
+        "",
+        "Stock: click it to deal one card onto every column;",
+        "no column may be empty when you deal.",
+        "",
+        "One, two or four suits: the more suits, the harder.",
+        "Score: 10 points for each move onto a column and for",
+        "each finished run, 30 taken every 30 seconds (never",
+        "below 0); a win adds 600000 divided by the seconds.",
+    ];
 
     public override IReadOnlyList<(string Key, string Caption)> StatisticsKeys { get; } = [("STATISTICS_SPIDER", "Spider")];
 

@@ -4,18 +4,25 @@ using Quendrel.Platform;
 using Quendrel.Scenes;
 using Quendrel.Themes;
 
-namespace Quendrel.Tests.Support;
+namespace Quendrel.Testing;
 
 /// <summary>
 /// A real table (Klondike unless another scene is named) driven as a player drives it: pointer
-/// press, move and release through the event system, keys, and the frame loop with a fixed frame time.
+/// press, move and release through the event system, keys, and the frame loop with a fixed frame
+/// time. Built as the desktop window shows it (<see cref="ForWindow"/>), it tells a desktop test
+/// where each card is drawn and where it goes after a move. <see cref="TableHarness{TLogic}"/>
+/// types its controller.
 /// </summary>
-public sealed class TableHarness
+public class TableHarness
 {
     public const float FrameTime = 1f / 50f;
 
-    public TableHarness(int seed = 1, PreferenceStore? store = null, bool tutorialSeen = true, Action<Scene>? beforeStart = null, string sceneName = KlondikeScene.Name)
+    /// <summary>The desktop's frame time, for a harness that stands in for the window.</summary>
+    public const float WindowFrameTime = 1f / 60f;
+
+    public TableHarness(int seed = 1, PreferenceStore? store = null, bool tutorialSeen = true, Action<Scene>? beforeStart = null, string sceneName = KlondikeScene.Name, float frameTime = FrameTime, Vector2? windowSize = null, int? deal = null)
     {
+        StepTime = frameTime;
         Clock = new Clock(() => new DateTime(2026, 12, 23, 12, 0, 0));
         Log = new RecordingLogSink();
         Audio = new RecordingAudioBackend(Clock);
@@ -34,7 +41,17 @@ public sealed class TableHarness
             Sprites = new ThemeCatalogue(),
             Audio = Audio,
         });
+        if (windowSize is { } size)
+        {
+            Runtime.Viewport.WindowSize = size;
+        }
+
         GameScenes.Register(Runtime.Scenes);
+        if (deal is { } number)
+        {
+            StartingDeal.Request(Runtime, number);
+        }
+
         Runtime.Scenes.SceneLoaded += scene => beforeStart?.Invoke(scene);
         Scene = Runtime.Scenes.Load(sceneName);
         Controller = Scene.FindFirst<CardLogic>()!;
@@ -43,7 +60,21 @@ public sealed class TableHarness
         Step();
     }
 
+    /// <summary>
+    /// The table the game shows for a seed on a first start in a 1280x800 window at the desktop's
+    /// frame rate; <paramref name="prepareStore"/> can add what an earlier session left in the store.
+    /// </summary>
+    public static TableHarness ForWindow(int seed, Action<PreferenceStore>? prepareStore = null, string sceneName = KlondikeScene.Name)
+    {
+        var store = new InMemoryPreferenceStore();
+        prepareStore?.Invoke(store);
+        return new TableHarness(seed, store, sceneName: sceneName, frameTime: WindowFrameTime, windowSize: new Vector2(1280f, 800f));
+    }
+
     public Runtime Runtime { get; }
+
+    /// <summary>The time of one frame the harness steps.</summary>
+    public float StepTime { get; }
 
     public Clock Clock { get; }
 
@@ -61,11 +92,6 @@ public sealed class TableHarness
     /// <summary>The Klondike controller, on a Klondike table.</summary>
     public KlondikeCardLogic Logic => (KlondikeCardLogic)Controller;
 
-    /// <summary>The Spider controller, on a Spider table.</summary>
-    public SpiderCardLogic Spider => (SpiderCardLogic)Controller;
-
-    /// <summary>The Freecell controller, on a Freecell table.</summary>
-    public FreecellCardLogic Freecell => (FreecellCardLogic)Controller;
 
     public GameManager GameManager { get; }
 
@@ -81,7 +107,7 @@ public sealed class TableHarness
 
     public Deck Foundation(int i) => Controller.AceDeckArray[i];
 
-    public Deck FreeCell(int i) => Freecell.FreecellDeckArray[i];
+    public Deck FreeCell(int i) => ((FreecellCardLogic)Controller).FreecellDeckArray[i];
 
     /// <summary>Runs after every frame the harness steps; a watcher can look at the table between frames.</summary>
     public Action? AfterFrame { get; set; }
@@ -90,7 +116,7 @@ public sealed class TableHarness
     {
         for (var i = 0; i < frames; i++)
         {
-            Runtime.Tick(FrameTime);
+            Runtime.Tick(StepTime);
             AfterFrame?.Invoke();
         }
     }
@@ -109,7 +135,7 @@ public sealed class TableHarness
         while (true)
         {
             var left = end - Clock.UnscaledTime;
-            var wait = frames.IsFrameNeeded ? FrameTime : frames.SecondsUntilWakeUp;
+            var wait = frames.IsFrameNeeded ? StepTime : frames.SecondsUntilWakeUp;
             if (wait is not { } dt || dt > left)
             {
                 return (ticks, (int)(frames.DrawnCount - drawnBefore));
@@ -121,7 +147,10 @@ public sealed class TableHarness
     }
 
     /// <summary>Runs frames until the time has passed (to within one frame).</summary>
-    public void AdvanceSeconds(float seconds) => Step((int)MathF.Round(seconds / FrameTime));
+    public void AdvanceSeconds(float seconds) => Step((int)MathF.Round(seconds / StepTime));
+
+    /// <summary>Lets a second of frames pass, so windows finish appearing and delayed actions run.</summary>
+    public void Settle() => AdvanceSeconds(1f);
 
     public void RunUntil(Func<bool> condition, int maxFrames = 600)
     {
@@ -221,7 +250,60 @@ public sealed class TableHarness
         Step();
     }
 
+    /// <summary>Drags from one window point to another in even steps, as the window feeds a drag, then lets the table settle.</summary>
+    public void DragAsWindow(Vector2 from, Vector2 to, int steps)
+    {
+        Runtime.Input.QueuePointerMove(from);
+        Runtime.Input.QueuePointerDown(from);
+        Step();
+        for (var i = 1; i <= steps; i++)
+        {
+            Runtime.Input.QueuePointerMove(Vector2.Lerp(from, to, i / (float)steps));
+            Step();
+        }
+
+        Runtime.Input.QueuePointerUp(to);
+        Settle();
+    }
+
+    /// <summary>Presses and releases at one window point as the window feeds a click, then lets the table settle (a window's delay included).</summary>
+    public void ClickAsWindow(Vector2 at)
+    {
+        Runtime.Input.QueuePointerMove(at);
+        Runtime.Input.QueuePointerDown(at);
+        Step();
+        Runtime.Input.QueuePointerUp(at);
+        Settle();
+    }
+
     public Vector2 ScreenOf(Vector2 world) => Runtime.Viewport.WorldToScreen(world);
+
+    /// <summary>Where the card's centre is drawn, in window pixels.</summary>
+    public Vector2 ScreenCentre(Card card) => ScreenOf(Flat(card.Transform.Position));
+
+    /// <summary>Where the centre of a rectangle (a button, a pile) is drawn, in window pixels.</summary>
+    public Vector2 ScreenCentre(RectTransform rect)
+    {
+        var corners = rect.GetWorldCorners();
+        return ScreenOf(Flat((corners[0] + corners[2]) / 2f));
+    }
+
+    /// <summary>A point inside the rectangle, this many pixels in from its left edge at half its height.</summary>
+    public Vector2 ScreenInsideLeftEdge(RectTransform rect, float inset)
+    {
+        var corners = rect.GetWorldCorners();
+        return ScreenOf(Flat((corners[0] + corners[1]) / 2f)) + new Vector2(inset, 0f);
+    }
+
+    /// <summary>A point on the card's lower edge strip, in window pixels.</summary>
+    public Vector2 ScreenNearBottom(Card card, float inset = 6f)
+    {
+        var corners = card.Transform.GetWorldCorners();
+        return ScreenOf(Flat(card.Transform.Position) - new Vector2(0f, (corners[2].Y - corners[0].Y) / 2f - inset));
+    }
+
+    /// <summary>Where a card dropped on a column is let go, in window pixels: just over the column's top card.</summary>
+    public Vector2 ScreenLandingOn(Deck column) => ScreenOf(Flat(column.GetTopCard()!.Transform.Position) + new Vector2(0f, -20f));
 
     public T Find<T>(string objectName) where T : class =>
         Scene.Roots.SelectMany(r => r.SelfAndDescendants()).First(o => o.Name == objectName).GetComponent<T>()!;
