@@ -27,11 +27,14 @@ internal static class CommandLine
           --states N, --time S  with --solve: the budget, positions and seconds (default 2000000 and 10)
           --data-dir DIR        keep the store, the log and screenshots in DIR
           --screenshot-dir DIR  write screenshots to DIR (default: the data directory's screenshots folder);
-                                with it, Space also writes numbered screenshots there
+                                with it, Shift+Space also writes numbered screenshots there
           --size WxH            window size in pixels (default {ShellOptions.DefaultWidth}x{ShellOptions.DefaultHeight})
           --ads-fail            every advert fails to load, to see what the game does then
           --verbose             also write the informational lines to the log (by default it keeps
                                 warnings and errors)
+          --install             add the game to the desktop's menu (an entry and an icon in
+                                $XDG_DATA_HOME, else ~/.local/share) and exit
+          --uninstall           take the game's entry and icon out of the menu again and exit
           --help                show this text and exit
 
         Keys: {Quendrel.Controller.KeyGuide.OneLine}.
@@ -64,6 +67,8 @@ internal static class CommandLine
                 "--size" => ParseSize(options, Value()),
                 "--ads-fail" when inlineValue is null => options with { AdLoadsFail = true },
                 "--verbose" when inlineValue is null => options with { Verbose = true },
+                "--install" when inlineValue is null => options with { Install = true },
+                "--uninstall" when inlineValue is null => options with { Uninstall = true },
                 _ => throw new CommandLineError($"Unknown option '{args[i]}'."),
             };
         }

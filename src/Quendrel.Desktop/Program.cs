@@ -17,6 +17,19 @@ try
         return Quendrel.Solvers.SolveCommand.Run(table, deal, options.Variant ?? 4, budget, Console.Out);
     }
 
+    if (options.Install || options.Uninstall)
+    {
+        var dataHome = DesktopEntry.DataHome();
+        var files = options.Install ? DesktopEntry.Install(dataHome, Environment.ProcessPath!) : DesktopEntry.Uninstall(dataHome);
+        Console.WriteLine(options.Install ? "Added to the desktop's menu:" : files.Count > 0 ? "Taken out of the desktop's menu:" : "The game was not in the desktop's menu.");
+        foreach (var file in files)
+        {
+            Console.WriteLine($"  {file}");
+        }
+
+        return 0;
+    }
+
     return DesktopApp.Run(options);
 }
 catch (CommandLineError e)

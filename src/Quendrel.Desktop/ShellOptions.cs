@@ -38,6 +38,12 @@ public sealed record ShellOptions
 
     public bool ShowHelp { get; init; }
 
+    /// <summary>Put the game in the desktop's menu (a desktop entry and an icon in the user's data folder) and exit.</summary>
+    public bool Install { get; init; }
+
+    /// <summary>Take the game's desktop entry and icon out of the user's data folder and exit.</summary>
+    public bool Uninstall { get; init; }
+
     /// <summary>The log file takes the informational lines too, not only warnings and errors.</summary>
     public bool Verbose { get; init; }
 }

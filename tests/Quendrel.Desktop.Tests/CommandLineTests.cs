@@ -18,6 +18,8 @@ public class CommandLineTests
         { ["--table", "spider", "--seed", "3", "--size", "1920x1080"], new ShellOptions { Table = "spider", Seed = 3, Width = 1920, Height = 1080 } },
         { ["--ads-fail", "--table", "klondike"], new ShellOptions { AdLoadsFail = true, Table = "klondike" } },
         { ["--verbose"], new ShellOptions { Verbose = true } },
+        { ["--install"], new ShellOptions { Install = true } },
+        { ["--uninstall"], new ShellOptions { Uninstall = true } },
     };
 
     [Theory]

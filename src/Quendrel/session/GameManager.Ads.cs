@@ -97,7 +97,7 @@ public sealed partial class GameManager
             SetShown(_adsDidNotLoadText, state == RewardAdsState.DID_NOT_LOADED);
             SetShown(_adsClosedTooEarlyText, state == RewardAdsState.TOO_EARLY_CLOSE);
             _watchButton?.SetActive(false);
-            _cardLayer.SetActive(false);
+            ShowTable(false);
             AppearWindow(_adsLayer);
         }, WindowDelay);
     }

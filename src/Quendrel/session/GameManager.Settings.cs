@@ -170,7 +170,7 @@ public sealed partial class GameManager
             return false;
         }
 
-        _cardLayer.SetActive(false);
+        ShowTable(false);
         window.SetActive(true);
         return true;
     }
@@ -233,7 +233,7 @@ public sealed partial class GameManager
     {
         if (!IsAnyWindowOpen)
         {
-            _cardLayer.SetActive(true);
+            ShowTable(true);
         }
     }
 }

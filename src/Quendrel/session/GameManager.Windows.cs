@@ -23,7 +23,7 @@ public sealed partial class GameManager
         {
             LoadGame();
             _continueLayer?.SetActive(false);
-            _cardLayer.SetActive(true);
+            ShowTable(true);
         }, WindowDelay);
     }
 
@@ -41,7 +41,7 @@ public sealed partial class GameManager
             _cardLogic.InitCardLogic();
             Deal(false);
             _continueLayer?.SetActive(false);
-            _cardLayer.SetActive(true);
+            ShowTable(true);
         }, WindowDelay);
     }
 
@@ -59,7 +59,7 @@ public sealed partial class GameManager
             _winLayer?.SetActive(false);
             if (_winLayer?.ActiveSelf != true)
             {
-                _cardLayer.SetActive(true);
+                ShowTable(true);
             }
         }, WindowDelay);
         Deal(false);
@@ -69,7 +69,7 @@ public sealed partial class GameManager
     /// <summary>Opens the new-game window with the options of the game in play chosen.</summary>
     public void OnClickPlayBtn()
     {
-        _cardLayer.SetActive(false);
+        ShowTable(false);
         _gameLayer?.SetActive(true);
         _cardLogic.InitNewGameToggles();
         _dealNumberField?.Show(_cardLogic.DealNumber);
@@ -117,13 +117,13 @@ public sealed partial class GameManager
         InvokeAction(() =>
         {
             _gameLayer?.SetActive(false);
-            _cardLayer.SetActive(true);
+            ShowTable(true);
         }, WindowDelay);
     }
 
     public void ShowTutorialLayer()
     {
-        _cardLayer.SetActive(true);
+        ShowTable(true);
         _tutorialLayer?.SetActive(true);
         AppearWindow(_tutorialLayer);
     }
@@ -153,7 +153,7 @@ public sealed partial class GameManager
             LeaveGameInProgress();
             _cardLogic.OnNewGameStart();
             _gameLayer?.SetActive(false);
-            _cardLayer.SetActive(true);
+            ShowTable(true);
             _cardLogic.NextDealNumber = number;
             Deal(replay);
             _undoPerformComponent?.ResetUndoStates();

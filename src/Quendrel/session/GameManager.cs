@@ -56,6 +56,9 @@ public sealed partial class GameManager : Component
 
     public int ScoreCount => _scoreCount;
 
+    /// <summary>Whether the table is in front: no window covers it.</summary>
+    public bool IsTableInFront { get; private set; } = true;
+
     /// <summary>Whether a game timer is counting now.</summary>
     public bool IsTimerRunning => _timeCoroutine is { IsDone: false };
 
@@ -176,9 +179,21 @@ public sealed partial class GameManager : Component
         }
     }
 
+    // A window over the table leaves it drawn behind, dimmed by the window's backdrop, but a
+    // running hint slide goes back and an auto-complete run ends, as the player left the table.
+    private void ShowTable(bool inFront)
+    {
+        IsTableInFront = inFront;
+        if (!inFront)
+        {
+            _cardLogic.HintManagerComponent?.ResetHint();
+            _autoCompleteComponent?.EndRun();
+        }
+    }
+
     private void ShowWinWindow()
     {
-        _cardLayer.SetActive(false);
+        ShowTable(false);
         _winLayer?.SetActive(true);
         AppearWindow(_winLayer);
     }
@@ -214,7 +229,7 @@ public sealed partial class GameManager : Component
         var askedDeal = StartingDeal.Take(Runtime);
         if (askedDeal is null && UseLoadLastGameOption && _tutorialComponent?.IsHasKey() == true && _undoPerformComponent?.IsHasGame() == true)
         {
-            _cardLayer.SetActive(false);
+            ShowTable(false);
             _continueLayer?.SetActive(true);
             AppearWindow(_continueLayer);
             return;
