@@ -67,18 +67,18 @@ public sealed partial class GameManager
     /// <summary>Closes the offer; a video still awaited is no longer wanted.</summary>
     public void OnClickAdsCloseBtn()
     {
-        if (_adsLayer?.ActiveSelf != true || !_answers.Take(_adsLayer))
+        if (_adsLayer?.ActiveSelf != true || !Windows.Take(_adsLayer))
         {
             return;
         }
 
         _interVideoAdsComponent?.StopWaitingForVideo();
-        DisappearWindow(_adsLayer);
-        InvokeAction(() =>
+        Windows.Disappear(_adsLayer);
+        Windows.After(() =>
         {
             _adsLayer.SetActive(false);
-            ShowTableUnlessCovered();
-        }, WindowDelay);
+            Windows.ShowTableUnlessCovered();
+        }, WindowPresenter.Delay);
     }
 
     /// <summary>The video ended without its reward: the offer comes back saying why, without its watch button.</summary>
@@ -89,8 +89,8 @@ public sealed partial class GameManager
             return;
         }
 
-        DisappearWindow(_adsLayer);
-        InvokeAction(() =>
+        Windows.Disappear(_adsLayer);
+        Windows.After(() =>
         {
             _adsLayer.SetActive(true);
             SetShown(_adsInfoText, false);
@@ -98,8 +98,8 @@ public sealed partial class GameManager
             SetShown(_adsClosedTooEarlyText, state == RewardAdsState.TOO_EARLY_CLOSE);
             _watchButton?.SetActive(false);
             _cardLayer.SetActive(false);
-            AppearWindow(_adsLayer);
-        }, WindowDelay);
+            Windows.Appear(_adsLayer);
+        }, WindowPresenter.Delay);
     }
 
     public void UpdateAdsInfoText(RewardAdsType type)
@@ -132,7 +132,7 @@ public sealed partial class GameManager
 
     private void ShowAdsLayer()
     {
-        if (!OpenWindow(_adsLayer))
+        if (!Windows.Open(_adsLayer))
         {
             return;
         }
@@ -142,7 +142,7 @@ public sealed partial class GameManager
         SetShown(_adsDidNotLoadText, false);
         SetShown(_adsClosedTooEarlyText, false);
         _watchButton?.SetActive(true);
-        AppearWindow(_adsLayer);
+        Windows.Appear(_adsLayer);
     }
 
     private void InitSettingBtns()

@@ -38,22 +38,22 @@ public sealed partial class GameManager
 
     public void OnClickSettingBtn()
     {
-        if (!OpenWindow(_settingLayer))
+        if (!Windows.Open(_settingLayer))
         {
             return;
         }
 
-        AppearWindow(_settingLayer);
+        Windows.Appear(_settingLayer);
     }
 
-    public void OnClickSettingLayerCloseBtn() => CloseThen(_settingLayer, ShowTableUnlessCovered);
+    public void OnClickSettingLayerCloseBtn() => Windows.CloseThen(_settingLayer, Windows.ShowTableUnlessCovered);
 
     public void OnClickSettingLayerRuleBtn() => LeaveSettingsFor(OnRuleAppearing);
 
     public void OnClickStatisticBtn() => LeaveSettingsFor(OnStatisticAppearing);
 
     /// <summary>Back from the rules: to the settings window they were opened from, else to the table.</summary>
-    public void OnClickRuleBackBtn() => CloseThen(_ruleLayer, () =>
+    public void OnClickRuleBackBtn() => Windows.CloseThen(_ruleLayer, () =>
     {
         if (_rulesFromSettings)
         {
@@ -61,11 +61,11 @@ public sealed partial class GameManager
         }
         else
         {
-            ShowTableUnlessCovered();
+            Windows.ShowTableUnlessCovered();
         }
     });
 
-    public void OnClickStatisticLayerCloseBtn() => CloseThen(_statisticLayer, () =>
+    public void OnClickStatisticLayerCloseBtn() => Windows.CloseThen(_statisticLayer, () =>
     {
         ShowRulePlayed();
         OnClickSettingBtn();
@@ -80,24 +80,24 @@ public sealed partial class GameManager
             return;
         }
 
-        if (IsAnyWindowOpen || !OpenWindow(_ruleLayer))
+        if (IsAnyWindowOpen || !Windows.Open(_ruleLayer))
         {
             return;
         }
 
         _rulesFromSettings = false;
-        AppearWindow(_ruleLayer);
+        Windows.Appear(_ruleLayer);
     }
 
     public void OnClickExitBtn()
     {
-        if (OpenWindow(_exitLayer))
+        if (Windows.Open(_exitLayer))
         {
-            AppearWindow(_exitLayer);
+            Windows.Appear(_exitLayer);
         }
     }
 
-    public void OnClickExitNoBtn() => CloseThen(_exitLayer, ShowTableUnlessCovered);
+    public void OnClickExitNoBtn() => Windows.CloseThen(_exitLayer, Windows.ShowTableUnlessCovered);
 
     /// <summary>
     /// Quits after the window has closed, through the shell's leaving path, which saves a game in
@@ -105,7 +105,7 @@ public sealed partial class GameManager
     /// </summary>
     public void OnClickExitYesBtn()
     {
-        if (CloseThen(_exitLayer, Runtime.App.Quit))
+        if (Windows.CloseThen(_exitLayer, Runtime.App.Quit))
         {
             _quitting = true;
         }
@@ -162,52 +162,22 @@ public sealed partial class GameManager
         }
     }
 
-    /// <summary>Hides the table and shows a window; a window still open or closing is left alone, so a pending close cannot hide it just after.</summary>
-    private bool OpenWindow(SceneObject? window)
-    {
-        if (window is null || window.ActiveSelf)
-        {
-            return false;
-        }
-
-        _cardLayer.SetActive(false);
-        window.SetActive(true);
-        return true;
-    }
-
-    /// <summary>Closes an open window on its first answer; once it has gone, deactivates it and runs what follows. False when the answer was not taken.</summary>
-    private bool CloseThen(SceneObject? window, Action then)
-    {
-        if (window?.ActiveSelf != true || !_answers.Take(window))
-        {
-            return false;
-        }
-
-        DisappearWindow(window);
-        InvokeAction(() =>
-        {
-            window.SetActive(false);
-            then();
-        }, WindowDelay);
-        return true;
-    }
-
     /// <summary>
     /// Closes settings and shows the next window once it has gone. The table stays hidden in
     /// between: the closing action does not bring it back, whichever of the two falls due first.
     /// </summary>
     private void LeaveSettingsFor(Action appearing)
     {
-        if (_settingLayer?.ActiveSelf != true || !_answers.Take(_settingLayer))
+        if (_settingLayer?.ActiveSelf != true || !Windows.Take(_settingLayer))
         {
             return;
         }
 
-        InvokeAction(() =>
+        Windows.After(() =>
         {
-            DisappearWindow(_settingLayer);
-            InvokeAction(() => _settingLayer.SetActive(false), WindowDelay);
-            InvokeAction(appearing, WindowDelay);
+            Windows.Disappear(_settingLayer);
+            Windows.After(() => _settingLayer.SetActive(false), WindowPresenter.Delay);
+            Windows.After(appearing, WindowPresenter.Delay);
         }, 0f);
     }
 
@@ -215,25 +185,16 @@ public sealed partial class GameManager
     {
         _rulesFromSettings = true;
         _ruleLayer?.SetActive(true);
-        AppearWindow(_ruleLayer);
+        Windows.Appear(_ruleLayer);
     }
 
     private void OnStatisticAppearing()
     {
         ShowRulePlayed();
         _statisticLayer?.SetActive(true);
-        AppearWindow(_statisticLayer);
+        Windows.Appear(_statisticLayer);
     }
 
     /// <summary>On a table with statistics per variant (draw rules, say) the window shows the variant being played.</summary>
     private void ShowRulePlayed() => StatisticsController.Instance?.ShowPlayedVariant();
-
-    /// <summary>The card layer comes back only when no window covers the table any more.</summary>
-    private void ShowTableUnlessCovered()
-    {
-        if (!IsAnyWindowOpen)
-        {
-            _cardLayer.SetActive(true);
-        }
-    }
 }

@@ -1,4 +1,3 @@
-using System.Collections;
 using Quendrel.Platform;
 
 namespace Quendrel.Controller;
@@ -13,55 +12,55 @@ public sealed partial class GameManager
 
     public void OnClickContinueYesBtn()
     {
-        if (!_answers.Take(_continueLayer))
+        if (!Windows.Take(_continueLayer))
         {
             return;
         }
 
-        DisappearWindow(_continueLayer);
-        InvokeAction(() =>
+        Windows.Disappear(_continueLayer);
+        Windows.After(() =>
         {
             LoadGame();
             _continueLayer?.SetActive(false);
             _cardLayer.SetActive(true);
-        }, WindowDelay);
+        }, WindowPresenter.Delay);
     }
 
     public void OnClickContinueNoBtn()
     {
-        if (!_answers.Take(_continueLayer))
+        if (!Windows.Take(_continueLayer))
         {
             return;
         }
 
-        DisappearWindow(_continueLayer);
+        Windows.Disappear(_continueLayer);
         LeaveStoredGame();
-        InvokeAction(() =>
+        Windows.After(() =>
         {
             _cardLogic.InitCardLogic();
             _cardLogic.Shuffle(false);
             _continueLayer?.SetActive(false);
             _cardLayer.SetActive(true);
-        }, WindowDelay);
+        }, WindowPresenter.Delay);
     }
 
     public void OnClickWinNewGame()
     {
-        if (!_answers.Take(_winLayer))
+        if (!Windows.Take(_winLayer))
         {
             return;
         }
 
-        DisappearWindow(_winLayer);
+        Windows.Disappear(_winLayer);
         _interVideoAdsComponent?.TryShowIntersitialByCounter();
-        InvokeAction(() =>
+        Windows.After(() =>
         {
             _winLayer?.SetActive(false);
             if (_winLayer?.ActiveSelf != true)
             {
                 _cardLayer.SetActive(true);
             }
-        }, WindowDelay);
+        }, WindowPresenter.Delay);
         _cardLogic.Shuffle(false);
         _undoPerformComponent?.ResetUndoStates();
     }
@@ -73,7 +72,7 @@ public sealed partial class GameManager
         _gameLayer?.SetActive(true);
         _cardLogic.InitNewGameToggles();
 
-        AppearWindow(_gameLayer);
+        Windows.Appear(_gameLayer);
     }
 
     /// <summary>The same deal again, as the new-game window's replay does but at once, without the window; only from the open table.</summary>
@@ -98,47 +97,47 @@ public sealed partial class GameManager
 
     public void OnClickModalClose()
     {
-        if (!_answers.Take(_gameLayer))
+        if (!Windows.Take(_gameLayer))
         {
             return;
         }
 
-        DisappearWindow(_gameLayer);
-        InvokeAction(() =>
+        Windows.Disappear(_gameLayer);
+        Windows.After(() =>
         {
             _gameLayer?.SetActive(false);
             _cardLayer.SetActive(true);
-        }, WindowDelay);
+        }, WindowPresenter.Delay);
     }
 
     public void ShowTutorialLayer()
     {
         _cardLayer.SetActive(true);
         _tutorialLayer?.SetActive(true);
-        AppearWindow(_tutorialLayer);
+        Windows.Appear(_tutorialLayer);
     }
 
     public void HideTutorialLayer()
     {
-        if (!_answers.Take(_tutorialLayer))
+        if (!Windows.Take(_tutorialLayer))
         {
             return;
         }
 
-        DisappearWindow(_tutorialLayer);
-        InvokeAction(() => _tutorialLayer?.SetActive(false), WindowDelay);
+        Windows.Disappear(_tutorialLayer);
+        Windows.After(() => _tutorialLayer?.SetActive(false), WindowPresenter.Delay);
     }
 
     private void StartNewGameFromWindow(bool replay)
     {
-        if (!_answers.Take(_gameLayer))
+        if (!Windows.Take(_gameLayer))
         {
             return;
         }
 
-        DisappearWindow(_gameLayer);
+        Windows.Disappear(_gameLayer);
         _interVideoAdsComponent?.TryShowIntersitialByCounter();
-        InvokeAction(() =>
+        Windows.After(() =>
         {
             LeaveGameInProgress();
             _cardLogic.OnNewGameStart();
@@ -146,33 +145,6 @@ public sealed partial class GameManager
             _cardLayer.SetActive(true);
             _cardLogic.Shuffle(replay);
             _undoPerformComponent?.ResetUndoStates();
-        }, WindowDelay);
-    }
-
-    private void AppearWindow(SceneObject? window)
-    {
-        _answers.Reopen(window);
-        AnimateWindow(window, _appearTrigger, AudioController.AudioType.WindowOpen);
-    }
-
-    private void DisappearWindow(SceneObject? window) => AnimateWindow(window, _disappearTrigger, AudioController.AudioType.WindowClose);
-
-    private void AnimateWindow(SceneObject? window, string trigger, AudioController.AudioType sound)
-    {
-        if (window?.GetComponent<Animator>() is not { } animator)
-        {
-            return;
-        }
-
-        _audioController?.Play(sound);
-        animator.SetTrigger(trigger);
-    }
-
-    private TimedRoutine InvokeAction(Action? action, float time) => StartRoutine(RunAfter(action, time));
-
-    private static IEnumerator RunAfter(Action? action, float time)
-    {
-        yield return Wait.Seconds(time);
-        action?.Invoke();
+        }, WindowPresenter.Delay);
     }
 }

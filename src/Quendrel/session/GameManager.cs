@@ -12,8 +12,6 @@ namespace Quendrel.Controller;
 /// </summary>
 public sealed partial class GameManager : Component
 {
-    private const float WindowDelay = 0.42f;
-
     internal CardLogic _cardLogic = null!;
     internal CongratulationManager? _congratManagerComponent;
     internal UndoPerformer? _undoPerformComponent;
@@ -36,10 +34,8 @@ public sealed partial class GameManager : Component
     internal Text? _scoreBreakdownWinLabel;
     public bool UseLoadLastGameOption;
 
-    private readonly string _appearTrigger = "Appear";
-    private readonly string _disappearTrigger = "Disappear";
     private readonly string _bestScoreKey = "WinBestScore";
-    private readonly WindowAnswers _answers = new();
+    private WindowPresenter? _windows;
     private int _timeCount;
     private int _stepCount;
     private int _scoreCount;
@@ -48,6 +44,9 @@ public sealed partial class GameManager : Component
     private AudioController? _audioController;
 
     public int TimeCount => _timeCount;
+
+    /// <summary>Shows and hides the table's windows.</summary>
+    internal WindowPresenter Windows => _windows ??= new WindowPresenter(this, () => _cardLayer, () => IsAnyWindowOpen, () => _audioController);
 
     public int StepCount => _stepCount;
 
@@ -175,7 +174,7 @@ public sealed partial class GameManager : Component
     {
         _cardLayer.SetActive(false);
         _winLayer?.SetActive(true);
-        AppearWindow(_winLayer);
+        Windows.Appear(_winLayer);
     }
 
     /// <summary>Counters back to zero for a new deal, timer stopped.</summary>
@@ -208,7 +207,7 @@ public sealed partial class GameManager : Component
         {
             _cardLayer.SetActive(false);
             _continueLayer?.SetActive(true);
-            AppearWindow(_continueLayer);
+            Windows.Appear(_continueLayer);
             return;
         }
 
