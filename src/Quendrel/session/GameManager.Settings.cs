@@ -4,14 +4,12 @@ using Quendrel.Platform;
 namespace Quendrel.Controller;
 
 /// <summary>
-/// The table's menu windows: settings with its four switches, rules, statistics and exit, the
-/// settings bar and the bottom panel. None of the settings is stored; each table starts with
-/// sound, auto-complete and highlighting on and its own hand.
+/// The table's menu windows: settings, rules, statistics and exit, and the bottom panel; the
+/// settings themselves and their switches are <see cref="TableSettings"/>.
 /// </summary>
 public sealed partial class GameManager
 {
     internal RectTransform? _bottomPanel;
-    internal Animator? _settingsPanelAnimator;
     internal SceneObject? _settingLayer;
     internal SceneObject? _ruleLayer;
     internal SceneObject? _statisticLayer;
@@ -19,22 +17,18 @@ public sealed partial class GameManager
 
     // Quit was answered; it happens even if the table is closed before the window has gone.
     private bool _quitting;
-    internal SwitchSpriteComponent? _soundSwitcher;
-    internal SwitchSpriteComponent? _autoCompleteSwitcher;
-    internal SwitchSpriteComponent? _orientationSwitcher;
-    internal SwitchSpriteComponent? _highlightDraggableSwitcher;
 
-    private readonly string _showBottomBarKey = "ShowBar";
-    private bool _soundEnable = true;
-    private bool _autoCompleteEnable = true;
-    private bool _isBarActive = true;
     private bool _rulesFromSettings;
+    private TableSettings? _settings;
 
-    public bool IsSoundEnabled => _soundEnable;
+    /// <summary>The table's settings and their switches.</summary>
+    public TableSettings Settings => _settings ??= new TableSettings(this);
 
-    public bool IsAutoCompleteEnabled => _autoCompleteEnable;
+    public bool IsSoundEnabled => Settings.IsSoundEnabled;
 
-    public bool IsBarActive => _isBarActive;
+    public bool IsAutoCompleteEnabled => Settings.IsAutoCompleteEnabled;
+
+    public bool IsBarActive => Settings.IsBarActive;
 
     public void OnClickSettingBtn()
     {
@@ -111,44 +105,16 @@ public sealed partial class GameManager
         }
     }
 
-    public void OnClickSoundSwitch()
-    {
-        _soundEnable = !_soundEnable;
-        _soundSwitcher?.UpdateSwitchImg(_soundEnable);
-        _audioController?.SetMute(!_soundEnable);
-    }
+    public void OnClickSoundSwitch() => Settings.ToggleSound();
 
-    public void OnClickAutoCompleteEnablingSwitch()
-    {
-        _autoCompleteEnable = !_autoCompleteEnable;
-        _autoCompleteComponent?.SetEnableAutoCompleteFeature(_autoCompleteEnable);
-        _autoCompleteSwitcher?.UpdateSwitchImg(_autoCompleteEnable);
-    }
+    public void OnClickAutoCompleteEnablingSwitch() => Settings.ToggleAutoComplete();
 
-    public void OnClickOrientationSwitch()
-    {
-        _cardLogic.Orientation = _cardLogic.Orientation == HandOrientation.RIGHT ? HandOrientation.LEFT : HandOrientation.RIGHT;
-        _cardLogic.SetHandOrientation();
-        _orientationSwitcher?.UpdateSwitchImg(_cardLogic.Orientation != HandOrientation.LEFT);
-    }
+    public void OnClickOrientationSwitch() => Settings.ToggleHand();
 
-    public void OnClickHighlightDraggableSwitch()
-    {
-        _cardLogic.HighlightDraggable = !_cardLogic.HighlightDraggable;
-        foreach (var deck in _cardLogic.AllDeckArray)
-        {
-            deck.UpdateBackgroundColor();
-        }
-
-        _highlightDraggableSwitcher?.UpdateSwitchImg(_cardLogic.HighlightDraggable);
-    }
+    public void OnClickHighlightDraggableSwitch() => Settings.ToggleShading();
 
     /// <summary>Shows or hides the settings bar; it starts shown, so the first call hides it.</summary>
-    public void TryShowBar()
-    {
-        _isBarActive = !_isBarActive;
-        _settingsPanelAnimator?.SetBool(_showBottomBarKey, _isBarActive);
-    }
+    public void TryShowBar() => Settings.ToggleBar();
 
     /// <summary>
     /// Lifts the bottom panel clear of an advert banner of this height (0 puts it back), unless

@@ -7,7 +7,7 @@ public sealed partial class GameManager
 {
     /// <summary>Whether any window covers the table now.</summary>
     public bool IsAnyWindowOpen =>
-        new[] { _gameLayer, _winLayer, _continueLayer, _tutorialLayer, _settingLayer, _ruleLayer, _statisticLayer, _exitLayer, _adsLayer }
+        new[] { _gameLayer, _winLayer, _continueLayer, _tutorialLayer, _settingLayer, _ruleLayer, _statisticLayer, _exitLayer, Rewards._adsLayer }
             .Any(w => w?.ActiveSelf == true) || Runtime.Ads.Showing is not null || _winCelebration?.IsPlaying == true;
 
     public void OnClickContinueYesBtn()

@@ -48,6 +48,9 @@ public sealed partial class GameManager : Component
     /// <summary>Shows and hides the table's windows.</summary>
     internal WindowPresenter Windows => _windows ??= new WindowPresenter(this, () => _cardLayer, () => IsAnyWindowOpen, () => _audioController);
 
+    /// <summary>The session's sound controller, once it has woken.</summary>
+    internal AudioController? Audio => _audioController;
+
     public int StepCount => _stepCount;
 
     public int ScoreCount => _scoreCount;
