@@ -20,6 +20,7 @@ internal static class CommandLine
         Options:
           --table NAME          open a table directly: {string.Join(", ", Tables)} (default: the list of tables)
           --seed N              deal with a fixed random seed (a whole number), so a game can be replayed
+          --deal N              start with deal number N (1 or more); the same number gives the same deal
           --data-dir DIR        keep the store, the log and screenshots in DIR
           --screenshot-dir DIR  write screenshots to DIR (default: the data directory's screenshots folder);
                                 with it, Space also writes numbered screenshots there
@@ -27,6 +28,9 @@ internal static class CommandLine
           --ads-fail            every advert fails to load, to see what the game does then
           --verbose             also write the informational lines to the log (by default it keeps
                                 warnings and errors)
+          --install             add the game to the desktop's menu (an entry and an icon in
+                                $XDG_DATA_HOME, else ~/.local/share) and exit
+          --uninstall           take the game's entry and icon out of the menu again and exit
           --help                show this text and exit
 
         Keys: {Quendrel.Controller.KeyGuide.OneLine}.
@@ -49,11 +53,14 @@ internal static class CommandLine
             {
                 "--table" => options with { Table = ParseTable(Value()) },
                 "--seed" => options with { Seed = ParseSeed(Value()) },
+                "--deal" => options with { Deal = ParseDeal(Value()) },
                 "--data-dir" => options with { DataDir = ParseDirectory(name, Value()) },
                 "--screenshot-dir" => options with { ScreenshotDir = ParseDirectory(name, Value()) },
                 "--size" => ParseSize(options, Value()),
                 "--ads-fail" when inlineValue is null => options with { AdLoadsFail = true },
                 "--verbose" when inlineValue is null => options with { Verbose = true },
+                "--install" when inlineValue is null => options with { Install = true },
+                "--uninstall" when inlineValue is null => options with { Uninstall = true },
                 _ => throw new CommandLineError($"Unknown option '{args[i]}'."),
             };
         }
@@ -84,6 +91,11 @@ internal static class CommandLine
         int.TryParse(value, NumberStyles.AllowLeadingSign, CultureInfo.InvariantCulture, out var seed)
             ? seed
             : throw new CommandLineError($"--seed needs a whole number, got '{value}'.");
+
+    private static int ParseDeal(string value) =>
+        int.TryParse(value, NumberStyles.None, CultureInfo.InvariantCulture, out var deal) && deal >= 1
+            ? deal
+            : throw new CommandLineError($"--deal needs a deal number of 1 or more, got '{value}'.");
 
     private static string ParseDirectory(string name, string value) =>
         string.IsNullOrWhiteSpace(value) ? throw new CommandLineError($"{name} needs a folder.") : value;

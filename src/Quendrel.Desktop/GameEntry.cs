@@ -15,6 +15,9 @@ internal static class GameEntry
 
     public static void RegisterScenes(SceneManager scenes) => GameScenes.Register(scenes);
 
+    /// <summary>The first table dealt deals this number.</summary>
+    public static void RequestDeal(Runtime runtime, int number) => StartingDeal.Request(runtime, number);
+
     /// <summary>
     /// Readies the codec for the table's saved game on a worker, so the save made when the player
     /// leaves takes only its own time rather than the codec's first-use setup. Call after the first frame.

@@ -40,6 +40,11 @@ internal sealed class GameServices : IDisposable
         runtime.App.ScreenshotDirectory = screenshotFolder;
         runtime.App.CaptureToolDirectory = options.ScreenshotDir ?? "";
         GameEntry.RegisterScenes(runtime.Scenes);
+        if (options.Deal is { } deal)
+        {
+            GameEntry.RequestDeal(runtime, deal);
+        }
+
         return new GameServices(store, audio, runtime);
     }
 

@@ -10,6 +10,19 @@ try
         return 0;
     }
 
+    if (options.Install || options.Uninstall)
+    {
+        var dataHome = DesktopEntry.DataHome();
+        var files = options.Install ? DesktopEntry.Install(dataHome, Environment.ProcessPath!) : DesktopEntry.Uninstall(dataHome);
+        Console.WriteLine(options.Install ? "Added to the desktop's menu:" : files.Count > 0 ? "Taken out of the desktop's menu:" : "The game was not in the desktop's menu.");
+        foreach (var file in files)
+        {
+            Console.WriteLine($"  {file}");
+        }
+
+        return 0;
+    }
+
     return DesktopApp.Run(options);
 }
 catch (CommandLineError e)

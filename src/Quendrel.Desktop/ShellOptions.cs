@@ -12,6 +12,9 @@ public sealed record ShellOptions
     /// <summary>Seed of the random source, so a deal can be replayed; null draws one from the time.</summary>
     public int? Seed { get; init; }
 
+    /// <summary>The number of the first deal, for the same table every time; null deals as usual.</summary>
+    public int? Deal { get; init; }
+
     public string? DataDir { get; init; }
 
     public string? ScreenshotDir { get; init; }
@@ -24,6 +27,12 @@ public sealed record ShellOptions
     public bool AdLoadsFail { get; init; }
 
     public bool ShowHelp { get; init; }
+
+    /// <summary>Put the game in the desktop's menu (a desktop entry and an icon in the user's data folder) and exit.</summary>
+    public bool Install { get; init; }
+
+    /// <summary>Take the game's desktop entry and icon out of the user's data folder and exit.</summary>
+    public bool Uninstall { get; init; }
 
     /// <summary>The log file takes the informational lines too, not only warnings and errors.</summary>
     public bool Verbose { get; init; }

@@ -9,6 +9,7 @@ public class CommandLineTests
         { ["--table=FreeCell"], new ShellOptions { Table = "freecell" } },
         { ["--seed", "42"], new ShellOptions { Seed = 42 } },
         { ["--seed=-7"], new ShellOptions { Seed = -7 } },
+        { ["--table", "freecell", "--deal", "11982"], new ShellOptions { Table = "freecell", Deal = 11982 } },
         { ["--data-dir", "/tmp/q", "--screenshot-dir", "shots"], new ShellOptions { DataDir = "/tmp/q", ScreenshotDir = "shots" } },
         { ["--size", "1024x600"], new ShellOptions { Width = 1024, Height = 600 } },
         { ["--size", "800X200"], new ShellOptions { Width = 800, Height = 200 } },
@@ -16,6 +17,8 @@ public class CommandLineTests
         { ["--table", "spider", "--seed", "3", "--size", "1920x1080"], new ShellOptions { Table = "spider", Seed = 3, Width = 1920, Height = 1080 } },
         { ["--ads-fail", "--table", "klondike"], new ShellOptions { AdLoadsFail = true, Table = "klondike" } },
         { ["--verbose"], new ShellOptions { Verbose = true } },
+        { ["--install"], new ShellOptions { Install = true } },
+        { ["--uninstall"], new ShellOptions { Uninstall = true } },
     };
 
     [Theory]
@@ -37,6 +40,8 @@ public class CommandLineTests
     [InlineData(new[] { "--table", "poker" }, "Unknown table 'poker'")]
     [InlineData(new[] { "--table" }, "--table needs a value")]
     [InlineData(new[] { "--seed", "twelve" }, "--seed needs a whole number, got 'twelve'")]
+    [InlineData(new[] { "--deal", "0" }, "--deal needs a deal number of 1 or more, got '0'")]
+    [InlineData(new[] { "--deal", "-3" }, "--deal needs a deal number of 1 or more")]
     [InlineData(new[] { "--seed", "1.5" }, "--seed needs a whole number")]
     [InlineData(new[] { "--seed", "99999999999" }, "--seed needs a whole number")]
     [InlineData(new[] { "--size", "1280" }, "--size needs WIDTHxHEIGHT")]
@@ -58,7 +63,7 @@ public class CommandLineTests
     [Fact]
     public void Help_names_every_option_and_table()
     {
-        foreach (var word in new[] { "--table", "--seed", "--data-dir", "--screenshot-dir", "--size", "--ads-fail", "--help", "klondike", "spider", "freecell" })
+        foreach (var word in new[] { "--table", "--seed", "--deal", "--data-dir", "--screenshot-dir", "--size", "--ads-fail", "--help", "klondike", "spider", "freecell" })
         {
             Assert.Contains(word, CommandLine.HelpText);
         }

@@ -20,7 +20,7 @@ public class TableHarness
     /// <summary>The desktop's frame time, for a harness that stands in for the window.</summary>
     public const float WindowFrameTime = 1f / 60f;
 
-    public TableHarness(int seed = 1, PreferenceStore? store = null, bool tutorialSeen = true, Action<Scene>? beforeStart = null, string sceneName = KlondikeScene.Name, float frameTime = FrameTime, Vector2? windowSize = null)
+    public TableHarness(int seed = 1, PreferenceStore? store = null, bool tutorialSeen = true, Action<Scene>? beforeStart = null, string sceneName = KlondikeScene.Name, float frameTime = FrameTime, Vector2? windowSize = null, int? deal = null)
     {
         StepTime = frameTime;
         Clock = new Clock(() => new DateTime(2026, 12, 23, 12, 0, 0));
@@ -47,6 +47,11 @@ public class TableHarness
         }
 
         GameScenes.Register(Runtime.Scenes);
+        if (deal is { } number)
+        {
+            StartingDeal.Request(Runtime, number);
+        }
+
         Runtime.Scenes.SceneLoaded += scene => beforeStart?.Invoke(scene);
         Scene = Runtime.Scenes.Load(sceneName);
         Controller = Scene.FindFirst<CardLogic>()!;

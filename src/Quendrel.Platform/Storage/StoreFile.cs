@@ -321,7 +321,7 @@ internal sealed class StoreFile : IDisposable
         return connection;
     }
 
-    public static string? Scalar(SqliteConnection connection, string sql)
+    private static string? Scalar(SqliteConnection connection, string sql)
     {
         using var command = connection.CreateCommand();
         command.CommandText = sql;

@@ -10,4 +10,7 @@ public class UndoData
     public int Time;
     public List<UndoStates> States = [];
     public int[]? CardsNums;
+
+    /// <summary>The deal's number; 0 in a game saved before deals were numbered.</summary>
+    public int DealNumber;
 }

@@ -71,6 +71,12 @@ public abstract class CardLogic : Component
     /// <summary>The frame of the last deal, or -1; the card motions show a deal as a cascade in its frame.</summary>
     public long DealFrame { get; private set; } = -1;
 
+    /// <summary>The number of the deal on the table; 0 for a game that has none (kept from before deals were numbered).</summary>
+    public int DealNumber { get; set; }
+
+    /// <summary>The number the next new deal takes, once; null draws one.</summary>
+    public int? NextDealNumber { get; set; }
+
     public float DeckWidth => _deckWidth;
 
     public float DeckHeight => _deckHeight;
@@ -482,24 +488,20 @@ public abstract class CardLogic : Component
 
     protected override void OnDisable() => HintManagerComponent?.ResetHint();
 
-    /// <summary>A uniform permutation of 0..n-1, drawn by rejection like shuffling from a bag.</summary>
+    /// <summary>
+    /// The deal of the next number: the one asked for (<see cref="NextDealNumber"/>), else one drawn
+    /// at random. The number, not the random source, decides the cards.
+    /// </summary>
     protected virtual void GenerateRandomCardNums()
     {
-        var n = CardNums;
-        var taken = new int[n];
-        for (var i = 0; i < n; i++)
-        {
-            int r;
-            do
-            {
-                r = Runtime.Random.Range(0, n);
-            }
-            while (taken[r] != 0);
-
-            taken[r] = 1;
-            CardNumberArray[i] = r;
-        }
+        var number = NextDealNumber is { } asked && DealNumbers.IsValid(asked) ? asked : DealNumbers.Draw(Runtime.Random);
+        NextDealNumber = null;
+        DealNumber = number;
+        CardNumberArray = DealCardNumbers(number);
     }
+
+    /// <summary>The card number array a deal number gives with the options in play.</summary>
+    public virtual int[] DealCardNumbers(int number) => DealNumbers.Shuffle(CardNums, number);
 
     protected abstract void InitDeckCards();
 

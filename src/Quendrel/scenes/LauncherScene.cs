@@ -80,6 +80,7 @@ public static class LauncherScene
         manager.PlacedControl = manager.PreviewSceneBtnsCanvas.Find("MenuButton")!.Transform;
         manager.TableSlot = TopBar.SpareSlotName;
         ScreenCaptureTool.Attach(canvas);
+        NoticeStrip.Build(canvas);
     }
 
     private static PreviewSceneItem BuildItem(SceneObject parent)

@@ -40,7 +40,7 @@ public sealed class SessionWindows
         where TLogic : CardLogic
     {
         var groups = new[] { definition.NewGameChoices, definition.NewGameSecondChoices }.Where(g => g.Length > 0).ToArray();
-        var size = new Vector2(440f, 292f + groups.Sum(g => g.Length) * ChoiceStep + (groups.Length - 1) * GroupGap);
+        var size = new Vector2(440f, 348f + groups.Sum(g => g.Length) * ChoiceStep + (groups.Length - 1) * GroupGap);
         var (window, panel) = WindowFactory.Create(canvas, "NewGameWindow", size, "New Game");
         var y = size.Y - 110f;
         foreach (var choices in groups)
@@ -55,6 +55,13 @@ public sealed class SessionWindows
             y -= GroupGap;
         }
 
+        var box = Ui.Rect(panel, "DealNumberField", new Vector2(size.X / 2f - 75f, 216f), new Vector2(150f, 46f));
+        Ui.Image(box, Ui.Paper, cornerRadius: 6f);
+        var field = box.AddComponent<DealNumberField>();
+        field.Label = Ui.Label(box, "DealNumberText", new Vector2(75f, 23f), new Vector2(140f, 40f), "", 19f, Ui.Ink, bold: true);
+        field.OnEnter = gameManager.OnClickModalDealNumber;
+        gameManager._dealNumberField = field;
+        Ui.Button(panel, "DealNumberButton", new Vector2(size.X / 2f + 80f, 216f), new Vector2(140f, 46f), "Deal #", gameManager.OnClickModalDealNumber);
         Ui.Button(panel, "RandomButton", new Vector2(size.X / 2f, 160f), new Vector2(300f, 46f), "Random deal", gameManager.OnClickModalRandom);
         Ui.Button(panel, "ReplayButton", new Vector2(size.X / 2f, 104f), new Vector2(300f, 46f), "Replay this deal", gameManager.OnClickModalReplay);
         Ui.Button(panel, "CloseButton", new Vector2(size.X / 2f, 46f), new Vector2(300f, 40f), "Close", gameManager.OnClickModalClose, Ui.Ink);
@@ -72,6 +79,7 @@ public sealed class SessionWindows
         gameManager._scoreWinLabel = Ui.Label(panel, "Score", new Vector2(size.X / 2f, 214f), new Vector2(400f, 30f), "", 22f, Ui.Ink);
         gameManager._scoreBreakdownWinLabel = Ui.Label(panel, "ScoreBreakdown", new Vector2(size.X / 2f, 184f), new Vector2(420f, 26f), "", 17f, Ui.Ink);
         gameManager._stepsWinLabel = Ui.Label(panel, "Moves", new Vector2(size.X / 2f, 148f), new Vector2(400f, 30f), "", 22f, Ui.Ink);
+        gameManager._dealWinLabel = Ui.Label(panel, "Deal", new Vector2(size.X / 2f, 112f), new Vector2(400f, 26f), "", 18f, Ui.Ink);
         Ui.Button(panel, "NewGameButton", new Vector2(size.X / 2f, 60f), new Vector2(260f, 50f), "New game", gameManager.OnClickWinNewGame);
         return window;
     }

@@ -51,7 +51,9 @@ public static class StatisticsWindow
         statistics.CurrentStreakText = RightRow("CurrentStreak", "Current streak");
         statistics.LongestWinningStreakText = RightRow("LongestWinningStreak", "Longest winning");
         statistics.LongestLosingStreakText = RightRow("LongestLosingStreak", "Longest losing");
-        statistics._recentGamesChart = BuildChart(panel, new Vector2(RightColumn + 180f, top - 3 * RowHeight - 40f - ChartSize.Y / 2f));
+        statistics.LastDealText = RightRow("LastDeal", "Last deal");
+        statistics.LastWonDealText = RightRow("LastWonDeal", "Last deal won");
+        statistics._recentGamesChart = BuildChart(panel, new Vector2(RightColumn + 180f, top - rightRow * RowHeight - 40f - ChartSize.Y / 2f));
 
         statistics.PlayedGamesAmountText = Row("PlayedGamesAmount", "Games played");
         statistics.WonGamesAmountText = Row("WonGamesAmount", "Games won");

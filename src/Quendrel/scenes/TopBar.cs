@@ -9,9 +9,12 @@ public sealed class TopBar
 {
     public const float Height = 56f;
 
-    private TopBar(SceneObject root, Button newGame, Button undo, Button redo, Button hint, Button autoComplete)
+    private readonly SceneObject _deal;
+
+    private TopBar(SceneObject root, SceneObject deal, Button newGame, Button undo, Button redo, Button hint, Button autoComplete)
     {
         Root = root;
+        _deal = deal;
         NewGame = newGame;
         Undo = undo;
         Redo = redo;
@@ -50,6 +53,8 @@ public sealed class TopBar
     private const float SpareSlotWidth = 128f;
     private static readonly Vector2 SpareSlotSize = new(SpareSlotWidth, 40f);
     private const float CountersEnd = 322f;
+    private const float DealWidth = 120f;
+    private const float DealX = CountersEnd + Gap + SpareSlotWidth + Gap + DealWidth / 2f;
     private const float CaptionFontSize = 16f;
 
     // New Game, Undo, Redo, Hint and Auto-complete with the gaps between them and the edge.
@@ -76,6 +81,10 @@ public sealed class TopBar
         gameManager._scoreLabel = Counter(bar, "Score", "SCORE", 166f, "0");
         gameManager._stepsLabel = Counter(bar, "Moves", "MOVES", 272f, "0");
         Ui.Rect(bar, SpareSlotName, new Vector2(CountersEnd + Gap + SpareSlotSize.X / 2f, height / 2f), SpareSlotSize);
+
+        // The deal's number shows past the spare slot where the bar has room for it; the win and new-game windows show it always.
+        var deal = Ui.Rect(bar, "Deal", new Vector2(DealX, height / 2f), new Vector2(DealWidth, height));
+        gameManager._dealLabel = Counter(deal, "Deal", "DEAL", DealWidth / 2f, "", DealWidth, 20f);
 
         var right = Edge;
         var newGame = RightButton(bar, "NewGameButton", ref right, NewGameWidth, "New Game", gameManager.OnClickPlayBtn);
@@ -107,7 +116,7 @@ public sealed class TopBar
         row.Buttons = [newGame.GameObject, undoButton.GameObject, redo.GameObject, hint.GameObject, auto.GameObject];
         row.Edge = Edge;
         row.Gap = ButtonGap;
-        return new TopBar(bar, newGame, undoButton, redo, hint, auto);
+        return new TopBar(bar, deal, newGame, undoButton, redo, hint, auto);
     }
 
     /// <summary>
@@ -120,6 +129,7 @@ public sealed class TopBar
         rect.LocalScale = new Vector3(scale, scale, 1f);
         rect.SizeDelta = new Vector2(visibleSize.X / scale, Height);
         rect.Position = new Vector3(visibleMin.X + visibleSize.X / 2f, visibleMin.Y + visibleSize.Y - Height * scale / 2f, rect.Position.Z);
+        _deal.SetActive(visibleSize.X / scale >= MinimumWidth + DealWidth + Gap);
     }
 
     private static Button RightButton(SceneObject bar, string name, ref float right, float width, string caption, Action onClick)
@@ -132,9 +142,9 @@ public sealed class TopBar
         return button;
     }
 
-    private static Text Counter(SceneObject bar, string name, string caption, float x, string initial)
+    private static Text Counter(SceneObject bar, string name, string caption, float x, string initial, float width = 100f, float fontSize = 24f)
     {
-        Ui.Label(bar, name + "Caption", new Vector2(x, 41f), new Vector2(100f, 20f), caption, CaptionFontSize, Ui.Accent, bold: true);
-        return Ui.Label(bar, name + "Label", new Vector2(x, 20f), new Vector2(100f, 28f), initial, 24f, Ui.Paper, bold: true);
+        Ui.Label(bar, name + "Caption", new Vector2(x, 41f), new Vector2(width, 20f), caption, CaptionFontSize, Ui.Accent, bold: true);
+        return Ui.Label(bar, name + "Label", new Vector2(x, 20f), new Vector2(width, 28f), initial, fontSize, Ui.Paper, bold: true);
     }
 }

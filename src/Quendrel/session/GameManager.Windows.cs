@@ -38,7 +38,7 @@ public sealed partial class GameManager
         Windows.After(() =>
         {
             _cardLogic.InitCardLogic();
-            _cardLogic.Shuffle(false);
+            Deal(false);
             _continueLayer?.SetActive(false);
             _cardLayer.SetActive(true);
         }, WindowPresenter.Delay);
@@ -61,7 +61,7 @@ public sealed partial class GameManager
                 _cardLayer.SetActive(true);
             }
         }, WindowPresenter.Delay);
-        _cardLogic.Shuffle(false);
+        Deal(false);
         _undoPerformComponent?.ResetUndoStates();
     }
 
@@ -71,6 +71,7 @@ public sealed partial class GameManager
         _cardLayer.SetActive(false);
         _gameLayer?.SetActive(true);
         _cardLogic.InitNewGameToggles();
+        _dealNumberField?.Show(_cardLogic.DealNumber);
 
         Windows.Appear(_gameLayer);
     }
@@ -94,6 +95,15 @@ public sealed partial class GameManager
     public void OnClickModalRandom() => StartNewGameFromWindow(replay: false);
 
     public void OnClickModalReplay() => StartNewGameFromWindow(replay: true);
+
+    /// <summary>Deals the number typed in the window; with the field empty nothing happens.</summary>
+    public void OnClickModalDealNumber()
+    {
+        if (_dealNumberField?.Value is { } number)
+        {
+            StartNewGameFromWindow(replay: false, number);
+        }
+    }
 
     public void OnClickModalClose()
     {
@@ -128,7 +138,7 @@ public sealed partial class GameManager
         Windows.After(() => _tutorialLayer?.SetActive(false), WindowPresenter.Delay);
     }
 
-    private void StartNewGameFromWindow(bool replay)
+    private void StartNewGameFromWindow(bool replay, int? number = null)
     {
         if (!Windows.Take(_gameLayer))
         {
@@ -143,7 +153,8 @@ public sealed partial class GameManager
             _cardLogic.OnNewGameStart();
             _gameLayer?.SetActive(false);
             _cardLayer.SetActive(true);
-            _cardLogic.Shuffle(replay);
+            _cardLogic.NextDealNumber = number;
+            Deal(replay);
             _undoPerformComponent?.ResetUndoStates();
         }, WindowPresenter.Delay);
     }

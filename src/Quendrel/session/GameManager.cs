@@ -29,6 +29,9 @@ public sealed partial class GameManager : Component
     internal Text? _timeWinLabel;
     internal Text? _scoreWinLabel;
     internal Text? _stepsWinLabel;
+    internal Text? _dealLabel;
+    internal Text? _dealWinLabel;
+    internal DealNumberField? _dealNumberField;
 
     /// <summary>How the final score is made: the bar's score plus the time bonus.</summary>
     internal Text? _scoreBreakdownWinLabel;
@@ -125,6 +128,7 @@ public sealed partial class GameManager : Component
         SetText(_scoreWinLabel, "YOUR SCORE: " + finalScore);
         SetText(_scoreBreakdownWinLabel, $"Score {_scoreCount} + time bonus {finalScore - _scoreCount} = {finalScore}");
         SetText(_stepsWinLabel, "YOUR MOVES: " + _stepCount);
+        SetText(_dealWinLabel, _cardLogic.DealNumber > 0 ? "DEAL " + DealNumbers.Caption(_cardLogic.DealNumber) : "");
         _audioController?.Play(AudioController.AudioType.Win);
         SetBestValuesToPrefs(finalScore);
 
@@ -149,6 +153,7 @@ public sealed partial class GameManager : Component
         statistics?.AverageScore?.Invoke();
         statistics?.BestTime?.Invoke(_timeCount);
         statistics?.BestMoves?.Invoke(_stepCount);
+        statistics?.RecordDeal(_cardLogic.DealNumber, won: true);
         statistics?.GameFinished?.Invoke(_cardLogic.StatisticsVariant, new PlayedGame(true, _timeCount, finalScore));
     }
 
@@ -206,7 +211,10 @@ public sealed partial class GameManager : Component
     {
         // Before the continue question too, so every way into the game shows the advert button alike.
         InitSettingBtns();
-        if (UseLoadLastGameOption && _tutorialComponent?.IsHasKey() == true && _undoPerformComponent?.IsHasGame() == true)
+
+        // A deal asked for by number is what the player wants to play, before any saved game.
+        var askedDeal = StartingDeal.Take(Runtime);
+        if (askedDeal is null && UseLoadLastGameOption && _tutorialComponent?.IsHasKey() == true && _undoPerformComponent?.IsHasGame() == true)
         {
             _cardLayer.SetActive(false);
             _continueLayer?.SetActive(true);
@@ -215,7 +223,8 @@ public sealed partial class GameManager : Component
         }
 
         _cardLogic.InitCardLogic();
-        _cardLogic.Shuffle(false);
+        _cardLogic.NextDealNumber = askedDeal;
+        Deal(false);
         InitMenuView(false);
     }
 
@@ -269,7 +278,18 @@ public sealed partial class GameManager : Component
         _undoPerformComponent?.LoadGame();
         _cardLogic.OnNewGameStart();
         InitMenuView(true);
+        ShowDealNumber();
     }
+
+    /// <summary>Deals (again, for a replay) and shows the deal's number; the statistics keep it as the last deal.</summary>
+    private void Deal(bool replay)
+    {
+        _cardLogic.Shuffle(replay);
+        StatisticsController.Instance?.RecordDeal(_cardLogic.DealNumber, won: false);
+        ShowDealNumber();
+    }
+
+    private void ShowDealNumber() => SetText(_dealLabel, DealNumbers.Caption(_cardLogic.DealNumber));
 
     private void SetTimeLabel(int seconds) => SetText(_timeLabel, FormatTime(seconds));
 

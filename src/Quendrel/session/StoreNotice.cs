@@ -19,7 +19,8 @@ public sealed class StoreNotice : Component
 
     protected override void Update()
     {
-        if (_showing || NextNotice() is not { } text)
+        // The launcher stays loaded under a table; the scene in front shows the notice.
+        if (_showing || !IsFrontScene || NextNotice() is not { } text)
         {
             return;
         }
@@ -30,6 +31,8 @@ public sealed class StoreNotice : Component
         _showing = true;
         StartRoutine(HideLater());
     }
+
+    private bool IsFrontScene => Runtime.Scenes.Loaded.Count == 0 || Runtime.Scenes.Loaded[^1] == GameObject.Scene;
 
     private string? NextNotice() =>
         Store.NoticesShown < Store.NoticeCount ? Store.Notices[Store.NoticesShown++] : Runtime.App.TakeNotice();

@@ -26,11 +26,15 @@ public sealed class StatisticsController : Component
     internal Text? AllScoreAmountText;
     internal Text? AverageScoreAmountText;
     internal Text? GameVersionText;
+    internal Text? LastDealText;
+    internal Text? LastWonDealText;
     internal Text? CurrentStreakText;
     internal Text? LongestWinningStreakText;
     internal Text? LongestLosingStreakText;
     internal RecentGamesChart? _recentGamesChart;
 
+    private const string LastDealPrefix = "LastDeal_";
+    private const string LastWonDealPrefix = "LastWonDeal_";
     internal IReadOnlyList<(string Key, string Caption)> _keys = [];
     private readonly Dictionary<string, StatisticsRecord> _records = [];
     private string _gameVersion = "";
@@ -145,6 +149,32 @@ public sealed class StatisticsController : Component
         SelectRule(rule);
     }
 
+    /// <summary>The number of the last deal played (and, for a win, the last deal won) under the game in play, kept beside its counters.</summary>
+    public void RecordDeal(int number, bool won)
+    {
+        if (PlayedKey is not { } key || !DealNumbers.IsValid(number))
+        {
+            return;
+        }
+
+        Store.SetInt(LastDealPrefix + key, number);
+        if (won)
+        {
+            Store.SetInt(LastWonDealPrefix + key, number);
+        }
+
+        if (key == ShownKey)
+        {
+            RefreshLabels();
+        }
+    }
+
+    /// <summary>The last deal played under the shown record, 0 for none.</summary>
+    public int LastDeal => StoredDeal(LastDealPrefix);
+
+    /// <summary>The last deal won under the shown record, 0 for none.</summary>
+    public int LastWonDeal => StoredDeal(LastWonDealPrefix);
+
     /// <summary>Seconds as hours, minutes and seconds, hours not wrapping: 3725 reads 01:02:05.</summary>
     public static string ConvertLongToTimeFormat(long timeAmount)
     {
@@ -223,6 +253,8 @@ public sealed class StatisticsController : Component
             Instance = null;
         }
     }
+
+    private int StoredDeal(string prefix) => ShownKey is { } key && Store.HasKey(prefix + key) ? Store.GetInt(prefix + key) : 0;
 
     private static string Pad(long value) => value.ToString().PadLeft(2, '0');
 
@@ -366,6 +398,8 @@ public sealed class StatisticsController : Component
         SetText(AllScoreAmountText, AllScoreAmount.ToString());
         SetText(AverageScoreAmountText, AverageScoreAmount.ToString());
         SetText(GameVersionText, "GAME VERSION V." + _gameVersion);
+        SetText(LastDealText, LastDeal > 0 ? DealNumbers.Caption(LastDeal) : "-");
+        SetText(LastWonDealText, LastWonDeal > 0 ? DealNumbers.Caption(LastWonDeal) : "-");
         SetText(CurrentStreakText, StreakText(CurrentStreak));
         SetText(LongestWinningStreakText, Count(LongestWinningStreak, "win", "wins"));
         SetText(LongestLosingStreakText, Count(LongestLosingStreak, "loss", "losses"));

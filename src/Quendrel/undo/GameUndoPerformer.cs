@@ -28,6 +28,7 @@ public abstract class GameUndoPerformer<TRecord> : UndoPerformer
         _statesData.Steps = steps;
         _statesData.Score = score;
         _statesData.CardsNums = _cardLogicComponent.CardNumberArray;
+        _statesData.DealNumber = _cardLogicComponent.DealNumber;
         WriteGameSettings(_statesData);
         WriteSavedGame(_statesData);
     }
@@ -54,6 +55,7 @@ public abstract class GameUndoPerformer<TRecord> : UndoPerformer
         AvailableUndoCounts = record.AvailableUndoCounts;
         RestoreGameSettings(record);
         InitCardsNumberArray();
+        _cardLogicComponent.DealNumber = record.DealNumber;
         if (!TableRestorer.Restore(_cardLogicComponent, record.States[^1]))
         {
             return;

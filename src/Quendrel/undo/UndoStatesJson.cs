@@ -1,4 +1,5 @@
 using System.Globalization;
+using System.Runtime.CompilerServices;
 using System.Text.Json;
 using System.Text.Json.Serialization;
 using Quendrel.Model;
@@ -9,7 +10,9 @@ namespace Quendrel.Controller;
 /// A snapshot's text, read and written by hand in the same shape and field order as every other
 /// record: a long saved game holds thousands of snapshots, and the general codec boxes each of
 /// their numbers. Every field must be there but the table's own count, written only when it is
-/// not 0; names a snapshot does not have are skipped.
+/// not 0; names a snapshot does not have are skipped. The loops are compiled optimised at once:
+/// a saved game is read once, at start-up, where code that is still warming up would take a
+/// third longer.
 /// </summary>
 public sealed class UndoStatesJson : JsonConverter<UndoStates>
 {
@@ -17,6 +20,7 @@ public sealed class UndoStatesJson : JsonConverter<UndoStates>
 
     public override void Write(Utf8JsonWriter writer, UndoStates value, JsonSerializerOptions options) => WriteState(writer, value);
 
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     public static void WriteState(Utf8JsonWriter writer, UndoStates state)
     {
         writer.WriteStartObject();
@@ -47,6 +51,7 @@ public sealed class UndoStatesJson : JsonConverter<UndoStates>
         writer.WriteEndObject();
     }
 
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     private static void WriteCard(Utf8JsonWriter writer, in CardRecord card)
     {
         writer.WriteStartObject();
@@ -80,6 +85,7 @@ public sealed class UndoStatesJson : JsonConverter<UndoStates>
         }
     }
 
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     private static UndoStates ReadState(ref Utf8JsonReader reader)
     {
         Expect(ref reader, JsonTokenType.StartObject, "a snapshot");
@@ -111,6 +117,7 @@ public sealed class UndoStatesJson : JsonConverter<UndoStates>
         return state;
     }
 
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     private static List<DeckRecord> ReadDecks(ref Utf8JsonReader reader)
     {
         reader.Read();
@@ -124,6 +131,7 @@ public sealed class UndoStatesJson : JsonConverter<UndoStates>
         return decks;
     }
 
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     private static DeckRecord ReadDeck(ref Utf8JsonReader reader)
     {
         Expect(ref reader, JsonTokenType.StartObject, "a pile");
@@ -151,6 +159,7 @@ public sealed class UndoStatesJson : JsonConverter<UndoStates>
         return deck;
     }
 
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     private static List<CardRecord> ReadCards(ref Utf8JsonReader reader)
     {
         reader.Read();
@@ -167,6 +176,7 @@ public sealed class UndoStatesJson : JsonConverter<UndoStates>
     private static readonly string[] CardFields =
         ["CardType", "CardNumber", "Number", "CardStatus", "CardColor", "IsDraggable", "IndexZ", "SiblingIndex", "DeckNum", "Position"];
 
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     private static CardRecord ReadCard(ref Utf8JsonReader reader)
     {
         Expect(ref reader, JsonTokenType.StartObject, "a card");
@@ -234,6 +244,7 @@ public sealed class UndoStatesJson : JsonConverter<UndoStates>
         return card;
     }
 
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     private static PositionRecord ReadPosition(ref Utf8JsonReader reader)
     {
         reader.Read();

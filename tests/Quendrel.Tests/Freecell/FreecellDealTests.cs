@@ -57,17 +57,16 @@ public class FreecellDealTests
     }
 
     [Fact]
-    public void An_easy_deal_without_budget_is_the_random_deal()
+    public void An_easy_deal_without_budget_is_the_numbered_shuffle_it_started_from()
     {
-        var random = Start(seed: 5);
         var easy = Start(seed: 5);
         easy.Logic.DifficultyReplaceAmount = 0;
         easy.Logic.SetFreecellDifficultyImmediately(FreecellDifficultyType.Easy);
 
-        random.Logic.Shuffle(false);
         easy.Logic.Shuffle(false);
 
-        Assert.Equal(random.Logic.CardNumberArray, easy.Logic.CardNumberArray);
+        Assert.Equal(DealNumbers.Shuffle(52, easy.Logic.DealNumber), easy.Logic.CardNumberArray);
+        Assert.NotEqual(ClassicFreecellDeal.CardNumbers(easy.Logic.DealNumber), easy.Logic.CardNumberArray);
     }
 
     [Fact]

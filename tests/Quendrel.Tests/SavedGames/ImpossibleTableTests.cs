@@ -32,7 +32,7 @@ public sealed class ImpossibleTableTests
     public void A_stored_table_no_play_could_leave_is_not_offered(string scene, string damage, string reason)
     {
         var store = new InMemoryPreferenceStore();
-        var first = new TableHarness(seed: 4, store: store, sceneName: scene);
+        var first = new TableHarness(seed: 4, store: store, sceneName: scene, deal: 4);
         if (first.Controller.PackDeck is { HasCards: true } stock)
         {
             first.Tap(stock.GetTopCard()!);

@@ -56,6 +56,27 @@ public sealed class StoreNoticeTests : IDisposable
     }
 
     [Fact]
+    public void A_notice_shows_on_the_launcher_and_over_an_open_table_only_on_the_table()
+    {
+        var game = new LauncherHarness();
+        var onLauncher = game.FindInLauncher("StoreNotice");
+        game.Runtime.App.ShowNotice("Screenshot saved: quendrel-1.png");
+        game.Step();
+        Assert.True(onLauncher.ActiveSelf);
+        game.Step((int)((StoreNotice.ShowSeconds + 0.2f) * 60f));
+        Assert.False(onLauncher.ActiveSelf);
+
+        game.Click(game.TableButton("Klondike"));
+        game.Runtime.App.ShowNotice("Screenshot saved: quendrel-2.png");
+        game.Step();
+
+        var onTable = game.Table!.Roots.SelectMany(r => r.SelfAndDescendants()).First(o => o.Name == "StoreNotice");
+        Assert.True(onTable.ActiveSelf);
+        Assert.Equal("Screenshot saved: quendrel-2.png", onTable.Find("Text")!.GetComponent<Text>()!.Value);
+        Assert.False(onLauncher.ActiveSelf);
+    }
+
+    [Fact]
     public void A_sound_store_shows_no_notice()
     {
         var table = new TableHarness();

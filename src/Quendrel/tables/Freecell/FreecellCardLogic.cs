@@ -142,13 +142,17 @@ public sealed class FreecellCardLogic : CardLogic
         target.UpdateDraggableStatus();
     }
 
-    protected override void GenerateRandomCardNums()
+    /// <summary>A random deal is the classic numbered deal; the easy deal keeps numbers of its own, the numbered shuffle with low cards brought up.</summary>
+    public override int[] DealCardNumbers(int number)
     {
-        base.GenerateRandomCardNums();
-        if (CurrentDifficultyType == FreecellDifficultyType.Easy)
+        if (CurrentDifficultyType != FreecellDifficultyType.Easy)
         {
-            EasyDealPass.Apply(CardNumberArray, DifficultyReplaceAmount, EasyDealPass.IsLow);
+            return ClassicFreecellDeal.CardNumbers(number);
         }
+
+        var cards = base.DealCardNumbers(number);
+        EasyDealPass.Apply(cards, DifficultyReplaceAmount, EasyDealPass.IsLow);
+        return cards;
     }
 
     /// <summary>

@@ -100,14 +100,16 @@ public sealed class KlondikeCardLogic : CardLogic
         }
     }
 
-    /// <summary>The base permutation, then for an easy deal a pass that moves high cards out of the columns.</summary>
-    protected override void GenerateRandomCardNums()
+    /// <summary>The numbered shuffle, then for an easy deal a pass that moves high cards out of the columns.</summary>
+    public override int[] DealCardNumbers(int number)
     {
-        base.GenerateRandomCardNums();
+        var cards = base.DealCardNumbers(number);
         if (CurrentDifficultyType == KlondikeDifficultyType.Easy)
         {
-            EasyDealPass.Apply(CardNumberArray, DifficultyReplaceAmount);
+            EasyDealPass.Apply(cards, DifficultyReplaceAmount);
         }
+
+        return cards;
     }
 
     protected override void InitDeckCards()

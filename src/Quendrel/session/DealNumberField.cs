@@ -1,0 +1,58 @@
+using Quendrel.Platform;
+
+namespace Quendrel.Controller;
+
+/// <summary>
+/// The new-game window's deal number: typed with the digit keys while the window is open,
+/// Backspace takes the last digit back and Enter deals the number.
+/// </summary>
+public sealed class DealNumberField : Component
+{
+    public const int MaxDigits = 9;
+
+    internal Text? Label;
+    internal Action? OnEnter;
+
+    private string _digits = "";
+
+    /// <summary>The typed number, or null while the field is empty.</summary>
+    public int? Value => _digits.Length > 0 && int.TryParse(_digits, out var number) && DealNumbers.IsValid(number) ? number : null;
+
+    /// <summary>Starts the field from a number (the deal on the table), or empty for 0.</summary>
+    public void Show(int number)
+    {
+        _digits = DealNumbers.IsValid(number) ? number.ToString() : "";
+        Refresh();
+    }
+
+    protected override void Update()
+    {
+        for (var digit = 0; digit <= 9; digit++)
+        {
+            if (Input.GetKeyDown(Key.Digit0 + digit) && _digits.Length < MaxDigits && !(digit == 0 && _digits.Length == 0))
+            {
+                _digits += (char)('0' + digit);
+                Refresh();
+            }
+        }
+
+        if (Input.GetKeyDown(Key.Backspace) && _digits.Length > 0)
+        {
+            _digits = _digits[..^1];
+            Refresh();
+        }
+
+        if (Input.GetKeyDown(Key.Enter) && Value is not null)
+        {
+            OnEnter?.Invoke();
+        }
+    }
+
+    private void Refresh()
+    {
+        if (Label is not null)
+        {
+            Label.Value = _digits.Length > 0 ? "#" + _digits : "type a number";
+        }
+    }
+}
