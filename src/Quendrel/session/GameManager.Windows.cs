@@ -22,7 +22,7 @@ public sealed partial class GameManager
         {
             LoadGame();
             _continueLayer?.SetActive(false);
-            _cardLayer.SetActive(true);
+            ShowTable(true);
         }, WindowPresenter.Delay);
     }
 
@@ -40,7 +40,7 @@ public sealed partial class GameManager
             _cardLogic.InitCardLogic();
             Deal(false);
             _continueLayer?.SetActive(false);
-            _cardLayer.SetActive(true);
+            ShowTable(true);
         }, WindowPresenter.Delay);
     }
 
@@ -58,7 +58,7 @@ public sealed partial class GameManager
             _winLayer?.SetActive(false);
             if (_winLayer?.ActiveSelf != true)
             {
-                _cardLayer.SetActive(true);
+                ShowTable(true);
             }
         }, WindowPresenter.Delay);
         Deal(false);
@@ -68,7 +68,7 @@ public sealed partial class GameManager
     /// <summary>Opens the new-game window with the options of the game in play chosen.</summary>
     public void OnClickPlayBtn()
     {
-        _cardLayer.SetActive(false);
+        ShowTable(false);
         _gameLayer?.SetActive(true);
         _cardLogic.InitNewGameToggles();
         _dealNumberField?.Show(_cardLogic.DealNumber);
@@ -116,13 +116,13 @@ public sealed partial class GameManager
         Windows.After(() =>
         {
             _gameLayer?.SetActive(false);
-            _cardLayer.SetActive(true);
+            ShowTable(true);
         }, WindowPresenter.Delay);
     }
 
     public void ShowTutorialLayer()
     {
-        _cardLayer.SetActive(true);
+        ShowTable(true);
         _tutorialLayer?.SetActive(true);
         Windows.Appear(_tutorialLayer);
     }
@@ -152,7 +152,7 @@ public sealed partial class GameManager
             LeaveGameInProgress();
             _cardLogic.OnNewGameStart();
             _gameLayer?.SetActive(false);
-            _cardLayer.SetActive(true);
+            ShowTable(true);
             _cardLogic.NextDealNumber = number;
             Deal(replay);
             _undoPerformComponent?.ResetUndoStates();

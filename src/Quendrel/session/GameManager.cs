@@ -49,7 +49,7 @@ public sealed partial class GameManager : Component
     public int TimeCount => _timeCount;
 
     /// <summary>Shows and hides the table's windows.</summary>
-    internal WindowPresenter Windows => _windows ??= new WindowPresenter(this, () => _cardLayer, () => IsAnyWindowOpen, () => _audioController);
+    internal WindowPresenter Windows => _windows ??= new WindowPresenter(this, ShowTable, () => IsAnyWindowOpen, () => _audioController);
 
     /// <summary>The session's sound controller, once it has woken.</summary>
     internal AudioController? Audio => _audioController;
@@ -57,6 +57,9 @@ public sealed partial class GameManager : Component
     public int StepCount => _stepCount;
 
     public int ScoreCount => _scoreCount;
+
+    /// <summary>Whether the table is in front: no window covers it.</summary>
+    public bool IsTableInFront { get; private set; } = true;
 
     /// <summary>Whether a game timer is counting now.</summary>
     public bool IsTimerRunning => _timeCoroutine is { IsDone: false };
@@ -178,9 +181,21 @@ public sealed partial class GameManager : Component
         }
     }
 
+    // A window over the table leaves it drawn behind, dimmed by the window's backdrop, but a
+    // running hint slide goes back and an auto-complete run ends, as the player left the table.
+    internal void ShowTable(bool inFront)
+    {
+        IsTableInFront = inFront;
+        if (!inFront)
+        {
+            _cardLogic.HintManagerComponent?.ResetHint();
+            _autoCompleteComponent?.EndRun();
+        }
+    }
+
     private void ShowWinWindow()
     {
-        _cardLayer.SetActive(false);
+        ShowTable(false);
         _winLayer?.SetActive(true);
         Windows.Appear(_winLayer);
     }
@@ -216,7 +231,7 @@ public sealed partial class GameManager : Component
         var askedDeal = StartingDeal.Take(Runtime);
         if (askedDeal is null && UseLoadLastGameOption && _tutorialComponent?.IsHasKey() == true && _undoPerformComponent?.IsHasGame() == true)
         {
-            _cardLayer.SetActive(false);
+            ShowTable(false);
             _continueLayer?.SetActive(true);
             Windows.Appear(_continueLayer);
             return;

@@ -92,7 +92,7 @@ public sealed class RewardOffer(GameManager session)
             SetShown(_adsDidNotLoadText, state == RewardAdsState.DID_NOT_LOADED);
             SetShown(_adsClosedTooEarlyText, state == RewardAdsState.TOO_EARLY_CLOSE);
             _watchButton?.SetActive(false);
-            session._cardLayer.SetActive(false);
+            session.ShowTable(false);
             Windows.Appear(_adsLayer);
         }, WindowPresenter.Delay);
     }

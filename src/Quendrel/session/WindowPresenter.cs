@@ -4,11 +4,11 @@ using Quendrel.Platform;
 namespace Quendrel.Controller;
 
 /// <summary>
-/// Shows and hides the windows over a table: the table hidden under an open window and back when
-/// none covers it, the appear and disappear animations with their sounds, one answer per opening,
+/// Shows and hides the windows over a table: the table put behind an open window and in front
+/// again when none covers it, the appear and disappear animations with their sounds, one answer per opening,
 /// and what waits for a window to have gone.
 /// </summary>
-public sealed class WindowPresenter(Component owner, Func<SceneObject> cardLayer, Func<bool> isAnyWindowOpen, Func<AudioController?> audio)
+public sealed class WindowPresenter(Component owner, Action<bool> showTable, Func<bool> isAnyWindowOpen, Func<AudioController?> audio)
 {
     /// <summary>How long a window takes to go; what follows its closing waits this long.</summary>
     public const float Delay = 0.42f;
@@ -20,7 +20,7 @@ public sealed class WindowPresenter(Component owner, Func<SceneObject> cardLayer
     /// <summary>Takes the window's answer: true for the first since it opened.</summary>
     public bool Take(SceneObject? window) => _answers.Take(window);
 
-    /// <summary>Hides the table and shows a window; a window still open or closing is left alone, so a pending close cannot hide it just after.</summary>
+    /// <summary>Puts the table behind and shows a window; a window still open or closing is left alone, so a pending close cannot hide it just after.</summary>
     public bool Open(SceneObject? window)
     {
         if (window is null || window.ActiveSelf)
@@ -28,7 +28,7 @@ public sealed class WindowPresenter(Component owner, Func<SceneObject> cardLayer
             return false;
         }
 
-        cardLayer().SetActive(false);
+        showTable(false);
         window.SetActive(true);
         return true;
     }
@@ -61,12 +61,12 @@ public sealed class WindowPresenter(Component owner, Func<SceneObject> cardLayer
     /// <summary>Runs the action after the given seconds of game time.</summary>
     public TimedRoutine After(Action? action, float seconds) => owner.StartRoutine(RunAfter(action, seconds));
 
-    /// <summary>The card layer comes back only when no window covers the table any more.</summary>
+    /// <summary>The table comes to the front only when no window covers it any more.</summary>
     public void ShowTableUnlessCovered()
     {
         if (!isAnyWindowOpen())
         {
-            cardLayer().SetActive(true);
+            showTable(true);
         }
     }
 
