@@ -11,15 +11,19 @@ namespace Quendrel.Solvers;
 public static class SolveCommand
 {
     /// <summary>The tables the command can search.</summary>
-    public static readonly IReadOnlyList<string> Tables = ["freecell"];
+    public static readonly IReadOnlyList<string> Tables = ["freecell", "klondike"];
 
-    /// <summary>Searches and writes the answer; returns 0 for a win, 1 for no win proven or not proven.</summary>
+    /// <summary>
+    /// Searches and writes the answer; the variant is the free cells (Freecell) or the cards a
+    /// stock tap turns (Klondike). Returns 0 for a win, 1 for no win proven or not proven.
+    /// </summary>
     public static int Run(string table, int deal, int variant, SolverBudget budget, TextWriter output)
     {
         var watch = Stopwatch.StartNew();
         var (result, pileName) = table switch
         {
             "freecell" => Freecell(deal, variant, budget),
+            "klondike" => Klondike(deal, variant, budget),
             _ => throw new ArgumentException($"No solver for the {table} table.", nameof(table)),
         };
 
@@ -37,6 +41,15 @@ public static class SolveCommand
         }
 
         return result.Verdict == SolverVerdict.Winnable ? 0 : 1;
+    }
+
+    private static (SolverResult, Func<int, string>) Klondike(int deal, int draw, SolverBudget budget)
+    {
+        static string Pile(int pile) =>
+            pile < KlondikeSolverTable.FirstColumnPile ? $"foundation {pile + 1}"
+            : pile < KlondikeSolverTable.WastePile ? $"column {pile - KlondikeSolverTable.FirstColumnPile + 1}"
+            : pile == KlondikeSolverTable.WastePile ? "waste" : "stock";
+        return (KlondikeSolver.Solve(KlondikeSolverTable.FromDeal(DealNumbers.Shuffle(52, deal), draw), budget), Pile);
     }
 
     private static (SolverResult, Func<int, string>) Freecell(int deal, int cells, SolverBudget budget)
