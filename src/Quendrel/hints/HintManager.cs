@@ -63,6 +63,12 @@ public abstract class HintManager : Component
     /// </summary>
     public void HintButtonAction()
     {
+        // A line found by "Can I still win?" comes first while the table follows it.
+        if (PreferredMove?.Invoke() is var (card, target) && Hints.FindIndex(e => e.HintCard == card && e.DestinationDeck == target) is var index and >= 0)
+        {
+            CurrentHintIndex = index;
+        }
+
         if (IsHasHint())
         {
             Hint(new HintData(HintTranslateTime, HintType.Hint, null, true));
@@ -86,6 +92,9 @@ public abstract class HintManager : Component
             Runtime.App.ShowNotice(NoMovesNotice);
         }
     }
+
+    /// <summary>The move the hint button should show first, when some other part of the table knows a better one.</summary>
+    public Func<(Card Card, Deck Target)?>? PreferredMove { get; set; }
 
     public void HintAndSetByClick(Card card) => Hint(new HintData(TapToPlaceTranslateTime, HintType.CardClick, card, false));
 

@@ -298,6 +298,15 @@ public abstract class CardLogic : Component
     }
 
     /// <summary>Whether the game is won; by default when every foundation holds a whole suit.</summary>
+    /// <summary>
+    /// A search for a win from the table as it lies (or from an undo snapshot), read now and run
+    /// later off the frame thread; null for a table without a solver.
+    /// </summary>
+    public virtual Func<Solvers.SolverBudget, CancellationToken, Solvers.SolverResult>? WinSearch(Model.UndoStates? snapshot) => null;
+
+    /// <summary>Whether <see cref="WinSearch"/> has a solver behind it on this table.</summary>
+    public virtual bool HasWinSearch => false;
+
     public virtual bool IsWon() => AceDeckArray.All(deck => deck.CardsCount == Public.CARD_NUMS_OF_SUIT);
 
     /// <summary>The piles whose top cards hop about at a win: the foundations, where a table has them.</summary>

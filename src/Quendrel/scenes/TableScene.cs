@@ -63,6 +63,11 @@ public static class TableScene
         periodicSave._gameManager = gameManager;
         periodicSave._undo = undo;
 
+        var winCheck = session.AddComponent<WinCheck>();
+        winCheck.CardLogicComponent = logic;
+        winCheck.UndoComponent = undo;
+        hints.PreferredMove = () => winCheck.NextMove() is { } next ? Solvers.SolutionReplay.Locate(logic, next) : null;
+
         var bar = TopBar.Build(canvas, gameManager, undo, hints, autoComplete);
 
         // For the left hand the bar's counters and buttons change edges, as the piles change sides.
@@ -88,6 +93,7 @@ public static class TableScene
         keys.UndoButton = bar.Undo;
         keys.RedoButton = bar.Redo;
         keys.HintButton = bar.Hint;
+        keys.WinCheckComponent = winCheck;
         keys.Closers = [(celebration.GameObject, celebration.Skip), .. adverts.Closers, .. menus.Closers, .. windows.Closers];
         ScreenCaptureTool.Attach(session);
         NoticeStrip.Build(canvas);

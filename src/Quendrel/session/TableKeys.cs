@@ -14,6 +14,7 @@ public sealed class TableKeys : Component
     public Button? UndoButton;
     public Button? RedoButton;
     public Button? HintButton;
+    public WinCheck? WinCheckComponent;
     public Button? AutoCompleteButton;
 
     /// <summary>Closing actions by window, front-most first; each runs only while its window is open.</summary>
@@ -69,6 +70,10 @@ public sealed class TableKeys : Component
         else if (Input.IsControlHeld && Input.GetKeyDown(Key.Z))
         {
             UndoButton?.Press();
+        }
+        else if (Input.GetKeyDown(Key.W))
+        {
+            WinCheckComponent?.Ask();
         }
         else if (Input.GetKeyDown(Key.H))
         {

@@ -46,6 +46,24 @@ public static class SolutionReplay
         return card.Deck == target;
     }
 
+    /// <summary>The card a move lifts and the pile it goes to, while the table still has that card there; null otherwise or for a stock tap.</summary>
+    public static (Card Card, Deck Target)? Locate(CardLogic table, SolverMove move)
+    {
+        var piles = table.AllDeckArray;
+        if (move.IsStockTap || move.From < 0 || move.From >= piles.Length || move.To < 0 || move.To >= piles.Length || move.Cards < 1)
+        {
+            return null;
+        }
+
+        var source = piles[move.From];
+        if (source.CardsCount < move.Cards || source.CardsArray[source.CardsCount - move.Cards] is not { } card || card.CardNumber != move.Card)
+        {
+            return null;
+        }
+
+        return (card, piles[move.To]);
+    }
+
     /// <summary>Plays every move in order; the number played before the first the table refused, or all of them.</summary>
     public static int PlayAll(CardLogic table, IEnumerable<SolverMove> moves)
     {

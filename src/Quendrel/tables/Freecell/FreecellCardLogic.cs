@@ -104,6 +104,16 @@ public sealed class FreecellCardLogic : CardLogic
 
     public override bool ShadesBuriedCards => true;
 
+    public override bool HasWinSearch => true;
+
+    public override Func<Solvers.SolverBudget, CancellationToken, Solvers.SolverResult>? WinSearch(Model.UndoStates? snapshot)
+    {
+        var table = snapshot is null
+            ? Solvers.FreecellSolverTable.FromTable(this)
+            : Solvers.FreecellSolverTable.FromSnapshot(snapshot, CellCount(CurrentFreecellAmountType) ?? 4);
+        return (budget, cancel) => Solvers.FreecellSolver.Solve(table, budget, cancel);
+    }
+
     protected override void OnOptionsCommitted() => InitAllDeckArray();
 
     public override void OnClickPack()

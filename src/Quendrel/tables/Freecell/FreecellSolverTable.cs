@@ -1,4 +1,5 @@
 using Quendrel.Controller;
+using Quendrel.Model;
 using Quendrel.Model.Enum;
 
 namespace Quendrel.Solvers;
@@ -31,6 +32,22 @@ public sealed record FreecellSolverTable(int[] FoundationTops, int[][] Columns, 
             [.. table.AceDeckArray.Select(pile => pile.GetTopCard()?.CardNumber ?? -1)],
             [.. table.BottomDeckArray.Select(pile => pile.CardsArray.Select(card => card.CardNumber).ToArray())],
             [.. table.AllDeckArray.Where(pile => pile.Type == DeckType.DECK_TYPE_FREECELL).Select(pile => pile.GetTopCard()?.CardNumber ?? -1)]);
+
+    /// <summary>The table as an undo snapshot keeps it: foundations 0-3, columns 4-11, then the free cells in play.</summary>
+    public static FreecellSolverTable FromSnapshot(UndoStates snapshot, int cells)
+    {
+        var piles = new int[4 + ColumnCount + cells][];
+        Array.Fill(piles, []);
+        foreach (var deck in snapshot.DecksRecord.Where(d => d.DeckNum >= 0 && d.DeckNum < piles.Length))
+        {
+            piles[deck.DeckNum] = [.. deck.CardsRecord.Select(card => card.CardNumber)];
+        }
+
+        return new(
+            [.. piles[..4].Select(p => p.Length > 0 ? p[^1] : -1)],
+            piles[4..(4 + ColumnCount)],
+            [.. piles[(4 + ColumnCount)..].Select(p => p.Length > 0 ? p[^1] : -1)]);
+    }
 
     public int FirstColumnPile => FoundationTops.Length;
 

@@ -51,6 +51,16 @@ public sealed class KlondikeCardLogic : CardLogic
         base.OnDragEnd(card);
     }
 
+    public override bool HasWinSearch => true;
+
+    public override Func<Solvers.SolverBudget, CancellationToken, Solvers.SolverResult>? WinSearch(Model.UndoStates? snapshot)
+    {
+        var table = snapshot is null
+            ? Solvers.KlondikeSolverTable.FromTable(this)
+            : Solvers.KlondikeSolverTable.FromSnapshot(snapshot, CurrentRule == DeckRule.ONE_RULE ? 1 : 3);
+        return (budget, cancel) => Solvers.KlondikeSolver.Solve(table, budget, cancel);
+    }
+
     public override void OnClickPack()
     {
         if (PackDeck is null || WasteDeck is null)

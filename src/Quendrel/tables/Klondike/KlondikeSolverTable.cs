@@ -1,4 +1,5 @@
 using Quendrel.Controller;
+using Quendrel.Model;
 
 namespace Quendrel.Solvers;
 
@@ -30,6 +31,26 @@ public sealed record KlondikeSolverTable(int[] FoundationTops, int[][] Columns, 
         }
 
         return new KlondikeSolverTable([-1, -1, -1, -1], columns, [.. Enumerable.Range(0, ColumnCount)], cardNumbers[..(next + 1)], [], draw);
+    }
+
+    /// <summary>The table as an undo snapshot keeps it, by pile number.</summary>
+    public static KlondikeSolverTable FromSnapshot(UndoStates snapshot, int draw)
+    {
+        var piles = new CardRecord[StockPile + 1][];
+        Array.Fill(piles, []);
+        foreach (var deck in snapshot.DecksRecord.Where(d => d.DeckNum >= 0 && d.DeckNum <= StockPile))
+        {
+            piles[deck.DeckNum] = [.. deck.CardsRecord];
+        }
+
+        var columns = piles[FirstColumnPile..WastePile];
+        return new(
+            [.. piles[..FirstColumnPile].Select(p => p.Length > 0 ? p[^1].CardNumber : -1)],
+            [.. columns.Select(p => p.Select(card => card.CardNumber).ToArray())],
+            [.. columns.Select(p => p.Count(card => card.CardStatus == 0))],
+            [.. piles[StockPile].Select(card => card.CardNumber)],
+            [.. piles[WastePile].Select(card => card.CardNumber)],
+            draw);
     }
 
     /// <summary>The table as it lies now.</summary>

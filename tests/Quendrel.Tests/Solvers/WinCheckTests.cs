@@ -1,0 +1,107 @@
+using Quendrel.Controller;
+using Quendrel.Platform;
+using Quendrel.Scenes;
+using Quendrel.Solvers;
+using Quendrel.Testing;
+using Quendrel.Tests.Support;
+
+namespace Quendrel.Tests.Solvers;
+
+public class WinCheckTests
+{
+    [Fact]
+    public void W_answers_yes_with_the_moves_to_a_win_leaves_the_table_alone_and_H_then_shows_the_line()
+    {
+        var table = Freecell(1);
+        var before = Piles(table);
+        var expected = FreecellSolver.Solve(FreecellSolverTable.FromTable(table.Logic), new SolverBudget(1_000_000, TimeSpan.FromSeconds(30)));
+
+        var answer = AskWithKey(table);
+
+        Assert.Equal($"Yes: {expected.Moves.Count} moves to a win", answer);
+        Assert.Equal(before, Piles(table));
+        Assert.Equal(0, table.GameManager.StepCount);
+
+        table.PressKey(Key.H);
+        table.Step();
+        Assert.Equal(expected.Moves[0].Card, table.Logic.HintManagerComponent!.SlidingCard?.CardNumber);
+    }
+
+    [Fact]
+    public void On_a_lost_table_it_counts_the_undos_back_to_a_position_that_can_still_be_won()
+    {
+        var table = Freecell(1);
+        var line = FreecellSolver.Solve(FreecellSolverTable.FromTable(table.Logic), new SolverBudget(1_000_000, TimeSpan.FromSeconds(30)));
+        Assert.True(SolutionReplay.Play(table.Logic, line.Moves[0]));
+        Stuck(table);
+
+        Assert.Equal("No: undo 1 move to get back to a winnable position", AskWithKey(table));
+    }
+
+    [Fact]
+    public void A_deal_no_play_can_win_says_so_and_a_won_table_needs_no_moves()
+    {
+        Assert.Equal("No: this deal cannot be won from here", AskWithKey(Freecell(11982)));
+
+        var won = Freecell(2);
+        TableSetup.Arrange(won, Enumerable.Range(0, 4).ToDictionary(s => won.Logic.AceDeckArray[s], s => Enumerable.Range(1, 13).Select(r => "SHCD"[s] + Rank(r)).ToArray()));
+        Assert.Equal("Yes: 0 moves to a win", Ask(won));
+    }
+
+    [Fact]
+    public void A_table_without_a_solver_has_no_button_for_the_question()
+    {
+        var spider = new TableHarness(sceneName: SpiderScene.Name);
+        var freecell = Freecell(1);
+
+        Assert.False(spider.FindObject("WinCheckButton").ActiveSelf);
+        Assert.True(freecell.FindObject("WinCheckButton").ActiveSelf);
+    }
+
+    private static TableHarness<FreecellCardLogic> Freecell(int deal) => new(sceneName: FreecellScene.Name, deal: deal);
+
+    private static string AskWithKey(TableHarness table)
+    {
+        table.PressKey(Key.W);
+        return Answer(table);
+    }
+
+    private static string Ask(TableHarness table)
+    {
+        table.Scene.FindFirst<WinCheck>()!.Ask();
+        return Answer(table);
+    }
+
+    private static string Answer(TableHarness table)
+    {
+        var check = table.Scene.FindFirst<WinCheck>()!;
+        check.Running?.Wait();
+        table.Step();
+        return check.Answer!;
+    }
+
+    // Four kings in the cells and only black tops over buried aces: no card can ever move.
+    private static void Stuck(TableHarness<FreecellCardLogic> table)
+    {
+        string[] tops = ["S3", "C3", "S5", "C5", "S7", "C7", "S9", "C9"];
+        string[] kings = ["SK", "HK", "CK", "DK"];
+        var rest = Enumerable.Range(0, 52).Select(n => "SHCD"[n / 13] + Rank(n % 13 + 1)).Except(tops).Except(kings).ToArray();
+        var piles = new Dictionary<Deck, string[]>();
+        for (var c = 0; c < 8; c++)
+        {
+            piles[table.Logic.BottomDeckArray[c]] = [.. rest.Where((_, i) => i % 8 == c), tops[c]];
+        }
+
+        for (var k = 0; k < 4; k++)
+        {
+            piles[table.Logic.FreecellDeckArray[k]] = [kings[k]];
+        }
+
+        TableSetup.Arrange(table, piles);
+    }
+
+    private static string Rank(int rank) => rank switch { 1 => "A", 11 => "J", 12 => "Q", 13 => "K", _ => rank.ToString() };
+
+    private static List<int[]> Piles(TableHarness table) =>
+        [.. table.Controller.OwnedDecks().Select(d => d.CardsArray.Select(c => c.CardNumber).ToArray())];
+}
