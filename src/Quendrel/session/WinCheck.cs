@@ -12,7 +12,6 @@ namespace Quendrel.Controller;
 /// </summary>
 public sealed class WinCheck : Component
 {
-    public const string SearchingNotice = "Looking for a win...";
     public const string NotProvenNotice = "Not proven within the budget";
 
     public CardLogic CardLogicComponent = null!;
@@ -47,7 +46,6 @@ public sealed class WinCheck : Component
         _cancel = new CancellationTokenSource();
         var cancel = _cancel.Token;
         var budget = Budget;
-        Runtime.App.ShowNotice(SearchingNotice);
         Running = Task.Run<(string Text, IReadOnlyList<SolverMove> Line)>(() =>
         {
             var result = here(budget, cancel);
@@ -77,6 +75,10 @@ public sealed class WinCheck : Component
 
             return ("No: this deal cannot be won from here", Array.Empty<SolverMove>());
         }, cancel);
+
+        // A window at rest draws no frames; the answer asks for the one that shows it.
+        var frames = Runtime.Frames;
+        Running.ContinueWith(_ => frames.RequestFrame(), TaskScheduler.Default);
     }
 
     /// <summary>The next move of the line found, while the table still follows it; null otherwise.</summary>
