@@ -304,6 +304,12 @@ public abstract class CardLogic : Component
     /// </summary>
     public virtual Func<Solvers.SolverBudget, CancellationToken, Solvers.SolverResult>? WinSearch(Model.UndoStates? snapshot) => null;
 
+    /// <summary>A search of a numbered deal under the options in play, read now and run later; null without a solver.</summary>
+    public virtual Func<Solvers.SolverBudget, CancellationToken, Solvers.SolverResult>? DealSearch(int number) => null;
+
+    /// <summary>Names the table and the options a deal depends on, for deals kept per table and options.</summary>
+    public virtual string DealOptionsKey => GetType().Name;
+
     /// <summary>Whether <see cref="WinSearch"/> has a solver behind it on this table.</summary>
     public virtual bool HasWinSearch => false;
 

@@ -40,7 +40,7 @@ public sealed class SessionWindows
         where TLogic : CardLogic
     {
         var groups = new[] { definition.NewGameChoices, definition.NewGameSecondChoices }.Where(g => g.Length > 0).ToArray();
-        var size = new Vector2(440f, 348f + groups.Sum(g => g.Length) * ChoiceStep + (groups.Length - 1) * GroupGap);
+        var size = new Vector2(440f, 402f + groups.Sum(g => g.Length) * ChoiceStep + (groups.Length - 1) * GroupGap);
         var (window, panel) = WindowFactory.Create(canvas, "NewGameWindow", size, "New Game");
         var y = size.Y - 110f;
         foreach (var choices in groups)
@@ -62,10 +62,35 @@ public sealed class SessionWindows
         field.OnEnter = gameManager.OnClickModalDealNumber;
         gameManager._dealNumberField = field;
         Ui.Button(panel, "DealNumberButton", new Vector2(size.X / 2f + 80f, 216f), new Vector2(140f, 46f), "Deal #", gameManager.OnClickModalDealNumber);
+        var winnable = Ui.Toggle(panel, "WinnableOnlyToggle", new Vector2(size.X / 2f, 272f), new Vector2(300f, 44f), "Winnable deals only", null);
+        winnable.GameObject.SetActive(logic.HasWinSearch);
+        var finder = gameManager.GameObject.AddComponent<WinnableDealFinder>();
+        finder.CardLogicComponent = logic;
+        finder.OnlyWinnableToggle = winnable;
+        BuildWinnableSearch(canvas, finder);
+        gameManager._winnableDeals = finder;
         Ui.Button(panel, "RandomButton", new Vector2(size.X / 2f, 160f), new Vector2(300f, 46f), "Random deal", gameManager.OnClickModalRandom);
         Ui.Button(panel, "ReplayButton", new Vector2(size.X / 2f, 104f), new Vector2(300f, 46f), "Replay this deal", gameManager.OnClickModalReplay);
         Ui.Button(panel, "CloseButton", new Vector2(size.X / 2f, 46f), new Vector2(300f, 40f), "Close", gameManager.OnClickModalClose, Ui.Ink);
         return window;
+    }
+
+    // While a winnable deal is searched for: what happens, how far the tries have gone, and a way out.
+    private static void BuildWinnableSearch(SceneObject canvas, WinnableDealFinder finder)
+    {
+        var size = new Vector2(440f, 230f);
+        var (window, panel) = WindowFactory.Create(canvas, "WinnableSearchWindow", size, "New Game");
+        Ui.Label(panel, "FindingText", new Vector2(size.X / 2f, 140f), new Vector2(400f, 30f), WinnableDealFinder.FindingText, 20f, Ui.Ink);
+        var track = Ui.Rect(panel, "ProgressTrack", new Vector2(size.X / 2f, 100f), new Vector2(320f, 14f));
+        Ui.Image(track, Ui.Dim, cornerRadius: 7f, raycast: false);
+        var fill = Ui.Rect(track, "ProgressFill", new Vector2(0f, 7f), new Vector2(0f, 14f));
+        fill.Transform.Pivot = new Vector2(0f, 0.5f);
+        Ui.Image(fill, Ui.Accent, cornerRadius: 7f, raycast: false);
+        Ui.Button(panel, "WinnableCancelButton", new Vector2(size.X / 2f, 46f), new Vector2(220f, 44f), "Cancel", finder.Cancel, Ui.Ink);
+        finder.ProgressWindow = window;
+        finder.ProgressBar = fill.Transform;
+        finder.ProgressBarWidth = 320f;
+        window.SetActive(false);
     }
 
     private static SceneObject BuildWin(SceneObject canvas, GameManager gameManager, CongratulationManager congratulation, string[] congratulations)

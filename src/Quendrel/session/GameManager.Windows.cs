@@ -153,6 +153,17 @@ public sealed partial class GameManager
             _cardLogic.OnNewGameStart();
             _gameLayer?.SetActive(false);
             ShowTable(true);
+            if (!replay && number is null && _winnableDeals is { IsOn: true } finder)
+            {
+                finder.Find(found =>
+                {
+                    _cardLogic.NextDealNumber = found;
+                    Deal(false);
+                    _undoPerformComponent?.ResetUndoStates();
+                });
+                return;
+            }
+
             _cardLogic.NextDealNumber = number;
             Deal(replay);
             _undoPerformComponent?.ResetUndoStates();

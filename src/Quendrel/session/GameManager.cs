@@ -32,6 +32,7 @@ public sealed partial class GameManager : Component
     internal Text? _dealLabel;
     internal Text? _dealWinLabel;
     internal DealNumberField? _dealNumberField;
+    internal WinnableDealFinder? _winnableDeals;
 
     /// <summary>How the final score is made: the bar's score plus the time bonus.</summary>
     internal Text? _scoreBreakdownWinLabel;

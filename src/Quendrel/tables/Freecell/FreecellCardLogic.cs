@@ -106,6 +106,14 @@ public sealed class FreecellCardLogic : CardLogic
 
     public override bool HasWinSearch => true;
 
+    public override string DealOptionsKey => $"Freecell{CellCount(CurrentFreecellAmountType)}{CurrentDifficultyType}";
+
+    public override Func<Solvers.SolverBudget, CancellationToken, Solvers.SolverResult>? DealSearch(int number)
+    {
+        var table = Solvers.FreecellSolverTable.FromDeal(DealCardNumbers(number), CellCount(CurrentFreecellAmountType) ?? 4);
+        return (budget, cancel) => Solvers.FreecellSolver.Solve(table, budget, cancel);
+    }
+
     public override Func<Solvers.SolverBudget, CancellationToken, Solvers.SolverResult>? WinSearch(Model.UndoStates? snapshot)
     {
         var table = snapshot is null

@@ -53,6 +53,14 @@ public sealed class KlondikeCardLogic : CardLogic
 
     public override bool HasWinSearch => true;
 
+    public override string DealOptionsKey => $"Klondike{CurrentRule}{CurrentDifficultyType}";
+
+    public override Func<Solvers.SolverBudget, CancellationToken, Solvers.SolverResult>? DealSearch(int number)
+    {
+        var table = Solvers.KlondikeSolverTable.FromDeal(DealCardNumbers(number), CurrentRule == DeckRule.ONE_RULE ? 1 : 3);
+        return (budget, cancel) => Solvers.KlondikeSolver.Solve(table, budget, cancel);
+    }
+
     public override Func<Solvers.SolverBudget, CancellationToken, Solvers.SolverResult>? WinSearch(Model.UndoStates? snapshot)
     {
         var table = snapshot is null

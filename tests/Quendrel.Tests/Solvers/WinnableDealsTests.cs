@@ -1,0 +1,90 @@
+using Quendrel.Controller;
+using Quendrel.Platform;
+using Quendrel.Scenes;
+using Quendrel.Solvers;
+using Quendrel.Testing;
+
+namespace Quendrel.Tests.Solvers;
+
+public class WinnableDealsTests
+{
+    [Fact]
+    public void With_winnable_deals_only_the_next_random_deal_is_one_the_solver_wins_and_its_number_shows()
+    {
+        var store = new InMemoryPreferenceStore();
+        var table = new TableHarness<KlondikeCardLogic>(store: store);
+        Assert.False(table.Find<Toggle>("WinnableOnlyToggle").IsOn, "off until the player asks for it");
+
+        table.Click("NewGameButton");
+        table.AdvanceSeconds(0.5f);
+        table.Tap(table.FindObject("WinnableOnlyToggle"));
+        table.Click("RandomButton");
+        table.AdvanceSeconds(0.5f);
+        WaitForDeal(table);
+
+        var number = table.Logic.DealNumber;
+        Assert.Equal("#" + number, table.Find<Text>("DealLabel").Value);
+        Assert.Equal(SolverVerdict.Winnable, table.Logic.DealSearch(number)!(new SolverBudget(1_000_000, TimeSpan.FromSeconds(30)), default).Verdict);
+        Assert.Equal(1, store.GetInt("WinnableDealsOnly_KlondikeCardLogic"));
+        Assert.True(new TableHarness<KlondikeCardLogic>(store: store).Find<Toggle>("WinnableOnlyToggle").IsOn, "the choice is kept");
+    }
+
+    [Fact]
+    public void At_rest_a_stock_of_proven_deals_fills_and_the_next_deal_comes_from_it_at_once()
+    {
+        var store = new InMemoryPreferenceStore();
+        store.SetInt("WinnableDealsOnly_FreecellCardLogic", 1);
+        var table = new TableHarness<FreecellCardLogic>(store: store, sceneName: FreecellScene.Name);
+        var finder = table.Scene.FindFirst<WinnableDealFinder>()!;
+        for (var i = 0; i < 200 && finder.Stock.Count < WinnableDealFinder.StockSize; i++)
+        {
+            Thread.Sleep(20);
+            table.Step();
+        }
+
+        var stock = finder.Stock.ToList();
+        Assert.Equal(WinnableDealFinder.StockSize, stock.Count);
+
+        table.Click("NewGameButton");
+        table.AdvanceSeconds(0.5f);
+        table.Click("RandomButton");
+        table.AdvanceSeconds(0.5f);
+
+        Assert.Equal(stock[0], table.Logic.DealNumber);
+        Assert.False(table.FindObject("WinnableSearchWindow").ActiveSelf);
+    }
+
+    [Fact]
+    public void Cancelling_the_search_deals_an_ordinary_deal()
+    {
+        var store = new InMemoryPreferenceStore();
+        store.SetInt("WinnableDealsOnly_KlondikeCardLogic", 1);
+        var table = new TableHarness<KlondikeCardLogic>(store: store);
+        var before = table.Logic.DealNumber;
+
+        table.Click("NewGameButton");
+        table.AdvanceSeconds(0.5f);
+        table.Click("RandomButton");
+        table.AdvanceSeconds(0.44f);
+        if (table.FindObject("WinnableSearchWindow").ActiveSelf)
+        {
+            table.Click("WinnableCancelButton");
+        }
+
+        WaitForDeal(table);
+        Assert.NotEqual(before, table.Logic.DealNumber);
+        Assert.False(table.FindObject("WinnableSearchWindow").ActiveSelf);
+    }
+
+    private static void WaitForDeal(TableHarness table)
+    {
+        var finder = table.Scene.FindFirst<WinnableDealFinder>()!;
+        for (var i = 0; i < 1000 && finder.IsSearching; i++)
+        {
+            Thread.Sleep(10);
+            table.Step();
+        }
+
+        Assert.False(finder.IsSearching);
+    }
+}
