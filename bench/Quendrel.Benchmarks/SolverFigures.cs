@@ -31,6 +31,9 @@ public static class SolverFigures
     private static void Freecell()
     {
         var budget = new SolverBudget(2_000_000, TimeSpan.FromSeconds(10));
+
+        // The first pass also pays for compiling the search; the second is the steady figure.
+        FreecellRun(4, 1, 1000, budget, replay: false);
         FreecellRun(4, 1, 1000, budget, replay: true);
         FreecellRun(4, 11982, 11982, budget, replay: false);
         var tight = new SolverBudget(200_000, TimeSpan.FromSeconds(1));

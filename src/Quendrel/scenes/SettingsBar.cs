@@ -13,7 +13,7 @@ public static class SettingsBar
 {
     public const float Height = 56f;
     private const float FadeSeconds = 0.25f;
-    private static readonly Vector2 BarSize = new(480f, Height);
+    private static readonly Vector2 BarSize = new(350f, Height);
 
     /// <summary>
     /// Builds the panel under the card layer, so cards of a long column lie over it; returns the
@@ -39,10 +39,11 @@ public static class SettingsBar
         var bar = Ui.Rect(panel, "SettingsBar", new Vector2(BarSize.X / 2f, Height / 2f), BarSize);
         var y = Height / 2f;
         var menu = Ui.TableButton(bar, "MenuButton", new Vector2(50f, y), new Vector2(80f, 40f), "Menu", gameManager.TryShowBar, 17f).GameObject;
-        var items = Ui.Rect(bar, "Items", new Vector2(285f, y), new Vector2(370f, Height));
-        Ui.TableButton(items, "SettingsButton", new Vector2(55f, y), new Vector2(100f, 40f), "Settings", gameManager.OnClickSettingBtn, 17f);
-        Ui.TableButton(items, "ExitButton", new Vector2(165f, y), new Vector2(100f, 40f), "Exit", gameManager.OnClickExitBtn, 17f);
-        var winButton = Ui.TableButton(items, "WinCheckButton", new Vector2(295f, y), new Vector2(150f, 40f), "Can I still win?", () => gameManager.GameObject.GetComponent<WinCheck>()?.Ask(), 17f);
+        // Three buttons in the room of two, so the bar still keeps left of the banner in a narrow window.
+        var items = Ui.Rect(bar, "Items", new Vector2(222.5f, y), new Vector2(245f, Height));
+        Ui.TableButton(items, "SettingsButton", new Vector2(42f, y), new Vector2(84f, 40f), "Settings", gameManager.OnClickSettingBtn, 15f);
+        Ui.TableButton(items, "ExitButton", new Vector2(118f, y), new Vector2(56f, 40f), "Exit", gameManager.OnClickExitBtn, 15f);
+        var winButton = Ui.TableButton(items, "WinCheckButton", new Vector2(198.5f, y), new Vector2(93f, 40f), "Can I win?", () => gameManager.GameObject.GetComponent<WinCheck>()?.Ask(), 15f);
         winButton.GameObject.SetActive(gameManager._cardLogic.HasWinSearch);
 
         var animator = bar.AddComponent<Animator>();
