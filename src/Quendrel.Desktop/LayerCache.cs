@@ -1,4 +1,4 @@
-using System.Numerics;
+using System.Runtime.InteropServices;
 using Raylib_cs;
 
 namespace Quendrel.Desktop;
@@ -8,8 +8,12 @@ namespace Quendrel.Desktop;
 /// it holds changed, copied to the window without blending otherwise, so a frame costs the copy
 /// and what moves. Made again when the window's size changes.
 /// </summary>
-internal sealed class LayerCache
+internal sealed partial class LayerCache
 {
+    private const uint ReadFramebuffer = 0x8CA8;
+    private const uint DrawFramebuffer = 0x8CA9;
+    private const int ColorBufferBit = 0x4000;
+
     private RenderTexture2D? _target;
 
     /// <summary>Starts drawing into the cache, made at the window's size; drawing calls go there until <see cref="EndRedraw"/>.</summary>
@@ -35,10 +39,13 @@ internal sealed class LayerCache
             return;
         }
 
-        var (width, height) = ((float)target.Texture.Width, (float)target.Texture.Height);
-        var quad = new ScreenQuad(Vector2.Zero, new Vector2(width, 0f), new Vector2(width, height), new Vector2(0f, height));
-        // The picture is stored bottom row first.
-        RaylibRenderer.DrawOpaque(quad, target.Texture.Id, Color.White, (0f, 1f, 1f, 0f));
+        // A framebuffer copy rather than a textured quad: a software renderer copies rows instead of sampling every pixel.
+        var (width, height) = (target.Texture.Width, target.Texture.Height);
+        Rlgl.DrawRenderBatchActive();
+        Rlgl.BindFramebuffer(ReadFramebuffer, target.Id);
+        Rlgl.BindFramebuffer(DrawFramebuffer, 0);
+        BlitFramebuffer(0, 0, width, height, 0, 0, width, height, ColorBufferBit);
+        Rlgl.BindFramebuffer(ReadFramebuffer, 0);
     }
 
     private void Release()
@@ -49,4 +56,8 @@ internal sealed class LayerCache
             _target = null;
         }
     }
+
+    // The binding leaves out the copy's rectangles; the library's own function takes them.
+    [LibraryImport("raylib", EntryPoint = "rlBlitFramebuffer")]
+    private static partial void BlitFramebuffer(int srcX, int srcY, int srcWidth, int srcHeight, int dstX, int dstY, int dstWidth, int dstHeight, int bufferMask);
 }
