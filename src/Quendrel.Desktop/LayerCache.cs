@@ -22,7 +22,7 @@ internal sealed partial class LayerCache
         if (_target is not { } target || target.Texture.Width != width || target.Texture.Height != height)
         {
             Release();
-            target = Raylib.LoadRenderTexture(Math.Max(1, width), Math.Max(1, height));
+            target = CreateTarget(Math.Max(1, width), Math.Max(1, height));
             _target = target;
         }
 
@@ -48,10 +48,32 @@ internal sealed partial class LayerCache
         Rlgl.BindFramebuffer(ReadFramebuffer, 0);
     }
 
+    // Colour only: the library's own render texture adds a depth buffer as large again, which flat drawing never reads.
+    private static unsafe RenderTexture2D CreateTarget(int width, int height)
+    {
+        var framebuffer = Rlgl.LoadFramebuffer();
+        var colour = Rlgl.LoadTexture(null, width, height, PixelFormat.UncompressedR8G8B8A8, 1);
+        Rlgl.FramebufferAttach(framebuffer, colour, FramebufferAttachType.ColorChannel0, FramebufferAttachTextureType.Texture2D, 0);
+        if (!Rlgl.FramebufferComplete(framebuffer))
+        {
+            // A driver that wants a depth buffer with it gets the library's whole render texture.
+            Rlgl.UnloadTexture(colour);
+            Rlgl.UnloadFramebuffer(framebuffer);
+            return Raylib.LoadRenderTexture(width, height);
+        }
+
+        return new RenderTexture2D
+        {
+            Id = framebuffer,
+            Texture = new Texture2D { Id = colour, Width = width, Height = height, Mipmaps = 1, Format = PixelFormat.UncompressedR8G8B8A8 },
+        };
+    }
+
     private void Release()
     {
         if (_target is { } target)
         {
+            // Also takes a depth buffer when the fallback made one.
             Raylib.UnloadRenderTexture(target);
             _target = null;
         }
