@@ -23,7 +23,7 @@ internal static class CommandLine
           --deal N              start with deal number N (1 or more); the same number gives the same deal
           --data-dir DIR        keep the store, the log and screenshots in DIR
           --screenshot-dir DIR  write screenshots to DIR (default: the data directory's screenshots folder);
-                                with it, Space also writes numbered screenshots there
+                                with it, Shift+Space also writes numbered screenshots there
           --size WxH            window size in pixels (default {ShellOptions.DefaultWidth}x{ShellOptions.DefaultHeight})
           --ads-fail            every advert fails to load, to see what the game does then
           --verbose             also write the informational lines to the log (by default it keeps

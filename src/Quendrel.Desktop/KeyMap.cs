@@ -40,6 +40,8 @@ internal static class KeyMap
             (KeyboardKey.F1, Key.F1),
             (KeyboardKey.F5, Key.F5),
             (KeyboardKey.F11, Key.F11),
+            (KeyboardKey.Period, Key.Period),
+            (KeyboardKey.KpDecimal, Key.Period),
         ]);
         return [.. keys];
     }

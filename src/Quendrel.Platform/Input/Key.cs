@@ -22,4 +22,5 @@ public enum Key
     F1,
     F5,
     F11,
+    Period,
 }

@@ -1,7 +1,7 @@
 using Quendrel.Platform;
 
 /// <summary>
-/// The screenshot tool: each press of Space writes the window's picture to a numbered file in
+/// The screenshot tool: each press of Shift+Space writes the window's picture to a numbered file in
 /// the tool's folder (file name, counter, extension: "16_9_inch0.png", "16_9_inch1.png", ...).
 /// The counter is kept in the store, so the numbering goes on across starts. The file name is
 /// joined to the folder as a path and may not name a file outside it.
@@ -24,7 +24,8 @@ public sealed class ScreenCaptureCamera : Component
     protected override void Update()
     {
         // The launcher stays loaded under a table with its own tool; one press is one picture.
-        if (!captureEnabled || !Input.GetKeyDown(Key.Space) || !IsFrontScene)
+        // Space alone picks up and lets go of cards on a table.
+        if (!captureEnabled || !Input.GetKeyDown(Key.Space) || !Input.IsShiftHeld || !IsFrontScene)
         {
             return;
         }

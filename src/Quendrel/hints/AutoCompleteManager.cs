@@ -79,11 +79,13 @@ public sealed class AutoCompleteManager : Component
 
     public void StopAutoComplete() => StopRoutine(_autoCompleteRoutine);
 
+    protected override void OnDisable() => EndRun();
+
     /// <summary>
     /// A window over the table ends the run; left active it would block every drag of the next
     /// game, so the table goes back to ordinary play.
     /// </summary>
-    protected override void OnDisable()
+    public void EndRun()
     {
         if (!IsAutoCompleteActive)
         {

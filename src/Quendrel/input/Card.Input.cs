@@ -21,6 +21,7 @@ public abstract partial class Card : IDragBeginHandler, IDragHandler, IDragEndHa
             return;
         }
 
+        CardLogicComponent.Focus?.PointerTook(Deck, this);
         _isDragging = true;
         IndexZ = GameObject.GetSiblingIndex();
 
@@ -97,6 +98,7 @@ public abstract partial class Card : IDragBeginHandler, IDragHandler, IDragEndHa
         }
 
         WriteDiagnosticLine();
+        CardLogicComponent.Focus?.PointerTook(Deck, this);
         switch (Deck?.Type)
         {
             case DeckType.DECK_TYPE_BOTTOM:

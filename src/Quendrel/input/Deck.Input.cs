@@ -8,6 +8,7 @@ public abstract partial class Deck : IClickHandler
 {
     public void OnClick(PointerEvent e)
     {
+        CardLogicComponent.Focus?.PointerTook(this, null);
         if (Type == DeckType.DECK_TYPE_PACK && !CardLogicComponent.IsInputLocked)
         {
             CardLogicComponent.OnClickPack();

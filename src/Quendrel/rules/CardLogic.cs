@@ -66,7 +66,10 @@ public abstract class CardLogic : Component
         AutoCompleteComponent?.IsAutoCompleteActive == true || HintManagerComponent?.IsHintProcess == true;
 
     /// <summary>Whether the player holds a card now.</summary>
-    public bool IsCardHeld => CardsArray.Any(card => card?.IsDragging == true);
+    public bool IsCardHeld => Focus?.HeldCard is not null || CardsArray.Any(card => card?.IsDragging == true);
+
+    /// <summary>The keyboard's place on the table, shared with the pointer; none on a table built without it.</summary>
+    public CardFocus? Focus { get; set; }
 
     /// <summary>The frame of the last deal, or -1; the card motions show a deal as a cascade in its frame.</summary>
     public long DealFrame { get; private set; } = -1;
@@ -199,6 +202,35 @@ public abstract class CardLogic : Component
         }
     }
 
+    /// <summary>Whether the pile would take the card with its run if it were let go there.</summary>
+    public bool CanDropOn(Card card, Deck target) => card.Deck is not null && card.Deck != target && target.TakesDrops && CanDrop(card, target);
+
+    /// <summary>
+    /// The card with its run let go on a pile the player chose (from the keyboard): moved when that
+    /// pile takes it, otherwise refused as a drop over it is. True when it moved.
+    /// </summary>
+    public bool DropOnPile(Card card, Deck target)
+    {
+        if (card.Deck is null || card.Deck == target)
+        {
+            return false;
+        }
+
+        if (CanDropOn(card, target))
+        {
+            MoveTo(card, target);
+            return true;
+        }
+
+        OnDropRefused(card, true);
+        if (RefusalReason(card, target) is { } text)
+        {
+            SayWhy(target, text);
+        }
+
+        return false;
+    }
+
     /// <summary>Where the table says why it refused what the player tried; none on a table built without it.</summary>
     public RefusalNote? RefusalNote { get; set; }
 
@@ -267,6 +299,9 @@ public abstract class CardLogic : Component
 
     /// <summary>Whether the game is won; by default when every foundation holds a whole suit.</summary>
     public virtual bool IsWon() => AceDeckArray.All(deck => deck.CardsCount == Public.CARD_NUMS_OF_SUIT);
+
+    /// <summary>The piles whose top cards hop about at a win: the foundations, where a table has them.</summary>
+    public virtual IEnumerable<Deck> CelebratingPiles => AceDeckArray;
 
     /// <summary>Runs once a snapshot has put every pile back: for layouts where one pile's cards depend on another's.</summary>
     public virtual void AfterRestore()

@@ -75,6 +75,12 @@ public static class TableScene
         var adverts = AdvertPieces.Build(canvas, gameManager, undo);
         FitToWindow(canvas, table, logic, bar, definition.TallestColumn, definition.TypicalColumn, gameManager._bottomPanel?.Owner.Parent);
 
+        var focus = session.AddComponent<CardFocus>();
+        focus._cardLogic = logic;
+        focus._gameManager = gameManager;
+        focus._ring = FocusRing.Build(table, Ui.Accent, Ui.Ink);
+        logic.Focus = focus;
+
         var keys = session.AddComponent<TableKeys>();
         keys.GameManagerComponent = gameManager;
         keys.CardLogicComponent = logic;

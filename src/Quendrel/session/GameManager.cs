@@ -12,8 +12,6 @@ namespace Quendrel.Controller;
 /// </summary>
 public sealed partial class GameManager : Component
 {
-    private const float WindowDelay = 0.42f;
-
     internal CardLogic _cardLogic = null!;
     internal CongratulationManager? _congratManagerComponent;
     internal UndoPerformer? _undoPerformComponent;
@@ -39,10 +37,8 @@ public sealed partial class GameManager : Component
     internal Text? _scoreBreakdownWinLabel;
     public bool UseLoadLastGameOption;
 
-    private readonly string _appearTrigger = "Appear";
-    private readonly string _disappearTrigger = "Disappear";
     private readonly string _bestScoreKey = "WinBestScore";
-    private readonly WindowAnswers _answers = new();
+    private WindowPresenter? _windows;
     private int _timeCount;
     private int _stepCount;
     private int _scoreCount;
@@ -52,9 +48,18 @@ public sealed partial class GameManager : Component
 
     public int TimeCount => _timeCount;
 
+    /// <summary>Shows and hides the table's windows.</summary>
+    internal WindowPresenter Windows => _windows ??= new WindowPresenter(this, ShowTable, () => IsAnyWindowOpen, () => _audioController);
+
+    /// <summary>The session's sound controller, once it has woken.</summary>
+    internal AudioController? Audio => _audioController;
+
     public int StepCount => _stepCount;
 
     public int ScoreCount => _scoreCount;
+
+    /// <summary>Whether the table is in front: no window covers it.</summary>
+    public bool IsTableInFront { get; private set; } = true;
 
     /// <summary>Whether a game timer is counting now.</summary>
     public bool IsTimerRunning => _timeCoroutine is { IsDone: false };
@@ -176,11 +181,23 @@ public sealed partial class GameManager : Component
         }
     }
 
+    // A window over the table leaves it drawn behind, dimmed by the window's backdrop, but a
+    // running hint slide goes back and an auto-complete run ends, as the player left the table.
+    internal void ShowTable(bool inFront)
+    {
+        IsTableInFront = inFront;
+        if (!inFront)
+        {
+            _cardLogic.HintManagerComponent?.ResetHint();
+            _autoCompleteComponent?.EndRun();
+        }
+    }
+
     private void ShowWinWindow()
     {
-        _cardLayer.SetActive(false);
+        ShowTable(false);
         _winLayer?.SetActive(true);
-        AppearWindow(_winLayer);
+        Windows.Appear(_winLayer);
     }
 
     /// <summary>Counters back to zero for a new deal, timer stopped.</summary>
@@ -214,9 +231,9 @@ public sealed partial class GameManager : Component
         var askedDeal = StartingDeal.Take(Runtime);
         if (askedDeal is null && UseLoadLastGameOption && _tutorialComponent?.IsHasKey() == true && _undoPerformComponent?.IsHasGame() == true)
         {
-            _cardLayer.SetActive(false);
+            ShowTable(false);
             _continueLayer?.SetActive(true);
-            AppearWindow(_continueLayer);
+            Windows.Appear(_continueLayer);
             return;
         }
 

@@ -16,6 +16,10 @@ public static class KeyGuide
         ("F11", "fullscreen"),
         ("F12", "screenshot"),
         ("Esc", "close the window in front"),
+        ("Arrows", "move the focus over the cards"),
+        ("Enter or Space", "pick up, let go; turn the stock"),
+        ("Tab, Shift+Tab", "next place the card can go"),
+        ("T or .", "send the card where it fits"),
     ];
 
     /// <summary>The whole list on one line: "Ctrl+N or N new game, F5 the same deal again, ...".</summary>

@@ -23,6 +23,12 @@ public sealed class TableKeys : Component
     {
         if (Input.GetKeyDown(Key.Escape))
         {
+            // A card held by keyboard goes home first.
+            if (CardLogicComponent?.Focus?.PutBack() == true)
+            {
+                return;
+            }
+
             // With no window to close, Esc leaves fullscreen.
             var open = Closers.FirstOrDefault(c => c.Window.ActiveSelf);
             if (open.Close is { } close)

@@ -127,7 +127,7 @@ public sealed class AdvertTests : IDisposable
         table.AdvanceSeconds(0.5f);
 
         Assert.False(offer.ActiveSelf);
-        Assert.True(table.FindObject("CardLayer").ActiveSelf);
+        Assert.True(table.GameManager.IsTableInFront);
         Assert.Equal(5, table.Undo.AvailableUndoCounts);
         Assert.Equal("5", table.FindObject("UndoButton").Find("Counter")!.GetComponent<Text>()!.Value);
         Assert.Contains(table.Log.Lines, l => l.Message == "HandleRewardBasedVideoRewarded True");
@@ -248,7 +248,7 @@ public sealed class AdvertTests : IDisposable
         Assert.False(Ads(table).IsWaitingForVideo);
         Assert.False(table.FindObject("AdsWindow").ActiveSelf);
         Assert.False(table.FindObject("RewardedVideo").ActiveSelf);
-        Assert.True(table.FindObject("CardLayer").ActiveSelf);
+        Assert.True(table.GameManager.IsTableInFront);
     }
 
     [Fact]

@@ -205,7 +205,7 @@ public class HintButtonTests
         table.Click(table.FindObject("NewGameWindow").Find("CloseButton")!.GetComponent<Button>()!);
         table.AdvanceSeconds(0.5f);
 
-        Assert.True(table.FindObject("CardLayer").ActiveSelf);
+        Assert.True(table.GameManager.IsTableInFront);
         Assert.Equal(home, card.Transform.Position);
         Assert.False(Engine(table).IsHintProcess);
         table.Click(table.Find<Button>("HintButton"));

@@ -40,7 +40,7 @@ public sealed class SavedGameTests : IDisposable
         {
             var table = new TableHarness(seed: 99, store: store);
             Assert.True(table.FindObject("ContinueWindow").ActiveSelf);
-            Assert.False(table.FindObject("CardLayer").ActiveSelf);
+            Assert.False(table.GameManager.IsTableInFront);
             Assert.False(table.FindObject("Counter").ActiveInHierarchy, "no empty undo badge behind the question");
 
             table.Click(table.FindObject("YesButton").GetComponent<Button>()!);
@@ -76,7 +76,7 @@ public sealed class SavedGameTests : IDisposable
 
         Assert.Equal(24, table.Stock.CardsCount);
         Assert.Equal(0, table.GameManager.StepCount);
-        Assert.True(table.FindObject("CardLayer").ActiveSelf);
+        Assert.True(table.GameManager.IsTableInFront);
         Assert.Equal(saved, store.GetString("KlondikeLastGame"));
     }
 

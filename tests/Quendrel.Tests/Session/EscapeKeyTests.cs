@@ -43,6 +43,6 @@ public class EscapeKeyTests
         Assert.False(table.FindObject("WinWindow").ActiveSelf);
         Assert.True(table.Logic.IsGameStarted);
         Assert.Equal(24, table.Stock.CardsCount);
-        Assert.True(table.FindObject("CardLayer").ActiveSelf);
+        Assert.True(table.GameManager.IsTableInFront);
     }
 }

@@ -77,7 +77,7 @@ public class GameSessionTests
         Assert.Equal("YOUR MOVES: 2", table.Find<Text>("Moves").Value);
         Assert.Contains(table.Find<Text>("Message").Value, Scenes.KlondikeScene.Congratulations);
         Assert.False(table.GameManager.IsTimerRunning);
-        Assert.False(table.FindObject("CardLayer").ActiveSelf);
+        Assert.False(table.GameManager.IsTableInFront);
         Assert.Equal(1008, table.Store.GetInt("WinBestScore"));
         Assert.Contains("Appear", table.Find<Animator>("WinWindow").FiredTriggers);
     }
@@ -128,7 +128,7 @@ public class GameSessionTests
         Assert.True(table.FindObject("WinWindow").ActiveSelf);
         table.AdvanceSeconds(0.04f);
         Assert.False(table.FindObject("WinWindow").ActiveSelf);
-        Assert.True(table.FindObject("CardLayer").ActiveSelf);
+        Assert.True(table.GameManager.IsTableInFront);
     }
 
     [Fact]
@@ -139,7 +139,7 @@ public class GameSessionTests
         table.Tap(table.Stock.GetTopCard()!);
 
         table.PressKey(Key.N);
-        Assert.False(table.FindObject("CardLayer").ActiveSelf);
+        Assert.False(table.GameManager.IsTableInFront);
         table.Tap(table.FindObject("DrawThree"));
         Assert.Equal(Quendrel.Model.Enum.DeckRule.ONE_RULE, table.Logic.CurrentRule);
         table.Click(table.FindObject("ReplayButton").GetComponent<Button>()!);
@@ -149,7 +149,7 @@ public class GameSessionTests
         Assert.Equal(Quendrel.Model.Enum.DeckRule.THREE_RULE, table.Logic.CurrentRule);
         Assert.Equal(deal, table.Logic.CardNumberArray);
         Assert.Equal(0, table.GameManager.StepCount);
-        Assert.True(table.FindObject("CardLayer").ActiveSelf);
+        Assert.True(table.GameManager.IsTableInFront);
         Assert.False(table.FindObject("NewGameWindow").ActiveSelf);
         table.Tap(table.Stock.GetTopCard()!);
         Assert.Equal(3, table.Waste.CardsCount);
@@ -192,7 +192,7 @@ public class GameSessionTests
         table.AdvanceSeconds(0.44f);
 
         Assert.False(table.FindObject("NewGameWindow").ActiveSelf);
-        Assert.True(table.FindObject("CardLayer").ActiveSelf);
+        Assert.True(table.GameManager.IsTableInFront);
         Assert.Equal(Quendrel.Model.Enum.DeckRule.ONE_RULE, table.Logic.CurrentRule);
         table.PressKey(Key.N);
         Assert.True(table.Find<Toggle>("DrawOne").IsOn);
@@ -264,7 +264,7 @@ public class GameSessionTests
         Assert.Equal(1, table.Store.GetInt(TutorialManager.FIRST_PLAY));
         table.AdvanceSeconds(0.42f);
         Assert.False(table.FindObject("TutorialWindow").ActiveSelf);
-        Assert.True(table.FindObject("CardLayer").ActiveSelf);
+        Assert.True(table.GameManager.IsTableInFront);
     }
 
     [Fact]

@@ -11,12 +11,14 @@ namespace Quendrel.Tests.Session;
 public class MenuWindowTests
 {
     [Fact]
-    public void Settings_to_rules_and_back_keeps_the_table_hidden_until_the_last_window_closes()
+    public void Settings_to_rules_and_back_keeps_the_table_covered_but_drawn_until_the_last_window_closes()
     {
         var table = new TableHarness();
         var cards = table.FindObject("CardLayer");
         table.Click("SettingsButton");
-        Assert.False(cards.ActiveSelf);
+        Assert.False(table.GameManager.IsTableInFront);
+        Assert.True(cards.ActiveInHierarchy, "the table stays drawn behind the window");
+        Assert.True(cards.GetSiblingIndex() < table.FindObject("SettingsWindow").GetSiblingIndex(), "the window lies over the table");
         table.Audio.Clear();
 
         table.Click("RulesButton");
@@ -24,7 +26,7 @@ public class MenuWindowTests
         for (var i = 0; i < 40; i++)
         {
             table.Step();
-            hiddenThroughout &= !cards.ActiveSelf;
+            hiddenThroughout &= !table.GameManager.IsTableInFront && cards.ActiveInHierarchy;
         }
 
         Assert.True(hiddenThroughout, "the table showed between the settings and the rules");
@@ -36,13 +38,13 @@ public class MenuWindowTests
         table.Click("RulesBackButton");
         table.AdvanceSeconds(0.5f);
         Assert.True(table.FindObject("SettingsWindow").ActiveSelf);
-        Assert.False(cards.ActiveSelf);
+        Assert.False(table.GameManager.IsTableInFront);
 
         table.Click("SettingsCloseButton");
         table.AdvanceSeconds(0.3f);
-        Assert.False(cards.ActiveSelf);
+        Assert.False(table.GameManager.IsTableInFront);
         table.AdvanceSeconds(0.2f);
-        Assert.True(cards.ActiveSelf);
+        Assert.True(table.GameManager.IsTableInFront);
         Assert.False(table.GameManager.IsAnyWindowOpen);
     }
 
@@ -65,7 +67,7 @@ public class MenuWindowTests
         table.GameManager.OnClickSettingBtn();
         table.AdvanceSeconds(0.5f);
         Assert.False(table.FindObject("SettingsWindow").ActiveSelf);
-        Assert.True(table.FindObject("CardLayer").ActiveSelf);
+        Assert.True(table.GameManager.IsTableInFront);
 
         table.Click("SettingsButton");
         table.AdvanceSeconds(0.5f);
@@ -177,7 +179,7 @@ public class MenuWindowTests
         table.AdvanceSeconds(0.5f);
         table.Click("StayButton");
         table.AdvanceSeconds(0.5f);
-        Assert.True(table.FindObject("CardLayer").ActiveSelf);
+        Assert.True(table.GameManager.IsTableInFront);
         Assert.False(table.Runtime.App.IsQuitRequested);
 
         table.Click("ExitButton");
@@ -201,7 +203,7 @@ public class MenuWindowTests
         table.AdvanceSeconds(0.5f);
         Assert.False(table.FindObject("RulesWindow").ActiveSelf);
         Assert.False(table.FindObject("SettingsWindow").ActiveSelf);
-        Assert.True(table.FindObject("CardLayer").ActiveSelf);
+        Assert.True(table.GameManager.IsTableInFront);
     }
 
     [Fact]
@@ -215,7 +217,7 @@ public class MenuWindowTests
         table.PressKey(Key.F5);
 
         Assert.False(table.FindObject("NewGameWindow").ActiveSelf);
-        Assert.True(table.FindObject("CardLayer").ActiveSelf);
+        Assert.True(table.GameManager.IsTableInFront);
         Assert.Equal(0, table.GameManager.StepCount);
         table.AdvanceSeconds(0.5f);
         Assert.False(table.FindObject("NewGameWindow").ActiveSelf);
@@ -225,7 +227,7 @@ public class MenuWindowTests
         Assert.Equal(played, StatisticsController.Instance.PlayedGamesAmount);
         table.Tap(table.Stock.GetTopCard()!);
         Assert.Equal(played + 1, StatisticsController.Instance.PlayedGamesAmount);
-        Assert.True(table.FindObject("CardLayer").ActiveSelf);
+        Assert.True(table.GameManager.IsTableInFront);
     }
 
     private static Image SwitchPicture(TableHarness table, string switchName) =>

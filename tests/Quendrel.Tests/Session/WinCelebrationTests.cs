@@ -20,7 +20,7 @@ public class WinCelebrationTests
 
         Assert.True(celebration.IsPlaying);
         Assert.False(table.FindObject("WinWindow").ActiveSelf);
-        Assert.True(table.FindObject("CardLayer").ActiveSelf);
+        Assert.True(table.GameManager.IsTableInFront);
         Assert.False(table.Logic.IsGameStarted);
         Assert.False(table.GameManager.IsTimerRunning);
         Assert.All(kings, king => Assert.NotEqual(Vector2.Zero, king.GameObject.Presentation!.Offset));
@@ -30,7 +30,7 @@ public class WinCelebrationTests
 
         Assert.False(celebration.IsPlaying);
         Assert.True(table.FindObject("WinWindow").ActiveSelf);
-        Assert.False(table.FindObject("CardLayer").ActiveSelf);
+        Assert.False(table.GameManager.IsTableInFront);
         Assert.All(kings, king => Assert.Equal(Vector2.Zero, king.GameObject.Presentation!.Offset));
     }
 

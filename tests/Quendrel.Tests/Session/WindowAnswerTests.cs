@@ -46,7 +46,7 @@ public class WindowAnswerTests
         table.Click(table.FindObject("CloseButton").GetComponent<Button>()!);
         table.AdvanceSeconds(0.5f);
         Assert.Equal(2, table.Audio.ClipNames.Count(c => c == "click_close"));
-        Assert.True(table.FindObject("CardLayer").ActiveSelf);
+        Assert.True(table.GameManager.IsTableInFront);
         Assert.Equal(23, table.Stock.CardsCount);
     }
 }

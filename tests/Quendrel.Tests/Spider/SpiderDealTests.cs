@@ -16,6 +16,7 @@ public class SpiderDealTests
         Assert.Equal([6, 6, 6, 6, 5, 5, 5, 5, 5, 5], logic.BottomDeckArray.Select(d => d.CardsCount));
         Assert.Equal(50, table.Stock.CardsCount);
         Assert.All(logic.AceDeckArray, d => Assert.False(d.HasCards));
+        Assert.All(logic.AceDeckArray, d => Assert.Equal("Sprites/Decks/slot", d._backgroundImage.Sprite!.Path));
         foreach (var column in logic.BottomDeckArray)
         {
             Assert.All(column.CardsArray.SkipLast(1), c => Assert.True(c.CardStatus == 0 && !c.IsDraggable));

@@ -35,7 +35,7 @@ public class EveryTableTests
         table.PressKey(Key.F1);
         table.AdvanceSeconds(0.5f);
         Assert.Equal(rulesTitle, table.FindObject("RulesWindow").Find("Title")!.GetComponent<Text>()!.Value);
-        Assert.False(table.FindObject("CardLayer").ActiveSelf);
+        Assert.False(table.GameManager.IsTableInFront);
     }
 
     [Theory]

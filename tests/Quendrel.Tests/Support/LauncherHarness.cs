@@ -74,11 +74,21 @@ public sealed class LauncherHarness
         Step();
     }
 
-    public void PressKey(Key key)
+    public void PressKey(Key key, bool shift = false)
     {
+        if (shift)
+        {
+            Runtime.Input.QueueKeyDown(Key.LeftShift);
+        }
+
         Runtime.Input.QueueKeyDown(key);
         Step();
         Runtime.Input.QueueKeyUp(key);
+        if (shift)
+        {
+            Runtime.Input.QueueKeyUp(Key.LeftShift);
+        }
+
         Step();
     }
 }

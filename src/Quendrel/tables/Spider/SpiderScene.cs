@@ -78,7 +78,8 @@ public static class SpiderScene
         for (var i = 0; i < 8; i++)
         {
             var centre = new Vector2(size.X / 2f + i * SpiderLayout.ColumnStep, size.Y / 2f);
-            logic.AceDeckArray[i] = builder.Pile<SpiderDeck>(aceGroup, $"Foundation{i}", centre, "slot_ace", SpiderPiles.Foundation());
+            // An empty outline, not an ace's: a finished run arrives king first, all at once.
+            logic.AceDeckArray[i] = builder.Pile<SpiderDeck>(aceGroup, $"Foundation{i}", centre, "slot", SpiderPiles.Foundation());
         }
 
         for (var i = 0; i < 10; i++)
