@@ -300,6 +300,9 @@ public abstract class CardLogic : Component
     /// <summary>Whether the game is won; by default when every foundation holds a whole suit.</summary>
     public virtual bool IsWon() => AceDeckArray.All(deck => deck.CardsCount == Public.CARD_NUMS_OF_SUIT);
 
+    /// <summary>The piles whose top cards hop about at a win: the foundations, where a table has them.</summary>
+    public virtual IEnumerable<Deck> CelebratingPiles => AceDeckArray;
+
     /// <summary>Runs once a snapshot has put every pile back: for layouts where one pile's cards depend on another's.</summary>
     public virtual void AfterRestore()
     {

@@ -36,7 +36,7 @@ public sealed class WinCelebration : Component, IPointerDownHandler
         _flying.Clear();
         for (var depth = 1; depth <= 4; depth++)
         {
-            foreach (var foundation in _cardLogic.AceDeckArray)
+            foreach (var foundation in _cardLogic.CelebratingPiles)
             {
                 if (foundation.CardsCount >= depth)
                 {

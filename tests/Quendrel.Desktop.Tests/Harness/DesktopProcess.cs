@@ -85,6 +85,10 @@ internal sealed class DesktopProcess : IDisposable
     public static DesktopProcess StartIn(string dataDir, params string[] args) =>
         Launch(WithTable(args), Directory.CreateTempSubdirectory("quendrel-desktop-test-").FullName, dataDir);
 
+    /// <summary>As <see cref="StartIn"/>, opening the launcher.</summary>
+    public static DesktopProcess StartLauncherIn(string dataDir, params string[] args) =>
+        Launch(args, Directory.CreateTempSubdirectory("quendrel-desktop-test-").FullName, dataDir);
+
     /// <summary>As <see cref="Start(string[])"/>, without "--verbose": the log keeps only what a player would report.</summary>
     public static DesktopProcess StartQuiet(params string[] args)
     {

@@ -12,14 +12,14 @@ public class PyramidPlayTests
     // Two rows at the bottom of the pyramid; C8 lies under H8 and S5, H5 under S5 and C7. The waste shows CQ over D2.
     private static readonly string[] Rows = [".", ". .", ". . .", ". . . .", ". . . . .", "C8 H5 . . . .", "H8 S5 C7 D6 SK DA HJ"];
 
-    private static TableHarness Bottom() => Layout(Rows, "D2", "CQ");
+    private static TableHarness<PyramidCardLogic> Bottom() => Layout(Rows, "D2", "CQ");
 
     [Fact]
     public void A_deal_lays_28_cards_face_up_with_only_the_bottom_row_free_and_24_on_the_stock()
     {
         var table = Start(seed: 3);
 
-        var slots = table.Pyramid().Slots;
+        var slots = table.Logic.Slots;
         Assert.All(slots, slot => Assert.Equal(1, slot.CardsCount));
         Assert.All(slots, slot => Assert.Equal(1, slot.GetTopCard()!.CardStatus));
         Assert.Equal(Enumerable.Range(21, 7), Enumerable.Range(0, 28).Where(s => slots[s].GetTopCard()!.IsDraggable));
@@ -44,7 +44,7 @@ public class PyramidPlayTests
 
         table.DragTo(Card(table, moved), partner.Deck!);
 
-        Assert.Equal(taken, string.Join(' ', Codes(table.Pyramid().Foundation)));
+        Assert.Equal(taken, string.Join(' ', Codes(table.Logic.Foundation)));
         Assert.Equal(taken == "" ? 0 : 20, table.GameManager.ScoreCount);
         Assert.Equal(taken == "" ? 0 : 1, table.GameManager.StepCount);
         Assert.All(table.Controller.CardsArray, card => Assert.True(Vector3.Distance(card.Deck!.Transform.Position, card.Transform.Position) < 0.01f));
@@ -60,8 +60,8 @@ public class PyramidPlayTests
         Assert.True(Card(table, "C8").IsDraggable);
         Assert.False(Card(table, "H5").IsDraggable);
 
-        table.DragTo(Card(table, "SK"), table.Pyramid().Foundation);
-        Assert.Equal(["H8", "S5", "SK"], Codes(table.Pyramid().Foundation));
+        table.DragTo(Card(table, "SK"), table.Logic.Foundation);
+        Assert.Equal(["H8", "S5", "SK"], Codes(table.Logic.Foundation));
         Assert.Equal(30, table.GameManager.ScoreCount);
     }
 
@@ -69,7 +69,7 @@ public class PyramidPlayTests
     public void A_tap_chooses_a_card_and_a_tap_on_its_partner_takes_both_while_a_king_goes_at_one_tap()
     {
         var table = Bottom();
-        var logic = table.Pyramid();
+        var logic = table.Logic;
 
         table.Tap(Card(table, "S5"));
         Assert.Equal("S5", Code(logic.Chosen!));
@@ -103,7 +103,7 @@ public class PyramidPlayTests
         // Its top strip shows above the row below.
         table.TapScreen(table.ScreenOf(TableHarness.Flat(covered.Transform.Position) + new System.Numerics.Vector2(0f, 60f)));
 
-        Assert.Null(table.Pyramid().Chosen);
+        Assert.Null(table.Logic.Chosen);
         Assert.Contains("error", table.Audio.ClipNames);
         Assert.Equal(0, table.GameManager.StepCount);
     }
@@ -125,7 +125,7 @@ public class PyramidPlayTests
     public void The_hint_shows_each_open_pair_once_and_free_kings()
     {
         var table = Bottom();
-        var foundation = table.Pyramid().Foundation;
+        var foundation = table.Logic.Foundation;
 
         var hints = Engine(table).Hints.Select(h => $"{Code(h.HintCard)}>{(h.DestinationDeck == foundation ? "F" : Code(h.DestinationDeck.GetTopCard()!))}");
 

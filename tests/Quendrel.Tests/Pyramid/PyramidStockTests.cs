@@ -84,6 +84,30 @@ public class PyramidStockTests
         Assert.Contains(table.Log.Lines, line => line.Message.Contains("turned the waste back 3 times"));
     }
 
+    [Fact]
+    public void With_no_pair_open_the_hint_points_at_the_stock_until_the_passes_are_used_up_and_then_says_no_move_is_left()
+    {
+        // Every card the pyramid does not hold lies on the waste, its top (D5) pairing with neither.
+        var rows = new[] { ".", ". .", ". . .", ". . . .", ". . . . .", ". . . . . .", "S2 S3 . . . . ." };
+        var waste = Enumerable.Range(0, 52).Select(n => TableSetup.Code(n)).Where(code => code is not ("S2" or "S3" or "D5")).Append("D5").ToArray();
+        var table = Layout(rows, waste);
+        var notice = table.FindObject("StoreNotice");
+
+        for (var pass = 1; pass < 3; pass++)
+        {
+            table.PressKey(Key.H);
+            table.AdvanceSeconds(1f);
+            Assert.False(notice.ActiveSelf);
+            TapStock(table);
+            TurnWholeStock(table);
+        }
+
+        table.PressKey(Key.H);
+        table.Step(2);
+        Assert.True(notice.ActiveSelf);
+        Assert.Equal("No moves left", notice.Find("Text")!.GetComponent<Text>()!.Value);
+    }
+
     private static void TurnWholeStock(TableHarness table)
     {
         while (table.Stock.HasCards)

@@ -8,15 +8,13 @@ namespace Quendrel.Tests.Pyramid;
 /// <summary>Pyramid tables for the tests: a real scene, dealt from a seed or laid out row by row.</summary>
 internal static class PyramidTables
 {
-    public static TableHarness Start(int seed = 1, PreferenceStore? store = null) => new(seed, store, sceneName: "pyramid");
-
-    public static PyramidCardLogic Pyramid(this TableHarness table) => (PyramidCardLogic)table.Controller;
+    public static TableHarness<PyramidCardLogic> Start(int seed = 1, PreferenceStore? store = null) => new(seed, store, sceneName: "pyramid");
 
     /// <summary>
     /// The pyramid as written, one string per row from the apex down, "." for an empty place (rows
     /// not given are empty), then the waste bottom first; every other card waits face down on the stock.
     /// </summary>
-    public static TableHarness Layout(string[] rows, params string[] waste)
+    public static TableHarness<PyramidCardLogic> Layout(string[] rows, params string[] waste)
     {
         var table = Start();
         var piles = new Dictionary<Deck, string[]>();
@@ -27,7 +25,7 @@ internal static class PyramidTables
             {
                 if (codes[i] != ".")
                 {
-                    piles[table.Pyramid().Slots[PyramidLayout.Slot(row, i)]] = [codes[i]];
+                    piles[table.Logic.Slots[PyramidLayout.Slot(row, i)]] = [codes[i]];
                 }
             }
         }

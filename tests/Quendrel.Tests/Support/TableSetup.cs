@@ -16,6 +16,10 @@ public static class TableSetup
         return suit * 13 + rank - 1;
     }
 
+    /// <summary>The code of a card number, as <see cref="Number"/> reads it.</summary>
+    public static string Code(int number) =>
+        "SHCD"[number / 13] + (number % 13 + 1) switch { 1 => "A", 11 => "J", 12 => "Q", 13 => "K", var rank => rank.ToString() };
+
     /// <summary>Deals the listed piles; every card not listed goes face down under the <paramref name="rest"/> pile (the stock by default).</summary>
     public static void Arrange(TableHarness table, Dictionary<Deck, string[]> piles, Deck? rest = null)
     {

@@ -15,7 +15,7 @@ public class TriPeaksPlayTests
     {
         var table = Start(seed: 4);
 
-        var slots = table.Peaks().Slots;
+        var slots = table.Logic.Slots;
         Assert.All(slots, slot => Assert.Equal(1, slot.CardsCount));
         Assert.Equal(Enumerable.Range(18, 10), Enumerable.Range(0, 28).Where(s => slots[s].GetTopCard()!.CardStatus == 1));
         Assert.Equal(Enumerable.Range(18, 10), Enumerable.Range(0, 28).Where(s => slots[s].GetTopCard()!.IsDraggable));
@@ -70,24 +70,25 @@ public class TriPeaksPlayTests
         Assert.Equal(10 + 20 + 30, table.GameManager.ScoreCount);
 
         table.PressKey(Key.Z, control: true);
-        Assert.Equal(2, table.Peaks().Run);
+        Assert.Equal(2, table.Logic.Run);
         table.DragTo(Card(table, "D7"), table.Waste);
-        Assert.Equal(3, table.Peaks().Run);
+        Assert.Equal(3, table.Logic.Run);
 
         table.Tap(table.Stock.GetTopCard()!);
-        Assert.Equal(("DK", 0), (Code(table.Waste.GetTopCard()!), table.Peaks().Run));
+        Assert.Equal(("DK", 0), (Code(table.Waste.GetTopCard()!), table.Logic.Run));
         var score = table.GameManager.ScoreCount;
         table.DragTo(Card(table, "DQ"), table.Waste);
         Assert.Equal(score + 10, table.GameManager.ScoreCount);
     }
 
     [Fact]
-    public void A_tap_sends_a_card_that_follows_onto_the_waste_and_the_last_card_off_the_peaks_wins()
+    public void A_tap_sends_a_card_that_follows_onto_the_waste_and_the_last_card_off_the_peaks_wins_with_the_waste_celebrating()
     {
         var table = Layout([". . .", ". . . . . .", ". . . . . . . . .", ". . . . H9 . . . . ."], "C8");
 
         table.Tap(Card(table, "H9"));
         table.AdvanceSeconds(0.5f);
+        Assert.NotEqual(System.Numerics.Vector2.Zero, Card(table, "H9").GameObject.Presentation?.Offset ?? default);
         table.SkipWinCelebration();
 
         Assert.Equal(["C8", "H9"], Codes(table.Waste));
@@ -123,6 +124,22 @@ public class TriPeaksPlayTests
     }
 
     [Fact]
+    public void With_nothing_to_play_and_the_stock_turned_the_hint_says_no_move_is_left()
+    {
+        // Every card the peaks do not hold lies on the waste, its top (D9) two ranks from the only card left.
+        var waste = Enumerable.Range(0, 52).Select(n => TableSetup.Code(n)).Where(code => code is not ("S2" or "D9")).Append("D9").ToArray();
+        var table = Layout([". . .", ". . . . . .", ". . . . . . . . .", "S2 . . . . . . . . ."], waste);
+        Assert.False(table.Stock.HasCards);
+
+        table.PressKey(Key.H);
+        table.Step(2);
+
+        var notice = table.FindObject("StoreNotice");
+        Assert.True(notice.ActiveSelf);
+        Assert.Equal("No moves left", notice.Find("Text")!.GetComponent<Text>()!.Value);
+    }
+
+    [Fact]
     public void A_continued_game_keeps_its_run()
     {
         var store = new InMemoryPreferenceStore();
@@ -136,7 +153,7 @@ public class TriPeaksPlayTests
         table.Tap(table.FindObject("YesButton"));
         table.AdvanceSeconds(0.5f);
 
-        Assert.Equal(played, table.Peaks().Run);
+        Assert.Equal(played, table.Logic.Run);
         Assert.Equal(score, table.GameManager.ScoreCount);
     }
 
@@ -147,6 +164,7 @@ public class TriPeaksPlayTests
         while (Engine(table).Hints.FirstOrDefault() is { } hint)
         {
             table.DragTo(hint.HintCard, table.Waste);
+            Assert.Same(table.Waste, hint.HintCard.Deck);
             played++;
         }
 

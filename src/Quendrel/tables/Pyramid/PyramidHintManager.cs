@@ -21,4 +21,9 @@ public sealed class PyramidHintManager : HintManager
     };
 
     protected override bool ForAutoComplete(Card card, Deck source, Deck target) => false;
+
+    // An empty stock turns the waste back only while a pass is left.
+    protected override bool StockCanMove() =>
+        _cardLogicComponent.PackDeck?.HasCards == true
+        || (_cardLogicComponent.WasteDeck?.HasCards == true && _cardLogicComponent.Tally < PyramidCardLogic.Passes - 1);
 }

@@ -7,14 +7,13 @@ using Quendrel.Themes;
 
 namespace Quendrel.Games.Pyramid;
 
-/// <summary>The Pyramid table on the 1280x800 canvas: the pyramid in the middle, the stock and waste on the hand's side, the taken cards on the other.</summary>
+/// <summary>The Pyramid table on the 1280x800 canvas: the pyramid in the middle, the stock and waste in the corner on the hand's side, the taken cards in the other.</summary>
 public static class PyramidScene
 {
     private const float Across = 112f;
     private const float Down = 73f;
     private const float ApexY = 655f;
-    private const float SideX = 130f;
-    private const float WasteY = 470f;
+    private const float WasteY = ApexY - 2.3f * Down;
 
     public static readonly string[] Congratulations =
     [
@@ -78,6 +77,7 @@ public static class PyramidScene
         ];
     }
 
-    // Right of the pyramid, or left of it; the right hand keeps the stock on the right.
-    private static Vector2 OnSide(bool right, float y) => new(right ? 1280f - SideX : SideX, y);
+    // In the empty corners beside the upper rows, over the bottom row's ends, so the table is no
+    // wider than the pyramid; the right hand keeps the stock on the right.
+    private static Vector2 OnSide(bool right, float y) => new(640f + (right ? 3f : -3f) * Across, y);
 }

@@ -39,6 +39,9 @@ public sealed class TriPeaksCardLogic : CardLogic
 
     public override void AfterRestore() => LaySlots();
 
+    // Every card played lies on the waste.
+    public override IEnumerable<Deck> CelebratingPiles => WasteDeck is { } waste ? [waste] : [];
+
     protected override void InitDeckCards()
     {
         foreach (var slot in Slots)

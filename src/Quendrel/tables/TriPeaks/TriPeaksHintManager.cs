@@ -10,4 +10,7 @@ public sealed class TriPeaksHintManager : HintManager
     public override Vector3 GetHintSpace(Card targetCard) => Vector3.Zero;
 
     protected override bool ForAutoComplete(Card card, Deck source, Deck target) => false;
+
+    // The stock is turned only once.
+    protected override bool StockCanMove() => _cardLogicComponent.PackDeck?.HasCards == true;
 }
