@@ -102,16 +102,16 @@ public sealed class AdvertPieces
         var (window, panel) = WindowFactory.Create(canvas, "AdsWindow", size, "Rewarded video");
         var textCentre = new Vector2(size.X / 2f, 260f);
         var textSize = new Vector2(size.X - 80f, 130f);
-        gameManager._adsInfoText = Wrapped(panel, "Info", textCentre, textSize, "");
-        gameManager._adsDidNotLoadText = Wrapped(panel, "DidNotLoad", textCentre, textSize, "Sorry, the video did not load. Please try again later.");
-        gameManager._adsClosedTooEarlyText = Wrapped(panel, "ClosedTooEarly", textCentre, textSize, "The video was closed before its end, so there is no reward this time.");
+        gameManager.Rewards._adsInfoText = Wrapped(panel, "Info", textCentre, textSize, "");
+        gameManager.Rewards._adsDidNotLoadText = Wrapped(panel, "DidNotLoad", textCentre, textSize, "Sorry, the video did not load. Please try again later.");
+        gameManager.Rewards._adsClosedTooEarlyText = Wrapped(panel, "ClosedTooEarly", textCentre, textSize, "The video was closed before its end, so there is no reward this time.");
         var spinner = Ui.Label(panel, "Loading", new Vector2(size.X / 2f, 172f), new Vector2(300f, 30f), "", 18f, Ui.ButtonColor, bold: true);
         panel.AddComponent<ActivitySpinner>()._label = spinner;
 
         // Stacked, so the close button stays centred when the watch button has gone.
-        gameManager._watchButton = Ui.Button(panel, "WatchButton", new Vector2(size.X / 2f, 114f), new Vector2(300f, 48f), "Watch video", gameManager.OnWatchAdsBtnClick).GameObject;
+        gameManager.Rewards._watchButton = Ui.Button(panel, "WatchButton", new Vector2(size.X / 2f, 114f), new Vector2(300f, 48f), "Watch video", gameManager.OnWatchAdsBtnClick).GameObject;
         Ui.Button(panel, "CloseButton", new Vector2(size.X / 2f, 52f), new Vector2(300f, 42f), "Close", gameManager.OnClickAdsCloseBtn, Ui.Ink);
-        gameManager._adsLayer = window;
+        gameManager.Rewards._adsLayer = window;
         return window;
     }
 

@@ -45,7 +45,7 @@ public static class SettingsBar
 
         var animator = bar.AddComponent<Animator>();
         animator.AddFlag("ShowBar", new AnimationClip(FadeSeconds, (_, t) => Fade(items, t)), new AnimationClip(FadeSeconds, (_, t) => Fade(items, 1f - t)));
-        gameManager._settingsPanelAnimator = animator;
+        gameManager.Settings._settingsPanelAnimator = animator;
 
         return [HandMirror.Across(bar), HandMirror.Across(menu), HandMirror.Across(items)];
     }

@@ -34,10 +34,10 @@ public static class SettingsWindow
         var resources = canvas.Runtime.Resources;
         var on = resources.Load(Public.PATH_TO_UI_IN_RESOURCES + ThemeCatalogue.SwitchPictures[0]);
         var off = resources.Load(Public.PATH_TO_UI_IN_RESOURCES + ThemeCatalogue.SwitchPictures[1]);
-        gameManager._soundSwitcher = Switch(grid.GameObject, "SoundSwitch", "Sound", true, on, off, gameManager.OnClickSoundSwitch);
-        gameManager._autoCompleteSwitcher = Switch(grid.GameObject, "AutoCompleteSwitch", "Auto-complete", true, on, off, gameManager.OnClickAutoCompleteEnablingSwitch);
-        gameManager._orientationSwitcher = Switch(grid.GameObject, "OrientationSwitch", "Right hand", logic.Orientation != HandOrientation.LEFT, on, off, gameManager.OnClickOrientationSwitch);
-        gameManager._highlightDraggableSwitcher = Switch(grid.GameObject, "HighlightSwitch", "Show movable", true, on, off, gameManager.OnClickHighlightDraggableSwitch);
+        gameManager.Settings._soundSwitcher = Switch(grid.GameObject, "SoundSwitch", "Sound", true, on, off, gameManager.OnClickSoundSwitch);
+        gameManager.Settings._autoCompleteSwitcher = Switch(grid.GameObject, "AutoCompleteSwitch", "Auto-complete", true, on, off, gameManager.OnClickAutoCompleteEnablingSwitch);
+        gameManager.Settings._orientationSwitcher = Switch(grid.GameObject, "OrientationSwitch", "Right hand", logic.Orientation != HandOrientation.LEFT, on, off, gameManager.OnClickOrientationSwitch);
+        gameManager.Settings._highlightDraggableSwitcher = Switch(grid.GameObject, "HighlightSwitch", "Show movable", true, on, off, gameManager.OnClickHighlightDraggableSwitch);
         grid.Arrange();
 
         var y = 50f;

@@ -1,23 +1,8 @@
-using Quendrel.Model.Enum;
-using Quendrel.Platform;
-
 namespace Quendrel.Controller;
 
-/// <summary>
-/// The advert offer window: watch a rewarded video for more undos or for no adverts this run,
-/// and what the window shows when the video did not load or was closed too early.
-/// </summary>
+/// <summary>The session's advert pieces: the advertising component, and the offer window's answers, which <see cref="RewardOffer"/> gives.</summary>
 public sealed partial class GameManager
 {
-    public SceneObject? AdsBtn;
-    public string NoAdsInfoText = "DO YOU WANNA TO DEACTIVATE ALL ADS FOR THIS GAME SESSION? JUST WATCH LAST REWARD VIDEO AND INSTALL APP. THEN ADS WON'T DISTURB YOU AGAIN!";
-    public string GetUndoAdsInfoText = "DO YOU WANNA TO GET FREE UNDO COUNTS? JUST WATCH REWARD VIDEO AND INSTALL APP. THEN UNDO WILL ADDED TO YOUR GAME SESSION!";
-
-    internal SceneObject? _adsLayer;
-    internal SceneObject? _watchButton;
-    internal Text? _adsInfoText;
-    internal Text? _adsDidNotLoadText;
-    internal Text? _adsClosedTooEarlyText;
     internal InterVideoAds? _interVideoAdsComponent;
 
     /// <summary>
@@ -26,132 +11,36 @@ public sealed partial class GameManager
     /// </summary>
     internal bool _bannerBesidePanel;
 
-    private RewardAdsType _currentAdsType;
+    private RewardOffer? _rewards;
+
+    /// <summary>The advert offer window.</summary>
+    public RewardOffer Rewards => _rewards ??= new RewardOffer(this);
+
+    /// <summary>The advert button on the bottom panel.</summary>
+    public Platform.SceneObject? AdsBtn
+    {
+        get => Rewards._adsButton;
+        set => Rewards._adsButton = value;
+    }
+
+    public string NoAdsInfoText => Rewards.NoAdsInfoText;
+
+    public string GetUndoAdsInfoText => Rewards.GetUndoAdsInfoText;
 
     /// <summary>The offer of more undos; the undo button opens it when the count is used up.</summary>
-    public void OnClickGetUndoAdsBtn()
-    {
-        _currentAdsType = RewardAdsType.GetUndo;
-        ShowAdsLayer();
-    }
+    public void OnClickGetUndoAdsBtn() => Rewards.OfferUndos();
 
-    public void OnClickNoAdsBtn()
-    {
-        _currentAdsType = RewardAdsType.NoAds;
-        ShowAdsLayer();
-    }
+    public void OnClickNoAdsBtn() => Rewards.OfferNoAds();
 
-    /// <summary>
-    /// Starts the video of the offer. The button goes away until the offer opens again: each
-    /// press would start another wait, and one close would then be answered several times.
-    /// </summary>
-    public void OnWatchAdsBtnClick()
-    {
-        if (_watchButton?.ActiveSelf != true)
-        {
-            return;
-        }
+    public void OnWatchAdsBtnClick() => Rewards.Watch();
 
-        _watchButton.SetActive(false);
-        switch (_currentAdsType)
-        {
-            case RewardAdsType.NoAds:
-                _interVideoAdsComponent?.NoAdsAction();
-                break;
-            case RewardAdsType.GetUndo:
-                _interVideoAdsComponent?.ShowGetUndoAction();
-                break;
-        }
-    }
+    public void OnClickAdsCloseBtn() => Rewards.Close();
 
-    /// <summary>Closes the offer; a video still awaited is no longer wanted.</summary>
-    public void OnClickAdsCloseBtn()
-    {
-        if (_adsLayer?.ActiveSelf != true || !_answers.Take(_adsLayer))
-        {
-            return;
-        }
+    public void OnRewardActionState(Model.Enum.RewardAdsState state, Model.Enum.RewardAdsType type) => Rewards.OnRewardActionState(state, type);
 
-        _interVideoAdsComponent?.StopWaitingForVideo();
-        DisappearWindow(_adsLayer);
-        InvokeAction(() =>
-        {
-            _adsLayer.SetActive(false);
-            ShowTableUnlessCovered();
-        }, WindowDelay);
-    }
+    public void UpdateAdsInfoText(Model.Enum.RewardAdsType type) => Rewards.UpdateAdsInfoText(type);
 
-    /// <summary>The video ended without its reward: the offer comes back saying why, without its watch button.</summary>
-    public void OnRewardActionState(RewardAdsState state, RewardAdsType type)
-    {
-        if (_adsLayer is null)
-        {
-            return;
-        }
+    public void OnNoAdsRewardedUser() => Rewards.OnNoAdsRewarded();
 
-        DisappearWindow(_adsLayer);
-        InvokeAction(() =>
-        {
-            _adsLayer.SetActive(true);
-            SetShown(_adsInfoText, false);
-            SetShown(_adsDidNotLoadText, state == RewardAdsState.DID_NOT_LOADED);
-            SetShown(_adsClosedTooEarlyText, state == RewardAdsState.TOO_EARLY_CLOSE);
-            _watchButton?.SetActive(false);
-            ShowTable(false);
-            AppearWindow(_adsLayer);
-        }, WindowDelay);
-    }
-
-    public void UpdateAdsInfoText(RewardAdsType type)
-    {
-        if (_adsInfoText is null)
-        {
-            return;
-        }
-
-        switch (type)
-        {
-            case RewardAdsType.GetUndo:
-                _adsInfoText.Value = GetUndoAdsInfoText;
-                break;
-            case RewardAdsType.NoAds:
-                _adsInfoText.Value = NoAdsInfoText;
-                break;
-        }
-    }
-
-    /// <summary>Adverts are off: the bottom panel drops to the edge, the offer closes, the advert button goes.</summary>
-    public void OnNoAdsRewardedUser()
-    {
-        InitializeBottomPanel(0f);
-        OnClickAdsCloseBtn();
-        AdsBtn?.SetActive(false);
-    }
-
-    private bool IsNoAdsStored => _interVideoAdsComponent is { } ads && Store.HasKey(ads.NoAdsKey);
-
-    private void ShowAdsLayer()
-    {
-        if (!OpenWindow(_adsLayer))
-        {
-            return;
-        }
-
-        UpdateAdsInfoText(_currentAdsType);
-        SetShown(_adsInfoText, true);
-        SetShown(_adsDidNotLoadText, false);
-        SetShown(_adsClosedTooEarlyText, false);
-        _watchButton?.SetActive(true);
-        AppearWindow(_adsLayer);
-    }
-
-    private void InitSettingBtns()
-    {
-        if (IsNoAdsStored)
-        {
-            AdsBtn?.SetActive(false);
-        }
-    }
-
-    private static void SetShown(Text? label, bool shown) => label?.GameObject.SetActive(shown);
+    private void InitSettingBtns() => Rewards.HideButtonIfNoAds();
 }

@@ -4,14 +4,12 @@ using Quendrel.Platform;
 namespace Quendrel.Controller;
 
 /// <summary>
-/// The table's menu windows: settings with its four switches, rules, statistics and exit, the
-/// settings bar and the bottom panel. None of the settings is stored; each table starts with
-/// sound, auto-complete and highlighting on and its own hand.
+/// The table's menu windows: settings, rules, statistics and exit, and the bottom panel; the
+/// settings themselves and their switches are <see cref="TableSettings"/>.
 /// </summary>
 public sealed partial class GameManager
 {
     internal RectTransform? _bottomPanel;
-    internal Animator? _settingsPanelAnimator;
     internal SceneObject? _settingLayer;
     internal SceneObject? _ruleLayer;
     internal SceneObject? _statisticLayer;
@@ -19,41 +17,37 @@ public sealed partial class GameManager
 
     // Quit was answered; it happens even if the table is closed before the window has gone.
     private bool _quitting;
-    internal SwitchSpriteComponent? _soundSwitcher;
-    internal SwitchSpriteComponent? _autoCompleteSwitcher;
-    internal SwitchSpriteComponent? _orientationSwitcher;
-    internal SwitchSpriteComponent? _highlightDraggableSwitcher;
 
-    private readonly string _showBottomBarKey = "ShowBar";
-    private bool _soundEnable = true;
-    private bool _autoCompleteEnable = true;
-    private bool _isBarActive = true;
     private bool _rulesFromSettings;
+    private TableSettings? _settings;
 
-    public bool IsSoundEnabled => _soundEnable;
+    /// <summary>The table's settings and their switches.</summary>
+    public TableSettings Settings => _settings ??= new TableSettings(this);
 
-    public bool IsAutoCompleteEnabled => _autoCompleteEnable;
+    public bool IsSoundEnabled => Settings.IsSoundEnabled;
 
-    public bool IsBarActive => _isBarActive;
+    public bool IsAutoCompleteEnabled => Settings.IsAutoCompleteEnabled;
+
+    public bool IsBarActive => Settings.IsBarActive;
 
     public void OnClickSettingBtn()
     {
-        if (!OpenWindow(_settingLayer))
+        if (!Windows.Open(_settingLayer))
         {
             return;
         }
 
-        AppearWindow(_settingLayer);
+        Windows.Appear(_settingLayer);
     }
 
-    public void OnClickSettingLayerCloseBtn() => CloseThen(_settingLayer, ShowTableUnlessCovered);
+    public void OnClickSettingLayerCloseBtn() => Windows.CloseThen(_settingLayer, Windows.ShowTableUnlessCovered);
 
     public void OnClickSettingLayerRuleBtn() => LeaveSettingsFor(OnRuleAppearing);
 
     public void OnClickStatisticBtn() => LeaveSettingsFor(OnStatisticAppearing);
 
     /// <summary>Back from the rules: to the settings window they were opened from, else to the table.</summary>
-    public void OnClickRuleBackBtn() => CloseThen(_ruleLayer, () =>
+    public void OnClickRuleBackBtn() => Windows.CloseThen(_ruleLayer, () =>
     {
         if (_rulesFromSettings)
         {
@@ -61,11 +55,11 @@ public sealed partial class GameManager
         }
         else
         {
-            ShowTableUnlessCovered();
+            Windows.ShowTableUnlessCovered();
         }
     });
 
-    public void OnClickStatisticLayerCloseBtn() => CloseThen(_statisticLayer, () =>
+    public void OnClickStatisticLayerCloseBtn() => Windows.CloseThen(_statisticLayer, () =>
     {
         ShowRulePlayed();
         OnClickSettingBtn();
@@ -80,24 +74,24 @@ public sealed partial class GameManager
             return;
         }
 
-        if (IsAnyWindowOpen || !OpenWindow(_ruleLayer))
+        if (IsAnyWindowOpen || !Windows.Open(_ruleLayer))
         {
             return;
         }
 
         _rulesFromSettings = false;
-        AppearWindow(_ruleLayer);
+        Windows.Appear(_ruleLayer);
     }
 
     public void OnClickExitBtn()
     {
-        if (OpenWindow(_exitLayer))
+        if (Windows.Open(_exitLayer))
         {
-            AppearWindow(_exitLayer);
+            Windows.Appear(_exitLayer);
         }
     }
 
-    public void OnClickExitNoBtn() => CloseThen(_exitLayer, ShowTableUnlessCovered);
+    public void OnClickExitNoBtn() => Windows.CloseThen(_exitLayer, Windows.ShowTableUnlessCovered);
 
     /// <summary>
     /// Quits after the window has closed, through the shell's leaving path, which saves a game in
@@ -105,50 +99,22 @@ public sealed partial class GameManager
     /// </summary>
     public void OnClickExitYesBtn()
     {
-        if (CloseThen(_exitLayer, Runtime.App.Quit))
+        if (Windows.CloseThen(_exitLayer, Runtime.App.Quit))
         {
             _quitting = true;
         }
     }
 
-    public void OnClickSoundSwitch()
-    {
-        _soundEnable = !_soundEnable;
-        _soundSwitcher?.UpdateSwitchImg(_soundEnable);
-        _audioController?.SetMute(!_soundEnable);
-    }
+    public void OnClickSoundSwitch() => Settings.ToggleSound();
 
-    public void OnClickAutoCompleteEnablingSwitch()
-    {
-        _autoCompleteEnable = !_autoCompleteEnable;
-        _autoCompleteComponent?.SetEnableAutoCompleteFeature(_autoCompleteEnable);
-        _autoCompleteSwitcher?.UpdateSwitchImg(_autoCompleteEnable);
-    }
+    public void OnClickAutoCompleteEnablingSwitch() => Settings.ToggleAutoComplete();
 
-    public void OnClickOrientationSwitch()
-    {
-        _cardLogic.Orientation = _cardLogic.Orientation == HandOrientation.RIGHT ? HandOrientation.LEFT : HandOrientation.RIGHT;
-        _cardLogic.SetHandOrientation();
-        _orientationSwitcher?.UpdateSwitchImg(_cardLogic.Orientation != HandOrientation.LEFT);
-    }
+    public void OnClickOrientationSwitch() => Settings.ToggleHand();
 
-    public void OnClickHighlightDraggableSwitch()
-    {
-        _cardLogic.HighlightDraggable = !_cardLogic.HighlightDraggable;
-        foreach (var deck in _cardLogic.AllDeckArray)
-        {
-            deck.UpdateBackgroundColor();
-        }
-
-        _highlightDraggableSwitcher?.UpdateSwitchImg(_cardLogic.HighlightDraggable);
-    }
+    public void OnClickHighlightDraggableSwitch() => Settings.ToggleShading();
 
     /// <summary>Shows or hides the settings bar; it starts shown, so the first call hides it.</summary>
-    public void TryShowBar()
-    {
-        _isBarActive = !_isBarActive;
-        _settingsPanelAnimator?.SetBool(_showBottomBarKey, _isBarActive);
-    }
+    public void TryShowBar() => Settings.ToggleBar();
 
     /// <summary>
     /// Lifts the bottom panel clear of an advert banner of this height (0 puts it back), unless
@@ -162,52 +128,22 @@ public sealed partial class GameManager
         }
     }
 
-    /// <summary>Hides the table and shows a window; a window still open or closing is left alone, so a pending close cannot hide it just after.</summary>
-    private bool OpenWindow(SceneObject? window)
-    {
-        if (window is null || window.ActiveSelf)
-        {
-            return false;
-        }
-
-        ShowTable(false);
-        window.SetActive(true);
-        return true;
-    }
-
-    /// <summary>Closes an open window on its first answer; once it has gone, deactivates it and runs what follows. False when the answer was not taken.</summary>
-    private bool CloseThen(SceneObject? window, Action then)
-    {
-        if (window?.ActiveSelf != true || !_answers.Take(window))
-        {
-            return false;
-        }
-
-        DisappearWindow(window);
-        InvokeAction(() =>
-        {
-            window.SetActive(false);
-            then();
-        }, WindowDelay);
-        return true;
-    }
-
     /// <summary>
     /// Closes settings and shows the next window once it has gone. The table stays hidden in
     /// between: the closing action does not bring it back, whichever of the two falls due first.
     /// </summary>
     private void LeaveSettingsFor(Action appearing)
     {
-        if (_settingLayer?.ActiveSelf != true || !_answers.Take(_settingLayer))
+        if (_settingLayer?.ActiveSelf != true || !Windows.Take(_settingLayer))
         {
             return;
         }
 
-        InvokeAction(() =>
+        Windows.After(() =>
         {
-            DisappearWindow(_settingLayer);
-            InvokeAction(() => _settingLayer.SetActive(false), WindowDelay);
-            InvokeAction(appearing, WindowDelay);
+            Windows.Disappear(_settingLayer);
+            Windows.After(() => _settingLayer.SetActive(false), WindowPresenter.Delay);
+            Windows.After(appearing, WindowPresenter.Delay);
         }, 0f);
     }
 
@@ -215,25 +151,16 @@ public sealed partial class GameManager
     {
         _rulesFromSettings = true;
         _ruleLayer?.SetActive(true);
-        AppearWindow(_ruleLayer);
+        Windows.Appear(_ruleLayer);
     }
 
     private void OnStatisticAppearing()
     {
         ShowRulePlayed();
         _statisticLayer?.SetActive(true);
-        AppearWindow(_statisticLayer);
+        Windows.Appear(_statisticLayer);
     }
 
     /// <summary>On a table with statistics per variant (draw rules, say) the window shows the variant being played.</summary>
     private void ShowRulePlayed() => StatisticsController.Instance?.ShowPlayedVariant();
-
-    /// <summary>The card layer comes back only when no window covers the table any more.</summary>
-    private void ShowTableUnlessCovered()
-    {
-        if (!IsAnyWindowOpen)
-        {
-            ShowTable(true);
-        }
-    }
 }

@@ -1,4 +1,3 @@
-using System.Collections;
 using Quendrel.Platform;
 
 namespace Quendrel.Controller;
@@ -8,60 +7,60 @@ public sealed partial class GameManager
 {
     /// <summary>Whether any window covers the table now.</summary>
     public bool IsAnyWindowOpen =>
-        new[] { _gameLayer, _winLayer, _continueLayer, _tutorialLayer, _settingLayer, _ruleLayer, _statisticLayer, _exitLayer, _adsLayer }
+        new[] { _gameLayer, _winLayer, _continueLayer, _tutorialLayer, _settingLayer, _ruleLayer, _statisticLayer, _exitLayer, Rewards._adsLayer }
             .Any(w => w?.ActiveSelf == true) || Runtime.Ads.Showing is not null || _winCelebration?.IsPlaying == true;
 
     public void OnClickContinueYesBtn()
     {
-        if (!_answers.Take(_continueLayer))
+        if (!Windows.Take(_continueLayer))
         {
             return;
         }
 
-        DisappearWindow(_continueLayer);
-        InvokeAction(() =>
+        Windows.Disappear(_continueLayer);
+        Windows.After(() =>
         {
             LoadGame();
             _continueLayer?.SetActive(false);
             ShowTable(true);
-        }, WindowDelay);
+        }, WindowPresenter.Delay);
     }
 
     public void OnClickContinueNoBtn()
     {
-        if (!_answers.Take(_continueLayer))
+        if (!Windows.Take(_continueLayer))
         {
             return;
         }
 
-        DisappearWindow(_continueLayer);
+        Windows.Disappear(_continueLayer);
         LeaveStoredGame();
-        InvokeAction(() =>
+        Windows.After(() =>
         {
             _cardLogic.InitCardLogic();
             Deal(false);
             _continueLayer?.SetActive(false);
             ShowTable(true);
-        }, WindowDelay);
+        }, WindowPresenter.Delay);
     }
 
     public void OnClickWinNewGame()
     {
-        if (!_answers.Take(_winLayer))
+        if (!Windows.Take(_winLayer))
         {
             return;
         }
 
-        DisappearWindow(_winLayer);
+        Windows.Disappear(_winLayer);
         _interVideoAdsComponent?.TryShowIntersitialByCounter();
-        InvokeAction(() =>
+        Windows.After(() =>
         {
             _winLayer?.SetActive(false);
             if (_winLayer?.ActiveSelf != true)
             {
                 ShowTable(true);
             }
-        }, WindowDelay);
+        }, WindowPresenter.Delay);
         Deal(false);
         _undoPerformComponent?.ResetUndoStates();
     }
@@ -74,7 +73,7 @@ public sealed partial class GameManager
         _cardLogic.InitNewGameToggles();
         _dealNumberField?.Show(_cardLogic.DealNumber);
 
-        AppearWindow(_gameLayer);
+        Windows.Appear(_gameLayer);
     }
 
     /// <summary>The same deal again, as the new-game window's replay does but at once, without the window; only from the open table.</summary>
@@ -108,47 +107,47 @@ public sealed partial class GameManager
 
     public void OnClickModalClose()
     {
-        if (!_answers.Take(_gameLayer))
+        if (!Windows.Take(_gameLayer))
         {
             return;
         }
 
-        DisappearWindow(_gameLayer);
-        InvokeAction(() =>
+        Windows.Disappear(_gameLayer);
+        Windows.After(() =>
         {
             _gameLayer?.SetActive(false);
             ShowTable(true);
-        }, WindowDelay);
+        }, WindowPresenter.Delay);
     }
 
     public void ShowTutorialLayer()
     {
         ShowTable(true);
         _tutorialLayer?.SetActive(true);
-        AppearWindow(_tutorialLayer);
+        Windows.Appear(_tutorialLayer);
     }
 
     public void HideTutorialLayer()
     {
-        if (!_answers.Take(_tutorialLayer))
+        if (!Windows.Take(_tutorialLayer))
         {
             return;
         }
 
-        DisappearWindow(_tutorialLayer);
-        InvokeAction(() => _tutorialLayer?.SetActive(false), WindowDelay);
+        Windows.Disappear(_tutorialLayer);
+        Windows.After(() => _tutorialLayer?.SetActive(false), WindowPresenter.Delay);
     }
 
     private void StartNewGameFromWindow(bool replay, int? number = null)
     {
-        if (!_answers.Take(_gameLayer))
+        if (!Windows.Take(_gameLayer))
         {
             return;
         }
 
-        DisappearWindow(_gameLayer);
+        Windows.Disappear(_gameLayer);
         _interVideoAdsComponent?.TryShowIntersitialByCounter();
-        InvokeAction(() =>
+        Windows.After(() =>
         {
             LeaveGameInProgress();
             _cardLogic.OnNewGameStart();
@@ -157,33 +156,6 @@ public sealed partial class GameManager
             _cardLogic.NextDealNumber = number;
             Deal(replay);
             _undoPerformComponent?.ResetUndoStates();
-        }, WindowDelay);
-    }
-
-    private void AppearWindow(SceneObject? window)
-    {
-        _answers.Reopen(window);
-        AnimateWindow(window, _appearTrigger, AudioController.AudioType.WindowOpen);
-    }
-
-    private void DisappearWindow(SceneObject? window) => AnimateWindow(window, _disappearTrigger, AudioController.AudioType.WindowClose);
-
-    private void AnimateWindow(SceneObject? window, string trigger, AudioController.AudioType sound)
-    {
-        if (window?.GetComponent<Animator>() is not { } animator)
-        {
-            return;
-        }
-
-        _audioController?.Play(sound);
-        animator.SetTrigger(trigger);
-    }
-
-    private TimedRoutine InvokeAction(Action? action, float time) => StartRoutine(RunAfter(action, time));
-
-    private static IEnumerator RunAfter(Action? action, float time)
-    {
-        yield return Wait.Seconds(time);
-        action?.Invoke();
+        }, WindowPresenter.Delay);
     }
 }

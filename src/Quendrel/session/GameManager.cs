@@ -12,8 +12,6 @@ namespace Quendrel.Controller;
 /// </summary>
 public sealed partial class GameManager : Component
 {
-    private const float WindowDelay = 0.42f;
-
     internal CardLogic _cardLogic = null!;
     internal CongratulationManager? _congratManagerComponent;
     internal UndoPerformer? _undoPerformComponent;
@@ -39,10 +37,8 @@ public sealed partial class GameManager : Component
     internal Text? _scoreBreakdownWinLabel;
     public bool UseLoadLastGameOption;
 
-    private readonly string _appearTrigger = "Appear";
-    private readonly string _disappearTrigger = "Disappear";
     private readonly string _bestScoreKey = "WinBestScore";
-    private readonly WindowAnswers _answers = new();
+    private WindowPresenter? _windows;
     private int _timeCount;
     private int _stepCount;
     private int _scoreCount;
@@ -51,6 +47,12 @@ public sealed partial class GameManager : Component
     private AudioController? _audioController;
 
     public int TimeCount => _timeCount;
+
+    /// <summary>Shows and hides the table's windows.</summary>
+    internal WindowPresenter Windows => _windows ??= new WindowPresenter(this, ShowTable, () => IsAnyWindowOpen, () => _audioController);
+
+    /// <summary>The session's sound controller, once it has woken.</summary>
+    internal AudioController? Audio => _audioController;
 
     public int StepCount => _stepCount;
 
@@ -181,7 +183,7 @@ public sealed partial class GameManager : Component
 
     // A window over the table leaves it drawn behind, dimmed by the window's backdrop, but a
     // running hint slide goes back and an auto-complete run ends, as the player left the table.
-    private void ShowTable(bool inFront)
+    internal void ShowTable(bool inFront)
     {
         IsTableInFront = inFront;
         if (!inFront)
@@ -195,7 +197,7 @@ public sealed partial class GameManager : Component
     {
         ShowTable(false);
         _winLayer?.SetActive(true);
-        AppearWindow(_winLayer);
+        Windows.Appear(_winLayer);
     }
 
     /// <summary>Counters back to zero for a new deal, timer stopped.</summary>
@@ -231,7 +233,7 @@ public sealed partial class GameManager : Component
         {
             ShowTable(false);
             _continueLayer?.SetActive(true);
-            AppearWindow(_continueLayer);
+            Windows.Appear(_continueLayer);
             return;
         }
 
