@@ -38,8 +38,18 @@ public abstract partial class Card : Component
         set => _deck = value;
     }
 
-    /// <summary>Gives the card its identity for a deal and shows the resulting sprite.</summary>
-    public abstract void InitWithNumber(int cardNum);
+    /// <summary>
+    /// Gives the card its identity for a deal and shows the resulting sprite: by default a card of
+    /// one deck, numbers 0..51 running through spades, hearts, clubs and diamonds, face down.
+    /// </summary>
+    public virtual void InitWithNumber(int cardNum)
+    {
+        SetNumberAndRank(cardNum);
+        CardType = cardNum / 13;
+        CardColor = CardType is 1 or 3 ? 1 : 0;
+        CardStatus = 0;
+        SetBackgroundImg(GetTexture());
+    }
 
     /// <summary>The resource path of the sprite the card should show now.</summary>
     public string GetTexture()
@@ -96,7 +106,8 @@ public abstract partial class Card : Component
         CardLogicComponent.ParticleStars?.Play();
     }
 
-    protected abstract void OnTapToPlace();
+    /// <summary>A tap on the card: by default it slides where it fits, as the hint search finds it.</summary>
+    protected virtual void OnTapToPlace() => CardLogicComponent.HintManagerComponent?.HintAndSetByClick(this);
 
     protected override void Start() => IndexZ = GameObject.GetSiblingIndex();
 
