@@ -7,4 +7,10 @@ if (args is ["long-game", .. var rest])
     return;
 }
 
+if (args is ["solve", .. var solve])
+{
+    SolverFigures.Run(solve);
+    return;
+}
+
 BenchmarkSwitcher.FromAssembly(typeof(BenchTable).Assembly).Run(args);

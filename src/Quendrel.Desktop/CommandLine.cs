@@ -21,6 +21,10 @@ internal static class CommandLine
           --table NAME          open a table directly: {string.Join(", ", Tables)} (default: the list of tables)
           --seed N              deal with a fixed random seed (a whole number), so a game can be replayed
           --deal N              start with deal number N (1 or more); the same number gives the same deal
+          --solve TABLE         search deal --deal N of a table ({string.Join(", ", Quendrel.Solvers.SolveCommand.Tables)}) and print the verdict,
+                                the positions searched, the time and the moves; no window opens
+          --cells N             with --solve freecell: 1, 2 or 4 free cells (default 4)
+          --states N, --time S  with --solve: the budget, positions and seconds (default 2000000 and 10)
           --data-dir DIR        keep the store, the log and screenshots in DIR
           --screenshot-dir DIR  write screenshots to DIR (default: the data directory's screenshots folder);
                                 with it, Shift+Space also writes numbered screenshots there
@@ -54,6 +58,10 @@ internal static class CommandLine
                 "--table" => options with { Table = ParseTable(Value()) },
                 "--seed" => options with { Seed = ParseSeed(Value()) },
                 "--deal" => options with { Deal = ParseDeal(Value()) },
+                "--solve" => options with { Solve = ParseSolveTable(Value()) },
+                "--cells" => options with { Variant = ParseChoice(name, Value(), [1, 2, 4]) },
+                "--states" => options with { SolveStates = ParseCount(name, Value()) },
+                "--time" => options with { SolveSeconds = ParseSeconds(Value()) },
                 "--data-dir" => options with { DataDir = ParseDirectory(name, Value()) },
                 "--screenshot-dir" => options with { ScreenshotDir = ParseDirectory(name, Value()) },
                 "--size" => ParseSize(options, Value()),
@@ -91,6 +99,29 @@ internal static class CommandLine
         int.TryParse(value, NumberStyles.AllowLeadingSign, CultureInfo.InvariantCulture, out var seed)
             ? seed
             : throw new CommandLineError($"--seed needs a whole number, got '{value}'.");
+
+    private static string ParseSolveTable(string value)
+    {
+        var table = value.ToLowerInvariant();
+        return Quendrel.Solvers.SolveCommand.Tables.Contains(table)
+            ? table
+            : throw new CommandLineError($"--solve takes one of {string.Join(", ", Quendrel.Solvers.SolveCommand.Tables)}, got '{value}'.");
+    }
+
+    private static int ParseChoice(string name, string value, int[] choices) =>
+        int.TryParse(value, NumberStyles.None, CultureInfo.InvariantCulture, out var n) && choices.Contains(n)
+            ? n
+            : throw new CommandLineError($"{name} takes {string.Join(", ", choices)}, got '{value}'.");
+
+    private static int ParseCount(string name, string value) =>
+        int.TryParse(value, NumberStyles.None, CultureInfo.InvariantCulture, out var n) && n >= 1
+            ? n
+            : throw new CommandLineError($"{name} needs a whole number of 1 or more, got '{value}'.");
+
+    private static double ParseSeconds(string value) =>
+        double.TryParse(value, NumberStyles.AllowDecimalPoint, CultureInfo.InvariantCulture, out var s) && s > 0 && s <= 3600
+            ? s
+            : throw new CommandLineError($"--time needs seconds (more than 0, at most 3600), got '{value}'.");
 
     private static int ParseDeal(string value) =>
         int.TryParse(value, NumberStyles.None, CultureInfo.InvariantCulture, out var deal) && deal >= 1

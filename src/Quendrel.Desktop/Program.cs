@@ -10,6 +10,13 @@ try
         return 0;
     }
 
+    if (options.Solve is { } table)
+    {
+        var deal = options.Deal ?? throw new CommandLineError("--solve needs --deal N.");
+        var budget = new Quendrel.Solvers.SolverBudget(options.SolveStates, TimeSpan.FromSeconds(options.SolveSeconds));
+        return Quendrel.Solvers.SolveCommand.Run(table, deal, options.Variant ?? 4, budget, Console.Out);
+    }
+
     if (options.Install || options.Uninstall)
     {
         var dataHome = DesktopEntry.DataHome();

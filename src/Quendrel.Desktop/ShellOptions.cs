@@ -15,6 +15,16 @@ public sealed record ShellOptions
     /// <summary>The number of the first deal, for the same table every time; null deals as usual.</summary>
     public int? Deal { get; init; }
 
+    /// <summary>The table whose deal the solver searches instead of opening a window; null plays.</summary>
+    public string? Solve { get; init; }
+
+    /// <summary>The table's variant for the solver: free cells, cards drawn, or suits; null for the usual one.</summary>
+    public int? Variant { get; init; }
+
+    public int SolveStates { get; init; } = 2_000_000;
+
+    public double SolveSeconds { get; init; } = 10;
+
     public string? DataDir { get; init; }
 
     public string? ScreenshotDir { get; init; }

@@ -8,8 +8,8 @@ namespace Quendrel.Testing;
 public sealed class TableHarness<TLogic> : TableHarness
     where TLogic : CardLogic
 {
-    public TableHarness(int seed = 1, PreferenceStore? store = null, bool tutorialSeen = true, Action<Scene>? beforeStart = null, string sceneName = KlondikeScene.Name, float frameTime = FrameTime, System.Numerics.Vector2? windowSize = null)
-        : base(seed, store, tutorialSeen, beforeStart, sceneName, frameTime, windowSize)
+    public TableHarness(int seed = 1, PreferenceStore? store = null, bool tutorialSeen = true, Action<Scene>? beforeStart = null, string sceneName = KlondikeScene.Name, float frameTime = FrameTime, System.Numerics.Vector2? windowSize = null, int? deal = null)
+        : base(seed, store, tutorialSeen, beforeStart, sceneName, frameTime, windowSize, deal)
     {
         if (Controller is not TLogic)
         {

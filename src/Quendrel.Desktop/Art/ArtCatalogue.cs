@@ -54,6 +54,7 @@ public static class ArtCatalogue
         .. BackgroundNames.Select(name => BackgroundsFolder + name),
         .. FrontNames.Select(name => FrontPreviewsFolder + name),
         .. IconNames.Select(name => IconsFolder + name),
+        .. BackgroundNames.SelectMany(colour => IconNames.Select(name => ThemeCatalogue.IconPath(name, colour))),
         .. SwitchNames.Select(name => UiFolder + name),
     ];
 

@@ -26,6 +26,12 @@ internal abstract record ArtSubject
             return new IconArt(icon);
         }
 
+        if (path.StartsWith(ArtCatalogue.IconsFolder, StringComparison.Ordinal) && path[ArtCatalogue.IconsFolder.Length..].Split('/') is [var colour, var table]
+            && ArtCatalogue.BackgroundNames.Contains(colour) && ArtCatalogue.IconNames.Contains(table))
+        {
+            return new IconArt(table, colour);
+        }
+
         if (TryName(path, ArtCatalogue.FrontPreviewsFolder, ArtCatalogue.FrontNames) is { } preview)
         {
             return new FrontPreviewArt(preview);

@@ -161,6 +161,14 @@ internal sealed class Canvas
     /// <summary>Makes every row from <paramref name="row"/> down fully transparent.</summary>
     public void ClearFrom(int row) => Array.Clear(_pixels, Math.Clamp(row, 0, Height) * Width * 4, (Height - Math.Clamp(row, 0, Height)) * Width * 4);
 
+    /// <summary>The colour of one pixel, clamped to the canvas.</summary>
+    public Rgba At(int x, int y)
+    {
+        var i = (Math.Clamp(y, 0, Height - 1) * Width + Math.Clamp(x, 0, Width - 1)) * 4;
+        var a = _pixels[i + 3];
+        return a <= 0f ? new Rgba(0f, 0f, 0f, 0f) : new Rgba(_pixels[i] / a, _pixels[i + 1] / a, _pixels[i + 2] / a, a);
+    }
+
     /// <summary>Sets every pixel from <paramref name="paint"/>, which gets the pixel's column and row.</summary>
     public void Paint(Func<int, int, Rgba> paint)
     {

@@ -109,6 +109,10 @@ public sealed class PreviewScenesManager : Component
                 item.Transform.AnchoredPosition = new Vector2((i - (entries.Count - 1) / 2f) * ItemSpacing, 0f);
                 item.Btn.OnClickListeners.AddListener(() => LoadSceneAdditively(entry.Scene));
                 item.BtnImage.Sprite = entry.Icon;
+                var colour = item.BtnImage.GameObject.AddComponent<StoredBackgroundIcon>();
+                colour._image = item.BtnImage;
+                colour._table = entry.Scene;
+                colour.Refresh();
                 item.Txt.Value = entry.Name;
                 item.GameObject.SetActive(true);
             }

@@ -39,15 +39,16 @@ public abstract partial class Card : Component
     }
 
     /// <summary>
-    /// Gives the card its identity for a deal and shows the resulting sprite: by default a card of
-    /// one deck, numbers 0..51 running through spades, hearts, clubs and diamonds, face down.
+    /// Gives the card its identity for a deal and shows the resulting sprite: by default the
+    /// numbers run through spades, hearts, clubs and diamonds, thirteen each, and the card is
+    /// dealt face down unless <see cref="DealtFaceUp"/>.
     /// </summary>
     public virtual void InitWithNumber(int cardNum)
     {
         SetNumberAndRank(cardNum);
-        CardType = cardNum / 13;
+        CardType = SuitOf(cardNum);
         CardColor = CardType is 1 or 3 ? 1 : 0;
-        CardStatus = 0;
+        CardStatus = DealtFaceUp ? 1 : 0;
         SetBackgroundImg(GetTexture());
     }
 
@@ -106,7 +107,13 @@ public abstract partial class Card : Component
         CardLogicComponent.ParticleStars?.Play();
     }
 
-    /// <summary>A tap on the card: by default it slides where it fits, as the hint search finds it.</summary>
+    /// <summary>Whether the game deals its cards face up.</summary>
+    protected virtual bool DealtFaceUp => false;
+
+    /// <summary>The suit of a card number: 0 spades, 1 hearts, 2 clubs, 3 diamonds.</summary>
+    protected virtual int SuitOf(int cardNum) => cardNum / Public.CARD_NUMS_OF_SUIT % 4;
+
+    /// <summary>A tap on the card: by default it goes where the hint engine finds it a place.</summary>
     protected virtual void OnTapToPlace() => CardLogicComponent.HintManagerComponent?.HintAndSetByClick(this);
 
     protected override void Start() => IndexZ = GameObject.GetSiblingIndex();

@@ -16,7 +16,7 @@ public sealed class StoredBackgroundImage : Component
         _image.Sprite = Runtime.Resources.Load(Public.PATH_TO_BG_IN_RESOURCES + StoredName(Runtime.Store));
 
     // The default for a name this game does not draw.
-    private static string StoredName(PreferenceStore store)
+    internal static string StoredName(PreferenceStore store)
     {
         var name = store.HasKey(ThemeNames.BackgroundKey) ? store.GetString(ThemeNames.BackgroundKey) : "";
         return ThemeNames.Backgrounds.Contains(name) ? name : ThemeNames.DefaultBackground;

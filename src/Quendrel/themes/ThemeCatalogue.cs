@@ -17,6 +17,9 @@ public sealed class ThemeCatalogue : ISpriteCatalogue
 
     public static readonly string[] Icons = [.. Quendrel.Games.Tables.All.Select(table => table.Name)];
 
+    /// <summary>The launcher's picture of a table on one table colour: "Sprites/Icons/wood/klondike".</summary>
+    public static string IconPath(string table, string background) => $"{IconsFolder}{background}/{table}";
+
     public static readonly string[] DeckPictures = ["pack_deck_rotate", "pack_deck_none", "slot", "slot_ace", "slot_king", "slot_waste"];
 
     /// <summary>The two pictures of a settings switch, on and off, under <see cref="Public.PATH_TO_UI_IN_RESOURCES"/>.</summary>
@@ -55,6 +58,10 @@ public sealed class ThemeCatalogue : ISpriteCatalogue
         foreach (var icon in Icons)
         {
             _sizes[IconsFolder + icon] = IconSize;
+            foreach (var background in ThemeNames.Backgrounds)
+            {
+                _sizes[IconPath(icon, background)] = IconSize;
+            }
         }
 
         foreach (var picture in SwitchPictures)

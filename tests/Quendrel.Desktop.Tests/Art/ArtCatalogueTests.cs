@@ -7,7 +7,7 @@ public class ArtCatalogueTests
     [Fact]
     public void Lists_every_card_of_every_front_and_every_back_pile_background_and_front_preview()
     {
-        Assert.Equal(3 * 52 + 5 + 6 + 5 + 3 + 2 + Games.Tables.All.Count, ArtCatalogue.AllPaths.Count);
+        Assert.Equal(3 * 52 + 5 + 6 + 5 + 3 + 2 + (1 + 5) * Games.Tables.All.Count, ArtCatalogue.AllPaths.Count);
         Assert.Equal(ArtCatalogue.AllPaths.Count, ArtCatalogue.AllPaths.Distinct().Count());
         Assert.All(ArtCatalogue.AllPaths, path => Assert.True(ArtCatalogue.IsKnown(path), path));
         Assert.Equal(["classic", "large", "fourcolour"], ArtCatalogue.FrontNames);

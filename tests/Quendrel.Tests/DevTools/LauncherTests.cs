@@ -201,11 +201,13 @@ public class LauncherTests
     }
 
     [Fact]
-    public void A_table_colour_chosen_at_a_table_is_the_launchers_when_the_player_goes_back()
+    public void A_table_colour_chosen_at_a_table_is_the_launchers_and_its_tiles_when_the_player_goes_back()
     {
         var game = new LauncherHarness();
         var backdrop = game.FindInLauncher("Background").GetComponent<Image>()!;
         Assert.Equal("Sprites/Backgrounds/green", backdrop.Sprite!.Path);
+        Image Tile(string label) => game.TableButton(label).GetComponent<Image>()!;
+        Assert.Equal("Sprites/Icons/green/freecell", Tile("Freecell").Sprite!.Path);
         game.Click(game.TableButton("Spider"));
         game.Click(InTable(game, "SettingsButton"));
         game.Step(30);
@@ -218,6 +220,7 @@ public class LauncherTests
 
         Assert.Equal([LauncherScene.Name], game.LoadedScenes);
         Assert.Equal("Sprites/Backgrounds/wood", backdrop.Sprite!.Path);
+        Assert.Equal("Sprites/Icons/wood/freecell", Tile("Freecell").Sprite!.Path);
     }
 
     [Fact]

@@ -1,0 +1,51 @@
+using System.Diagnostics;
+using System.Globalization;
+using Quendrel.Controller;
+
+namespace Quendrel.Solvers;
+
+/// <summary>
+/// The command-line solver: searches a numbered deal of a table and writes the verdict, the
+/// positions searched, the time and, for a win, the moves.
+/// </summary>
+public static class SolveCommand
+{
+    /// <summary>The tables the command can search.</summary>
+    public static readonly IReadOnlyList<string> Tables = ["freecell"];
+
+    /// <summary>Searches and writes the answer; returns 0 for a win, 1 for no win proven or not proven.</summary>
+    public static int Run(string table, int deal, int variant, SolverBudget budget, TextWriter output)
+    {
+        var watch = Stopwatch.StartNew();
+        var (result, pileName) = table switch
+        {
+            "freecell" => Freecell(deal, variant, budget),
+            _ => throw new ArgumentException($"No solver for the {table} table.", nameof(table)),
+        };
+
+        var verdict = result.Verdict switch
+        {
+            SolverVerdict.Winnable => $"winnable in {result.Moves.Count} moves",
+            SolverVerdict.NotWinnable => "not winnable",
+            _ => "not proven within the budget",
+        };
+        output.WriteLine($"{table} deal {deal}: {verdict}");
+        output.WriteLine(string.Create(CultureInfo.InvariantCulture, $"states: {result.States}, time: {watch.Elapsed.TotalSeconds:F3} s"));
+        for (var i = 0; i < result.Moves.Count; i++)
+        {
+            output.WriteLine($"{i + 1,4}. {MoveNotation.Describe(result.Moves[i], pileName)}");
+        }
+
+        return result.Verdict == SolverVerdict.Winnable ? 0 : 1;
+    }
+
+    private static (SolverResult, Func<int, string>) Freecell(int deal, int cells, SolverBudget budget)
+    {
+        var start = FreecellSolverTable.FromDeal(ClassicFreecellDeal.CardNumbers(deal), cells);
+        string Pile(int pile) =>
+            pile < start.FirstColumnPile ? $"foundation {pile + 1}"
+            : pile < start.FirstCellPile ? $"column {pile - start.FirstColumnPile + 1}"
+            : $"free cell {pile - start.FirstCellPile + 1}";
+        return (FreecellSolver.Solve(start, budget), Pile);
+    }
+}

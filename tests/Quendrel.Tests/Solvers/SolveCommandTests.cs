@@ -1,0 +1,36 @@
+using Quendrel.Solvers;
+
+namespace Quendrel.Tests.Solvers;
+
+public class SolveCommandTests
+{
+    private static readonly SolverBudget Budget = new(500_000, TimeSpan.FromSeconds(30));
+
+    [Fact]
+    public void A_win_is_printed_with_its_states_time_and_numbered_moves_in_plain_words()
+    {
+        var output = new StringWriter();
+
+        var code = SolveCommand.Run("freecell", 1, 4, Budget, output);
+
+        var lines = output.ToString().Split('\n', StringSplitOptions.RemoveEmptyEntries);
+        Assert.Equal(0, code);
+        Assert.Matches(@"^freecell deal 1: winnable in (\d+) moves", lines[0]);
+        Assert.Matches(@"^states: \d+, time: \d+\.\d{3} s", lines[1]);
+        var moves = int.Parse(System.Text.RegularExpressions.Regex.Match(lines[0], @"in (\d+) moves").Groups[1].Value);
+        Assert.Equal(moves, lines.Length - 2);
+        Assert.Matches(@"^ +1\. (10|[2-9AJQK])[SHCD]( \(and \d+ on it\))?: (column [1-8]|free cell [1-4]) -> (column [1-8]|free cell [1-4]|foundation [1-4])", lines[2]);
+    }
+
+    [Fact]
+    public void A_deal_without_a_win_says_so_and_lists_no_moves()
+    {
+        var output = new StringWriter();
+
+        var code = SolveCommand.Run("freecell", 11982, 4, Budget, output);
+
+        Assert.Equal(1, code);
+        Assert.StartsWith("freecell deal 11982: not winnable", output.ToString());
+        Assert.Equal(2, output.ToString().Split('\n', StringSplitOptions.RemoveEmptyEntries).Length);
+    }
+}
