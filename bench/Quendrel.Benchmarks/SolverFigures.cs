@@ -21,19 +21,15 @@ public static class SolverFigures
         {
             Freecell();
         }
-        else if (which == "klondike")
+        else
         {
-            Klondike(DeckRule.ONE_RULE);
-            Klondike(DeckRule.THREE_RULE);
+            DealShareFigures.Run(which, args[1..]);
         }
     }
 
     private static void Freecell()
     {
         var budget = new SolverBudget(2_000_000, TimeSpan.FromSeconds(10));
-
-        // The first pass also pays for compiling the search; the second is the steady figure.
-        FreecellRun(4, 1, 1000, budget, replay: false);
         FreecellRun(4, 1, 1000, budget, replay: true);
         FreecellRun(4, 11982, 11982, budget, replay: false);
         var tight = new SolverBudget(200_000, TimeSpan.FromSeconds(1));
@@ -68,38 +64,6 @@ public static class SolverFigures
             var refused = ReplayFreecell(cells, results.Where(r => r.Result.Verdict == SolverVerdict.Winnable));
             Console.WriteLine($"  replayed through the table's rules: {(refused.Count == 0 ? "every win plays to the end" : "NOT WON: " + string.Join(", ", refused))}");
         }
-    }
-
-    // A second each, as a player waiting for a winnable deal would give it.
-    private static void Klondike(DeckRule rule)
-    {
-        var budget = new SolverBudget(2_000_000, TimeSpan.FromSeconds(1));
-        var draw = rule == DeckRule.ONE_RULE ? 1 : 3;
-        var results = new List<(int Deal, SolverResult Result)>();
-        var searching = Stopwatch.StartNew();
-        for (var deal = 1; deal <= 1000; deal++)
-        {
-            results.Add((deal, KlondikeSolver.Solve(KlondikeSolverTable.FromDeal(DealNumbers.Shuffle(52, deal), draw), budget)));
-        }
-
-        var counts = string.Join(", ", Enum.GetValues<SolverVerdict>().Select(v => $"{v} {results.Count(r => r.Result.Verdict == v) / 10.0:F1}%"));
-        Console.WriteLine($"Klondike draw {draw}, deals 1-1000, 1 s each: {counts}; searching {searching.Elapsed.TotalSeconds:F1} s");
-        var table = new BenchTable(new InMemoryPreferenceStore(), 1);
-        var logic = (KlondikeCardLogic)table.Logic;
-        logic.SetRuleImmediately(rule);
-        var refused = new List<int>();
-        foreach (var (deal, result) in results.Where(r => r.Result.Verdict == SolverVerdict.Winnable))
-        {
-            logic.NextDealNumber = deal;
-            logic.Shuffle(false);
-            table.Undo.ResetUndoStates();
-            if (SolutionReplay.PlayAll(logic, result.Moves) != result.Moves.Count || !logic.IsWon())
-            {
-                refused.Add(deal);
-            }
-        }
-
-        Console.WriteLine($"  replayed through the table's rules: {(refused.Count == 0 ? "every win plays to the end" : "NOT WON: " + string.Join(", ", refused))}");
     }
 
     private static List<int> ReplayFreecell(int cells, IEnumerable<(int Deal, SolverResult Result)> wins)

@@ -35,7 +35,10 @@ public sealed class Toggle : Component, IClickHandler
 
     public void SetIsOnWithoutNotify(bool value) => Set(value, notify: false);
 
-    public void OnClick(PointerEvent e)
+    public void OnClick(PointerEvent e) => Press();
+
+    /// <summary>Acts as a click would: flips the toggle, except one that is on in a group that keeps one on.</summary>
+    public void Press()
     {
         if (!Interactable || !IsActiveAndEnabled)
         {

@@ -95,6 +95,14 @@ public static class TableScene
         keys.HintButton = bar.Hint;
         keys.WinCheckComponent = winCheck;
         keys.Closers = [(celebration.GameObject, celebration.Skip), .. adverts.Closers, .. menus.Closers, .. windows.Closers];
+        var windowKeys = session.AddComponent<WindowKeys>();
+        windowKeys.Windows = [.. adverts.Closers.Select(c => c.Window), .. menus.Closers.Select(c => c.Window), .. windows.Closers.Select(c => c.Window)];
+        if (gameManager._continueLayer is { } continueWindow)
+        {
+            windowKeys.Windows.Add(continueWindow);
+        }
+
+        windowKeys._ring = FocusRing.Build(canvas, Ui.Accent, Ui.Ink);
         ScreenCaptureTool.Attach(session);
         NoticeStrip.Build(canvas);
         return new BuiltTable<TLogic>(canvas, cardLayer, table, logic, hints, autoComplete, undo, gameManager, bar, windows);

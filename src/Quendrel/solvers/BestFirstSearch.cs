@@ -1,73 +1,86 @@
 namespace Quendrel.Solvers;
 
 /// <summary>
-/// Best-first search over positions: the nearest to a win is looked at first (the newest among
-/// equals, so a line is followed down), every position once. Running out of positions means no
-/// win can be reached; the budget of positions and the token end it early.
+/// A best-first search over positions packed as bytes: the open position nearest a win is
+/// opened next, every position is opened once (by its key, which already ignores what the rules
+/// ignore), and the search stops at a win, when nothing is left open (no win anywhere), or when
+/// the budget of positions runs out or the search is cancelled.
 /// </summary>
-internal sealed class BestFirstSearch<TBoard>
+internal sealed class BestFirstSearch
 {
-    private const int CheckEvery = 256;
+    public const int Exhausted = -1;
+    public const int OutOfBudget = -2;
 
-    private readonly ISearchRules<TBoard> _rules;
-    private readonly HashSet<StateKey> _seen = [];
+    private const int CheckEvery = 256;
+    private const int TieBits = 20;
+
+    private readonly HashSet<ulong> _seen = [];
     private readonly List<byte[]> _nodes = [];
     private readonly List<int> _parents = [];
     private readonly List<int> _moves = [];
     private readonly PriorityQueue<int, long> _open = new();
+    private readonly ISearchSpace _space;
+    private readonly int _maxStates;
+    private readonly CancellationToken _cancel;
     private readonly List<int> _generated = new(64);
-    private readonly TBoard _board;
-    private readonly TBoard _next;
 
-    public BestFirstSearch(ISearchRules<TBoard> rules, TBoard start)
+    public BestFirstSearch(ISearchSpace space, int maxStates, CancellationToken cancel)
     {
-        _rules = rules;
-        _board = rules.NewBoard();
-        _next = rules.NewBoard();
-        Add(start, -1, 0);
+        _space = space;
+        _maxStates = maxStates;
+        _cancel = cancel;
     }
 
+    /// <summary>Positions looked at so far.</summary>
     public int States => _nodes.Count;
 
-    /// <summary>The verdict and, for a win, the moves from the start.</summary>
-    public (SolverVerdict Verdict, List<int> Path) Run(int maxStates, bool narrow, CancellationToken cancel)
+    /// <summary>Searches from the space's start; gives the node of a won position, or <see cref="Exhausted"/> or <see cref="OutOfBudget"/>.</summary>
+    public int Run()
     {
-        var expanded = 0;
+        var start = _space.Start(out var key, out var distance);
+        var root = Add(start, key, distance, -1, 0);
+        if (_space.IsGoal)
+        {
+            return root;
+        }
+
+        var opened = 0;
         while (_open.TryDequeue(out var node, out _))
         {
-            if (++expanded % CheckEvery == 0 && cancel.IsCancellationRequested)
+            if (++opened % CheckEvery == 0 && _cancel.IsCancellationRequested)
             {
-                return (SolverVerdict.NotProven, []);
+                return OutOfBudget;
             }
 
-            _rules.Unpack(_board, _nodes[node]);
-            if (_rules.IsWon(_board))
-            {
-                return (SolverVerdict.Winnable, PathTo(node));
-            }
-
+            _space.Load(_nodes[node]);
             _generated.Clear();
-            _rules.Generate(_board, _generated, narrow);
+            _space.Moves(_generated);
             foreach (var move in _generated)
             {
-                _rules.Copy(_board, _next);
-                _rules.Apply(_next, move);
-                if (Add(_next, node, move) is { } child && _rules.IsWon(_next))
+                _space.Child(move, out key, out distance);
+                if (_seen.Contains(key))
                 {
-                    return (SolverVerdict.Winnable, PathTo(child));
+                    continue;
                 }
 
-                if (_nodes.Count >= maxStates)
+                var index = Add(_space.PackChild(), key, distance, node, move);
+                if (_space.ChildIsGoal)
                 {
-                    return (SolverVerdict.NotProven, []);
+                    return index;
+                }
+
+                if (_nodes.Count >= _maxStates)
+                {
+                    return OutOfBudget;
                 }
             }
         }
 
-        return (SolverVerdict.NotWinnable, []);
+        return Exhausted;
     }
 
-    private List<int> PathTo(int node)
+    /// <summary>The moves from the start to a node, in order.</summary>
+    public List<int> PathTo(int node)
     {
         var path = new List<int>();
         for (var n = node; _parents[n] >= 0; n = _parents[n])
@@ -79,19 +92,16 @@ internal sealed class BestFirstSearch<TBoard>
         return path;
     }
 
-    private int? Add(TBoard board, int parent, int move)
+    private int Add(byte[] packed, ulong key, int distance, int parent, int move)
     {
-        var bytes = _rules.Pack(board);
-        if (!_seen.Add(new StateKey(bytes)))
-        {
-            return null;
-        }
-
+        _seen.Add(key);
         var index = _nodes.Count;
-        _nodes.Add(bytes);
+        _nodes.Add(packed);
         _parents.Add(parent);
         _moves.Add(move);
-        _open.Enqueue(index, ((long)_rules.Distance(board) << 32) - index);
+
+        // Among equally near positions the newest first, so the search follows a line down.
+        _open.Enqueue(index, ((long)distance << TieBits) - (index & ((1 << TieBits) - 1)));
         return index;
     }
 }

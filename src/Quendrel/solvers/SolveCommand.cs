@@ -45,11 +45,8 @@ public static class SolveCommand
 
     private static (SolverResult, Func<int, string>) Klondike(int deal, int draw, SolverBudget budget)
     {
-        static string Pile(int pile) =>
-            pile < KlondikeSolverTable.FirstColumnPile ? $"foundation {pile + 1}"
-            : pile < KlondikeSolverTable.WastePile ? $"column {pile - KlondikeSolverTable.FirstColumnPile + 1}"
-            : pile == KlondikeSolverTable.WastePile ? "waste" : "stock";
-        return (KlondikeSolver.Solve(KlondikeSolverTable.FromDeal(DealNumbers.Shuffle(52, deal), draw), budget), Pile);
+        var rule = draw == 3 ? Model.Enum.DeckRule.THREE_RULE : Model.Enum.DeckRule.ONE_RULE;
+        return (KlondikeSolver.Solve(KlondikeSolverTable.FromDeal(DealNumbers.Shuffle(52, deal), rule), budget), KlondikeSolverTable.PileName);
     }
 
     private static (SolverResult, Func<int, string>) Freecell(int deal, int cells, SolverBudget budget)

@@ -13,7 +13,7 @@ namespace Quendrel.Tests.RandomPlay;
 public sealed class RandomPlayer
 {
     public static readonly (Key Key, bool Control)[] Keys =
-        [(Key.Z, true), (Key.H, false), (Key.A, false), (Key.N, false), (Key.Escape, false), (Key.Y, true)];
+        [(Key.Z, true), (Key.H, false), (Key.A, false), (Key.N, false), (Key.Escape, false), (Key.Y, true), (Key.Right, false), (Key.Down, false), (Key.Tab, false), (Key.Enter, false), (Key.Left, false)];
 
     private const int MaxSettleFrames = 1500;
 

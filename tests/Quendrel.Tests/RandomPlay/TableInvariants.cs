@@ -57,7 +57,7 @@ public sealed class TableInvariants(RandomPlayTable game)
             ?? Tag("rules", game.PileRules(h.Controller))
             ?? Tag("counters", FindCounterProblem(before, after))
             ?? Tag("score", FindReturnProblem(after))
-            ?? (IsAtRest(h) ? Tag("layout", FindLayoutProblem(h.Controller)) : null);
+            ?? (IsAtRest(h) && h.Controller.Focus?.HeldCard is null ? Tag("layout", FindLayoutProblem(h.Controller)) : null);
     }
 
     /// <summary>After a close and a continue: the table, counters and undo stack as they were left.</summary>

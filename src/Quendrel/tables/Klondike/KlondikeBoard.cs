@@ -1,28 +1,41 @@
 namespace Quendrel.Solvers;
 
-/// <summary>The solver's working Klondike table: columns with their face-down depth, stock, waste and how high each suit stands home.</summary>
+/// <summary>
+/// The solver's working Klondike table, every card known: seven columns (face-down cards at the
+/// bottom), how high each suit stands at home, and the stock and waste as one fixed order of
+/// the cards left over from the deal. Cards only ever leave that order, and a pass through the
+/// stock keeps it, so the two piles are the order, which of its cards are gone, and how many of
+/// those left lie turned on the waste.
+/// </summary>
 internal sealed class KlondikeBoard
 {
     public const int Columns = 7;
-    public const int Stride = 24;
-    public const byte End = 0xFF;
+    public const int Stride = 20;
+    public const int NoCard = -1;
+
+    private const int HeaderBytes = 8;
 
     public readonly byte[] Cards = new byte[Columns * Stride];
     public readonly int[] Length = new int[Columns];
-    public readonly int[] FaceDown = new int[Columns];
-    public readonly byte[] Stock = new byte[52];
-    public readonly byte[] Waste = new byte[52];
+    public readonly int[] Hidden = new int[Columns];
     public readonly int[] Home = new int[4];
-    public int StockCount;
-    public int WasteCount;
 
-    public KlondikeBoard(int draw) => Draw = draw;
+    public KlondikeBoard(byte[] talon, bool drawThree)
+    {
+        Talon = talon;
+        DrawThree = drawThree;
+    }
 
-    public int Draw { get; }
+    /// <summary>The stock and waste order: the waste from its bottom card, then the stock from its top card.</summary>
+    public byte[] Talon { get; }
 
-    public int HomeCount => Home[0] + Home[1] + Home[2] + Home[3];
+    public bool DrawThree { get; }
 
-    public bool IsWon => HomeCount == 52;
+    /// <summary>Bit i: the card at place i of the order has left it.</summary>
+    public uint Gone { get; set; }
+
+    /// <summary>How many of the cards left in the order lie on the waste; the rest are the stock.</summary>
+    public int Waste { get; set; }
 
     public static int Suit(int card) => card / 13;
 
@@ -30,135 +43,140 @@ internal sealed class KlondikeBoard
 
     public static bool IsRed(int card) => (card / 13 & 1) == 1;
 
-    public int Top(int column) => Length[column] == 0 ? End : Cards[column * Stride + Length[column] - 1];
+    /// <summary>Whether a card may lie on another in a column: one lower, the other colour.</summary>
+    public static bool Builds(int card, int onto) => Rank(onto) == Rank(card) + 1 && IsRed(onto) != IsRed(card);
 
-    public int WasteTop => WasteCount == 0 ? End : Waste[WasteCount - 1];
+    public int HomeCount => Home[0] + Home[1] + Home[2] + Home[3];
 
-    public bool CanGoHome(int card) => card != End && Home[Suit(card)] == Rank(card) - 1;
+    public int HiddenCount => Hidden[0] + Hidden[1] + Hidden[2] + Hidden[3] + Hidden[4] + Hidden[5] + Hidden[6];
 
-    /// <summary>Whether a card fits on a column's top card (an empty column takes a king).</summary>
-    public bool Fits(int card, int column) =>
-        Length[column] == 0 ? Rank(card) == 13 : Rank(Top(column)) == Rank(card) + 1 && IsRed(Top(column)) != IsRed(card);
+    public int TalonLeft => Talon.Length - System.Numerics.BitOperations.PopCount(Gone);
 
-    /// <summary>A card nothing could still be laid on: both suits of the other colour are home up to the rank below it.</summary>
+    /// <summary>Nothing face down and nothing in the stock or waste: the cards then go home one by one, lowest first.</summary>
+    public bool IsSettled => HiddenCount == 0 && TalonLeft == 0;
+
+    public int Card(int column, int index) => Cards[column * Stride + index];
+
+    public int Top(int column) => Length[column] == 0 ? NoCard : Cards[column * Stride + Length[column] - 1];
+
+    public bool GoesHome(int card) => Home[Suit(card)] == Rank(card) - 1;
+
+    /// <summary>A card that goes home now and that nothing could still need in a column: nothing that could lie on it is left out of home.</summary>
     public bool IsSafeHome(int card)
     {
-        if (!CanGoHome(card))
+        if (!GoesHome(card))
         {
             return false;
         }
 
         var rank = Rank(card);
-        if (rank <= 2)
-        {
-            return true;
-        }
-
-        var (a, b) = Suit(card) is 0 or 2 ? (1, 3) : (0, 2);
-        return Home[a] >= rank - 1 && Home[b] >= rank - 1;
+        var suit = Suit(card);
+        return rank <= 2 || (Home[suit ^ 1] >= rank - 1 && Home[suit ^ 3] >= rank - 1 && Home[suit ^ 2] >= rank - 2);
     }
 
-    /// <summary>What a tap on the stock does: turns one card (or three) onto the waste, or puts an empty stock's waste back, first turned card on top.</summary>
-    public bool Tap()
+    public void PushColumn(int column, int card, bool faceUp)
     {
-        if (StockCount == 0)
+        Cards[column * Stride + Length[column]++] = (byte)card;
+        if (!faceUp)
         {
-            if (WasteCount == 0)
+            Hidden[column] = Length[column];
+        }
+    }
+
+    /// <summary>Takes the top cards off a column, turning the card they uncover face up.</summary>
+    public void CutColumn(int column, int from)
+    {
+        Length[column] = from;
+        if (Hidden[column] >= from)
+        {
+            Hidden[column] = Math.Max(0, from - 1);
+        }
+    }
+
+    /// <summary>The places in the order of the cards left, waste first; returns how many.</summary>
+    public int Left(Span<int> places)
+    {
+        var n = 0;
+        for (var i = 0; i < Talon.Length; i++)
+        {
+            if ((Gone & (1u << i)) == 0)
             {
-                return false;
+                places[n++] = i;
+            }
+        }
+
+        return n;
+    }
+
+    /// <summary>
+    /// The cards the waste can show on top by tapping the stock, without any other move: their
+    /// places in the order left (0 = the waste's bottom card), as a mask. Draw one shows every card
+    /// in turn; draw three only those a tap of three stops on, in this pass and in the passes after.
+    /// </summary>
+    public uint Reachable(int left)
+    {
+        if (left == 0)
+        {
+            return 0;
+        }
+
+        if (!DrawThree)
+        {
+            return (1u << left) - 1;
+        }
+
+        uint shown = 0;
+        var seen = 0UL;
+        var waste = Waste;
+        while ((seen & (1UL << waste)) == 0)
+        {
+            seen |= 1UL << waste;
+            if (waste > 0)
+            {
+                shown |= 1u << (waste - 1);
             }
 
-            for (var i = 0; i < WasteCount; i++)
-            {
-                Stock[i] = Waste[WasteCount - 1 - i];
-            }
-
-            StockCount = WasteCount;
-            WasteCount = 0;
-            return true;
+            waste = waste == left ? 0 : Math.Min(waste + 3, left);
         }
 
-        for (var n = Math.Min(Draw, StockCount); n > 0; n--)
-        {
-            Waste[WasteCount++] = Stock[--StockCount];
-        }
-
-        return true;
-    }
-
-    /// <summary>Takes the top cards of a column; a face-down card left on top turns face up.</summary>
-    public void TakeFromColumn(int column, int count)
-    {
-        Length[column] -= count;
-        if (FaceDown[column] >= Length[column] && Length[column] > 0)
-        {
-            FaceDown[column] = Length[column] - 1;
-        }
-
-        if (Length[column] == 0)
-        {
-            FaceDown[column] = 0;
-        }
-    }
-
-    public void PushColumn(int column, int card) => Cards[column * Stride + Length[column]++] = (byte)card;
-
-    public void MoveRun(int from, int to, int count)
-    {
-        Buffer.BlockCopy(Cards, from * Stride + Length[from] - count, Cards, to * Stride + Length[to], count);
-        Length[to] += count;
-        TakeFromColumn(from, count);
+        return shown;
     }
 
     public void CopyTo(KlondikeBoard other)
     {
-        Buffer.BlockCopy(Cards, 0, other.Cards, 0, Cards.Length);
+        Array.Copy(Cards, other.Cards, Cards.Length);
         Array.Copy(Length, other.Length, Columns);
-        Array.Copy(FaceDown, other.FaceDown, Columns);
-        Buffer.BlockCopy(Stock, 0, other.Stock, 0, StockCount);
-        Buffer.BlockCopy(Waste, 0, other.Waste, 0, WasteCount);
-        other.StockCount = StockCount;
-        other.WasteCount = WasteCount;
+        Array.Copy(Hidden, other.Hidden, Columns);
         Array.Copy(Home, other.Home, 4);
+        other.Gone = Gone;
+        other.Waste = Waste;
     }
 
-    /// <summary>The position's bytes, columns in any order counting as one; the foundations follow from the cards still out.</summary>
     public byte[] Pack()
     {
-        Span<int> order = stackalloc int[Columns];
+        var size = HeaderBytes + 2 * Columns;
         for (var c = 0; c < Columns; c++)
         {
-            var key = Bottom(c);
-            var j = c;
-            while (j > 0 && Bottom(order[j - 1]) > key)
-            {
-                order[j] = order[j - 1];
-                j--;
-            }
-
-            order[j] = c;
-        }
-
-        var size = 2 + StockCount + WasteCount;
-        for (var c = 0; c < Columns; c++)
-        {
-            size += Length[c] + 2;
+            size += Length[c];
         }
 
         var bytes = new byte[size];
-        var at = 0;
-        bytes[at++] = (byte)StockCount;
-        Stock.AsSpan(0, StockCount).CopyTo(bytes.AsSpan(at));
-        at += StockCount;
-        bytes[at++] = (byte)WasteCount;
-        Waste.AsSpan(0, WasteCount).CopyTo(bytes.AsSpan(at));
-        at += WasteCount;
-        foreach (var c in order)
+        for (var s = 0; s < 4; s++)
         {
-            bytes[at++] = (byte)FaceDown[c];
-            Cards.AsSpan(c * Stride, Length[c]).CopyTo(bytes.AsSpan(at));
+            bytes[s] = (byte)Home[s];
+        }
+
+        bytes[4] = (byte)Gone;
+        bytes[5] = (byte)(Gone >> 8);
+        bytes[6] = (byte)(Gone >> 16);
+        bytes[7] = (byte)Waste;
+        var at = HeaderBytes;
+        for (var c = 0; c < Columns; c++)
+        {
+            bytes[at++] = (byte)Hidden[c];
+            bytes[at++] = (byte)Length[c];
+            Array.Copy(Cards, c * Stride, bytes, at, Length[c]);
             at += Length[c];
-            bytes[at++] = End;
         }
 
         return bytes;
@@ -166,42 +184,49 @@ internal sealed class KlondikeBoard
 
     public void Unpack(byte[] bytes)
     {
-        Span<int> out_ = stackalloc int[4];
-        var at = 0;
-        StockCount = bytes[at++];
-        for (var i = 0; i < StockCount; i++)
-        {
-            Stock[i] = bytes[at++];
-            out_[Suit(Stock[i])]++;
-        }
-
-        WasteCount = bytes[at++];
-        for (var i = 0; i < WasteCount; i++)
-        {
-            Waste[i] = bytes[at++];
-            out_[Suit(Waste[i])]++;
-        }
-
-        for (var c = 0; c < Columns; c++)
-        {
-            FaceDown[c] = bytes[at++];
-            var n = 0;
-            while (bytes[at] != End)
-            {
-                var card = bytes[at++];
-                Cards[c * Stride + n++] = card;
-                out_[Suit(card)]++;
-            }
-
-            Length[c] = n;
-            at++;
-        }
-
         for (var s = 0; s < 4; s++)
         {
-            Home[s] = 13 - out_[s];
+            Home[s] = bytes[s];
+        }
+
+        Gone = bytes[4] | (uint)bytes[5] << 8 | (uint)bytes[6] << 16;
+        Waste = bytes[7];
+        var at = HeaderBytes;
+        for (var c = 0; c < Columns; c++)
+        {
+            Hidden[c] = bytes[at++];
+            Length[c] = bytes[at++];
+            Array.Copy(bytes, at, Cards, c * Stride, Length[c]);
+            at += Length[c];
         }
     }
 
-    private int Bottom(int column) => Length[column] == 0 ? 256 : Cards[column * Stride];
+    /// <summary>
+    /// The key of the position: columns in any order count as one, and in draw one where the waste
+    /// stops does not count, since every card of the stock and waste can be turned up from anywhere.
+    /// </summary>
+    public ulong Key()
+    {
+        var key = Mix(Gone * 0x9E3779B97F4A7C15UL + (DrawThree ? (ulong)Waste + 1 : 0));
+        for (var c = 0; c < Columns; c++)
+        {
+            var column = 0x51ED27UL + (ulong)Hidden[c];
+            var at = c * Stride;
+            for (var i = 0; i < Length[c]; i++)
+            {
+                column = (column ^ Cards[at + i]) * 0x100000001B3UL;
+            }
+
+            key += Mix(column);
+        }
+
+        return key;
+    }
+
+    private static ulong Mix(ulong z)
+    {
+        z = (z ^ (z >> 30)) * 0xBF58476D1CE4E5B9UL;
+        z = (z ^ (z >> 27)) * 0x94D049BB133111EBUL;
+        return z ^ (z >> 31);
+    }
 }

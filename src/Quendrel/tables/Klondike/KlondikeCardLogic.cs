@@ -57,7 +57,7 @@ public sealed class KlondikeCardLogic : CardLogic
 
     public override Func<Solvers.SolverBudget, CancellationToken, Solvers.SolverResult>? DealSearch(int number)
     {
-        var table = Solvers.KlondikeSolverTable.FromDeal(DealCardNumbers(number), CurrentRule == DeckRule.ONE_RULE ? 1 : 3);
+        var table = Solvers.KlondikeSolverTable.FromDeal(DealCardNumbers(number), CurrentRule);
         return (budget, cancel) => Solvers.KlondikeSolver.Solve(table, budget, cancel);
     }
 
@@ -65,7 +65,7 @@ public sealed class KlondikeCardLogic : CardLogic
     {
         var table = snapshot is null
             ? Solvers.KlondikeSolverTable.FromTable(this)
-            : Solvers.KlondikeSolverTable.FromSnapshot(snapshot, CurrentRule == DeckRule.ONE_RULE ? 1 : 3);
+            : Solvers.KlondikeSolverTable.FromSnapshot(snapshot, CurrentRule);
         return (budget, cancel) => Solvers.KlondikeSolver.Solve(table, budget, cancel);
     }
 

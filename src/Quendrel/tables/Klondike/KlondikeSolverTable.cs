@@ -1,23 +1,27 @@
 using Quendrel.Controller;
-using Quendrel.Model;
+using Quendrel.Model.Enum;
 
 namespace Quendrel.Solvers;
 
 /// <summary>
-/// A Klondike table as the solver reads it, every card known: the top card of each foundation
-/// or −1, each column from its deepest card up with how many of its cards lie face down, the
-/// stock and the waste from the bottom up, and how many cards a stock tap turns. Piles keep the
-/// table's numbering: foundations 0-3, columns 4-10, waste 11, stock 12.
+/// A Klondike table as the solver reads it, card numbers as the table numbers them (suit × 13 +
+/// rank − 1): the top card of each foundation or −1, each column from its deepest card up with how
+/// many of its cards lie face down, the waste and the stock from their bottom card up, and the
+/// draw rule. Piles keep the table's numbering: foundations 0-3, columns 4-10, waste 11, stock 12.
 /// </summary>
-public sealed record KlondikeSolverTable(int[] FoundationTops, int[][] Columns, int[] FaceDown, int[] Stock, int[] Waste, int Draw)
+public sealed record KlondikeSolverTable(int[] FoundationTops, int[][] Columns, int[] FaceDown, int[] Waste, int[] Stock, bool DrawThree)
 {
+    public const int FoundationCount = 4;
     public const int ColumnCount = 7;
-    public const int FirstColumnPile = 4;
-    public const int WastePile = 11;
-    public const int StockPile = 12;
+    public const int FirstColumnPile = FoundationCount;
+    public const int WastePile = FirstColumnPile + ColumnCount;
+    public const int StockPile = WastePile + 1;
 
-    /// <summary>The table a card number array deals: the array's last entry on the first column, the first 24 in the stock.</summary>
-    public static KlondikeSolverTable FromDeal(int[] cardNumbers, int draw)
+    /// <summary>
+    /// The table a card number array deals: the array's entries lie on the stock in order, the last
+    /// on top; column k takes k + 1 cards from the top, only its last one face up.
+    /// </summary>
+    public static KlondikeSolverTable FromDeal(int[] cardNumbers, DeckRule rule)
     {
         var next = cardNumbers.Length - 1;
         var columns = new int[ColumnCount][];
@@ -30,13 +34,19 @@ public sealed record KlondikeSolverTable(int[] FoundationTops, int[][] Columns, 
             }
         }
 
-        return new KlondikeSolverTable([-1, -1, -1, -1], columns, [.. Enumerable.Range(0, ColumnCount)], cardNumbers[..(next + 1)], [], draw);
+        return new KlondikeSolverTable(
+            [-1, -1, -1, -1],
+            columns,
+            [.. Enumerable.Range(0, ColumnCount)],
+            [],
+            cardNumbers[..(next + 1)],
+            rule == DeckRule.THREE_RULE);
     }
 
     /// <summary>The table as an undo snapshot keeps it, by pile number.</summary>
-    public static KlondikeSolverTable FromSnapshot(UndoStates snapshot, int draw)
+    public static KlondikeSolverTable FromSnapshot(Model.UndoStates snapshot, DeckRule rule)
     {
-        var piles = new CardRecord[StockPile + 1][];
+        var piles = new Model.CardRecord[StockPile + 1][];
         Array.Fill(piles, []);
         foreach (var deck in snapshot.DecksRecord.Where(d => d.DeckNum >= 0 && d.DeckNum <= StockPile))
         {
@@ -48,9 +58,9 @@ public sealed record KlondikeSolverTable(int[] FoundationTops, int[][] Columns, 
             [.. piles[..FirstColumnPile].Select(p => p.Length > 0 ? p[^1].CardNumber : -1)],
             [.. columns.Select(p => p.Select(card => card.CardNumber).ToArray())],
             [.. columns.Select(p => p.Count(card => card.CardStatus == 0))],
-            [.. piles[StockPile].Select(card => card.CardNumber)],
             [.. piles[WastePile].Select(card => card.CardNumber)],
-            draw);
+            [.. piles[StockPile].Select(card => card.CardNumber)],
+            rule == DeckRule.THREE_RULE);
     }
 
     /// <summary>The table as it lies now.</summary>
@@ -59,7 +69,18 @@ public sealed record KlondikeSolverTable(int[] FoundationTops, int[][] Columns, 
             [.. table.AceDeckArray.Select(pile => pile.GetTopCard()?.CardNumber ?? -1)],
             [.. table.BottomDeckArray.Select(pile => pile.CardsArray.Select(card => card.CardNumber).ToArray())],
             [.. table.BottomDeckArray.Select(pile => pile.CardsArray.Count(card => card.CardStatus == 0))],
-            [.. table.PackDeck!.CardsArray.Select(card => card.CardNumber)],
-            [.. table.WasteDeck!.CardsArray.Select(card => card.CardNumber)],
-            table.CurrentRule == Model.Enum.DeckRule.ONE_RULE ? 1 : 3);
+            Numbers(table.WasteDeck),
+            Numbers(table.PackDeck),
+            table.CurrentRule == DeckRule.THREE_RULE);
+
+    /// <summary>The table's name for a pile, for a move list in plain words.</summary>
+    public static string PileName(int pile) => pile switch
+    {
+        < FirstColumnPile => $"foundation {pile + 1}",
+        < WastePile => $"column {pile - FirstColumnPile + 1}",
+        WastePile => "waste",
+        _ => "stock",
+    };
+
+    private static int[] Numbers(Deck? pile) => pile is null ? [] : [.. pile.CardsArray.Select(card => card.CardNumber)];
 }

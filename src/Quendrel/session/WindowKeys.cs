@@ -1,0 +1,95 @@
+using Quendrel.Platform;
+
+namespace Quendrel.Controller;
+
+/// <summary>
+/// The keyboard in the windows over the table: Tab and Shift+Tab (or the arrows) move a focus
+/// ring between the buttons and toggles of the window in front, in the order they are laid out,
+/// and Enter or Space presses the one in focus; Esc closes the window as before. The first key
+/// in a window only shows where the ring is.
+/// </summary>
+public sealed class WindowKeys : Component
+{
+    /// <summary>The windows, front-most first; the first one open takes the keys.</summary>
+    internal List<SceneObject> Windows = [];
+    internal FocusRing _ring = null!;
+
+    private SceneObject? _window;
+    private Component? _focused;
+    private bool _keyboardInUse;
+
+    /// <summary>The button or toggle in focus in the window in front, or null.</summary>
+    public Component? Focused => _window is null ? null : _focused;
+
+    protected override void Update()
+    {
+        var window = Windows.FirstOrDefault(w => w.ActiveSelf);
+        if (window != _window)
+        {
+            (_window, _focused, _keyboardInUse) = (window, null, false);
+        }
+
+        var controls = window is null ? [] : Controls(window);
+        if (controls.Count == 0)
+        {
+            _ring.Hide();
+            return;
+        }
+
+        if (_focused is null || !controls.Contains(_focused))
+        {
+            _focused = controls[0];
+        }
+
+        var forward = Input.GetKeyDown(Key.Right) || Input.GetKeyDown(Key.Down) || (Input.GetKeyDown(Key.Tab) && !Input.IsShiftHeld);
+        var back = Input.GetKeyDown(Key.Left) || Input.GetKeyDown(Key.Up) || (Input.GetKeyDown(Key.Tab) && Input.IsShiftHeld);
+        var press = Input.GetKeyDown(Key.Enter) || (Input.GetKeyDown(Key.Space) && !Input.IsShiftHeld);
+        if (forward || back || press)
+        {
+            if (!_keyboardInUse)
+            {
+                _keyboardInUse = true;
+            }
+            else if (press)
+            {
+                Press(_focused);
+            }
+            else
+            {
+                var at = controls.IndexOf(_focused);
+                _focused = controls[(at + (forward ? 1 : -1) + controls.Count) % controls.Count];
+            }
+        }
+
+        if (_keyboardInUse && _focused.GameObject.ActiveInHierarchy)
+        {
+            var corners = _focused.Transform.GetWorldCorners();
+            _ring.Show(new(corners[0].X, corners[0].Y), new(corners[2].X, corners[2].Y));
+        }
+        else
+        {
+            _ring.Hide();
+        }
+    }
+
+    // Buttons and toggles that can be pressed now, in the order the window lays them out.
+    private static List<Component> Controls(SceneObject window) =>
+        [.. window.SelfAndDescendants()
+            .Where(o => o.ActiveInHierarchy)
+            .Select(o => (Component?)o.GetComponent<Button>() ?? o.GetComponent<Toggle>())
+            .OfType<Component>()
+            .Where(c => c is Button { Interactable: true } or Toggle { Interactable: true })];
+
+    private static void Press(Component control)
+    {
+        switch (control)
+        {
+            case Button button:
+                button.Press();
+                break;
+            case Toggle toggle:
+                toggle.Press();
+                break;
+        }
+    }
+}
