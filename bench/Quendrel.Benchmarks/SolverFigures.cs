@@ -21,6 +21,10 @@ public static class SolverFigures
         {
             Freecell();
         }
+        else
+        {
+            DealShareFigures.Run(which, args[1..]);
+        }
     }
 
     private static void Freecell()

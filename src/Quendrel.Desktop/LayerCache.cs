@@ -1,4 +1,4 @@
-using System.Numerics;
+using System.Runtime.InteropServices;
 using Raylib_cs;
 
 namespace Quendrel.Desktop;
@@ -8,8 +8,12 @@ namespace Quendrel.Desktop;
 /// it holds changed, copied to the window without blending otherwise, so a frame costs the copy
 /// and what moves. Made again when the window's size changes.
 /// </summary>
-internal sealed class LayerCache
+internal sealed partial class LayerCache
 {
+    private const uint ReadFramebuffer = 0x8CA8;
+    private const uint DrawFramebuffer = 0x8CA9;
+    private const int ColorBufferBit = 0x4000;
+
     private RenderTexture2D? _target;
 
     /// <summary>Starts drawing into the cache, made at the window's size; drawing calls go there until <see cref="EndRedraw"/>.</summary>
@@ -18,7 +22,7 @@ internal sealed class LayerCache
         if (_target is not { } target || target.Texture.Width != width || target.Texture.Height != height)
         {
             Release();
-            target = Raylib.LoadRenderTexture(Math.Max(1, width), Math.Max(1, height));
+            target = CreateTarget(Math.Max(1, width), Math.Max(1, height));
             _target = target;
         }
 
@@ -35,18 +39,47 @@ internal sealed class LayerCache
             return;
         }
 
-        var (width, height) = ((float)target.Texture.Width, (float)target.Texture.Height);
-        var quad = new ScreenQuad(Vector2.Zero, new Vector2(width, 0f), new Vector2(width, height), new Vector2(0f, height));
-        // The picture is stored bottom row first.
-        RaylibRenderer.DrawOpaque(quad, target.Texture.Id, Color.White, (0f, 1f, 1f, 0f));
+        // A framebuffer copy rather than a textured quad: a software renderer copies rows instead of sampling every pixel.
+        var (width, height) = (target.Texture.Width, target.Texture.Height);
+        Rlgl.DrawRenderBatchActive();
+        Rlgl.BindFramebuffer(ReadFramebuffer, target.Id);
+        Rlgl.BindFramebuffer(DrawFramebuffer, 0);
+        BlitFramebuffer(0, 0, width, height, 0, 0, width, height, ColorBufferBit);
+        Rlgl.BindFramebuffer(ReadFramebuffer, 0);
+    }
+
+    // Colour only: the library's own render texture adds a depth buffer as large again, which flat drawing never reads.
+    private static unsafe RenderTexture2D CreateTarget(int width, int height)
+    {
+        var framebuffer = Rlgl.LoadFramebuffer();
+        var colour = Rlgl.LoadTexture(null, width, height, PixelFormat.UncompressedR8G8B8A8, 1);
+        Rlgl.FramebufferAttach(framebuffer, colour, FramebufferAttachType.ColorChannel0, FramebufferAttachTextureType.Texture2D, 0);
+        if (!Rlgl.FramebufferComplete(framebuffer))
+        {
+            // A driver that wants a depth buffer with it gets the library's whole render texture.
+            Rlgl.UnloadTexture(colour);
+            Rlgl.UnloadFramebuffer(framebuffer);
+            return Raylib.LoadRenderTexture(width, height);
+        }
+
+        return new RenderTexture2D
+        {
+            Id = framebuffer,
+            Texture = new Texture2D { Id = colour, Width = width, Height = height, Mipmaps = 1, Format = PixelFormat.UncompressedR8G8B8A8 },
+        };
     }
 
     private void Release()
     {
         if (_target is { } target)
         {
+            // Also takes a depth buffer when the fallback made one.
             Raylib.UnloadRenderTexture(target);
             _target = null;
         }
     }
+
+    // The binding leaves out the copy's rectangles; the library's own function takes them.
+    [LibraryImport("raylib", EntryPoint = "rlBlitFramebuffer")]
+    private static partial void BlitFramebuffer(int srcX, int srcY, int srcWidth, int srcHeight, int dstX, int dstY, int dstWidth, int dstHeight, int bufferMask);
 }

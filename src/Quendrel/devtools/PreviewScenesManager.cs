@@ -40,6 +40,7 @@ public sealed class PreviewScenesManager : Component
     private string? _activeScene;
     private bool _tableLoaded;
     private RectTransform? _slot;
+    private GameManager? _table;
 
     public string? ActiveScene => _activeScene;
 
@@ -67,6 +68,7 @@ public sealed class PreviewScenesManager : Component
     protected override void LateUpdate()
     {
         KeepControlsOffAdverts();
+        KeepControlUnderWindows();
         FollowTableSlot();
     }
 
@@ -137,6 +139,7 @@ public sealed class PreviewScenesManager : Component
         {
             _tableLoaded = true;
             _slot = scene.Roots.SelectMany(r => r.SelfAndDescendants()).FirstOrDefault(o => o.Name == TableSlot)?.Transform;
+            _table = scene.FindFirst<GameManager>();
             PreviewSceneBtnsCanvas?.SetActive(true);
         }
     }
@@ -174,6 +177,16 @@ public sealed class PreviewScenesManager : Component
         }
     }
 
+    // A window over the table asks the player something; the control lies on the bar under it and
+    // waits, greyed, as the bar's own buttons do, rather than taking him away from the question.
+    private void KeepControlUnderWindows()
+    {
+        if (PlacedControl?.Owner.GetComponent<Button>() is { } control)
+        {
+            control.Interactable = _table?.IsAnyWindowOpen != true;
+        }
+    }
+
     private void CheckTouches()
     {
         if (_activeScene != PreviewScene && Input.TouchCount >= _numberOfTouchesToEnterDevScene)
@@ -199,6 +212,7 @@ public sealed class PreviewScenesManager : Component
         _activeScene = PreviewScene;
         _tableLoaded = false;
         _slot = null;
+        _table = null;
         PreviewSceneBtnsCanvas?.SetActive(false);
         PreviewContent?.SetActive(true);
     }

@@ -38,8 +38,19 @@ public abstract partial class Card : Component
         set => _deck = value;
     }
 
-    /// <summary>Gives the card its identity for a deal and shows the resulting sprite.</summary>
-    public abstract void InitWithNumber(int cardNum);
+    /// <summary>
+    /// Gives the card its identity for a deal and shows the resulting sprite: by default the
+    /// numbers run through spades, hearts, clubs and diamonds, thirteen each, and the card is
+    /// dealt face down unless <see cref="DealtFaceUp"/>.
+    /// </summary>
+    public virtual void InitWithNumber(int cardNum)
+    {
+        SetNumberAndRank(cardNum);
+        CardType = SuitOf(cardNum);
+        CardColor = CardType is 1 or 3 ? 1 : 0;
+        CardStatus = DealtFaceUp ? 1 : 0;
+        SetBackgroundImg(GetTexture());
+    }
 
     /// <summary>The resource path of the sprite the card should show now.</summary>
     public string GetTexture()
@@ -96,7 +107,14 @@ public abstract partial class Card : Component
         CardLogicComponent.ParticleStars?.Play();
     }
 
-    protected abstract void OnTapToPlace();
+    /// <summary>Whether the game deals its cards face up.</summary>
+    protected virtual bool DealtFaceUp => false;
+
+    /// <summary>The suit of a card number: 0 spades, 1 hearts, 2 clubs, 3 diamonds.</summary>
+    protected virtual int SuitOf(int cardNum) => cardNum / Public.CARD_NUMS_OF_SUIT % 4;
+
+    /// <summary>A tap on the card: by default it goes where the hint engine finds it a place.</summary>
+    protected virtual void OnTapToPlace() => CardLogicComponent.HintManagerComponent?.HintAndSetByClick(this);
 
     protected override void Start() => IndexZ = GameObject.GetSiblingIndex();
 

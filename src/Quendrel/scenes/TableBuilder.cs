@@ -39,6 +39,29 @@ public sealed class TableBuilder(SceneObject table, CardLogic logic, Vector2 car
     public Pile Pile(SceneObject parent, string name, Vector2 centre, string slotPicture, PileKind kind) =>
         Pile<Pile>(parent, name, centre, slotPicture, kind);
 
+    /// <summary>
+    /// A row of piles of one kind, <paramref name="step"/> apart, inside a group centred at a
+    /// point of the table, so the row moves as one with the hand; piles are named after
+    /// <paramref name="pileName"/> with their index.
+    /// </summary>
+    public (SceneObject Group, Deck[] Piles) PileRow<TDeck>(string groupName, Vector2 groupCentre, int count, float step, string pileName, string slotPicture, Func<PileKind> kind)
+        where TDeck : Deck, new()
+    {
+        var group = Ui.Rect(Table, groupName, groupCentre, new Vector2((count - 1) * step + CardSize.X, CardSize.Y));
+        var piles = new Deck[count];
+        for (var i = 0; i < count; i++)
+        {
+            piles[i] = Pile<TDeck>(group, $"{pileName}{i}", new Vector2(CardSize.X / 2f + i * step, CardSize.Y / 2f), slotPicture, kind());
+        }
+
+        return (group, piles);
+    }
+
+    /// <summary>The table's columns, one pile of the kind at each of the x positions on one row.</summary>
+    public Deck[] Columns<TDeck>(int count, Func<int, float> x, float y, string slotPicture, Func<PileKind> kind)
+        where TDeck : Deck, new() =>
+        [.. Enumerable.Range(0, count).Select(i => Pile<TDeck>(Table, $"Column{i}", new Vector2(x(i), y), slotPicture, kind()))];
+
     /// <summary>Marks an object that moves with the hand orientation, with its right- and left-hand placements.</summary>
     public HandOrientationElement Oriented(SceneObject target, Vector2 right, Vector2 left)
     {

@@ -176,6 +176,15 @@ public class ArtGeneratorTests(ArtFixture fixture) : IClassFixture<ArtFixture>
         }
     }
 
+    [SystemFontFact]
+    public void A_small_card_still_prints_its_rank_at_least_ten_pixels_high()
+    {
+        var index = new InkRegion(RenderedArt.From(fixture.Art, ArtCatalogue.FrontPath("classic", "club", 13), 55, 77)!, 0f, 0f, 0.2f, 0.3f);
+        var rows = Enumerable.Range(0, index.Height).Count(y => index.Signature.Split('\n')[y].Contains('#'));
+
+        Assert.True(rows >= 10, $"the rank is {rows} px high:\n{index.Signature}");
+    }
+
     [Fact]
     public void Large_front_prints_a_bigger_index_than_classic_in_the_same_top_band()
     {

@@ -52,8 +52,34 @@ public class LauncherTests
         game.Click(game.FindInLauncher("PreviewSceneBtnsCanvas").Find("MenuButton")!);
         game.Step(30);
 
-        Assert.Equal([LauncherScene.Name], game.LoadedScenes);
         Assert.True(game.Runtime.App.IsQuitRequested);
+    }
+
+    [Theory]
+    [InlineData("ExitButton", "StayButton")]
+    [InlineData("SettingsButton", "SettingsCloseButton")]
+    public void A_window_over_the_table_holds_the_tables_control_greyed_until_it_is_closed(string opener, string closer)
+    {
+        var game = new LauncherHarness();
+        game.Click(game.TableButton("Klondike"));
+        game.Step(60);
+        var control = game.FindInLauncher("PreviewSceneBtnsCanvas").Find("MenuButton")!;
+
+        game.Click(InTable(game, opener));
+        game.Step(30);
+        game.Click(control);
+        game.Step(30);
+
+        Assert.Equal([LauncherScene.Name, KlondikeScene.Name], game.LoadedScenes);
+        Assert.True(Presentation.IsGreyedOut(control.GetComponent<Image>()!));
+
+        game.Click(InTable(game, closer));
+        game.Step(30);
+        Assert.False(Presentation.IsGreyedOut(control.GetComponent<Image>()!));
+        game.Click(control);
+        game.Step();
+
+        Assert.Equal([LauncherScene.Name], game.LoadedScenes);
     }
 
     [Fact]

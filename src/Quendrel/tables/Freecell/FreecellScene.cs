@@ -77,21 +77,11 @@ public static class FreecellScene
     {
         var table = builder.Table;
         var size = builder.CardSize;
-        var rowSize = new Vector2(3 * FreecellLayout.ColumnStep + size.X, size.Y);
-        var aceGroup = Ui.Rect(table, "Foundations", FreecellLayout.FoundationsCentre(true), rowSize);
-        var cellGroup = Ui.Rect(table, "FreeCells", FreecellLayout.FreeCellsCentre(true), rowSize);
-        for (var i = 0; i < 4; i++)
-        {
-            var centre = new Vector2(size.X / 2f + i * FreecellLayout.ColumnStep, size.Y / 2f);
-            logic.AceDeckArray[i] = builder.Pile<FreecellDeck>(aceGroup, $"Foundation{i}", centre, "slot_ace", FreecellPiles.Foundation());
-            logic.FreecellDeckArray[i] = builder.Pile<FreecellDeck>(cellGroup, $"FreeCell{i}", centre, "slot", FreecellPiles.Cell());
-        }
-
-        logic.BottomDeckArray = new Deck[8];
-        for (var i = 0; i < logic.BottomDeckArray.Length; i++)
-        {
-            logic.BottomDeckArray[i] = builder.Pile<FreecellDeck>(table, $"Column{i}", new Vector2(FreecellLayout.ColumnX(i), FreecellLayout.ColumnRowY), "slot", FreecellPiles.Column());
-        }
+        var (aceGroup, foundations) = builder.PileRow<FreecellDeck>("Foundations", FreecellLayout.FoundationsCentre(true), 4, FreecellLayout.ColumnStep, "Foundation", "slot_ace", FreecellPiles.Foundation);
+        var (cellGroup, cells) = builder.PileRow<FreecellDeck>("FreeCells", FreecellLayout.FreeCellsCentre(true), 4, FreecellLayout.ColumnStep, "FreeCell", "slot", FreecellPiles.Cell);
+        logic.AceDeckArray = foundations;
+        logic.FreecellDeckArray = cells;
+        logic.BottomDeckArray = builder.Columns<FreecellDeck>(8, FreecellLayout.ColumnX, FreecellLayout.ColumnRowY, "slot", FreecellPiles.Column);
 
         // The stock only holds the shuffled cards until they are dealt: it has no picture of its
         // own and lies under the first free cell, inside the table the window fit measures.

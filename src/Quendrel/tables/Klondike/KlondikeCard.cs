@@ -3,14 +3,4 @@ namespace Quendrel.Controller;
 /// <summary>A Klondike card: numbers 0..51 run through spades, hearts, clubs and diamonds; dealt face down.</summary>
 public sealed class KlondikeCard : Card
 {
-    public override void InitWithNumber(int cardNum)
-    {
-        SetNumberAndRank(cardNum);
-        CardType = cardNum / 13;
-        CardColor = CardType is 1 or 3 ? 1 : 0;
-        CardStatus = 0;
-        SetBackgroundImg(GetTexture());
-    }
-
-    protected override void OnTapToPlace() => CardLogicComponent.HintManagerComponent?.HintAndSetByClick(this);
 }

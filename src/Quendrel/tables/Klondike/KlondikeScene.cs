@@ -62,18 +62,9 @@ public static class KlondikeScene
     private static void BuildPiles(TableBuilder builder, KlondikeCardLogic logic)
     {
         var table = builder.Table;
-        var size = builder.CardSize;
-        var aceGroup = Ui.Rect(table, "Foundations", KlondikeLayout.FoundationsCentre(true), new Vector2(3 * KlondikeLayout.ColumnStep + size.X, size.Y));
-        for (var i = 0; i < 4; i++)
-        {
-            var centre = new Vector2(size.X / 2f + i * KlondikeLayout.ColumnStep, size.Y / 2f);
-            logic.AceDeckArray[i] = builder.Pile<KlondikeDeck>(aceGroup, $"Foundation{i}", centre, "slot_ace", KlondikePiles.Foundation());
-        }
-
-        for (var i = 0; i < 7; i++)
-        {
-            logic.BottomDeckArray[i] = builder.Pile<KlondikeDeck>(table, $"Column{i}", new Vector2(KlondikeLayout.ColumnX(i), KlondikeLayout.ColumnRowY), "slot_king", KlondikePiles.Column());
-        }
+        var (aceGroup, foundations) = builder.PileRow<KlondikeDeck>("Foundations", KlondikeLayout.FoundationsCentre(true), 4, KlondikeLayout.ColumnStep, "Foundation", "slot_ace", KlondikePiles.Foundation);
+        logic.AceDeckArray = foundations;
+        logic.BottomDeckArray = builder.Columns<KlondikeDeck>(7, KlondikeLayout.ColumnX, KlondikeLayout.ColumnRowY, "slot_king", KlondikePiles.Column);
 
         logic.WasteDeck = builder.Pile<KlondikeDeck>(table, "Waste", KlondikeLayout.WasteCentre(true), "slot_waste", KlondikePiles.Waste());
         logic.PackDeck = builder.Pile<KlondikeDeck>(table, "Stock", KlondikeLayout.StockCentre(true), "pack_deck_rotate", KlondikePiles.Stock());

@@ -8,14 +8,8 @@ namespace Quendrel.Controller;
 /// </summary>
 public sealed class SpiderCard : Card
 {
-    public override void InitWithNumber(int cardNum)
-    {
-        SetNumberAndRank(cardNum);
-        CardType = SuitOf(cardNum, (CardLogicComponent as SpiderCardLogic)?.CurrentSpiderSuitsType ?? SpiderSuitsType.FourSuits);
-        CardColor = CardType is 1 or 3 ? 1 : 0;
-        CardStatus = 0;
-        SetBackgroundImg(GetTexture());
-    }
+    protected override int SuitOf(int cardNum) =>
+        SuitOf(cardNum, (CardLogicComponent as SpiderCardLogic)?.CurrentSpiderSuitsType ?? SpiderSuitsType.FourSuits);
 
     /// <summary>The suit a number has: spades only, spades and hearts in turn, or the four suits in turn, thirteen numbers each.</summary>
     public static int SuitOf(int cardNum, SpiderSuitsType suits)
@@ -28,6 +22,4 @@ public sealed class SpiderCard : Card
             _ => pack % 4,
         };
     }
-
-    protected override void OnTapToPlace() => CardLogicComponent.HintManagerComponent?.HintAndSetByClick(this);
 }

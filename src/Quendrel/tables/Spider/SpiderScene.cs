@@ -71,21 +71,11 @@ public static class SpiderScene
     private static void BuildPiles(TableBuilder builder, SpiderCardLogic logic)
     {
         var table = builder.Table;
-        var size = builder.CardSize;
-        logic.AceDeckArray = new Deck[8];
-        logic.BottomDeckArray = new Deck[10];
-        var aceGroup = Ui.Rect(table, "Foundations", SpiderLayout.FoundationsCentre(true), new Vector2(7 * SpiderLayout.ColumnStep + size.X, size.Y));
-        for (var i = 0; i < 8; i++)
-        {
-            var centre = new Vector2(size.X / 2f + i * SpiderLayout.ColumnStep, size.Y / 2f);
-            // An empty outline, not an ace's: a finished run arrives king first, all at once.
-            logic.AceDeckArray[i] = builder.Pile<SpiderDeck>(aceGroup, $"Foundation{i}", centre, "slot", SpiderPiles.Foundation());
-        }
 
-        for (var i = 0; i < 10; i++)
-        {
-            logic.BottomDeckArray[i] = builder.Pile<SpiderDeck>(table, $"Column{i}", new Vector2(SpiderLayout.ColumnX(i), SpiderLayout.ColumnRowY), "slot", SpiderPiles.Column());
-        }
+        // An empty outline, not an ace's: a finished run arrives king first, all at once.
+        var (aceGroup, foundations) = builder.PileRow<SpiderDeck>("Foundations", SpiderLayout.FoundationsCentre(true), 8, SpiderLayout.ColumnStep, "Foundation", "slot", SpiderPiles.Foundation);
+        logic.AceDeckArray = foundations;
+        logic.BottomDeckArray = builder.Columns<SpiderDeck>(10, SpiderLayout.ColumnX, SpiderLayout.ColumnRowY, "slot", SpiderPiles.Column);
 
         logic.PackDeck = builder.Pile<SpiderDeck>(table, "Stock", SpiderLayout.StockCentre(true), "pack_deck_rotate", SpiderPiles.Stock());
         logic.DeckElements =

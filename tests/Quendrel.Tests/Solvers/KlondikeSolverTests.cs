@@ -1,0 +1,154 @@
+using Quendrel.Controller;
+using Quendrel.Model.Enum;
+using Quendrel.Solvers;
+using Quendrel.Tests.Support;
+
+namespace Quendrel.Tests.Solvers;
+
+public class KlondikeSolverTests
+{
+    private static readonly SolverBudget Budget = new(2_000_000, TimeSpan.FromSeconds(30));
+
+    [Theory]
+    [InlineData(DeckRule.ONE_RULE, new[] { 1, 2, 3, 4, 6, 7, 8 })]
+    [InlineData(DeckRule.THREE_RULE, new[] { 1, 2, 3, 4, 6 })]
+    public void Every_winnable_verdict_is_a_move_list_the_table_plays_to_a_win(DeckRule rule, int[] deals)
+    {
+        var won = 0;
+        foreach (var deal in deals)
+        {
+            var table = Table(deal, rule);
+            var result = KlondikeSolver.Solve(KlondikeSolverTable.FromTable(table.Logic), Budget);
+            Assert.NotEqual(SolverVerdict.NotProven, result.Verdict);
+            if (result.Verdict != SolverVerdict.Winnable)
+            {
+                continue;
+            }
+
+            Assert.Equal(result.Moves.Count, SolutionReplay.PlayAll(table.Logic, result.Moves));
+            Assert.True(table.Logic.IsWon(), $"deal {deal} is not won after its {result.Moves.Count} moves");
+            Assert.Contains(result.Moves, move => move.IsStockTap);
+            won++;
+        }
+
+        Assert.True(won >= deals.Length - 2, $"only {won} of {deals.Length} deals won");
+    }
+
+    [Fact]
+    public void The_table_a_deal_number_gives_is_the_one_the_solver_reads_from_the_numbers()
+    {
+        var table = Table(4242, DeckRule.THREE_RULE);
+
+        var fromTable = KlondikeSolverTable.FromTable(table.Logic);
+        var fromDeal = KlondikeSolverTable.FromDeal(table.Logic.DealCardNumbers(4242), DeckRule.THREE_RULE);
+
+        Assert.Equal(fromTable.Columns, fromDeal.Columns);
+        Assert.Equal(fromTable.FaceDown, fromDeal.FaceDown);
+        Assert.Equal(fromTable.Stock, fromDeal.Stock);
+        Assert.Equal(fromTable.Waste, fromDeal.Waste);
+        Assert.Equal(fromTable.FoundationTops, fromDeal.FoundationTops);
+        Assert.True(fromDeal.DrawThree);
+    }
+
+    [Fact]
+    public void A_game_in_progress_is_searched_from_where_it_stands_waste_and_foundations_included()
+    {
+        var table = Table(2, DeckRule.THREE_RULE);
+        var first = KlondikeSolver.Solve(KlondikeSolverTable.FromTable(table.Logic), Budget);
+        Assert.Equal(SolverVerdict.Winnable, first.Verdict);
+        SolutionReplay.PlayAll(table.Logic, first.Moves.Take(first.Moves.Count / 2));
+        Assert.True(table.Waste.HasCards || table.Stock.HasCards);
+        Assert.Contains(table.Logic.AceDeckArray, pile => pile.HasCards);
+
+        var rest = KlondikeSolver.Solve(KlondikeSolverTable.FromTable(table.Logic), Budget);
+
+        Assert.Equal(SolverVerdict.Winnable, rest.Verdict);
+        Assert.Equal(rest.Moves.Count, SolutionReplay.PlayAll(table.Logic, rest.Moves));
+        Assert.True(table.Logic.IsWon());
+    }
+
+    [Fact]
+    public void A_win_that_needs_a_card_back_from_its_foundation_is_found_and_played()
+    {
+        // The six of spades lies on the five it waits for; only the seven of diamonds, taken back
+        // from its foundation onto the eight of spades, can take it. Four empty columns, no kings out.
+        var table = Table(1, DeckRule.ONE_RULE);
+        TableSetup.Arrange(table, new Dictionary<Deck, string[]>
+        {
+            [table.Foundation(0)] = ["SA", "S2", "S3", "S4"],
+            [table.Foundation(1)] = Suit('H'),
+            [table.Foundation(2)] = Suit('C'),
+            [table.Foundation(3)] = [.. Suit('D').Take(7)],
+            [table.Column(0)] = ["-S5", "S6"],
+            [table.Column(1)] = ["S8"],
+            [table.Column(2)] = ["S7"],
+        });
+
+        var result = KlondikeSolver.Solve(KlondikeSolverTable.FromTable(table.Logic), Budget);
+
+        Assert.Equal(SolverVerdict.Winnable, result.Verdict);
+        Assert.Contains(result.Moves, move => move.From < KlondikeSolverTable.FirstColumnPile && move.To >= KlondikeSolverTable.FirstColumnPile);
+        Assert.Equal(result.Moves.Count, SolutionReplay.PlayAll(table.Logic, result.Moves));
+        Assert.True(table.Logic.IsWon());
+    }
+
+    [Theory]
+    [InlineData(DeckRule.ONE_RULE)]
+    [InlineData(DeckRule.THREE_RULE)]
+    public void A_table_where_nothing_can_ever_move_is_proven_lost(DeckRule rule)
+    {
+        // The five of spades lies under the six; every red seven is home under its king, every
+        // column is taken, and the king of spades in the stock has no empty column to go to.
+        var table = Table(1, rule);
+        TableSetup.Arrange(table, new Dictionary<Deck, string[]>
+        {
+            [table.Foundation(0)] = ["SA", "S2", "S3", "S4"],
+            [table.Foundation(1)] = Suit('H'),
+            [table.Foundation(2)] = Suit('C'),
+            [table.Foundation(3)] = Suit('D'),
+            [table.Column(0)] = ["-S5", "S6"],
+            [table.Column(1)] = ["S7"],
+            [table.Column(2)] = ["S8"],
+            [table.Column(3)] = ["S9"],
+            [table.Column(4)] = ["S10"],
+            [table.Column(5)] = ["SJ"],
+            [table.Column(6)] = ["SQ"],
+        });
+
+        var result = KlondikeSolver.Solve(KlondikeSolverTable.FromTable(table.Logic), Budget);
+
+        Assert.Equal(SolverVerdict.NotWinnable, result.Verdict);
+        Assert.Empty(result.Moves);
+    }
+
+    [Fact]
+    public void A_search_out_of_positions_or_cancelled_proves_nothing()
+    {
+        // Deal 13 takes the search far more than a few hundred positions either way.
+        var start = KlondikeSolverTable.FromDeal(DealNumbers.Shuffle(52, 13), DeckRule.ONE_RULE);
+        using var cancelled = new CancellationTokenSource();
+        cancelled.Cancel();
+
+        var outOfPositions = KlondikeSolver.Solve(start, new SolverBudget(300, TimeSpan.FromSeconds(30)));
+        var stopped = KlondikeSolver.Solve(start, Budget, cancelled.Token);
+
+        Assert.Equal(SolverVerdict.NotProven, outOfPositions.Verdict);
+        Assert.InRange(outOfPositions.States, 1, 300);
+        Assert.Equal(SolverVerdict.NotProven, stopped.Verdict);
+        Assert.Empty(stopped.Moves);
+    }
+
+    private static string[] Suit(char suit) => [.. new[] { "A", "2", "3", "4", "5", "6", "7", "8", "9", "10", "J", "Q", "K" }.Select(rank => suit + rank)];
+
+    private static TableHarness<KlondikeCardLogic> Table(int deal, DeckRule rule)
+    {
+        var table = new TableHarness<KlondikeCardLogic>(deal: deal);
+        if (rule != table.Logic.CurrentRule)
+        {
+            table.Logic.SetRuleImmediately(rule);
+            table.Logic.Shuffle(true);
+        }
+
+        return table;
+    }
+}
