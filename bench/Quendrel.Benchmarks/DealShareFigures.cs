@@ -74,8 +74,14 @@ public static class DealShareFigures
     {
         "klondike1" => (deal, budget) => KlondikeSolver.Solve(KlondikeSolverTable.FromDeal(DealNumbers.Shuffle(52, deal), DeckRule.ONE_RULE), budget),
         "klondike3" => (deal, budget) => KlondikeSolver.Solve(KlondikeSolverTable.FromDeal(DealNumbers.Shuffle(52, deal), DeckRule.THREE_RULE), budget),
+        "spider1" => (deal, budget) => Spider(deal, SpiderSuitsType.OneSuit, budget),
+        "spider2" => (deal, budget) => Spider(deal, SpiderSuitsType.TwoSuits, budget),
+        "spider4" => (deal, budget) => Spider(deal, SpiderSuitsType.FourSuits, budget),
         _ => throw new ArgumentException($"No figures for {kind}; try freecell, klondike1, klondike3, spider1, spider2 or spider4."),
     };
+
+    private static SolverResult Spider(int deal, SpiderSuitsType suits, SolverBudget budget) =>
+        SpiderSolver.Solve(SpiderSolverTable.FromDeal(DealNumbers.Shuffle(104, deal), suits), budget);
 
     private static List<int> Replay(string kind, IEnumerable<(int Deal, SolverResult Result)> wins)
     {
@@ -84,6 +90,9 @@ public static class DealShareFigures
         {
             case KlondikeCardLogic klondike:
                 klondike.SetRuleImmediately(kind == "klondike3" ? DeckRule.THREE_RULE : DeckRule.ONE_RULE);
+                break;
+            case SpiderCardLogic spider:
+                spider.SetSuitsImmediately(kind switch { "spider1" => SpiderSuitsType.OneSuit, "spider2" => SpiderSuitsType.TwoSuits, _ => SpiderSuitsType.FourSuits });
                 break;
         }
 

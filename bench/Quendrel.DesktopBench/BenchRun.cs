@@ -8,7 +8,8 @@ namespace Quendrel.DesktopBench;
 /// memory 5 s later, CPU of the program and of the X server over 10 s at rest, then again after a
 /// click on the stock (the first move starts the game timer) with a small pointer move each
 /// second, over a 5 s drag of a card at about 100 motion events a second, and the time from
-/// SIGTERM to exit with nothing left to save (the one move, on the stock, was saved long before).
+/// SIGTERM to exit; the game in progress is saved on leaving, as always (its one move, on the
+/// stock, was saved long before by the periodic save).
 /// </summary>
 internal sealed class BenchRun(Layout layout)
 {

@@ -95,7 +95,8 @@ internal static class DesktopEntry
     {
         Raylib.SetTraceLogLevel(TraceLogLevel.Error);
         using var art = new ArtGenerator(new FontSource(FontSource.FindSystemFont(LabelFonts.BoldFace)));
-        var picture = art.Render(ArtCatalogue.IconsFolder + "klondike", IconSide, IconSide)
+        // The first table of the launcher stands for the game.
+        var picture = art.Render(ArtCatalogue.IconsFolder + Quendrel.Games.Tables.All[0].Name, IconSide, IconSide)
             ?? throw new InvalidOperationException("The game's icon has no art.");
         try
         {

@@ -136,7 +136,8 @@ public sealed class AdvertPieces
         }
 
         Ui.Label(banner, "Title", new Vector2(170f, 32f), new Vector2(210f, 22f), "Quendrel Solitaire", 17f, Ui.Paper, bold: true);
-        Ui.Label(banner, "Games", new Vector2(170f, 14f), new Vector2(210f, 16f), string.Join(" \u2022 ", Labels), 12f, Ui.Accent);
+        // Small enough for the five tables' names to stay clear of the marks.
+        Ui.Label(banner, "Games", new Vector2(170f, 14f), new Vector2(220f, 16f), string.Join(" \u2022 ", Labels), 10f, Ui.Accent);
         Ui.Label(banner, "AdMark", new Vector2(300f, 38f), new Vector2(30f, 14f), "AD", 10f, Ui.Accent, bold: true);
         house._testMarks.Add(Ui.Label(banner, "TestMark", new Vector2(296f, 13f), new Vector2(40f, 14f), "TEST", 10f, Ui.Paper, bold: true).GameObject);
         banner.SetActive(false);

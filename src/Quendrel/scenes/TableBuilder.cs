@@ -40,6 +40,22 @@ public sealed class TableBuilder(SceneObject table, CardLogic logic, Vector2 car
         Pile<Pile>(parent, name, centre, slotPicture, kind);
 
     /// <summary>
+    /// The places of a layout where cards overlap, one pile per place on the table node at its
+    /// centre, numbered in place order, each told which places lie over it.
+    /// </summary>
+    public Deck[] CoveredPlaces(int count, Func<int, Vector2> centre, Func<int, int[]> coveredBy, Func<CoveredSlotPile> kind)
+    {
+        var kinds = Enumerable.Range(0, count).Select(_ => kind()).ToArray();
+        var places = Enumerable.Range(0, count).Select(p => (Deck)Pile(Table, $"Slot{p}", centre(p), "slot", kinds[p])).ToArray();
+        for (var p = 0; p < count; p++)
+        {
+            kinds[p].Over = [.. coveredBy(p).Select(over => places[over])];
+        }
+
+        return places;
+    }
+
+    /// <summary>
     /// A row of piles of one kind, <paramref name="step"/> apart, inside a group centred at a
     /// point of the table, so the row moves as one with the hand; piles are named after
     /// <paramref name="pileName"/> with their index.

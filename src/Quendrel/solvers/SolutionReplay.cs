@@ -1,5 +1,6 @@
 using System.Numerics;
 using Quendrel.Controller;
+using Quendrel.Model.Enum;
 
 namespace Quendrel.Solvers;
 
@@ -43,7 +44,9 @@ public static class SolutionReplay
         var over = target.GetTopCard()?.Transform.Position ?? target.Transform.Position;
         card.Transform.Position = new Vector3(over.X, over.Y - 1f, card.Transform.Position.Z);
         table.OnDragEnd(card);
-        return card.Deck == target;
+
+        // A run it finished (Spider) has gone on from the column to a foundation.
+        return card.Deck == target || card.Deck != source && card.Deck?.Type == DeckType.DECK_TYPE_ACE && target.Type == DeckType.DECK_TYPE_BOTTOM;
     }
 
     /// <summary>Plays every move in order; the number played before the first the table refused, or all of them.</summary>

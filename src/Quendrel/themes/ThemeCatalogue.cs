@@ -17,7 +17,7 @@ public sealed class ThemeCatalogue : ISpriteCatalogue
 
     public static readonly string[] Icons = [.. Quendrel.Games.Tables.All.Select(table => table.Name)];
 
-    /// <summary>The launcher's picture of a table on one table colour: "Sprites/Icons/wood/klondike".</summary>
+    /// <summary>The launcher's picture of a table on one table colour: "Sprites/Icons/wood/" and the table's name.</summary>
     public static string IconPath(string table, string background) => $"{IconsFolder}{background}/{table}";
 
     public static readonly string[] DeckPictures = ["pack_deck_rotate", "pack_deck_none", "slot", "slot_ace", "slot_king", "slot_waste"];

@@ -74,11 +74,15 @@ public abstract class GameUndoPerformer<TRecord> : UndoPerformer
 
     public override UndoData? StoredGame() => ReadAhead ??= ReadSavedGame();
 
-    /// <summary>Copies the game's own settings from its controller into the record being saved.</summary>
-    protected abstract void WriteGameSettings(TRecord record);
+    /// <summary>Copies the game's own settings from its controller into the record being saved; a game without any has nothing to copy.</summary>
+    protected virtual void WriteGameSettings(TRecord record)
+    {
+    }
 
     /// <summary>Gives the controller the settings of a loaded record, before its cards are placed.</summary>
-    protected abstract void RestoreGameSettings(TRecord record);
+    protected virtual void RestoreGameSettings(TRecord record)
+    {
+    }
 
     /// <summary>What makes a parsed record a game this table cannot have, or null: its settings, counters and piles.</summary>
     protected abstract string? FindProblem(TRecord record);

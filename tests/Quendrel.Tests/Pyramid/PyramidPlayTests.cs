@@ -1,3 +1,4 @@
+using Quendrel.Model.Enum;
 using System.Numerics;
 using Quendrel.Games.Pyramid;
 using Quendrel.Platform;
@@ -119,6 +120,22 @@ public class PyramidPlayTests
         Assert.True(table.FindObject("WinWindow").ActiveSelf);
         Assert.False(table.Controller.IsGameStarted);
         Assert.Equal(20, table.GameManager.ScoreCount);
+    }
+
+    [Fact]
+    public void For_the_left_hand_the_stock_and_waste_change_corners_with_the_taken_cards_and_their_cards_follow()
+    {
+        var table = Bottom();
+        table.DragTo(Card(table, "SK"), table.Logic.Foundation);
+        var apex = table.Logic.Slots[0].Transform.Position.X;
+        Assert.True(table.Stock.Transform.Position.X > apex && table.Logic.Foundation.Transform.Position.X < apex);
+
+        table.Logic.Orientation = HandOrientation.LEFT;
+        table.Logic.SetHandOrientation();
+
+        Assert.True(table.Stock.Transform.Position.X < apex && table.Waste.Transform.Position.X < apex);
+        Assert.True(table.Logic.Foundation.Transform.Position.X > apex);
+        Assert.All(table.Controller.CardsArray, card => Assert.True(Vector3.Distance(card.Deck!.Transform.Position, card.Transform.Position) < 0.01f));
     }
 
     [Fact]

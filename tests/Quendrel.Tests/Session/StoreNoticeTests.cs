@@ -1,3 +1,5 @@
+using System.Drawing;
+using System.Numerics;
 using Quendrel.Controller;
 using Quendrel.Platform;
 using Quendrel.Tests.Support;
@@ -83,5 +85,36 @@ public sealed class StoreNoticeTests : IDisposable
         table.Step(3);
 
         Assert.False(table.FindObject("StoreNotice").ActiveSelf);
+    }
+
+    [Theory]
+    [InlineData(1280, 800)]
+    [InlineData(640, 480)]
+    [InlineData(800, 1280)]
+    [InlineData(2400, 800)]
+    public void A_notice_shows_inside_the_window_clear_of_the_bottom_row(int width, int height)
+    {
+        var table = new TableHarness();
+        table.Runtime.Viewport.WindowSize = new Vector2(width, height);
+        table.Step();
+        table.Runtime.App.ShowNotice("Screenshot saved: quendrel-1.png");
+        table.Step();
+
+        var strip = table.FindObject("StoreNotice");
+        Assert.True(strip.ActiveInHierarchy);
+        var notice = Bounds(strip);
+        var viewport = table.Runtime.Viewport;
+        Assert.True(RectangleF.FromLTRB(viewport.VisibleMin.X, viewport.VisibleMin.Y, viewport.VisibleMin.X + viewport.VisibleSize.X, viewport.VisibleMin.Y + viewport.VisibleSize.Y).Contains(notice), "the notice lies inside the window");
+        var covered = table.FindObject("BottomStrip").SelfAndDescendants()
+            .Where(o => o.ActiveInHierarchy && (o.GetComponent<Button>() is not null || o.Name == "AdBanner"))
+            .Where(o => Bounds(o).IntersectsWith(notice))
+            .Select(o => o.Name);
+        Assert.Empty(covered);
+    }
+
+    private static RectangleF Bounds(SceneObject node)
+    {
+        var corners = node.Transform.GetWorldCorners();
+        return RectangleF.FromLTRB(corners[0].X, corners[0].Y, corners[2].X, corners[2].Y);
     }
 }

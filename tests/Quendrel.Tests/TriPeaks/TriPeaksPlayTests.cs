@@ -1,3 +1,5 @@
+using System.Numerics;
+using Quendrel.Model.Enum;
 using Quendrel.Platform;
 using Quendrel.Tests.Support;
 using static Quendrel.Tests.Hints.HintTable;
@@ -113,6 +115,20 @@ public class TriPeaksPlayTests
         Assert.Equal((0, 24), (table.Stock.CardsCount, table.Waste.CardsCount));
         Assert.Equal(["error"], table.Audio.ClipNames);
         Assert.Equal(23, table.GameManager.StepCount);
+    }
+
+    [Fact]
+    public void For_the_left_hand_the_stock_goes_left_of_the_waste_and_its_cards_follow()
+    {
+        var table = Start(seed: 2);
+        Assert.True(table.Stock.Transform.Position.X > table.Waste.Transform.Position.X);
+
+        table.Logic.Orientation = HandOrientation.LEFT;
+        table.Logic.SetHandOrientation();
+
+        Assert.True(table.Stock.Transform.Position.X < table.Waste.Transform.Position.X);
+        Assert.True(Vector3.Distance(table.Stock.Transform.Position, table.Stock.GetTopCard()!.Transform.Position) < 0.01f);
+        Assert.True(Vector3.Distance(table.Waste.Transform.Position, table.Waste.GetTopCard()!.Transform.Position) < 0.01f);
     }
 
     [Fact]

@@ -52,19 +52,7 @@ public static class PyramidScene
     private static void BuildPiles(TableBuilder builder, PyramidCardLogic logic)
     {
         var table = builder.Table;
-        var slots = new PyramidSlot[PyramidLayout.SlotCount];
-        for (var s = 0; s < slots.Length; s++)
-        {
-            var (across, down) = PyramidLayout.Place(s);
-            slots[s] = new PyramidSlot();
-            logic.Slots[s] = builder.Pile(table, $"Slot{s}", new Vector2(640f + across * Across, ApexY - down * Down), "slot", slots[s]);
-        }
-
-        for (var s = 0; s < slots.Length; s++)
-        {
-            slots[s].Over = [.. PyramidLayout.CoveredBy(s).Select(over => logic.Slots[over])];
-        }
-
+        logic.Slots = builder.CoveredPlaces(PyramidLayout.SlotCount, Centre, PyramidLayout.CoveredBy, () => new PyramidSlot());
         logic.BottomDeckArray = logic.Slots;
         logic.AceDeckArray = [builder.Pile(table, "Foundation", OnSide(false, ApexY), "slot_ace", new PyramidFoundation())];
         logic.WasteDeck = builder.Pile(table, "Waste", OnSide(true, WasteY), "slot_waste", new PyramidWaste());
@@ -75,6 +63,12 @@ public static class PyramidScene
             builder.Oriented(logic.WasteDeck.GameObject, OnSide(true, WasteY), OnSide(false, WasteY)),
             builder.Oriented(logic.PackDeck.GameObject, OnSide(true, ApexY), OnSide(false, ApexY)),
         ];
+    }
+
+    private static Vector2 Centre(int slot)
+    {
+        var (across, down) = PyramidLayout.Place(slot);
+        return new Vector2(640f + across * Across, ApexY - down * Down);
     }
 
     // In the empty corners beside the upper rows, over the bottom row's ends, so the table is no

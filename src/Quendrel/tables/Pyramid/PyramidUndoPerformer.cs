@@ -8,14 +8,6 @@ public sealed class PyramidUndoPerformer : GameUndoPerformer<UndoData>
 {
     protected override string LastGameKey => "PyramidLastGame";
 
-    protected override void WriteGameSettings(UndoData record)
-    {
-    }
-
-    protected override void RestoreGameSettings(UndoData record)
-    {
-    }
-
     protected override string? FindProblem(UndoData record) =>
         record.States.FirstOrDefault(state => state.Tally is < 0 or >= PyramidCardLogic.Passes) is { } state
             ? $"a snapshot turned the waste back {state.Tally} times"

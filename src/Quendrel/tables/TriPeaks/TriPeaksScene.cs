@@ -40,7 +40,7 @@ public static class TriPeaksScene
         CardSize = ThemeCatalogue.CardSize,
         CardCount = Public.KLONDIKE_CARD_NUMS,
         AddLogic = node => node.AddComponent<TriPeaksCardLogic>(),
-        AddCard = node => node.AddComponent<TriPeaksCard>(),
+        AddCard = node => node.AddComponent<PlayingCard>(),
         AddHints = node => node.AddComponent<TriPeaksHintManager>(),
         AddUndo = node => node.AddComponent<TriPeaksUndoPerformer>(),
         BuildPiles = BuildPiles,
@@ -53,20 +53,7 @@ public static class TriPeaksScene
     private static void BuildPiles(TableBuilder builder, TriPeaksCardLogic logic)
     {
         var table = builder.Table;
-        var slots = new CoveredSlotPile[TriPeaksLayout.SlotCount];
-        var left = 640f - 4.5f * Across;
-        for (var s = 0; s < slots.Length; s++)
-        {
-            var (across, down) = TriPeaksLayout.Place(s);
-            slots[s] = new CoveredSlotPile(faceDownWhileCovered: true);
-            logic.Slots[s] = builder.Pile(table, $"Slot{s}", new Vector2(left + across * Across, PeakY - down * Down), "slot", slots[s]);
-        }
-
-        for (var s = 0; s < slots.Length; s++)
-        {
-            slots[s].Over = [.. TriPeaksLayout.CoveredBy(s).Select(over => logic.Slots[over])];
-        }
-
+        logic.Slots = builder.CoveredPlaces(TriPeaksLayout.SlotCount, Centre, TriPeaksLayout.CoveredBy, () => new CoveredSlotPile(faceDownWhileCovered: true));
         logic.BottomDeckArray = logic.Slots;
         logic.AceDeckArray = [];
         logic.WasteDeck = builder.Pile(table, "Waste", Waste(true), "slot_waste", new TriPeaksWaste());
@@ -76,6 +63,13 @@ public static class TriPeaksScene
             builder.Oriented(logic.WasteDeck.GameObject, Waste(true), Waste(false)),
             builder.Oriented(logic.PackDeck.GameObject, Stock(true), Stock(false)),
         ];
+    }
+
+    // The bottom row's ten cards centred on the canvas.
+    private static Vector2 Centre(int slot)
+    {
+        var (across, down) = TriPeaksLayout.Place(slot);
+        return new Vector2(640f + (across - 4.5f) * Across, PeakY - down * Down);
     }
 
     // The right hand keeps the stock right of the waste.

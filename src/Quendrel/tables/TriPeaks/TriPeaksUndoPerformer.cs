@@ -8,14 +8,6 @@ public sealed class TriPeaksUndoPerformer : GameUndoPerformer<UndoData>
 {
     protected override string LastGameKey => "TriPeaksLastGame";
 
-    protected override void WriteGameSettings(UndoData record)
-    {
-    }
-
-    protected override void RestoreGameSettings(UndoData record)
-    {
-    }
-
     protected override string? FindProblem(UndoData record) =>
         record.States.FirstOrDefault(state => state.Tally is < 0 or > TriPeaksLayout.SlotCount) is { } state
             ? $"a snapshot has a run of {state.Tally} cards"

@@ -1,0 +1,121 @@
+namespace Quendrel.Solvers;
+
+/// <summary>
+/// The moves of a Spider position, packed in an int: a run of one suit from the top of a column
+/// onto a card one higher or into an empty column, or a row dealt from the stock when no column
+/// is empty. A finished king-to-ace run leaves for home by itself, as on the table.
+/// </summary>
+internal static class SpiderMoves
+{
+    public const int Deal = 1 << 14;
+
+    public static int Run(int from, int to, int cards) => from << 10 | to << 6 | cards;
+
+    public static bool IsDeal(int move) => move == Deal;
+
+    public static int From(int move) => move >> 10 & 15;
+
+    public static int To(int move) => move >> 6 & 15;
+
+    public static int Cards(int move) => move & 63;
+
+    /// <summary>
+    /// Every move worth trying: a whole column is never moved into another empty one, and of
+    /// several empty columns only the first is offered, since they are all alike.
+    /// </summary>
+    public static void Generate(SpiderBoard board, List<int> moves)
+    {
+        var firstEmpty = Array.IndexOf(board.Length, 0);
+        for (var from = 0; from < SpiderBoard.Columns; from++)
+        {
+            var run = board.RunLength(from);
+            var length = board.Length[from];
+            for (var cards = 1; cards <= run; cards++)
+            {
+                var card = board.Card(from, length - cards);
+                for (var to = 0; to < SpiderBoard.Columns; to++)
+                {
+                    if (to != from && board.Length[to] > 0 && SpiderBoard.Rank(board.Top(to)) == SpiderBoard.Rank(card) + 1)
+                    {
+                        moves.Add(Run(from, to, cards));
+                    }
+                }
+
+                if (firstEmpty >= 0 && cards < length)
+                {
+                    moves.Add(Run(from, firstEmpty, cards));
+                }
+            }
+        }
+
+        if (board.RowsLeft > 0 && firstEmpty < 0)
+        {
+            moves.Add(Deal);
+        }
+    }
+
+    /// <summary>Makes the move; false when a column would outgrow the board (the position is then not searched).</summary>
+    public static bool Apply(SpiderBoard board, int move)
+    {
+        if (IsDeal(move))
+        {
+            var top = board.RowsLeft * SpiderBoard.RowLength - 1;
+            for (var c = 0; c < SpiderBoard.Columns; c++)
+            {
+                if (!board.Push(c, board.Stock[top - c]))
+                {
+                    return false;
+                }
+
+                board.SendFinishedRunHome(c);
+            }
+
+            board.RowsLeft--;
+            return true;
+        }
+
+        var from = From(move);
+        var to = To(move);
+        var start = board.Length[from] - Cards(move);
+        for (var i = start; i < board.Length[from]; i++)
+        {
+            if (!board.Push(to, board.Card(from, i)))
+            {
+                return false;
+            }
+        }
+
+        board.Cut(from, start);
+        board.SendFinishedRunHome(to);
+        return true;
+    }
+
+    /// <summary>
+    /// How far a position is from a win: each run not home, each card face down, each face-up
+    /// card not lying in suit on the one under it, each row still to deal; an empty column helps.
+    /// </summary>
+    public static int Distance(SpiderBoard board)
+    {
+        var breaks = 0;
+        var empty = 0;
+        for (var c = 0; c < SpiderBoard.Columns; c++)
+        {
+            var length = board.Length[c];
+            if (length == 0)
+            {
+                empty++;
+                continue;
+            }
+
+            for (var i = Math.Max(board.Hidden[c], 1); i < length; i++)
+            {
+                if (!board.Continues(board.Card(c, i), board.Card(c, i - 1)))
+                {
+                    breaks++;
+                }
+            }
+        }
+
+        return 40 * (8 - board.RunsHome) + 6 * board.HiddenCount() + 3 * breaks + 8 * board.RowsLeft - 4 * empty;
+    }
+}

@@ -1,0 +1,53 @@
+namespace Quendrel.Solvers;
+
+/// <summary>The Spider moves as the best-first search walks them.</summary>
+internal sealed class SpiderSearchSpace : ISearchSpace
+{
+    private readonly SpiderBoard _start;
+    private readonly SpiderBoard _board;
+    private readonly SpiderBoard _next;
+
+    public SpiderSearchSpace(SpiderBoard start, byte[] suits)
+    {
+        _start = start;
+        _board = new SpiderBoard(start.Stock, suits);
+        _next = new SpiderBoard(start.Stock, suits);
+    }
+
+    /// <summary>Whether some move was left out because a column would have outgrown the board: running out of positions then proves nothing.</summary>
+    public bool LeftMovesOut { get; private set; }
+
+    public bool IsGoal { get; private set; }
+
+    public bool ChildIsGoal { get; private set; }
+
+    public byte[] Start(out ulong key, out int distance)
+    {
+        _start.CopyTo(_board);
+        IsGoal = _board.IsWon;
+        key = _board.Key();
+        distance = SpiderMoves.Distance(_board);
+        return _board.Pack();
+    }
+
+    public void Load(byte[] packed) => _board.Unpack(packed);
+
+    public void Moves(List<int> moves) => SpiderMoves.Generate(_board, moves);
+
+    public void Child(int move, out ulong key, out int distance)
+    {
+        _board.CopyTo(_next);
+        if (!SpiderMoves.Apply(_next, move))
+        {
+            // A position seen already stands in for it: the search skips it.
+            LeftMovesOut = true;
+            _board.CopyTo(_next);
+        }
+
+        ChildIsGoal = _next.IsWon;
+        key = _next.Key();
+        distance = SpiderMoves.Distance(_next);
+    }
+
+    public byte[] PackChild() => _next.Pack();
+}
