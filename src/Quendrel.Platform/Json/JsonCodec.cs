@@ -1,5 +1,6 @@
 using System.Linq.Expressions;
 using System.Reflection;
+using System.Runtime.Serialization;
 using System.Text;
 using System.Text.Json.Serialization.Metadata;
 using System.Text.Json.Serialization;
@@ -43,7 +44,8 @@ public sealed class JsonCodec(Log log)
     /// <summary>
     /// Reads a <typeparamref name="T"/> without writing to the log: returns null and the value, or
     /// why there is none ("the text is empty", "... JSON null", "... malformed: ..."). With
-    /// <paramref name="requireEveryField"/> a field missing from any object of the text counts as malformed.
+    /// <paramref name="requireEveryField"/> a field missing from any object of the text counts as malformed,
+    /// unless the field is marked <see cref="OptionalFieldAttribute"/>.
     /// </summary>
     public static string? TryRead<T>(string? text, bool requireEveryField, out T? value) where T : class
     {
@@ -99,6 +101,7 @@ public sealed class JsonCodec(Log log)
             property.Get = CompileGetter(field);
             property.Set = field.IsInitOnly ? null : CompileSetter(field);
             property.Order = order++;
+            property.AttributeProvider = field;
             typeInfo.Properties.Add(property);
         }
     }
@@ -107,7 +110,8 @@ public sealed class JsonCodec(Log log)
     {
         foreach (var property in typeInfo.Properties)
         {
-            property.IsRequired = true;
+            // A field added to a record later is marked optional, so what an older version stored still reads.
+            property.IsRequired = property.AttributeProvider?.IsDefined(typeof(OptionalFieldAttribute), inherit: false) != true;
         }
     }
 

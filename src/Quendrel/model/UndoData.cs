@@ -1,3 +1,5 @@
+using System.Runtime.Serialization;
+
 namespace Quendrel.Model;
 
 /// <summary>The undo component's whole record: the undo stack and the session's counters at the last save.</summary>
@@ -12,5 +14,6 @@ public class UndoData
     public int[]? CardsNums;
 
     /// <summary>The deal's number; 0 in a game saved before deals were numbered.</summary>
+    [OptionalField]
     public int DealNumber;
 }

@@ -2,6 +2,7 @@ using Quendrel.Controller;
 using Quendrel.Model.Enum;
 using Quendrel.Model;
 using Quendrel.Platform;
+using Quendrel.Scenes;
 using Quendrel.Tests.Support;
 using static Quendrel.Tests.Undo.UndoTests;
 
@@ -275,6 +276,31 @@ public sealed class SavedGameTests : IDisposable
         Assert.Equal(
             "{\"IsCountable\":true,\"AvailableUndoCounts\":5,\"Score\":20,\"Steps\":3,\"Time\":61,\"States\":[{\"IsTemp\":true,\"DecksRecord\":[{\"CardsRecord\":[{\"CardType\":1,\"CardNumber\":13,\"Number\":1,\"CardStatus\":1,\"CardColor\":1,\"IsDraggable\":true,\"IndexZ\":7,\"SiblingIndex\":30,\"DeckNum\":4,\"Position\":{\"x\":244,\"y\":487.5,\"z\":0}}],\"DeckNum\":4}]}],\"CardsNums\":[13,0],\"DealNumber\":77,\"Rule\":1}",
             json);
+    }
+
+    [Theory]
+    [InlineData(KlondikeScene.Name, "KlondikeLastGame")]
+    [InlineData(SpiderScene.Name, "SpiderLastGame")]
+    [InlineData(FreecellScene.Name, "FreecellLastGame")]
+    public void A_game_saved_before_deals_were_numbered_is_offered_and_continues(string scene, string key)
+    {
+        var store = new InMemoryPreferenceStore();
+        var first = new TableHarness(seed: 3, store: store, sceneName: scene);
+        first.Tap(first.Controller.PackDeck is { HasCards: true } stock ? stock.GetTopCard()! : first.Column(0).GetTopCard()!);
+        first.AdvanceSeconds(0.5f);
+        var left = Snapshot(first);
+        first.Runtime.NotifyPause(true);
+        var saved = System.Text.Json.Nodes.JsonNode.Parse(store.GetString(key))!.AsObject();
+        Assert.True(saved.Remove("DealNumber"));
+        store.SetString(key, saved.ToJsonString());
+
+        var table = new TableHarness(seed: 4, store: store, sceneName: scene);
+        Assert.True(table.FindObject("ContinueWindow").ActiveSelf);
+        table.Click(table.FindObject("YesButton").GetComponent<Button>()!);
+        table.AdvanceSeconds(0.44f);
+
+        Assert.Equal(left, Snapshot(table));
+        Assert.DoesNotContain(table.Log.Lines, line => line.Message.Contains("is ignored", StringComparison.Ordinal));
     }
 
     [Fact]

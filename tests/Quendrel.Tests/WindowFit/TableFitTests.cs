@@ -147,6 +147,29 @@ public class TableFitTests
         Assert.True(fillsWidth || fillsHeight, "the cards are as large as the window allows");
     }
 
+    [Theory]
+    [InlineData(KlondikeScene.Name, HandOrientation.RIGHT)]
+    [InlineData(KlondikeScene.Name, HandOrientation.LEFT)]
+    [InlineData(SpiderScene.Name, HandOrientation.RIGHT)]
+    [InlineData(SpiderScene.Name, HandOrientation.LEFT)]
+    public void The_stock_cards_lie_clear_of_every_foundation_in_either_hand(string scene, HandOrientation hand)
+    {
+        var table = new TableHarness(sceneName: scene);
+        table.Controller.Orientation = hand;
+        table.Controller.SetHandOrientation();
+        table.AdvanceSeconds(1.1f);
+
+        foreach (var card in table.Stock.CardsArray)
+        {
+            var (low, high) = Corners(card.Transform);
+            foreach (var foundation in table.Controller.AceDeckArray)
+            {
+                var (min, max) = Corners(foundation.Transform);
+                Assert.False(low.X < max.X && high.X > min.X && low.Y < max.Y && high.Y > min.Y, $"a stock card at {low.X:F1}..{high.X:F1} covers the foundation at {min.X:F1}..{max.X:F1}");
+            }
+        }
+    }
+
     private static float GapBelowBar(TableHarness table, float barBottom) => barBottom - Corners(table.Stock.Transform).Max.Y;
 
     private static (Vector2 Min, Vector2 Max) Visible(TableHarness table)

@@ -1,6 +1,7 @@
 using Quendrel.Model.Config;
 using Quendrel.Model.Enum;
 using Quendrel.Platform;
+using Quendrel.Scenes;
 
 namespace Quendrel.Controller;
 
@@ -39,7 +40,7 @@ public sealed class SpiderCardLogic : CardLogic
     {
         base.InitializeSpacesDictionary();
         AddColumnSpaces();
-        SpacesDict[DeckSpacesTypes.DECK_PACK_HORIZONTAL] = DeckWidth / 3f;
+        SpacesDict[DeckSpacesTypes.DECK_PACK_HORIZONTAL] = DeckWidth * SpiderLayout.RowStep / SpiderLayout.CardSize.X;
     }
 
     /// <summary>Shows the suits in play on the three toggles, without firing them.</summary>

@@ -15,8 +15,11 @@ public static class SpiderLayout
 
     public static readonly Vector2 CardSize = new(58f, 81f);
 
-    /// <summary>How far each row still in the stock lies left of the one under it.</summary>
-    public static float RowStep => CardSize.X / 3f;
+    /// <summary>
+    /// How far each row still in the stock lies left of the one under it: the four rows over the
+    /// last one take one column step, so the fan keeps a column's gap from the foundation beside it.
+    /// </summary>
+    public static float RowStep => ColumnStep / 4f;
 
     public static float ColumnX(int column) => FirstColumnX + column * ColumnStep;
 
