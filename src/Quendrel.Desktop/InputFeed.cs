@@ -44,16 +44,31 @@ internal sealed class InputFeed(InputState input)
 
         _lastTouches = touches;
 
-        // The library's queue keeps a tap whose release came in the same frame; its key state alone would lose it.
+        // The library's queue keeps a tap whose release came in the same frame, and a key tapped twice
+        // since the last frame twice, in the order they came; its key state alone would lose them.
         _pressed.Clear();
+        var presses = new List<KeyboardKey>();
         for (var key = Raylib.GetKeyPressed(); key != 0; key = Raylib.GetKeyPressed())
         {
+            presses.Add((KeyboardKey)key);
             _pressed.Add((KeyboardKey)key);
         }
 
-        foreach (var (device, game) in KeyMap.Keys)
+        for (var i = 0; i < presses.Count; i++)
         {
-            var pressed = WasPressed(device);
+            foreach (var (device, game) in KeyMap.Keys.Where(k => k.Device == presses[i]))
+            {
+                input.QueueKeyDown(game);
+                if (presses.IndexOf(device, i + 1) >= 0 || !Raylib.IsKeyDown(device))
+                {
+                    input.QueueKeyUp(game);
+                }
+            }
+        }
+
+        foreach (var (device, game) in KeyMap.Keys.Where(k => !_pressed.Contains(k.Device)))
+        {
+            var pressed = Raylib.IsKeyPressed(device);
             if (pressed)
             {
                 input.QueueKeyDown(game);

@@ -4,7 +4,8 @@ namespace Quendrel.Platform;
 
 /// <summary>
 /// Input as the frame sees it. Backends and tests queue events; the frame loop delivers them at
-/// the start of the next frame, so key-went-down queries hold for exactly that frame.
+/// the start of the next frame, so key-went-down queries hold for exactly that frame (a second
+/// press of the same key waits for the frame after).
 /// </summary>
 public sealed class InputState
 {
@@ -54,8 +55,16 @@ public sealed class InputState
     internal void Deliver(EventSystem events)
     {
         _downThisFrame.Clear();
-        while (_queue.TryDequeue(out var e))
+        while (_queue.TryPeek(out var e))
         {
+            // A key pressed again before a frame has seen its first press waits for the next frame,
+            // with everything queued after it, so quick presses each count.
+            if (e.Kind == InputEventKind.KeyDown && _downThisFrame.Contains(e.Key))
+            {
+                break;
+            }
+
+            _queue.Dequeue();
             switch (e.Kind)
             {
                 case InputEventKind.KeyDown:

@@ -243,6 +243,17 @@ internal sealed class DesktopProcess : IDisposable
         Thread.Sleep(ButtonHold);
     }
 
+    /// <summary>Presses keys one after another by their X names, each in a frame of its own.</summary>
+    public void PressKeys(IReadOnlyList<string> keys)
+    {
+        foreach (var chunk in keys.Chunk(40))
+        {
+            Xdotool(["key", "--delay", "45", .. chunk]);
+        }
+
+        Thread.Sleep(ButtonHold);
+    }
+
     /// <summary>Takes a picture of the game's window into a PNG file and reads its pixels.</summary>
     public ScreenPicture Capture()
     {

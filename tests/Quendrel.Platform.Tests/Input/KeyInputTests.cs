@@ -40,6 +40,22 @@ public sealed class KeyInputTests
     }
 
     [Fact]
+    public void Two_presses_of_a_key_between_two_frames_go_down_in_two_frames_with_what_came_after_them()
+    {
+        Input.QueueKeyDown(Key.A);
+        Input.QueueKeyUp(Key.A);
+        Input.QueueKeyDown(Key.A);
+        Input.QueueKeyUp(Key.A);
+        Input.QueueKeyDown(Key.B);
+        _h.Step();
+        Assert.False(Input.GetKeyDown(Key.B));
+        _h.Step(2);
+
+        Assert.Equal(["down", "down", "-"], _seen);
+        Assert.True(Input.GetKey(Key.B));
+    }
+
+    [Fact]
     public void Repeated_key_downs_while_held_do_not_go_down_again()
     {
         Input.QueueKeyDown(Key.A);

@@ -91,22 +91,16 @@ internal static class SpiderMoves
     }
 
     /// <summary>
-    /// How far a position is from a win: each run not home, each card face down, each face-up
-    /// card not lying in suit on the one under it, each row still to deal; an empty column helps.
+    /// How far a position is from a win: each run not home, each card face down (which weighs
+    /// most: a search that turns cards up first wins far more often), each face-up card not lying
+    /// in suit on the one under it, and each row still to deal.
     /// </summary>
     public static int Distance(SpiderBoard board)
     {
         var breaks = 0;
-        var empty = 0;
         for (var c = 0; c < SpiderBoard.Columns; c++)
         {
             var length = board.Length[c];
-            if (length == 0)
-            {
-                empty++;
-                continue;
-            }
-
             for (var i = Math.Max(board.Hidden[c], 1); i < length; i++)
             {
                 if (!board.Continues(board.Card(c, i), board.Card(c, i - 1)))
@@ -116,6 +110,6 @@ internal static class SpiderMoves
             }
         }
 
-        return 40 * (8 - board.RunsHome) + 6 * board.HiddenCount() + 3 * breaks + 8 * board.RowsLeft - 4 * empty;
+        return 80 * (8 - board.RunsHome) + 30 * board.HiddenCount() + 2 * breaks + 8 * board.RowsLeft;
     }
 }
