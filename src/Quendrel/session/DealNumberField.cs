@@ -4,7 +4,7 @@ namespace Quendrel.Controller;
 
 /// <summary>
 /// The new-game window's deal number: typed with the digit keys while the window is open,
-/// Backspace takes the last digit back and Enter deals the number.
+/// Backspace takes the last digit back and Enter deals the number. Tab stops on it with the window's buttons.
 /// </summary>
 public sealed class DealNumberField : Component
 {
@@ -15,6 +15,9 @@ public sealed class DealNumberField : Component
 
     private string _digits = "";
 
+    // The number shown on opening is taken as selected: the first digit typed replaces it.
+    private bool _selected;
+
     /// <summary>The typed number, or null while the field is empty.</summary>
     public int? Value => _digits.Length > 0 && int.TryParse(_digits, out var number) && DealNumbers.IsValid(number) ? number : null;
 
@@ -22,6 +25,7 @@ public sealed class DealNumberField : Component
     public void Show(int number)
     {
         _digits = DealNumbers.IsValid(number) ? number.ToString() : "";
+        _selected = _digits.Length > 0;
         Refresh();
     }
 
@@ -29,7 +33,12 @@ public sealed class DealNumberField : Component
     {
         for (var digit = 0; digit <= 9; digit++)
         {
-            if (Input.GetKeyDown(Key.Digit0 + digit) && _digits.Length < MaxDigits && !(digit == 0 && _digits.Length == 0))
+            if (Input.GetKeyDown(Key.Digit0 + digit) && _selected && digit != 0)
+            {
+                (_digits, _selected) = ("", false);
+            }
+
+            if (Input.GetKeyDown(Key.Digit0 + digit) && !_selected && _digits.Length < MaxDigits && !(digit == 0 && _digits.Length == 0))
             {
                 _digits += (char)('0' + digit);
                 Refresh();
@@ -38,7 +47,8 @@ public sealed class DealNumberField : Component
 
         if (Input.GetKeyDown(Key.Backspace) && _digits.Length > 0)
         {
-            _digits = _digits[..^1];
+            _digits = _selected ? "" : _digits[..^1];
+            _selected = false;
             Refresh();
         }
 

@@ -72,13 +72,13 @@ public sealed class WindowKeys : Component
         }
     }
 
-    // Buttons and toggles that can be pressed now, in the order the window lays them out.
+    // Buttons, toggles and the deal number field that can be used now, in the order the window lays them out.
     private static List<Component> Controls(SceneObject window) =>
         [.. window.SelfAndDescendants()
             .Where(o => o.ActiveInHierarchy)
-            .Select(o => (Component?)o.GetComponent<Button>() ?? o.GetComponent<Toggle>())
+            .Select(o => (Component?)o.GetComponent<Button>() ?? (Component?)o.GetComponent<Toggle>() ?? o.GetComponent<DealNumberField>())
             .OfType<Component>()
-            .Where(c => c is Button { Interactable: true } or Toggle { Interactable: true })];
+            .Where(c => c is Button { Interactable: true } or Toggle { Interactable: true } or DealNumberField)];
 
     private static void Press(Component control)
     {

@@ -115,6 +115,34 @@ public class DealNumberTests
         Assert.Equal(Piles(new TableHarness(sceneName: FreecellScene.Name, deal: 617)), Piles(table));
     }
 
+    [Fact]
+    public void Digits_typed_in_the_new_game_window_replace_the_shown_number_and_tab_stops_on_the_field()
+    {
+        var table = new TableHarness(deal: 956486);
+        table.PressKey(Key.N);
+        table.AdvanceSeconds(0.5f);
+        Assert.Equal("#956486", table.Find<Text>("DealNumberText").Value);
+
+        table.PressKey(Key.Digit4);
+        table.PressKey(Key.Digit2);
+        Assert.Equal("#42", table.Find<Text>("DealNumberText").Value);
+
+        var keys = table.Scene.FindFirst<WindowKeys>()!;
+        table.PressKey(Key.Tab);
+        for (var i = 0; i < 10 && keys.Focused is not DealNumberField; i++)
+        {
+            table.PressKey(Key.Tab);
+        }
+
+        Assert.IsType<DealNumberField>(keys.Focused);
+        table.PressKey(Key.Enter);
+        table.AdvanceSeconds(0.5f);
+
+        Assert.False(table.FindObject("NewGameWindow").ActiveSelf);
+        Assert.Equal(42, table.Controller.DealNumber);
+        Assert.Equal("#42", table.Find<Text>("DealLabel").Value);
+    }
+
     private static List<int[]> Piles(TableHarness table) =>
         [.. table.Controller.OwnedDecks().Select(d => d.CardsArray.Select(c => c.CardNumber).ToArray())];
 }

@@ -26,7 +26,7 @@ public class WindowKeysTests
         var table = Open(windowName);
         var window = table.FindObject(windowName);
         var keys = table.Scene.FindFirst<WindowKeys>()!;
-        var controls = window.SelfAndDescendants().Where(o => o.ActiveInHierarchy && (o.GetComponent<Button>() is { Interactable: true } || o.GetComponent<Toggle>() is { Interactable: true })).ToList();
+        var controls = window.SelfAndDescendants().Where(o => o.ActiveInHierarchy && (o.GetComponent<Button>() is { Interactable: true } || o.GetComponent<Toggle>() is { Interactable: true } || o.GetComponent<DealNumberField>() is not null)).ToList();
         Assert.NotEmpty(controls);
 
         table.PressKey(Key.Tab);
