@@ -25,6 +25,7 @@ internal static class CommandLine
                                 the positions searched, the time and the moves; no window opens
           --cells N             with --solve freecell: 1, 2 or 4 free cells (default 4)
           --draw N              with --solve klondike: turn 1 or 3 cards from the stock (default 1)
+          --suits N             with --solve spider: 1, 2 or 4 suits (default 1)
           --states N, --time S  with --solve: the budget, positions and seconds (default 2000000 and 10)
           --data-dir DIR        keep the store, the log and screenshots in DIR
           --screenshot-dir DIR  write screenshots to DIR (default: the data directory's screenshots folder);
@@ -62,6 +63,7 @@ internal static class CommandLine
                 "--solve" => options with { Solve = ParseSolveTable(Value()) },
                 "--cells" => options with { Variant = ParseChoice(name, Value(), [1, 2, 4]) },
                 "--draw" => options with { Variant = ParseChoice(name, Value(), [1, 3]) },
+                "--suits" => options with { Variant = ParseChoice(name, Value(), [1, 2, 4]) },
                 "--states" => options with { SolveStates = ParseCount(name, Value()) },
                 "--time" => options with { SolveSeconds = ParseSeconds(Value()) },
                 "--data-dir" => options with { DataDir = ParseDirectory(name, Value()) },

@@ -11,6 +11,7 @@ namespace Quendrel.Desktop;
 /// </summary>
 internal sealed class InputFeed(InputState input)
 {
+    private readonly KeyFeed _keys = new(input);
     private readonly HashSet<KeyboardKey> _pressed = [];
     private Vector2? _lastPointer;
     private int _lastTouches;
@@ -58,10 +59,10 @@ internal sealed class InputFeed(InputState input)
         {
             foreach (var (device, game) in KeyMap.Keys.Where(k => k.Device == presses[i]))
             {
-                input.QueueKeyDown(game);
+                _keys.Press(game);
                 if (presses.IndexOf(device, i + 1) >= 0 || !Raylib.IsKeyDown(device))
                 {
-                    input.QueueKeyUp(game);
+                    _keys.Release(game);
                 }
             }
         }
@@ -71,12 +72,12 @@ internal sealed class InputFeed(InputState input)
             var pressed = Raylib.IsKeyPressed(device);
             if (pressed)
             {
-                input.QueueKeyDown(game);
+                _keys.Press(game);
             }
 
             if (Raylib.IsKeyReleased(device) || (pressed && !Raylib.IsKeyDown(device)))
             {
-                input.QueueKeyUp(game);
+                _keys.Release(game);
             }
         }
     }

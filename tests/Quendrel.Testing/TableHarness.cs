@@ -250,6 +250,16 @@ public class TableHarness
         Step();
     }
 
+    /// <summary>Queues a key struck and let go with its modifiers, all before the next frame, as a quick hand strikes it; no frame runs.</summary>
+    public void QueueKeyTap(Key key, bool control = false, bool shift = false)
+    {
+        var held = new[] { (control, Key.LeftControl), (shift, Key.LeftShift) }.Where(m => m.Item1).Select(m => m.Item2).ToList();
+        held.ForEach(Runtime.Input.QueueKeyDown);
+        Runtime.Input.QueueKeyDown(key);
+        Runtime.Input.QueueKeyUp(key);
+        held.ForEach(Runtime.Input.QueueKeyUp);
+    }
+
     /// <summary>Drags from one window point to another in even steps, as the window feeds a drag, then lets the table settle.</summary>
     public void DragAsWindow(Vector2 from, Vector2 to, int steps)
     {

@@ -8,6 +8,8 @@ namespace Quendrel.Controller.Additional;
 /// to the nearest page when a drag ends, or to the next page on a quick swipe, with optional
 /// arrows shown while there is a page to that side. The pages are counted at start and again by
 /// <see cref="Refresh"/>, for a content whose pages are built after this component started.
+/// Once a page has settled only it is shown: its neighbours would lie half out of the window and
+/// under the arrows.
 /// </summary>
 public sealed class ScrollSnapRect : Component, IDragBeginHandler, IDragHandler, IDragEndHandler
 {
@@ -31,6 +33,7 @@ public sealed class ScrollSnapRect : Component, IDragBeginHandler, IDragHandler,
     private Vector2 _lerpTo;
     private readonly List<Vector2> _pagePositions = [];
     private bool _dragging;
+    private bool _held;
     private double _timeStamp;
     private Vector2 _startPosition;
 
@@ -101,6 +104,8 @@ public sealed class ScrollSnapRect : Component, IDragBeginHandler, IDragHandler,
     {
         _lerp = false;
         _dragging = false;
+        _held = true;
+        ShowPages();
     }
 
     public void OnDrag(PointerEvent e)
@@ -117,6 +122,7 @@ public sealed class ScrollSnapRect : Component, IDragBeginHandler, IDragHandler,
 
     public void OnDragEnd(PointerEvent e)
     {
+        _held = false;
         if (_container is null || _pageCount == 0)
         {
             _dragging = false;
@@ -164,6 +170,10 @@ public sealed class ScrollSnapRect : Component, IDragBeginHandler, IDragHandler,
         }
 
         _container.AnchoredPosition = position;
+        if (!_lerp)
+        {
+            ShowPages();
+        }
     }
 
     private void SetPagePositions()
@@ -200,6 +210,7 @@ public sealed class ScrollSnapRect : Component, IDragBeginHandler, IDragHandler,
         _container.AnchoredPosition = _pagePositions[index];
         _currentPage = index;
         SetArrows(index);
+        ShowPages();
     }
 
     private void LerpToPage(int index)
@@ -209,6 +220,18 @@ public sealed class ScrollSnapRect : Component, IDragBeginHandler, IDragHandler,
         _lerp = true;
         _currentPage = index;
         SetArrows(index);
+        ShowPages();
+    }
+
+    // While the pages move, every one is shown so the next slides in rather than appearing.
+    private void ShowPages()
+    {
+        var pages = _container?.Owner.Children.Where(c => !c.IsDestroyed).ToList() ?? [];
+        var moving = _lerp || _held;
+        for (var i = 0; i < pages.Count; i++)
+        {
+            pages[i].SetActive(moving || i == _currentPage);
+        }
     }
 
     private void SetArrows(int index)

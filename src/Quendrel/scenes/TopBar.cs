@@ -85,6 +85,10 @@ public sealed class TopBar
         // The deal's number shows past the spare slot where the bar has room for it; the win and new-game windows show it always.
         var deal = Ui.Rect(bar, "Deal", new Vector2(DealX, height / 2f), new Vector2(DealWidth, height));
         gameManager._dealLabel = Counter(deal, "Deal", "DEAL", DealWidth / 2f, "", DealWidth, 20f);
+        gameManager._dealCaption = deal.Find("DealCaption");
+        // No deal yet (the continue question is open): nothing to name.
+        gameManager._dealCaption?.SetActive(false);
+        gameManager._dealLabel.GameObject.SetActive(false);
 
         var right = Edge;
         var newGame = RightButton(bar, "NewGameButton", ref right, NewGameWidth, "New Game", gameManager.OnClickPlayBtn);

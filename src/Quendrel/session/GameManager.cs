@@ -30,6 +30,7 @@ public sealed partial class GameManager : Component
     internal Text? _scoreWinLabel;
     internal Text? _stepsWinLabel;
     internal Text? _dealLabel;
+    internal SceneObject? _dealCaption;
     internal Text? _dealWinLabel;
     internal DealNumberField? _dealNumberField;
     internal WinnableDealFinder? _winnableDeals;
@@ -305,7 +306,14 @@ public sealed partial class GameManager : Component
         ShowDealNumber();
     }
 
-    private void ShowDealNumber() => SetText(_dealLabel, DealNumbers.Caption(_cardLogic.DealNumber));
+    // A game saved before deals were numbered has none to show; an empty caption would look broken.
+    private void ShowDealNumber()
+    {
+        var known = DealNumbers.IsValid(_cardLogic.DealNumber);
+        SetText(_dealLabel, known ? DealNumbers.Caption(_cardLogic.DealNumber) : "");
+        _dealCaption?.SetActive(known);
+        _dealLabel?.GameObject.SetActive(known);
+    }
 
     private void SetTimeLabel(int seconds) => SetText(_timeLabel, FormatTime(seconds));
 

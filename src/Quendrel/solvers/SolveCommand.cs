@@ -1,6 +1,7 @@
 using System.Diagnostics;
 using System.Globalization;
 using Quendrel.Controller;
+using Quendrel.Model.Enum;
 
 namespace Quendrel.Solvers;
 
@@ -11,11 +12,11 @@ namespace Quendrel.Solvers;
 public static class SolveCommand
 {
     /// <summary>The tables the command can search.</summary>
-    public static readonly IReadOnlyList<string> Tables = ["freecell", "klondike"];
+    public static readonly IReadOnlyList<string> Tables = ["freecell", "klondike", "spider"];
 
     /// <summary>
     /// Searches and writes the answer; the variant is the free cells (Freecell) or the cards a
-    /// stock tap turns (Klondike). Returns 0 for a win, 1 for no win proven or not proven.
+    /// stock tap turns (Klondike) or the suits in play (Spider: 1, 2 or 4). Returns 0 for a win, 1 for no win proven or not proven.
     /// </summary>
     public static int Run(string table, int deal, int variant, SolverBudget budget, TextWriter output)
     {
@@ -24,6 +25,7 @@ public static class SolveCommand
         {
             "freecell" => Freecell(deal, variant, budget),
             "klondike" => Klondike(deal, variant, budget),
+            "spider" => Spider(deal, variant, budget),
             _ => throw new ArgumentException($"No solver for the {table} table.", nameof(table)),
         };
 
@@ -47,6 +49,12 @@ public static class SolveCommand
     {
         var rule = draw == 3 ? Model.Enum.DeckRule.THREE_RULE : Model.Enum.DeckRule.ONE_RULE;
         return (KlondikeSolver.Solve(KlondikeSolverTable.FromDeal(DealNumbers.Shuffle(52, deal), rule), budget), KlondikeSolverTable.PileName);
+    }
+
+    private static (SolverResult, Func<int, string>) Spider(int deal, int suitCount, SolverBudget budget)
+    {
+        var suits = suitCount switch { 1 => SpiderSuitsType.OneSuit, 2 => SpiderSuitsType.TwoSuits, _ => SpiderSuitsType.FourSuits };
+        return (SpiderSolver.Solve(SpiderSolverTable.FromDeal(DealNumbers.Shuffle(Model.Config.Public.SPIDER_CARD_NUMS, deal), suits), budget), SpiderSolverTable.PileName);
     }
 
     private static (SolverResult, Func<int, string>) Freecell(int deal, int cells, SolverBudget budget)

@@ -263,6 +263,39 @@ public class LauncherTests
         Assert.Contains("Klondike", labels);
     }
 
+    [Fact]
+    public void Each_page_of_the_launcher_shows_only_whole_tiles_clear_of_the_arrows()
+    {
+        var game = new LauncherHarness();
+        var visible = new System.Drawing.RectangleF(game.Runtime.Viewport.VisibleMin.X, game.Runtime.Viewport.VisibleMin.Y, game.Runtime.Viewport.VisibleSize.X, game.Runtime.Viewport.VisibleSize.Y);
+        var arrows = new[] { game.FindInLauncher("LeftArrow"), game.FindInLauncher("RightArrow") };
+        var seen = new List<string>();
+        while (true)
+        {
+            var tiles = game.Launcher.Roots.SelectMany(r => r.SelfAndDescendants())
+                .Select(o => o.GetComponent<PreviewSceneItem>())
+                .Where(i => i is not null && i.GameObject.ActiveInHierarchy && Bounds(i.GameObject).IntersectsWith(visible))
+                .ToList();
+            foreach (var tile in tiles)
+            {
+                var bounds = Bounds(tile!.GameObject);
+                Assert.True(visible.Contains(bounds), $"{tile.Txt.Value} lies partly outside the window at {bounds}");
+                Assert.DoesNotContain(arrows, a => a.ActiveInHierarchy && Bounds(a).IntersectsWith(bounds));
+                seen.Add(tile.Txt.Value);
+            }
+
+            if (!arrows[1].ActiveInHierarchy)
+            {
+                break;
+            }
+
+            game.Click(arrows[1]);
+            game.Step(90);
+        }
+
+        Assert.Equal(LauncherScene.Tables.Where(t => game.Runtime.Scenes.IsRegistered(t.Scene)).Select(t => t.Label), seen);
+    }
+
     private static System.Drawing.RectangleF Bounds(SceneObject node)
     {
         var corners = node.Transform.GetWorldCorners();

@@ -303,6 +303,36 @@ public sealed class SavedGameTests : IDisposable
         Assert.DoesNotContain(table.Log.Lines, line => line.Message.Contains("is ignored", StringComparison.Ordinal));
     }
 
+    [Theory]
+    [InlineData(true, false)]
+    [InlineData(false, true)]
+    public void The_deal_caption_shows_only_for_a_continued_game_whose_deal_has_a_number(bool savedBeforeNumbers, bool captionShown)
+    {
+        var store = new InMemoryPreferenceStore();
+        var first = new TableHarness(seed: 3, store: store);
+        first.Tap(first.Controller.PackDeck!.GetTopCard()!);
+        first.AdvanceSeconds(0.5f);
+        first.Runtime.NotifyPause(true);
+        if (savedBeforeNumbers)
+        {
+            var saved = System.Text.Json.Nodes.JsonNode.Parse(store.GetString("KlondikeLastGame"))!.AsObject();
+            Assert.True(saved.Remove("DealNumber"));
+            store.SetString("KlondikeLastGame", saved.ToJsonString());
+        }
+
+        var table = new TableHarness(seed: 4, store: store);
+        Assert.True(table.FindObject("ContinueWindow").ActiveSelf);
+        Assert.False(table.FindObject("DealCaption").ActiveInHierarchy);
+        Assert.False(table.FindObject("DealLabel").ActiveInHierarchy);
+
+        table.Click(table.FindObject("YesButton").GetComponent<Button>()!);
+        table.AdvanceSeconds(0.44f);
+
+        Assert.Equal(captionShown, table.FindObject("DealCaption").ActiveInHierarchy);
+        Assert.Equal(captionShown, table.FindObject("DealLabel").ActiveInHierarchy);
+        Assert.Equal(captionShown, table.Find<Text>("DealLabel").Value.StartsWith('#'));
+    }
+
     [Fact]
     public void A_position_that_is_not_a_number_is_written_as_a_named_literal_and_read_back()
     {

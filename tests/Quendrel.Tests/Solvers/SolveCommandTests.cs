@@ -33,4 +33,18 @@ public class SolveCommandTests
         Assert.StartsWith("freecell deal 11982: not winnable", output.ToString());
         Assert.Equal(2, output.ToString().Split('\n', StringSplitOptions.RemoveEmptyEntries).Length);
     }
+
+    [Fact]
+    public void A_one_suit_spider_deal_prints_its_verdict_and_moves_between_columns_and_the_stock()
+    {
+        var output = new StringWriter();
+
+        var code = SolveCommand.Run("spider", 1, 1, Budget, output);
+
+        var lines = output.ToString().Split('\n', StringSplitOptions.RemoveEmptyEntries);
+        Assert.Equal(0, code);
+        Assert.Matches(@"^spider deal 1: winnable in \d+ moves", lines[0]);
+        Assert.Contains(lines, line => line.Contains("stock"));
+        Assert.All(lines.Skip(2), line => Assert.Matches(@"^ +\d+\. .*(column (10|[1-9])|stock)", line));
+    }
 }

@@ -56,6 +56,32 @@ public class SpiderSolverTests
     }
 
     [Fact]
+    public void An_undo_snapshot_reads_as_the_table_the_undo_brings_back_finished_runs_and_dealt_rows_included()
+    {
+        var table = Table(1, SpiderSuitsType.OneSuit);
+        var line = SpiderSolver.Solve(SpiderSolverTable.FromTable(table.Logic), Budget).Moves;
+        var played = 0;
+        while (!table.Logic.AceDeckArray.Any(pile => pile.HasCards))
+        {
+            Assert.True(SolutionReplay.Play(table.Logic, line[played++]));
+        }
+
+        Assert.True(SolutionReplay.Play(table.Logic, line[played]));
+        var snapshot = table.UndoComponent.StatesData.States.Last(s => !s.IsTemp);
+
+        var read = SpiderSolverTable.FromSnapshot(snapshot, SpiderSuitsType.OneSuit);
+        table.UndoComponent.Undo(false);
+        var back = SpiderSolverTable.FromTable(table.Logic);
+
+        Assert.Equal(back.Columns, read.Columns);
+        Assert.Equal(back.FaceDown, read.FaceDown);
+        Assert.Equal(back.Stock, read.Stock);
+        Assert.Equal(back.RunsHome, read.RunsHome);
+        Assert.True(read.RunsHome > 0);
+        Assert.True(read.Stock.Length < 50);
+    }
+
+    [Fact]
     public void A_table_with_no_way_on_is_proven_lost()
     {
         // Seven kings on top with no empty column for them, two jacks with no queen to go on, and

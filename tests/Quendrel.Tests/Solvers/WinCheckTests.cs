@@ -49,12 +49,37 @@ public class WinCheckTests
     }
 
     [Fact]
+    public void On_a_spider_table_near_its_end_W_answers_with_a_line_the_rules_play_to_a_win()
+    {
+        var table = new TableHarness<SpiderCardLogic>(sceneName: SpiderScene.Name, deal: 2);
+        Assert.Equal(Model.Enum.SpiderSuitsType.OneSuit, table.Logic.CurrentSpiderSuitsType);
+        Assert.True(table.FindObject("WinCheckButton").ActiveSelf);
+        var line = SpiderSolver.Solve(SpiderSolverTable.FromTable(table.Logic), new SolverBudget(1_000_000, TimeSpan.FromSeconds(30))).Moves;
+        var played = line.Count - 12;
+        Assert.Equal(played, SolutionReplay.PlayAll(table.Logic, line.Take(played)));
+
+        var answer = AskWithKey(table);
+
+        var check = table.Scene.FindFirst<WinCheck>()!;
+        var followed = 0;
+        while (check.NextMove() is { } next)
+        {
+            Assert.True(SolutionReplay.Play(table.Logic, next), $"move {followed + 1} of the line is refused");
+            followed++;
+        }
+
+        Assert.Equal($"Yes: {followed} moves to a win", answer);
+        Assert.True(followed > 0);
+        Assert.True(table.Logic.IsWon());
+    }
+
+    [Fact]
     public void A_table_without_a_solver_has_no_button_for_the_question()
     {
-        var spider = new TableHarness(sceneName: SpiderScene.Name);
+        var pyramid = new TableHarness(sceneName: "pyramid");
         var freecell = Freecell(1);
 
-        Assert.False(spider.FindObject("WinCheckButton").ActiveSelf);
+        Assert.False(pyramid.FindObject("WinCheckButton").ActiveSelf);
         Assert.True(freecell.FindObject("WinCheckButton").ActiveSelf);
     }
 

@@ -1,5 +1,6 @@
 using Quendrel.Controller;
 using Quendrel.Platform;
+using Quendrel.Tests.Spider;
 using Quendrel.Tests.Support;
 using static Quendrel.Tests.Support.TableSetup;
 using static Quendrel.Tests.Undo.UndoTests;
@@ -13,6 +14,9 @@ public class RedoTests
 
     private static string Placed(TableHarness table) =>
         $"moves {table.GameManager.StepCount}, time {table.GameManager.TimeCount}; " + string.Join(" ", Snapshot(table));
+
+    private static string SeenButClock(TableHarness table) =>
+        $"score {table.GameManager.ScoreCount}, moves {table.GameManager.StepCount}; " + string.Join(" ", Snapshot(table));
 
     private static TableHarness ArrangedTable()
     {
@@ -134,5 +138,97 @@ public class RedoTests
         Assert.False(continued.Find<Button>("RedoButton").GameObject.ActiveSelf);
         Assert.Equal(loaded, Snapshot(continued));
         Assert.Single(continued.Undo.StatesData.States);
+    }
+
+    // Undo and redo keys struck faster than the frames come, as a quick hand or a key-sending tool strikes them.
+    [Theory]
+    [InlineData("klondike", 0)]
+    [InlineData("klondike", 1)]
+    [InlineData("spider", 0)]
+    [InlineData("spider", 1)]
+    public void Undo_then_redo_struck_at_once_leaves_the_table_as_after_the_move(string game, int framesBetween)
+    {
+        TableHarness table;
+        if (game == "spider")
+        {
+            table = SpiderTables.Layout("C0: -D9 SA | C1: -H9 S2 | C2: HA | C3: DA | C4: HA | C5: DA | C6: CA | C7: CA | C8: H3 | C9: D3");
+            table.DragTo(SpiderTables.Card(table, "SA"), table.Column(1));
+        }
+        else
+        {
+            table = ArrangedTable();
+            table.DragTo(CardOf(table, "HA"), table.Foundation(1));
+        }
+
+        table.Settle();
+        var afterMove = SeenButClock(table);
+
+        table.QueueKeyTap(Key.Z, control: true);
+        table.Step(framesBetween);
+        table.QueueKeyTap(Key.Y, control: true);
+        table.Settle();
+
+        Assert.Equal(afterMove, SeenButClock(table));
+        Assert.False(table.Find<Button>("RedoButton").GameObject.ActiveSelf);
+    }
+
+    [Fact]
+    public void Undo_redo_undo_struck_at_once_takes_back_one_move()
+    {
+        var table = ArrangedTable();
+        table.DragTo(CardOf(table, "CJ"), table.Column(0));
+        table.Settle();
+        var afterFirst = Snapshot(table);
+        table.DragTo(CardOf(table, "HA"), table.Foundation(1));
+        table.Settle();
+
+        table.QueueKeyTap(Key.Z, control: true);
+        table.QueueKeyTap(Key.Y, control: true);
+        table.QueueKeyTap(Key.Z, control: true);
+        table.Settle();
+
+        Assert.Equal(afterFirst, Snapshot(table));
+        Assert.Equal(3, table.Undo.AvailableUndoCounts);
+        table.PressKey(Key.Y, control: true);
+        table.Settle();
+        Assert.False(table.Find<Button>("RedoButton").GameObject.ActiveSelf);
+    }
+
+    // What the window passes on each poll (| between polls) of a brisk Ctrl+Z, Ctrl+Y...: Control
+    // can be found still held at one poll, and let go and taken again by the next.
+    [Theory]
+    [InlineData("C+ Z+ Z- | C+ C- Y+ Y-", 0)]
+    [InlineData("C+ Z+ Z- | C+ Y+ Y- | C+ C- Z+ Z-", 1)]
+    public void Undo_and_redo_keys_split_across_window_polls_each_count_once(string polls, int undone)
+    {
+        var table = ArrangedTable();
+        table.DragTo(CardOf(table, "CJ"), table.Column(0));
+        table.Settle();
+        var afterEach = new List<List<string>> { Snapshot(table) };
+        table.DragTo(CardOf(table, "HA"), table.Foundation(1));
+        table.Settle();
+        afterEach.Add(Snapshot(table));
+
+        var feed = new KeyFeed(table.Runtime.Input);
+        foreach (var poll in polls.Split('|'))
+        {
+            foreach (var stroke in poll.Split(' ', StringSplitOptions.RemoveEmptyEntries))
+            {
+                var key = stroke[0] switch { 'C' => Key.LeftControl, 'Z' => Key.Z, _ => Key.Y };
+                if (stroke[1] == '+')
+                {
+                    feed.Press(key);
+                }
+                else
+                {
+                    feed.Release(key);
+                }
+            }
+
+            table.Step();
+        }
+
+        table.Settle();
+        Assert.Equal(afterEach[^(undone + 1)], Snapshot(table));
     }
 }

@@ -34,6 +34,24 @@ public sealed class SpiderCardLogic : CardLogic
 
     public override bool ShadesBuriedCards => true;
 
+    public override bool HasWinSearch => true;
+
+    public override string DealOptionsKey => $"Spider{CurrentSpiderSuitsType}";
+
+    public override Func<Solvers.SolverBudget, CancellationToken, Solvers.SolverResult>? DealSearch(int number)
+    {
+        var table = Solvers.SpiderSolverTable.FromDeal(DealCardNumbers(number), CurrentSpiderSuitsType);
+        return (budget, cancel) => Solvers.SpiderSolver.Solve(table, budget, cancel);
+    }
+
+    public override Func<Solvers.SolverBudget, CancellationToken, Solvers.SolverResult>? WinSearch(Model.UndoStates? snapshot)
+    {
+        var table = snapshot is null
+            ? Solvers.SpiderSolverTable.FromTable(this)
+            : Solvers.SpiderSolverTable.FromSnapshot(snapshot, CurrentSpiderSuitsType);
+        return (budget, cancel) => Solvers.SpiderSolver.Solve(table, budget, cancel);
+    }
+
     private SpiderHintManager? SpiderHints => HintManagerComponent as SpiderHintManager;
 
     public override void InitializeSpacesDictionary()

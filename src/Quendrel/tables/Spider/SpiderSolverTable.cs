@@ -33,6 +33,25 @@ public sealed record SpiderSolverTable(int[][] Columns, int[] FaceDown, int[] St
         return new SpiderSolverTable(columns, [.. columns.Select(column => column.Length - 1)], cardNumbers[..(next + 1)], 0, suits);
     }
 
+    /// <summary>The table an undo snapshot holds, under the suits of the game in play.</summary>
+    public static SpiderSolverTable FromSnapshot(Model.UndoStates snapshot, SpiderSuitsType suits)
+    {
+        var piles = new Model.CardRecord[StockPile + 1][];
+        Array.Fill(piles, []);
+        foreach (var deck in snapshot.DecksRecord.Where(d => d.DeckNum >= 0 && d.DeckNum <= StockPile))
+        {
+            piles[deck.DeckNum] = [.. deck.CardsRecord];
+        }
+
+        var columns = piles[FirstColumnPile..StockPile];
+        return new(
+            [.. columns.Select(p => p.Select(card => card.CardNumber).ToArray())],
+            [.. columns.Select(p => p.Count(card => card.CardStatus == 0))],
+            [.. piles[StockPile].Select(card => card.CardNumber)],
+            piles[..FirstColumnPile].Count(p => p.Length > 0),
+            suits);
+    }
+
     /// <summary>The table as it lies now.</summary>
     public static SpiderSolverTable FromTable(SpiderCardLogic table) =>
         new(
