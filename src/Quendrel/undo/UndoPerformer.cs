@@ -46,7 +46,7 @@ public abstract class UndoPerformer : Component
     /// <summary>Where a stored game that could not be used is kept, the newest one only, so the next save does not destroy it.</summary>
     protected string SetAsideKey => LastGameKey + "SetAside";
 
-    private SavedGameWriter SavedGameText => _savedGameWriter ??= new SavedGameWriter(Runtime.Json);
+    private SavedGameWriter SavedGameText => _savedGameWriter ??= new SavedGameWriter(SavedRecords.Codec);
 
     /// <summary>Whether an undone move can be played again.</summary>
     public bool CanRedo => _redoSteps.Count > 0;
@@ -269,7 +269,7 @@ public abstract class UndoPerformer : Component
             return null;
         }
 
-        var problem = JsonCodec.TryRead<T>(text, requireEveryField: true, out var record) ?? findProblem(record!);
+        var problem = SavedRecords.Codec.TryRead<T>(text, requireEveryField: true, out var record) ?? findProblem(record!);
         if (problem is null)
         {
             return record;

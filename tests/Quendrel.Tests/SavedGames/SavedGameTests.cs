@@ -236,8 +236,8 @@ public sealed class SavedGameTests : IDisposable
         var first = new TableHarness(store: store);
         first.Tap(first.Stock.GetTopCard()!);
         first.Runtime.NotifyFocus(false);
-        var codec = new JsonCodec(new Log());
-        var record = codec.FromJson<KlondikeUndoData>(store.GetString("KlondikeLastGame"))!;
+        var codec = SavedRecords.Codec;
+        var record = codec.FromJson<KlondikeUndoData>(store.GetString("KlondikeLastGame"), new Log())!;
         var pile = record.States[^1].DecksRecord[4].CardsRecord;
         pile.Add(pile[0]);
         store.SetString("KlondikeLastGame", codec.ToJson(record));
@@ -253,7 +253,7 @@ public sealed class SavedGameTests : IDisposable
     {
         var table = new TableHarness(seed: 12);
         string Saved() => table.Store.GetString("KlondikeLastGame");
-        string Whole() => table.Runtime.Json.ToJson<UndoData>(table.Undo.StatesData);
+        string Whole() => SavedRecords.Codec.ToJson<UndoData>(table.Undo.StatesData);
         table.Tap(table.Stock.GetTopCard()!);
         table.Tap(table.Stock.GetTopCard()!);
 
@@ -303,7 +303,7 @@ public sealed class SavedGameTests : IDisposable
             Rule = DeckRule.THREE_RULE,
         };
 
-        var json = new JsonCodec(new Log()).ToJson<UndoData>(record);
+        var json = SavedRecords.Codec.ToJson<UndoData>(record);
 
         Assert.Equal(
             "{\"IsCountable\":true,\"AvailableUndoCounts\":5,\"Score\":20,\"Steps\":3,\"Time\":61,\"States\":[{\"IsTemp\":true,\"DecksRecord\":[{\"CardsRecord\":[{\"CardType\":1,\"CardNumber\":13,\"Number\":1,\"CardStatus\":1,\"CardColor\":1,\"IsDraggable\":true,\"IndexZ\":7,\"SiblingIndex\":30,\"DeckNum\":4,\"Position\":{\"x\":244,\"y\":487.5,\"z\":0}}],\"DeckNum\":4}]}],\"CardsNums\":[13,0],\"DealNumber\":77,\"Rule\":1}",
@@ -368,14 +368,14 @@ public sealed class SavedGameTests : IDisposable
     [Fact]
     public void A_position_that_is_not_a_number_is_written_as_a_named_literal_and_read_back()
     {
-        var codec = new JsonCodec(new Log());
+        var codec = SavedRecords.Codec;
         var state = new UndoStates
         {
             DecksRecord = [new DeckRecord { DeckNum = 2, CardsRecord = [new CardRecord { Position = new PositionRecord { x = float.NaN, y = float.PositiveInfinity, z = -0.5f } }] }],
         };
 
         var json = codec.ToJson(state);
-        var back = codec.FromJson<UndoStates>(json)!;
+        var back = codec.FromJson<UndoStates>(json, new Log())!;
 
         Assert.Contains("\"Position\":{\"x\":\"NaN\",\"y\":\"Infinity\",\"z\":-0.5}", json);
         var position = Assert.Single(Assert.Single(back.DecksRecord).CardsRecord).Position;
