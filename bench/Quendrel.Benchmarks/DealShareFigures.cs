@@ -64,7 +64,7 @@ public static class DealShareFigures
         }
 
         Console.WriteLine($"  wall time {wall.Elapsed.TotalSeconds:F1} s, searching {all.Sum(r => r.Value.Took.TotalSeconds):F1} s");
-        var unproven = all.Where(r => r.Value.Result.Verdict == SolverVerdict.NotProven).Select(r => r.Key).Take(30);
+        var unproven = all.Where(r => r.Value.Result.Verdict == SolverVerdict.NotProven).Select(r => r.Key);
         Console.WriteLine($"  not proven: {string.Join(" ", unproven)}");
         var refused = Replay(kind, all.Where(r => r.Value.Result.Verdict == SolverVerdict.Winnable).Select(r => (r.Key, r.Value.Result)));
         Console.WriteLine($"  replayed through the table's rules: {(refused.Count == 0 ? "every win plays to the end" : "NOT WON: " + string.Join(", ", refused))}");
