@@ -121,11 +121,11 @@ internal static class SpiderMoves
     }
 
     /// <summary>
-    /// How far a position is from a win: each run not home, each card face down (which weighs
-    /// most: a search that turns cards up first wins far more often), each face-up card not lying
-    /// in suit on the one under it, and each row still to deal.
+    /// How far a position is from a win: each run not home, each card face down, each face-up
+    /// card not lying in suit on the one under it, and each row still to deal; the weights of
+    /// face-down cards and rows depend on the suits in play.
     /// </summary>
-    public static int Distance(SpiderBoard board)
+    public static int Distance(SpiderBoard board, SpiderWeights weights)
     {
         var breaks = 0;
         for (var c = 0; c < SpiderBoard.Columns; c++)
@@ -140,6 +140,6 @@ internal static class SpiderMoves
             }
         }
 
-        return 80 * (8 - board.RunsHome) + 30 * board.HiddenCount() + 2 * breaks + 8 * board.RowsLeft;
+        return 80 * (8 - board.RunsHome) + weights.FaceDown * board.HiddenCount() + 2 * breaks + weights.Row * board.RowsLeft;
     }
 }
