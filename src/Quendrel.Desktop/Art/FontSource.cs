@@ -21,14 +21,34 @@ public sealed class FontSource : IDisposable
 {
     private const string FontQuery = "DejaVu Sans:bold";
 
+    // What the library puts around each glyph in its atlas when it loads a font file.
+    private const int GlyphPadding = 4;
+
+    // The printable ASCII the library loads when no codepoints are given.
+    private const int GlyphCount = 95;
+
     private readonly Dictionary<int, Font> _fonts = [];
+    private readonly bool _picturesOnly;
     private bool _loadedWithWindow;
 
     /// <summary>Creates a source for the font file given, or for the built-in font when it is null, missing or no font file.</summary>
     public FontSource(string? fontFile)
+        : this(fontFile, picturesOnly: false)
+    {
+    }
+
+    private FontSource(string? fontFile, bool picturesOnly)
     {
         FontFile = fontFile is not null && HasFontSignature(fontFile) ? fontFile : null;
+        _picturesOnly = picturesOnly;
     }
+
+    /// <summary>
+    /// A source whose fonts are glyph pictures only, never uploaded, so it may paint on any thread
+    /// while the window opens. The library measures no text of such a font once the window is
+    /// open, so its text is only drawn before; without a font file it has no text at all.
+    /// </summary>
+    public static FontSource PicturesOnly(string? fontFile) => new(fontFile, picturesOnly: true);
 
     /// <summary>The TTF or OTF file in use, or null when the built-in font is used.</summary>
     public string? FontFile { get; private set; }
@@ -80,6 +100,11 @@ public sealed class FontSource : IDisposable
     public unsafe Font LoadFont(int pixelSize)
     {
         pixelSize = Math.Max(1, pixelSize);
+        if (_picturesOnly)
+        {
+            return LoadPictures(pixelSize);
+        }
+
         var windowOpen = (bool)Raylib.IsWindowReady();
         if (_loadedWithWindow && !windowOpen)
         {
@@ -115,6 +140,53 @@ public sealed class FontSource : IDisposable
 
         _fonts[pixelSize] = font;
         return font;
+    }
+
+    // The library's own loading of a font file, short of uploading its atlas.
+    private unsafe Font LoadPictures(int pixelSize)
+    {
+        if (FontFile is null)
+        {
+            return default;
+        }
+
+        if (_fonts.TryGetValue(pixelSize, out var font))
+        {
+            return font;
+        }
+
+        var size = 0;
+        var data = Raylib.LoadFileData(FontFile, ref size);
+        if (data is null)
+        {
+            return default;
+        }
+
+        try
+        {
+            var glyphs = Raylib.LoadFontData(data, size, pixelSize, null, GlyphCount, FontType.Default);
+            if (glyphs is null)
+            {
+                return default;
+            }
+
+            Rectangle* recs = null;
+            var atlas = Raylib.GenImageFontAtlas(glyphs, &recs, GlyphCount, pixelSize, GlyphPadding, 0);
+            for (var i = 0; i < GlyphCount; i++)
+            {
+                Raylib.UnloadImage(glyphs[i].Image);
+                glyphs[i].Image = Raylib.ImageFromImage(atlas, recs[i]);
+            }
+
+            Raylib.UnloadImage(atlas);
+            font = new Font { BaseSize = pixelSize, GlyphCount = GlyphCount, GlyphPadding = GlyphPadding, Glyphs = glyphs, Recs = recs };
+            _fonts[pixelSize] = font;
+            return font;
+        }
+        finally
+        {
+            Raylib.UnloadFileData(data);
+        }
     }
 
     /// <summary>
