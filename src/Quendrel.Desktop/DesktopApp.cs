@@ -33,8 +33,7 @@ internal sealed class DesktopApp
 
     private DesktopApp(Task<TablePreparation> preparation, Task<string?> boldFont, ShellOptions options, string scene)
     {
-        // Opening the window takes longest; the fonts are looked up meanwhile, as the table is readied by the preparation.
-        var regularFont = Task.Run(() => FontSource.FindSystemFont(LabelFonts.RegularFace));
+        // Opening the window takes longest; the table and its first pictures and label fonts are readied meanwhile.
         var window = GameWindow.Open(options.Width, options.Height);
 
         var table = preparation.GetAwaiter().GetResult();
@@ -53,7 +52,7 @@ internal sealed class DesktopApp
         runtime.App.QuitRequested += window.RequestClose;
         runtime.Frames.WakeUpRequested += window.Events.WakeNow;
 
-        var fonts = new LabelFonts(regularFont.GetAwaiter().GetResult(), boldFont.GetAwaiter().GetResult());
+        var fonts = table.Fonts;
         _art = new ArtGenerator(new FontSource(boldFont.Result));
         var textures = new SpriteTextureCache(CreateTexture, Raylib.UnloadTexture);
         // Kept off to compare frames from the cache with frames drawn whole.
@@ -72,6 +71,7 @@ internal sealed class DesktopApp
             // What the first frame did not show (a theme chosen at start, cards dealt face up by then) is not kept.
             _paintedAhead?.Discard();
             _paintedAhead = null;
+            fonts.DiscardPrepared();
             runtime.Log.Info($"{FirstFrameLog} {scene} at {Raylib.GetScreenWidth()}x{Raylib.GetScreenHeight()}");
             GameEntry.PrepareSaving(runtime);
         };
@@ -96,9 +96,10 @@ internal sealed class DesktopApp
         log.Info($"Data folder: {dataDir}");
         var scene = options.Table ?? GameEntry.FirstScene;
         var screenshotFolder = options.ScreenshotDir ?? Path.Combine(dataDir, ScreenshotFolderName);
-        // The cards' font is looked up first: the preparation paints the first frame's pictures with it.
+        // The fonts are looked up first: the preparation paints the first frame's pictures and labels with them.
+        var regularFont = Task.Run(() => FontSource.FindSystemFont(LabelFonts.RegularFace));
         var boldFont = Task.Run(() => FontSource.FindSystemFont(LabelFonts.BoldFace));
-        var preparation = TablePreparation.Start(options, dataDir, screenshotFolder, log, new Clock(), scene, boldFont);
+        var preparation = TablePreparation.Start(options, dataDir, screenshotFolder, log, new Clock(), scene, regularFont, boldFont);
         try
         {
             var app = new DesktopApp(preparation, boldFont, options, scene);

@@ -7,11 +7,11 @@ namespace Quendrel.Desktop;
 
 /// <summary>
 /// What can be made ready while the window opens, which takes the longest at start: the game's
-/// services, the table built at the window's size, and the pictures its first frame shows (the
-/// background, the piles, the cards), painted by a painter of its own. The first frame then only
-/// uploads them.
+/// services, the table built at the window's size, the pictures its first frame shows (the
+/// background, the piles, the cards), painted by a painter of its own, and its labels' fonts. The
+/// first frame then only uploads them.
 /// </summary>
-internal sealed class TablePreparation(GameServices services, bool hasTable, PaintedPictures pictures)
+internal sealed class TablePreparation(GameServices services, bool hasTable, PaintedPictures pictures, LabelFonts fonts)
 {
     public GameServices Services { get; } = services;
 
@@ -20,20 +20,38 @@ internal sealed class TablePreparation(GameServices services, bool hasTable, Pai
 
     public PaintedPictures Pictures { get; } = pictures;
 
-    /// <summary>Opens the services, loads the scene and paints its first pictures on a worker thread.</summary>
-    public static Task<TablePreparation> Start(ShellOptions options, string dataDir, string screenshotFolder, Log log, Clock clock, string scene, Task<string?> fontFile) => Task.Run(() =>
+    /// <summary>The label fonts, with the sizes the first frame draws rasterised; the frame thread owns them from here.</summary>
+    public LabelFonts Fonts { get; } = fonts;
+
+    /// <summary>Opens the services, loads the scene and paints its first pictures and labels on a worker thread.</summary>
+    public static Task<TablePreparation> Start(ShellOptions options, string dataDir, string screenshotFolder, Log log, Clock clock, string scene, Task<string?> regularFont, Task<string?> boldFont) => Task.Run(() =>
     {
         var services = GameServices.Open(options, dataDir, screenshotFolder, log, clock);
         var runtime = services.Runtime;
+        var fonts = new LabelFonts(regularFont.GetAwaiter().GetResult(), boldFont.GetAwaiter().GetResult());
         if (!runtime.Scenes.IsRegistered(scene))
         {
-            return new TablePreparation(services, false, new PaintedPictures());
+            return new TablePreparation(services, false, new PaintedPictures(), fonts);
         }
 
         runtime.Viewport.WindowSize = new Vector2(options.Width, options.Height);
         GameEntry.Open(runtime, scene);
-        return new TablePreparation(services, true, PaintFirstFrame(runtime, fontFile.GetAwaiter().GetResult()));
+        var pictures = PaintFirstFrame(runtime, boldFont.Result);
+        PrepareLabels(runtime, fonts);
+        return new TablePreparation(services, true, pictures, fonts);
     });
+
+    private static void PrepareLabels(Runtime runtime, LabelFonts fonts)
+    {
+        foreach (var text in DrawOrder.Graphics(runtime).OfType<Text>().Where(RaylibRenderer.Shows))
+        {
+            var size = RaylibRenderer.LabelSize(text, ScreenQuad.Of(text.Transform, runtime.Viewport), runtime.Viewport);
+            if (size >= 1f)
+            {
+                fonts.Prepare(text.Bold, (int)MathF.Round(size));
+            }
+        }
+    }
 
     // Text is measured by the library only until the window is ready: from then on the frame
     // thread paints what is left, and a picture the window's opening overtook is painted again there.

@@ -21,12 +21,6 @@ public sealed class FontSource : IDisposable
 {
     private const string FontQuery = "DejaVu Sans:bold";
 
-    // What the library puts around each glyph in its atlas when it loads a font file.
-    private const int GlyphPadding = 4;
-
-    // The printable ASCII the library loads when no codepoints are given.
-    private const int GlyphCount = 95;
-
     private readonly Dictionary<int, Font> _fonts = [];
     private readonly bool _picturesOnly;
     private bool _loadedWithWindow;
@@ -142,8 +136,7 @@ public sealed class FontSource : IDisposable
         return font;
     }
 
-    // The library's own loading of a font file, short of uploading its atlas.
-    private unsafe Font LoadPictures(int pixelSize)
+    private Font LoadPictures(int pixelSize)
     {
         if (FontFile is null)
         {
@@ -155,38 +148,14 @@ public sealed class FontSource : IDisposable
             return font;
         }
 
-        var size = 0;
-        var data = Raylib.LoadFileData(FontFile, ref size);
-        if (data is null)
+        if (GlyphPictures.Load(FontFile, pixelSize) is not var (loaded, atlas))
         {
             return default;
         }
 
-        try
-        {
-            var glyphs = Raylib.LoadFontData(data, size, pixelSize, null, GlyphCount, FontType.Default);
-            if (glyphs is null)
-            {
-                return default;
-            }
-
-            Rectangle* recs = null;
-            var atlas = Raylib.GenImageFontAtlas(glyphs, &recs, GlyphCount, pixelSize, GlyphPadding, 0);
-            for (var i = 0; i < GlyphCount; i++)
-            {
-                Raylib.UnloadImage(glyphs[i].Image);
-                glyphs[i].Image = Raylib.ImageFromImage(atlas, recs[i]);
-            }
-
-            Raylib.UnloadImage(atlas);
-            font = new Font { BaseSize = pixelSize, GlyphCount = GlyphCount, GlyphPadding = GlyphPadding, Glyphs = glyphs, Recs = recs };
-            _fonts[pixelSize] = font;
-            return font;
-        }
-        finally
-        {
-            Raylib.UnloadFileData(data);
-        }
+        Raylib.UnloadImage(atlas);
+        _fonts[pixelSize] = loaded;
+        return loaded;
     }
 
     /// <summary>
