@@ -13,6 +13,7 @@ public class CommandLineTests
         { ["--solve", "Freecell", "--deal", "5", "--cells", "2", "--states=900", "--time", "2.5"], new ShellOptions { Solve = "freecell", Deal = 5, Variant = 2, SolveStates = 900, SolveSeconds = 2.5 } },
         { ["--solve", "klondike", "--deal", "3", "--draw", "3"], new ShellOptions { Solve = "klondike", Deal = 3, Variant = 3 } },
         { ["--solve", "spider", "--deal", "1", "--suits=2"], new ShellOptions { Solve = "spider", Deal = 1, Variant = 2 } },
+        { ["--solve", "TriPeaks", "--deal", "7"], new ShellOptions { Solve = "tripeaks", Deal = 7 } },
         { ["--data-dir", "/tmp/q", "--screenshot-dir", "shots"], new ShellOptions { DataDir = "/tmp/q", ScreenshotDir = "shots" } },
         { ["--size", "1024x600"], new ShellOptions { Width = 1024, Height = 600 } },
         { ["--size", "800X200"], new ShellOptions { Width = 800, Height = 200 } },

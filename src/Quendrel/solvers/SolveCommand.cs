@@ -22,7 +22,7 @@ public static class SolveCommand
     {
         var solver = Games.Tables.Find(table)?.Solver ?? throw new ArgumentException($"No solver for the {table} table.", nameof(table));
         var watch = Stopwatch.StartNew();
-        var (result, pileName) = solver.Solve(deal, variant, budget);
+        var (result, pileName, cardName) = solver.Solve(deal, variant, budget);
 
         var verdict = result.Verdict switch
         {
@@ -34,7 +34,7 @@ public static class SolveCommand
         output.WriteLine(string.Create(CultureInfo.InvariantCulture, $"states: {result.States}, time: {watch.Elapsed.TotalSeconds:F3} s"));
         for (var i = 0; i < result.Moves.Count; i++)
         {
-            output.WriteLine($"{i + 1,4}. {MoveNotation.Describe(result.Moves[i], pileName)}");
+            output.WriteLine($"{i + 1,4}. {MoveNotation.Describe(result.Moves[i], pileName, cardName)}");
         }
 
         return result.Verdict == SolverVerdict.Winnable ? 0 : 1;
