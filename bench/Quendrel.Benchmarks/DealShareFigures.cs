@@ -9,9 +9,9 @@ using Quendrel.Solvers;
 namespace Quendrel.Benchmarks;
 
 /// <summary>
-/// The share of numbered deals each verdict takes for Klondike (draw one, draw three) and Spider,
+/// The share of numbered deals each verdict takes for Klondike (draw one, draw three), Spider, Pyramid and TriPeaks,
 /// with the same budget for every deal, and every win played again through a real table.
-/// Run with: dotnet run -c Release --project bench/Quendrel.Benchmarks -- solve klondike1|klondike3|spider1|spider2|spider4
+/// Run with: dotnet run -c Release --project bench/Quendrel.Benchmarks -- solve klondike1|klondike3|spider1|spider2|spider4|pyramid|tripeaks
 /// [deals] [seconds per deal] [searches at once] [first deal].
 /// </summary>
 public static class DealShareFigures
@@ -64,7 +64,7 @@ public static class DealShareFigures
         }
 
         Console.WriteLine($"  wall time {wall.Elapsed.TotalSeconds:F1} s, searching {all.Sum(r => r.Value.Took.TotalSeconds):F1} s");
-        var unproven = all.Where(r => r.Value.Result.Verdict == SolverVerdict.NotProven).Select(r => r.Key).Take(30);
+        var unproven = all.Where(r => r.Value.Result.Verdict == SolverVerdict.NotProven).Select(r => r.Key);
         Console.WriteLine($"  not proven: {string.Join(" ", unproven)}");
         var refused = Replay(kind, all.Where(r => r.Value.Result.Verdict == SolverVerdict.Winnable).Select(r => (r.Key, r.Value.Result)));
         Console.WriteLine($"  replayed through the table's rules: {(refused.Count == 0 ? "every win plays to the end" : "NOT WON: " + string.Join(", ", refused))}");
@@ -77,7 +77,8 @@ public static class DealShareFigures
         "spider1" => (deal, budget) => Spider(deal, SpiderSuitsType.OneSuit, budget),
         "spider2" => (deal, budget) => Spider(deal, SpiderSuitsType.TwoSuits, budget),
         "spider4" => (deal, budget) => Spider(deal, SpiderSuitsType.FourSuits, budget),
-        _ => throw new ArgumentException($"No figures for {kind}; try freecell, klondike1, klondike3, spider1, spider2 or spider4."),
+        "pyramid" or "tripeaks" => (deal, budget) => Games.Tables.Find(kind)!.Solver!.Solve(deal, 0, budget).Result,
+        _ => throw new ArgumentException($"No figures for {kind}; try freecell, klondike1, klondike3, spider1, spider2, spider4, pyramid or tripeaks."),
     };
 
     private static SolverResult Spider(int deal, SpiderSuitsType suits, SolverBudget budget) =>
@@ -85,7 +86,7 @@ public static class DealShareFigures
 
     private static List<int> Replay(string kind, IEnumerable<(int Deal, SolverResult Result)> wins)
     {
-        var table = new BenchTable(new InMemoryPreferenceStore(), 1, kind.StartsWith("klondike") ? KlondikeScene.Name : SpiderScene.Name);
+        var table = new BenchTable(new InMemoryPreferenceStore(), 1, kind.StartsWith("klondike") ? KlondikeScene.Name : kind.StartsWith("spider") ? SpiderScene.Name : kind);
         switch (table.Logic)
         {
             case KlondikeCardLogic klondike:

@@ -60,5 +60,5 @@ public class MoveBenchmarks
         _table.Undo.Undo(false);
     }
 
-    private string Json(UndoStates state) => _table.Runtime.Json.ToJson(state);
+    private string Json(UndoStates state) => SavedRecords.Codec.ToJson(state);
 }

@@ -1,4 +1,5 @@
 using BenchmarkDotNet.Attributes;
+using Quendrel.Controller;
 using Quendrel.Model;
 using Quendrel.Platform;
 
@@ -70,7 +71,7 @@ public class SavedGameBenchmarks
     }
 
     [Benchmark]
-    public string SaveJsonOnly() => _table.Runtime.Json.ToJson(_table.Undo.StatesData);
+    public string SaveJsonOnly() => SavedRecords.Codec.ToJson(_table.Undo.StatesData);
 
     [Benchmark]
     public void SaveStoreOnly() => _store.SetString(LastGameKey, _savedText);
@@ -88,7 +89,7 @@ public class SavedGameBenchmarks
     }
 
     [Benchmark]
-    public KlondikeUndoData? LoadJsonOnly() => _table.Runtime.Json.FromJson<KlondikeUndoData>(_savedText);
+    public KlondikeUndoData? LoadJsonOnly() => SavedRecords.Codec.FromJson<KlondikeUndoData>(_savedText, _table.Runtime.Log);
 
     [Benchmark]
     public string LoadStoreOnly() => _store.GetString(LastGameKey);

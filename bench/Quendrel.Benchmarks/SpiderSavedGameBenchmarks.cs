@@ -1,4 +1,5 @@
 using BenchmarkDotNet.Attributes;
+using Quendrel.Controller;
 using Quendrel.Platform;
 
 namespace Quendrel.Benchmarks;
@@ -59,7 +60,7 @@ public class SpiderSavedGameBenchmarks
     }
 
     [Benchmark]
-    public string SaveJsonOnly() => _table.Runtime.Json.ToJson(_table.Undo.StatesData);
+    public string SaveJsonOnly() => SavedRecords.Codec.ToJson(_table.Undo.StatesData);
 
     [Benchmark]
     public void SaveStoreOnly() => _store.SetString(LastGameKey, _savedText);

@@ -14,6 +14,18 @@ internal static class CommandLine
 
     public static readonly IReadOnlyList<string> Tables = [.. Quendrel.Games.Tables.All.Select(table => table.Name)];
 
+    /// <summary>Each table's solver option (--cells, --draw, ...) with the table it belongs to.</summary>
+    private static readonly IReadOnlyList<(string Table, Quendrel.Solvers.SolverOption Option)> SolverOptions =
+    [
+        .. Quendrel.Games.Tables.All
+            .Where(table => table.Solver?.Option is not null)
+            .Select(table => (table.Name, table.Solver!.Option!)),
+    ];
+
+    private static readonly string SolverOptionLines = string.Join(
+        "\n",
+        SolverOptions.Select(entry => $"  {entry.Option.Name + " N",-22}with --solve {entry.Table}: {entry.Option.Meaning} (default {entry.Option.Default})"));
+
     public static readonly string HelpText = $"""
         Usage: Quendrel.Desktop [options]
 
@@ -23,9 +35,7 @@ internal static class CommandLine
           --deal N              start with deal number N (1 or more); the same number gives the same deal
           --solve TABLE         search deal --deal N of a table ({string.Join(", ", Quendrel.Solvers.SolveCommand.Tables)}) and print the verdict,
                                 the positions searched, the time and the moves; no window opens
-          --cells N             with --solve freecell: 1, 2 or 4 free cells (default 4)
-          --draw N              with --solve klondike: turn 1 or 3 cards from the stock (default 1)
-          --suits N             with --solve spider: 1, 2 or 4 suits (default 1)
+        {SolverOptionLines}
           --states N, --time S  with --solve: the budget, positions and seconds (default 2000000 and 10)
           --data-dir DIR        keep the store, the log and screenshots in DIR
           --screenshot-dir DIR  write screenshots to DIR (default: the data directory's screenshots folder);
@@ -61,9 +71,7 @@ internal static class CommandLine
                 "--seed" => options with { Seed = ParseSeed(Value()) },
                 "--deal" => options with { Deal = ParseDeal(Value()) },
                 "--solve" => options with { Solve = ParseSolveTable(Value()) },
-                "--cells" => options with { Variant = ParseChoice(name, Value(), [1, 2, 4]) },
-                "--draw" => options with { Variant = ParseChoice(name, Value(), [1, 3]) },
-                "--suits" => options with { Variant = ParseChoice(name, Value(), [1, 2, 4]) },
+                _ when SolverOptionNamed(name) is { } option => options with { Variant = ParseChoice(name, Value(), option.Choices) },
                 "--states" => options with { SolveStates = ParseCount(name, Value()) },
                 "--time" => options with { SolveSeconds = ParseSeconds(Value()) },
                 "--data-dir" => options with { DataDir = ParseDirectory(name, Value()) },
@@ -112,7 +120,10 @@ internal static class CommandLine
             : throw new CommandLineError($"--solve takes one of {string.Join(", ", Quendrel.Solvers.SolveCommand.Tables)}, got '{value}'.");
     }
 
-    private static int ParseChoice(string name, string value, int[] choices) =>
+    private static Quendrel.Solvers.SolverOption? SolverOptionNamed(string name) =>
+        SolverOptions.Select(entry => entry.Option).FirstOrDefault(option => option.Name == name);
+
+    private static int ParseChoice(string name, string value, IReadOnlyList<int> choices) =>
         int.TryParse(value, NumberStyles.None, CultureInfo.InvariantCulture, out var n) && choices.Contains(n)
             ? n
             : throw new CommandLineError($"{name} takes {string.Join(", ", choices)}, got '{value}'.");

@@ -27,7 +27,7 @@ internal static class GameEntry
         if (runtime.Scenes.FindFirst<UndoPerformer>() is { } undo)
         {
             var blank = undo.BlankRecord();
-            Task.Run(() => runtime.Json.ToJson(blank));
+            Task.Run(() => SavedRecords.Codec.ToJson(blank));
         }
     }
 

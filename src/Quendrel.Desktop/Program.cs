@@ -14,7 +14,7 @@ try
     {
         var deal = options.Deal ?? throw new CommandLineError("--solve needs --deal N.");
         var budget = new Quendrel.Solvers.SolverBudget(options.SolveStates, TimeSpan.FromSeconds(options.SolveSeconds));
-        return Quendrel.Solvers.SolveCommand.Run(table, deal, options.Variant ?? (table == "freecell" ? 4 : 1), budget, Console.Out);
+        return Quendrel.Solvers.SolveCommand.Run(table, deal, options.Variant ?? Quendrel.Solvers.SolveCommand.DefaultVariant(table), budget, Console.Out);
     }
 
     if (options.Install || options.Uninstall)

@@ -37,7 +37,6 @@ public sealed class Runtime
         Frames = new FrameDemand(Clock);
         Scenes = new SceneManager(this);
         App = new AppServices(Store);
-        Json = new JsonCodec(Log);
         Ads = new AdNetwork(Clock, Log, () => App.DeviceId);
     }
 
@@ -67,8 +66,6 @@ public sealed class Runtime
     public FrameDemand Frames { get; }
 
     public AppServices App { get; }
-
-    public JsonCodec Json { get; }
 
     public AdNetwork Ads { get; }
 

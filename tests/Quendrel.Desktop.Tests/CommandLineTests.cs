@@ -11,6 +11,9 @@ public class CommandLineTests
         { ["--seed=-7"], new ShellOptions { Seed = -7 } },
         { ["--table", "freecell", "--deal", "11982"], new ShellOptions { Table = "freecell", Deal = 11982 } },
         { ["--solve", "Freecell", "--deal", "5", "--cells", "2", "--states=900", "--time", "2.5"], new ShellOptions { Solve = "freecell", Deal = 5, Variant = 2, SolveStates = 900, SolveSeconds = 2.5 } },
+        { ["--solve", "klondike", "--deal", "3", "--draw", "3"], new ShellOptions { Solve = "klondike", Deal = 3, Variant = 3 } },
+        { ["--solve", "spider", "--deal", "1", "--suits=2"], new ShellOptions { Solve = "spider", Deal = 1, Variant = 2 } },
+        { ["--solve", "TriPeaks", "--deal", "7"], new ShellOptions { Solve = "tripeaks", Deal = 7 } },
         { ["--data-dir", "/tmp/q", "--screenshot-dir", "shots"], new ShellOptions { DataDir = "/tmp/q", ScreenshotDir = "shots" } },
         { ["--size", "1024x600"], new ShellOptions { Width = 1024, Height = 600 } },
         { ["--size", "800X200"], new ShellOptions { Width = 800, Height = 200 } },
@@ -42,8 +45,9 @@ public class CommandLineTests
     [InlineData(new[] { "--table" }, "--table needs a value")]
     [InlineData(new[] { "--seed", "twelve" }, "--seed needs a whole number, got 'twelve'")]
     [InlineData(new[] { "--deal", "0" }, "--deal needs a deal number of 1 or more, got '0'")]
-    [InlineData(new[] { "--solve", "pyramid" }, "--solve takes one of")]
+    [InlineData(new[] { "--solve", "poker" }, "--solve takes one of")]
     [InlineData(new[] { "--cells", "3" }, "--cells takes 1, 2, 4, got '3'")]
+    [InlineData(new[] { "--draw", "2" }, "--draw takes 1, 3, got '2'")]
     [InlineData(new[] { "--deal", "-3" }, "--deal needs a deal number of 1 or more")]
     [InlineData(new[] { "--seed", "1.5" }, "--seed needs a whole number")]
     [InlineData(new[] { "--seed", "99999999999" }, "--seed needs a whole number")]

@@ -7,7 +7,7 @@ using static Quendrel.Desktop.Tests.Harness.PixelCheck;
 
 namespace Quendrel.Desktop.Tests;
 
-/// <summary>A game left by closing the window, continued at the next start, in the real window under Xvfb.</summary>
+/// <summary>A game left by closing the window or by SIGTERM, continued at the next start, in the real window under Xvfb.</summary>
 public class SavedGameDesktopTests
 {
     private const int Seed = 3;
@@ -18,8 +18,11 @@ public class SavedGameDesktopTests
     // Far enough in from a panel's or button's left edge to miss its rounded corner, short of its text.
     private const float PaintInset = 14f;
 
-    [SkippableFact]
-    public void A_game_left_by_closing_the_window_is_offered_at_the_next_start_and_continues_where_it_was()
+    // Left at once after the moves, well inside the periodic save's wait: only the save on leaving holds them.
+    [SkippableTheory]
+    [InlineData("the close button")]
+    [InlineData("SIGTERM")]
+    public void A_game_left_just_after_its_moves_is_offered_at_the_next_start_and_continues_where_it_was(string leaving)
     {
         var missing = DesktopProcess.MissingTool();
         Skip.If(missing is not null, $"Desktop test skipped: {missing} is not on PATH (install xvfb, xdotool and imagemagick).");
@@ -44,7 +47,7 @@ public class SavedGameDesktopTests
                 first.Drag(Point(grab), Point(drop), DragSteps);
                 first.Click(Point(stock));
                 played = first.WaitForPicture(p => changed.All(at => Differs(dealt, p, at)), "the moved card and the turned card to show");
-                Assert.Equal(0, first.CloseWindow());
+                Assert.Equal(0, leaving == "SIGTERM" ? first.Close() : first.CloseWindow());
                 Assert.EndsWith("[Info] Closed.", first.Log.TrimEnd());
             }
 

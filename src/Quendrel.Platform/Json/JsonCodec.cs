@@ -1,10 +1,9 @@
-using System.Linq.Expressions;
 using System.Reflection;
 using System.Runtime.Serialization;
 using System.Text;
-using System.Text.Json.Serialization.Metadata;
-using System.Text.Json.Serialization;
 using System.Text.Json;
+using System.Text.Json.Serialization;
+using System.Text.Json.Serialization.Metadata;
 
 namespace Quendrel.Platform;
 
@@ -12,25 +11,34 @@ namespace Quendrel.Platform;
 /// Plain records to compact JSON and back, by public fields only: base-class fields first, then
 /// each derived class's, each in declaration order, under their declared names. Enums are written
 /// as integers, lists and arrays as arrays, nested records as objects. Properties are not written.
+/// The records' shapes (fields, their order and typed accessors) come from a
+/// <see cref="JsonSerializerContext"/> generated at build time, so nothing is looked up or compiled
+/// at run time and a natively compiled build reads and writes the same text.
 /// </summary>
-public sealed class JsonCodec(Log log)
+public sealed class JsonCodec
 {
-    private static readonly JsonSerializerOptions Options = CreateOptions(UsePublicFieldsBaseFirst);
+    private readonly JsonSerializerOptions _options;
+    private readonly JsonSerializerOptions _everyFieldOptions;
 
-    private static readonly JsonSerializerOptions EveryFieldOptions = CreateOptions(UsePublicFieldsBaseFirst, RequireEveryField);
+    /// <param name="records">The generated shapes of every record written or read, fields included.</param>
+    public JsonCodec(IJsonTypeInfoResolver records)
+    {
+        _options = CreateOptions(records.WithAddedModifier(UsePublicFieldsBaseFirst));
+        _everyFieldOptions = CreateOptions(records.WithAddedModifier(UsePublicFieldsBaseFirst).WithAddedModifier(RequireEveryField));
+    }
 
     /// <summary>
     /// Writes <paramref name="value"/> as JSON. The value's own class decides the fields, so a
     /// record held through its base type keeps its derived fields.
     /// </summary>
-    public string ToJson<T>(T value) => JsonSerializer.Serialize(value, value?.GetType() ?? typeof(T), Options);
+    public string ToJson<T>(T value) => JsonSerializer.Serialize(value, _options.GetTypeInfo(value?.GetType() ?? typeof(T)));
 
     /// <summary>
     /// Reads a <typeparamref name="T"/> from <paramref name="text"/>. Fields missing from the text
     /// keep their initial values; names the record lacks are skipped. Empty, malformed or JSON null
-    /// text gives null and a warning on the log.
+    /// text gives null and a warning on <paramref name="log"/>.
     /// </summary>
-    public T? FromJson<T>(string? text) where T : class
+    public T? FromJson<T>(string? text, Log log) where T : class
     {
         var problem = TryRead<T>(text, requireEveryField: false, out var value);
         if (problem is not null)
@@ -47,7 +55,7 @@ public sealed class JsonCodec(Log log)
     /// <paramref name="requireEveryField"/> a field missing from any object of the text counts as malformed,
     /// unless the field is marked <see cref="OptionalFieldAttribute"/>.
     /// </summary>
-    public static string? TryRead<T>(string? text, bool requireEveryField, out T? value) where T : class
+    public string? TryRead<T>(string? text, bool requireEveryField, out T? value) where T : class
     {
         value = null;
         if (string.IsNullOrWhiteSpace(text))
@@ -57,9 +65,11 @@ public sealed class JsonCodec(Log log)
 
         try
         {
+            var shape = (JsonTypeInfo<T>)(requireEveryField ? _everyFieldOptions : _options).GetTypeInfo(typeof(T));
+
             // Our own exact-size bytes: from a string the serializer rents three bytes per character
             // from the shared pool and keeps them there, 85 MB for a long saved game.
-            value = JsonSerializer.Deserialize<T>(Encoding.UTF8.GetBytes(text), requireEveryField ? EveryFieldOptions : Options);
+            value = JsonSerializer.Deserialize(Encoding.UTF8.GetBytes(text), shape);
             return value is null ? "the text is JSON null" : null;
         }
         catch (JsonException e)
@@ -68,17 +78,12 @@ public sealed class JsonCodec(Log log)
         }
     }
 
-    private static JsonSerializerOptions CreateOptions(params Action<JsonTypeInfo>[] modifiers)
+    private static JsonSerializerOptions CreateOptions(IJsonTypeInfoResolver resolver)
     {
-        var resolver = new DefaultJsonTypeInfoResolver();
-        foreach (var modifier in modifiers)
-        {
-            resolver.Modifiers.Add(modifier);
-        }
-
         var options = new JsonSerializerOptions
         {
             TypeInfoResolver = resolver,
+            IncludeFields = true,
             // A stray NaN in a position is written and read back rather than failing the whole save.
             NumberHandling = JsonNumberHandling.AllowNamedFloatingPointLiterals,
         };
@@ -86,6 +91,8 @@ public sealed class JsonCodec(Log log)
         return options;
     }
 
+    // The generated shape lists a class's own members before its base class's; the text has always
+    // had the base class's fields first.
     private static void UsePublicFieldsBaseFirst(JsonTypeInfo typeInfo)
     {
         if (typeInfo.Kind != JsonTypeInfoKind.Object)
@@ -93,17 +100,25 @@ public sealed class JsonCodec(Log log)
             return;
         }
 
+        var fields = typeInfo.Properties.Where(p => p.AttributeProvider is FieldInfo).OrderBy(p => Depth(p.DeclaringType)).ToList();
         typeInfo.Properties.Clear();
         var order = 0;
-        foreach (var field in PublicFieldsBaseFirst(typeInfo.Type))
+        foreach (var field in fields)
         {
-            var property = typeInfo.CreateJsonPropertyInfo(field.FieldType, field.Name);
-            property.Get = CompileGetter(field);
-            property.Set = field.IsInitOnly ? null : CompileSetter(field);
-            property.Order = order++;
-            property.AttributeProvider = field;
-            typeInfo.Properties.Add(property);
+            field.Order = order++;
+            typeInfo.Properties.Add(field);
         }
+    }
+
+    private static int Depth(Type type)
+    {
+        var depth = 0;
+        for (var current = type.BaseType; current is not null; current = current.BaseType)
+        {
+            depth++;
+        }
+
+        return depth;
     }
 
     private static void RequireEveryField(JsonTypeInfo typeInfo)
@@ -113,43 +128,5 @@ public sealed class JsonCodec(Log log)
             // A field added to a record later is marked optional, so what an older version stored still reads.
             property.IsRequired = property.AttributeProvider?.IsDefined(typeof(OptionalFieldAttribute), inherit: false) != true;
         }
-    }
-
-    // Compiled accessors: reflection's GetValue and SetValue cost most of the time of a long saved game.
-    private static Func<object, object?> CompileGetter(FieldInfo field)
-    {
-        var target = Expression.Parameter(typeof(object));
-        var read = Expression.Field(Expression.Convert(target, field.DeclaringType!), field);
-        return Expression.Lambda<Func<object, object?>>(Expression.Convert(read, typeof(object)), target).Compile();
-    }
-
-    private static Action<object, object?> CompileSetter(FieldInfo field)
-    {
-        // A struct unboxed into a local would take the write and drop it; reflection writes into the box.
-        if (field.DeclaringType!.IsValueType)
-        {
-            return field.SetValue;
-        }
-
-        var target = Expression.Parameter(typeof(object));
-        var value = Expression.Parameter(typeof(object));
-        var write = Expression.Assign(
-            Expression.Field(Expression.Convert(target, field.DeclaringType), field),
-            Expression.Convert(value, field.FieldType));
-        return Expression.Lambda<Action<object, object?>>(write, target, value).Compile();
-    }
-
-    private static IEnumerable<FieldInfo> PublicFieldsBaseFirst(Type type)
-    {
-        var chain = new Stack<Type>();
-        for (var current = type; current is not null && current != typeof(object); current = current.BaseType)
-        {
-            chain.Push(current);
-        }
-
-        // Reflection does not promise declaration order; metadata tokens follow it.
-        return chain.SelectMany(t => t
-            .GetFields(BindingFlags.Public | BindingFlags.Instance | BindingFlags.DeclaredOnly)
-            .OrderBy(f => f.MetadataToken));
     }
 }

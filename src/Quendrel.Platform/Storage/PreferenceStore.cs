@@ -127,6 +127,22 @@ public abstract class PreferenceStore
 
     protected abstract void Delete(string key);
 
+    /// <summary>
+    /// Takes back a notice added from position <paramref name="from"/> on and not shown yet, for a
+    /// caller that tells the player the same thing in its own words.
+    /// </summary>
+    public void WithdrawNoticeSince(string text, int from)
+    {
+        lock (_notices)
+        {
+            var at = _notices.IndexOf(text);
+            if (at >= from && at >= NoticesShown)
+            {
+                _notices.RemoveAt(at);
+            }
+        }
+    }
+
     protected void AddNotice(string text)
     {
         lock (_notices)

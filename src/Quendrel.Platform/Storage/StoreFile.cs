@@ -1,5 +1,6 @@
 using System.Globalization;
 using Microsoft.Data.Sqlite;
+using SQLitePCL;
 
 namespace Quendrel.Platform;
 
@@ -243,13 +244,21 @@ internal sealed class StoreFile : IDisposable
         }
     }
 
+    // Each commit is synced into the journal before it returns, so a committed game survives a
+    // crash or a power cut. Closing then has nothing left to make safe: it leaves the journal for
+    // the next open to read instead of copying it into the file and syncing that, which is what
+    // made leaving wait on a busy disk.
     private void UseWriteAheadLog(SqliteConnection connection)
     {
         var mode = Scalar(connection, "PRAGMA journal_mode = WAL");
         if (!string.Equals(mode, "wal", StringComparison.OrdinalIgnoreCase))
         {
             _log.Warning($"SqlitePreferenceStore: WAL journal is not available for {Path}; using {mode}.");
+            return;
         }
+
+        Scalar(connection, "PRAGMA synchronous = FULL");
+        raw.sqlite3_db_config(connection.Handle, raw.SQLITE_DBCONFIG_NO_CKPT_ON_CLOSE, 1, out _);
     }
 
     // Once per file: pages freed by a write are given back on request instead of lying in the file.

@@ -160,7 +160,7 @@ public sealed class CardFocus : Component
     // Piles in table order: rows from the top, each from left to right as the player sees them.
     private List<Deck> Piles()
     {
-        var piles = _cardLogic.AllDeckArray.Where(d => d.GameObject.ActiveInHierarchy).ToList();
+        var piles = _cardLogic.AllDeckArray.Where(IsInPlay).ToList();
         var rowTolerance = _cardLogic.DeckHeight / 2f * ScaleOf(piles.FirstOrDefault());
         return [.. piles.OrderByDescending(d => RowOf(d, piles, rowTolerance)).ThenBy(d => d.Transform.Position.X)];
     }
@@ -342,7 +342,7 @@ public sealed class CardFocus : Component
     }
 
     // After a move, an undo or a deal the focus keeps to a pile in play and a card that can be seen.
-    private bool IsInPlay(Deck deck) => Array.IndexOf(_cardLogic.AllDeckArray, deck) >= 0 && deck.GameObject.ActiveInHierarchy;
+    private bool IsInPlay(Deck deck) => Array.IndexOf(_cardLogic.AllDeckArray, deck) >= 0 && deck.GameObject.ActiveInHierarchy && deck.Kind.IsFocusStop(deck);
 
     private void KeepFocusValid()
     {

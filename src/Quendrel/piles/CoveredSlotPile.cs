@@ -20,6 +20,9 @@ public class CoveredSlotPile(bool faceDownWhileCovered) : PileKind
 
     public override bool Accepts(Deck pile, Card card) => false;
 
+    // A covered card cannot be played yet and an emptied place takes nothing.
+    public override bool IsFocusStop(Deck pile) => pile.HasCards && IsUncovered;
+
     public override void Lay(Deck pile, bool firstTime)
     {
         foreach (var card in pile.CardsArray)

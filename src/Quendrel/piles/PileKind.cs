@@ -17,6 +17,9 @@ public abstract class PileKind
     /// <summary>Whether a dropped card is offered to this pile at all; a stock or a waste only gives cards.</summary>
     public virtual bool TakesDrops => true;
 
+    /// <summary>Whether the keyboard's focus stops at the pile: a place that can neither give nor take a card now is stepped over.</summary>
+    public virtual bool IsFocusStop(Deck pile) => true;
+
     /// <summary>How many of the top cards stay drawn and hit-tested; the rest lie hidden under them.</summary>
     public virtual int Shown => int.MaxValue;
 

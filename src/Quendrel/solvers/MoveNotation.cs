@@ -13,7 +13,7 @@ public static class MoveNotation
         return name + Suits[card / 13 % 4];
     }
 
-    public static string Describe(SolverMove move, Func<int, string> pileName)
+    public static string Describe(SolverMove move, Func<int, string> pileName, Func<int, string>? cardName = null)
     {
         if (move.IsStockTap)
         {
@@ -21,6 +21,6 @@ public static class MoveNotation
         }
 
         var run = move.Cards > 1 ? $" (and {move.Cards - 1} on it)" : "";
-        return $"{Card(move.Card)}{run}: {pileName(move.From)} -> {pileName(move.To)}";
+        return $"{(cardName ?? Card)(move.Card)}{run}: {pileName(move.From)} -> {pileName(move.To)}";
     }
 }

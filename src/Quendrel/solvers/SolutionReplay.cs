@@ -45,8 +45,8 @@ public static class SolutionReplay
         card.Transform.Position = new Vector3(over.X, over.Y - 1f, card.Transform.Position.Z);
         table.OnDragEnd(card);
 
-        // A run it finished (Spider) has gone on from the column to a foundation.
-        return card.Deck == target || card.Deck != source && card.Deck?.Type == DeckType.DECK_TYPE_ACE && target.Type == DeckType.DECK_TYPE_BOTTOM;
+        // A run it finished (Spider), or a pair it made (Pyramid), has gone on to a foundation.
+        return card.Deck == target || card.Deck != source && card.Deck?.Type == DeckType.DECK_TYPE_ACE;
     }
 
     /// <summary>The card a move lifts and the pile it goes to, while the table still has that card there; null otherwise or for a stock tap.</summary>

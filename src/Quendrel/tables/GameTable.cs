@@ -28,6 +28,9 @@ public abstract class GameTable
     /// </summary>
     public abstract IReadOnlyList<(string Key, string Caption)> StatisticsKeys { get; }
 
+    /// <summary>The table's solver for numbered deals (the command line's --solve), or null for a table without one.</summary>
+    public virtual Solvers.DealSolver? Solver => null;
+
     /// <summary>Builds the table's scene: its piles, cards and every service of a table.</summary>
     public abstract void Build(Scene scene);
 }

@@ -46,7 +46,7 @@ public abstract class UndoPerformer : Component
     /// <summary>Where a stored game that could not be used is kept, the newest one only, so the next save does not destroy it.</summary>
     protected string SetAsideKey => LastGameKey + "SetAside";
 
-    private SavedGameWriter SavedGameText => _savedGameWriter ??= new SavedGameWriter(Runtime.Json);
+    private SavedGameWriter SavedGameText => _savedGameWriter ??= new SavedGameWriter(SavedRecords.Codec);
 
     /// <summary>Whether an undone move can be played again.</summary>
     public bool CanRedo => _redoSteps.Count > 0;
@@ -236,7 +236,7 @@ public abstract class UndoPerformer : Component
     /// <summary>
     /// The stored game, or null when there is none or it is not a game this table can have: the
     /// text must parse with every field present and pass the check, the game's own
-    /// <paramref name="findProblem"/> included. A refused text is told once on the log and copied
+    /// <paramref name="findProblem"/> included. A refused text is told once on the log and moved
     /// under <see cref="SetAsideKey"/> before anything can overwrite it.
     /// </summary>
     private protected T? ReadSavedGame<T>(Func<T, string?> findProblem) where T : UndoData
@@ -257,16 +257,19 @@ public abstract class UndoPerformer : Component
 
     private T? ReadAndCheck<T>(Func<T, string?> findProblem, out int textLength) where T : UndoData
     {
+        var noticesBefore = Store.NoticeCount;
         var text = Store.GetString(LastGameKey);
         textLength = text.Length;
         if (!Store.HasKey(LastGameKey))
         {
-            // The store could not give it as text and has set it aside itself, with its own warning.
+            // The store could not give it as text and has set it aside itself, with its own warning;
+            // the player hears of it once, in the game's words rather than the store's.
+            Store.WithdrawNoticeSince(SqlitePreferenceStore.UnreadableNotice, noticesBefore);
             Runtime.App.ShowNotice(SetAsideNotice);
             return null;
         }
 
-        var problem = JsonCodec.TryRead<T>(text, requireEveryField: true, out var record) ?? findProblem(record!);
+        var problem = SavedRecords.Codec.TryRead<T>(text, requireEveryField: true, out var record) ?? findProblem(record!);
         if (problem is null)
         {
             return record;
@@ -279,6 +282,12 @@ public abstract class UndoPerformer : Component
             if (text.Length > 0)
             {
                 Store.SetString(SetAsideKey, text);
+            }
+
+            // Once it is safe aside it leaves its own key, so the next start does not refuse it and tell the player again.
+            if (text.Length == 0 || Store.GetString(SetAsideKey) == text)
+            {
+                Store.DeleteKey(LastGameKey);
             }
 
             Runtime.App.ShowNotice(SetAsideNotice);

@@ -1,5 +1,6 @@
 using System.Globalization;
 using System.Runtime.CompilerServices;
+using System.Text;
 using System.Text.Json;
 using System.Text.Json.Serialization;
 using Quendrel.Model;
@@ -85,197 +86,122 @@ public sealed class UndoStatesJson : JsonConverter<UndoStates>
         }
     }
 
-    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
-    private static UndoStates ReadState(ref Utf8JsonReader reader)
+    /// <summary>Reads one field's value into the record being read; the reader stands on the field's name.</summary>
+    private delegate void FieldReader<T>(ref Utf8JsonReader reader, ref T record);
+
+    /// <summary>A field a record's text may hold: its name, how its value is read, and whether a record without it is refused.</summary>
+    private sealed record Field<T>(string Name, FieldReader<T> Read, bool Required = true)
     {
-        Expect(ref reader, JsonTokenType.StartObject, "a snapshot");
-        var state = new UndoStates();
+        public byte[] Utf8Name { get; } = Encoding.UTF8.GetBytes(Name);
+    }
+
+    /// <summary>What a record is called in an error, and its fields in their written order.</summary>
+    private sealed class Shape<T>(string what, Field<T>[] fields)
+    {
+        public string What { get; } = what;
+
+        public Field<T>[] Fields { get; } = fields;
+
+        public int Required { get; } = fields.Select((field, i) => field.Required ? 1 << i : 0).Sum();
+    }
+
+    private static readonly Shape<PositionRecord> PositionShape = new("a card's position",
+    [
+        new("x", static (ref r, ref p) => p.x = ReadFloat(ref r)),
+        new("y", static (ref r, ref p) => p.y = ReadFloat(ref r)),
+        new("z", static (ref r, ref p) => p.z = ReadFloat(ref r)),
+    ]);
+
+    private static readonly Shape<CardRecord> CardShape = new("a card",
+    [
+        new("CardType", static (ref r, ref c) => c.CardType = ReadInt(ref r)),
+        new("CardNumber", static (ref r, ref c) => c.CardNumber = ReadInt(ref r)),
+        new("Number", static (ref r, ref c) => c.Number = ReadInt(ref r)),
+        new("CardStatus", static (ref r, ref c) => c.CardStatus = ReadInt(ref r)),
+        new("CardColor", static (ref r, ref c) => c.CardColor = ReadInt(ref r)),
+        new("IsDraggable", static (ref r, ref c) => c.IsDraggable = ReadBool(ref r)),
+        new("IndexZ", static (ref r, ref c) => c.IndexZ = ReadInt(ref r)),
+        new("SiblingIndex", static (ref r, ref c) => c.SiblingIndex = ReadInt(ref r)),
+        new("DeckNum", static (ref r, ref c) => c.DeckNum = ReadInt(ref r)),
+        new("Position", static (ref r, ref c) =>
+        {
+            r.Read();
+            c.Position = ReadObject(ref r, PositionShape);
+        }),
+    ]);
+
+    private static readonly Shape<DeckRecord> DeckShape = new("a pile",
+    [
+        new("CardsRecord", static (ref r, ref d) => d.CardsRecord = ReadList(ref r, "a pile's cards", CardShape)),
+        new("DeckNum", static (ref r, ref d) => d.DeckNum = ReadInt(ref r)),
+    ]);
+
+    private static readonly Shape<UndoStates> SnapshotShape = new("a snapshot",
+    [
+        new("IsTemp", static (ref r, ref s) => s.IsTemp = ReadBool(ref r)),
+        new("DecksRecord", static (ref r, ref s) => s.DecksRecord = ReadList(ref r, "a snapshot's piles", DeckShape)),
+        new("Tally", static (ref r, ref s) => s.Tally = ReadInt(ref r), Required: false),
+    ]);
+
+    private static UndoStates ReadState(ref Utf8JsonReader reader) => ReadObject(ref reader, SnapshotShape);
+
+    /// <summary>Reads the object the reader stands on; names the record does not have are skipped.</summary>
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
+    private static T ReadObject<T>(ref Utf8JsonReader reader, Shape<T> shape)
+        where T : new()
+    {
+        Expect(ref reader, JsonTokenType.StartObject, shape.What);
+        var fields = shape.Fields;
+        var record = new T();
         var seen = 0;
         while (NextName(ref reader))
         {
-            if (reader.ValueTextEquals("IsTemp"u8))
-            {
-                state.IsTemp = ReadBool(ref reader);
-                seen |= 1;
-            }
-            else if (reader.ValueTextEquals("DecksRecord"u8))
-            {
-                state.DecksRecord = ReadDecks(ref reader);
-                seen |= 2;
-            }
-            else if (reader.ValueTextEquals("Tally"u8))
-            {
-                state.Tally = ReadInt(ref reader);
-            }
-            else
+            var index = IndexOfName(ref reader, fields);
+            if (index < 0)
             {
                 SkipValue(ref reader);
+                continue;
             }
+
+            fields[index].Read(ref reader, ref record);
+            seen |= 1 << index;
         }
 
-        Require(seen, 0b11, "a snapshot", ["IsTemp", "DecksRecord"]);
-        return state;
+        if ((seen & shape.Required) != shape.Required)
+        {
+            var missing = fields.Where((field, i) => field.Required && (seen & (1 << i)) == 0).Select(field => field.Name);
+            throw new JsonException($"{char.ToUpperInvariant(shape.What[0])}{shape.What[1..]} lacks {string.Join(", ", missing)}.");
+        }
+
+        return record;
     }
 
     [MethodImpl(MethodImplOptions.AggressiveOptimization)]
-    private static List<DeckRecord> ReadDecks(ref Utf8JsonReader reader)
+    private static List<T> ReadList<T>(ref Utf8JsonReader reader, string what, Shape<T> itemShape)
+        where T : new()
     {
         reader.Read();
-        Expect(ref reader, JsonTokenType.StartArray, "a snapshot's piles");
-        var decks = new List<DeckRecord>();
+        Expect(ref reader, JsonTokenType.StartArray, what);
+        var items = new List<T>();
         while (reader.Read() && reader.TokenType != JsonTokenType.EndArray)
         {
-            decks.Add(ReadDeck(ref reader));
+            items.Add(ReadObject(ref reader, itemShape));
         }
 
-        return decks;
+        return items;
     }
 
-    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
-    private static DeckRecord ReadDeck(ref Utf8JsonReader reader)
+    private static int IndexOfName<T>(ref Utf8JsonReader reader, Field<T>[] fields)
     {
-        Expect(ref reader, JsonTokenType.StartObject, "a pile");
-        var deck = new DeckRecord();
-        var seen = 0;
-        while (NextName(ref reader))
+        for (var i = 0; i < fields.Length; i++)
         {
-            if (reader.ValueTextEquals("CardsRecord"u8))
+            if (reader.ValueTextEquals(fields[i].Utf8Name))
             {
-                deck.CardsRecord = ReadCards(ref reader);
-                seen |= 1;
-            }
-            else if (reader.ValueTextEquals("DeckNum"u8))
-            {
-                deck.DeckNum = ReadInt(ref reader);
-                seen |= 2;
-            }
-            else
-            {
-                SkipValue(ref reader);
+                return i;
             }
         }
 
-        Require(seen, 0b11, "a pile", ["CardsRecord", "DeckNum"]);
-        return deck;
-    }
-
-    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
-    private static List<CardRecord> ReadCards(ref Utf8JsonReader reader)
-    {
-        reader.Read();
-        Expect(ref reader, JsonTokenType.StartArray, "a pile's cards");
-        var cards = new List<CardRecord>();
-        while (reader.Read() && reader.TokenType != JsonTokenType.EndArray)
-        {
-            cards.Add(ReadCard(ref reader));
-        }
-
-        return cards;
-    }
-
-    private static readonly string[] CardFields =
-        ["CardType", "CardNumber", "Number", "CardStatus", "CardColor", "IsDraggable", "IndexZ", "SiblingIndex", "DeckNum", "Position"];
-
-    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
-    private static CardRecord ReadCard(ref Utf8JsonReader reader)
-    {
-        Expect(ref reader, JsonTokenType.StartObject, "a card");
-        var card = new CardRecord();
-        var seen = 0;
-        while (NextName(ref reader))
-        {
-            if (reader.ValueTextEquals("CardType"u8))
-            {
-                card.CardType = ReadInt(ref reader);
-                seen |= 1 << 0;
-            }
-            else if (reader.ValueTextEquals("CardNumber"u8))
-            {
-                card.CardNumber = ReadInt(ref reader);
-                seen |= 1 << 1;
-            }
-            else if (reader.ValueTextEquals("Number"u8))
-            {
-                card.Number = ReadInt(ref reader);
-                seen |= 1 << 2;
-            }
-            else if (reader.ValueTextEquals("CardStatus"u8))
-            {
-                card.CardStatus = ReadInt(ref reader);
-                seen |= 1 << 3;
-            }
-            else if (reader.ValueTextEquals("CardColor"u8))
-            {
-                card.CardColor = ReadInt(ref reader);
-                seen |= 1 << 4;
-            }
-            else if (reader.ValueTextEquals("IsDraggable"u8))
-            {
-                card.IsDraggable = ReadBool(ref reader);
-                seen |= 1 << 5;
-            }
-            else if (reader.ValueTextEquals("IndexZ"u8))
-            {
-                card.IndexZ = ReadInt(ref reader);
-                seen |= 1 << 6;
-            }
-            else if (reader.ValueTextEquals("SiblingIndex"u8))
-            {
-                card.SiblingIndex = ReadInt(ref reader);
-                seen |= 1 << 7;
-            }
-            else if (reader.ValueTextEquals("DeckNum"u8))
-            {
-                card.DeckNum = ReadInt(ref reader);
-                seen |= 1 << 8;
-            }
-            else if (reader.ValueTextEquals("Position"u8))
-            {
-                card.Position = ReadPosition(ref reader);
-                seen |= 1 << 9;
-            }
-            else
-            {
-                SkipValue(ref reader);
-            }
-        }
-
-        Require(seen, (1 << CardFields.Length) - 1, "a card", CardFields);
-        return card;
-    }
-
-    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
-    private static PositionRecord ReadPosition(ref Utf8JsonReader reader)
-    {
-        reader.Read();
-        Expect(ref reader, JsonTokenType.StartObject, "a card's position");
-        var position = new PositionRecord();
-        var seen = 0;
-        while (NextName(ref reader))
-        {
-            if (reader.ValueTextEquals("x"u8))
-            {
-                position.x = ReadFloat(ref reader);
-                seen |= 1;
-            }
-            else if (reader.ValueTextEquals("y"u8))
-            {
-                position.y = ReadFloat(ref reader);
-                seen |= 2;
-            }
-            else if (reader.ValueTextEquals("z"u8))
-            {
-                position.z = ReadFloat(ref reader);
-                seen |= 4;
-            }
-            else
-            {
-                SkipValue(ref reader);
-            }
-        }
-
-        Require(seen, 0b111, "a card's position", ["x", "y", "z"]);
-        return position;
+        return -1;
     }
 
     /// <summary>Moves to the next field name of the object being read; false at its end.</summary>
@@ -342,15 +268,6 @@ public sealed class UndoStatesJson : JsonConverter<UndoStates>
         if (reader.TokenType != token)
         {
             throw new JsonException($"A snapshot holds {reader.TokenType} where {what} belongs.");
-        }
-    }
-
-    private static void Require(int seen, int all, string what, string[] fields)
-    {
-        if (seen != all)
-        {
-            var missing = fields.Where((_, i) => (seen & (1 << i)) == 0);
-            throw new JsonException($"{char.ToUpperInvariant(what[0])}{what[1..]} lacks {string.Join(", ", missing)}.");
         }
     }
 }

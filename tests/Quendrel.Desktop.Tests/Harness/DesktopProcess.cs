@@ -343,9 +343,15 @@ internal sealed class DesktopProcess : IDisposable
         return start;
     }
 
-    // The shell's own build output, of the same configuration as these tests.
+    // The shell's own build output, of the same configuration as these tests, unless
+    // QUENDREL_GAME names another build of it (the player's published one).
     private static string GameExecutable()
     {
+        if (Environment.GetEnvironmentVariable("QUENDREL_GAME") is { Length: > 0 } published)
+        {
+            return File.Exists(published) ? Path.GetFullPath(published) : throw new FileNotFoundException("QUENDREL_GAME names no file.", published);
+        }
+
         var configuration = new DirectoryInfo(AppContext.BaseDirectory).Parent!.Name;
         var executable = Path.Combine(RepositoryRoot.Path, "src", "Quendrel.Desktop", "bin", configuration, "net10.0", "Quendrel.Desktop");
         return File.Exists(executable) ? executable : throw new FileNotFoundException("Build the solution first.", executable);

@@ -6,12 +6,7 @@ public sealed class JsonCodecTests
         """{"IsCountable":true,"AvailableUndoCounts":3,"Points":[{"x":1.5,"y":-2,"z":0.125},{"x":0,"y":0,"z":0}],"CardsNums":[51,0,13],"Rule":1}""";
 
     private readonly RecordingLogSink _sink = new();
-    private readonly JsonCodec _codec;
-
-    public JsonCodecTests()
-    {
-        _codec = new JsonCodec(new Log(_sink));
-    }
+    private readonly JsonCodec _codec = new(SampleShapes.Default);
 
     private static SampleRuleRecord Sample() => new()
     {
@@ -47,7 +42,7 @@ public sealed class JsonCodecTests
     [Fact]
     public void ReadsBackWhatItWrote()
     {
-        var read = _codec.FromJson<SampleRuleRecord>(SampleJson);
+        var read = _codec.FromJson<SampleRuleRecord>(SampleJson, new Log(_sink));
 
         Assert.NotNull(read);
         Assert.True(read.IsCountable);
@@ -62,7 +57,7 @@ public sealed class JsonCodecTests
     [Fact]
     public void ReadingSkipsUnknownNamesAndKeepsInitialValuesOfMissingOnes()
     {
-        var read = _codec.FromJson<SampleRuleRecord>("""{"Rule":1,"Extra":[1,2],"AvailableUndoCounts":4}""");
+        var read = _codec.FromJson<SampleRuleRecord>("""{"Rule":1,"Extra":[1,2],"AvailableUndoCounts":4}""", new Log(_sink));
 
         Assert.NotNull(read);
         Assert.Equal(SampleRule.Three, read.Rule);
@@ -84,7 +79,7 @@ public sealed class JsonCodecTests
     [InlineData("{\"AvailableUndoCounts\":4294967296}")]
     public void UnreadableTextGivesNoRecordAndAWarning(string? text)
     {
-        Assert.Null(_codec.FromJson<SampleRuleRecord>(text));
+        Assert.Null(_codec.FromJson<SampleRuleRecord>(text, new Log(_sink)));
 
         var line = Assert.Single(_sink.Lines);
         Assert.Equal(LogLevel.Warning, line.Level);

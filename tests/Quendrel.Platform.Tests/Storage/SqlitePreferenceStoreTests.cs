@@ -60,6 +60,24 @@ public sealed class SqlitePreferenceStoreTests : IDisposable
         Assert.Empty(_sink.Lines);
     }
 
+    // Leaving the game waits for the store to close: the close leaves committed values in the
+    // journal for the next open rather than copying them into the file and syncing it.
+    [Fact]
+    public void ClosingLeavesTheFileAsTheLastCommitLeftItAndTheNextOpenReadsEveryValue()
+    {
+        var store = new SqlitePreferenceStore(StorePath, _log, _clock);
+        store.SetInt("FirstPlay", 1);
+        store.SetString("KlondikeLastGame", new string('g', 64 * 1024));
+        var fileBeforeClosing = File.ReadAllBytes(StorePath);
+
+        store.Dispose();
+
+        Assert.Equal(fileBeforeClosing, File.ReadAllBytes(StorePath));
+        using var reopened = new SqlitePreferenceStore(StorePath, _log, _clock);
+        Assert.Equal((1, 64 * 1024), (reopened.GetInt("FirstPlay"), reopened.GetString("KlondikeLastGame").Length));
+        Assert.Empty(_sink.Lines);
+    }
+
     [Fact]
     public void WriteIsVisibleToAnotherReaderBeforeTheStoreCloses()
     {
@@ -117,7 +135,11 @@ public sealed class SqlitePreferenceStoreTests : IDisposable
     {
         File.WriteAllText(StorePath, "first damage, not a database at all");
         new SqlitePreferenceStore(StorePath, _log, _clock).Dispose();
-        File.Delete(StorePath);
+        foreach (var file in new[] { StorePath, StorePath + "-wal", StorePath + "-shm" })
+        {
+            File.Delete(file);
+        }
+
         File.WriteAllText(StorePath, "second damage, not a database either");
 
         new SqlitePreferenceStore(StorePath, _log, _clock).Dispose();
@@ -184,6 +206,9 @@ public sealed class SqlitePreferenceStoreTests : IDisposable
                         store.SetString("key" + i, new string('v', 500));
                     }
                 }
+
+                // Closing leaves the values in the journal; moved into the file, the broken pages hold them.
+                Execute("PRAGMA wal_checkpoint(TRUNCATE)");
 
                 using (var file = File.OpenWrite(StorePath))
                 {

@@ -148,4 +148,37 @@ public class PyramidPlayTests
 
         Assert.Equal(["CQ>DA", "D6>C7", "S5>H8", "SK>F"], hints.Order());
     }
+
+    [Fact]
+    public void The_keyboard_focus_steps_only_over_cards_that_can_be_played_and_a_pair_taken_opens_the_card_under_it()
+    {
+        var table = Bottom();
+        var focus = table.Controller.Focus!;
+
+        // One round of Right from wherever the first key shows the focus, as a player steps along.
+        string[] Round()
+        {
+            var seen = new List<string>();
+            table.PressKey(Key.Right);
+            var start = focus.FocusedPile;
+            do
+            {
+                var pile = focus.FocusedPile!;
+                seen.Add(pile == table.Stock ? "stock" : pile == table.Waste ? "waste" : pile == table.Logic.Foundation ? "home" : Code(focus.FocusedCard!));
+                table.PressKey(Key.Right);
+            }
+            while (focus.FocusedPile != start && seen.Count < 40);
+
+            return [.. seen.Order()];
+        }
+
+        // The free bottom row and the corners; C8 and H5 lie covered, the other places are empty.
+        string[] free = ["H8", "S5", "C7", "D6", "SK", "DA", "HJ", "home", "stock", "waste"];
+        Assert.Equal(free.Order(), Round());
+
+        table.DragTo(Card(table, "S5"), Card(table, "H8").Deck!);
+
+        var after = Round();
+        Assert.Equal(free.Except(["H8", "S5"]).Append("C8").Order(), after);
+    }
 }

@@ -14,7 +14,7 @@ public sealed class PeriodicSaveTests
         int SavedSteps()
         {
             table.Store.WaitForWrites();
-            return new JsonCodec(new Log()).FromJson<KlondikeUndoData>(table.Store.GetString("KlondikeLastGame"))?.Steps ?? -1;
+            return SavedRecords.Codec.FromJson<KlondikeUndoData>(table.Store.GetString("KlondikeLastGame"), new Log())?.Steps ?? -1;
         }
 
         Assert.False(table.Store.HasKey("KlondikeLastGame"));

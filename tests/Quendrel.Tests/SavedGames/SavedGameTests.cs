@@ -141,7 +141,7 @@ public sealed class SavedGameTests : IDisposable
     [InlineData("{\"States\":[{\"IsTemp\":false,\"DecksRecord\":[{\"CardsRecord\":[{\"CardNumber\":3,\"Position\":{\"x\":0,\"y\":0,\"z\":0}}],\"DeckNum\":4}]}]}")]
     [InlineData("{\"States\":[],\"CardsNums\":[1,2]}")]
     [InlineData("{\"States\":[null]}")]
-    public void A_damaged_saved_game_counts_as_none_and_stays_in_the_store(string stored)
+    public void A_damaged_saved_game_counts_as_none_is_kept_aside_and_told_of_once(string stored)
     {
         var store = new InMemoryPreferenceStore();
         store.SetString("KlondikeLastGame", stored);
@@ -150,10 +150,18 @@ public sealed class SavedGameTests : IDisposable
 
         Assert.False(table.FindObject("ContinueWindow").ActiveSelf);
         Assert.Equal(24, table.Stock.CardsCount);
-        Assert.Equal(stored, store.GetString("KlondikeLastGame"));
+        Assert.Equal(stored, store.GetString("KlondikeLastGame" + "SetAside"));
         Assert.Contains(table.Log.Lines, l => l.Level == LogLevel.Warning);
         table.Step();
         Assert.Equal(UndoPerformer.SetAsideNotice, NoticeShown(table));
+
+        // Closed before a move: the next start deals without a word, the damaged text still kept aside.
+        var next = new TableHarness(store: store);
+        next.Step();
+        Assert.False(next.FindObject("ContinueWindow").ActiveSelf);
+        Assert.Null(NoticeShown(next));
+        Assert.DoesNotContain(next.Log.Lines, l => l.Level == LogLevel.Warning);
+        Assert.Equal(stored, store.GetString("KlondikeLastGame" + "SetAside"));
     }
 
     [Theory]
@@ -163,20 +171,7 @@ public sealed class SavedGameTests : IDisposable
     [InlineData(5L, null, "{}")]
     public void A_saved_game_the_store_holds_as_another_kind_is_set_aside_once_and_the_player_told(long kind, object? number, object? text)
     {
-        using (new SqlitePreferenceStore(StorePath, new Log()))
-        {
-        }
-
-        using (var raw = new Microsoft.Data.Sqlite.SqliteConnection($"Data Source={StorePath};Pooling=False"))
-        {
-            raw.Open();
-            using var command = raw.CreateCommand();
-            command.CommandText = "INSERT INTO preferences VALUES ('KlondikeLastGame', $kind, $int, $text), ('FirstPlay', 1, 1, NULL)";
-            command.Parameters.AddWithValue("$kind", kind);
-            command.Parameters.AddWithValue("$int", number ?? DBNull.Value);
-            command.Parameters.AddWithValue("$text", text ?? DBNull.Value);
-            command.ExecuteNonQuery();
-        }
+        StoreRowsAsWritten("('KlondikeLastGame', $kind, $int, $text), ('FirstPlay', 1, 1, NULL)", ("$kind", kind), ("$int", number), ("$text", text));
 
         var storeLog = new RecordingLogSink();
         using var store = new SqlitePreferenceStore(StorePath, new Log(storeLog));
@@ -185,10 +180,47 @@ public sealed class SavedGameTests : IDisposable
 
         Assert.False(table.FindObject("ContinueWindow").ActiveSelf);
         Assert.Single(storeLog.Lines.Concat(table.Log.Lines), l => l.Level >= LogLevel.Warning);
-        Assert.Equal(SqlitePreferenceStore.UnreadableNotice, NoticeShown(table));
+        Assert.Equal(UndoPerformer.SetAsideNotice, NoticeShown(table));
         table.AdvanceSeconds(StoreNotice.ShowSeconds + 0.1f);
         table.Step();
-        Assert.Equal(UndoPerformer.SetAsideNotice, NoticeShown(table));
+        Assert.Null(NoticeShown(table));
+    }
+
+    [Fact]
+    public void A_setting_the_store_could_not_read_is_still_told_beside_the_set_aside_game()
+    {
+        StoreRowsAsWritten("('KlondikeLastGame', 1, 41, NULL), ('ThemeBackground', 1, 3, NULL), ('FirstPlay', 1, 1, NULL)");
+
+        using var store = new SqlitePreferenceStore(StorePath, new Log());
+        var table = new TableHarness(store: store);
+        var shown = new List<string?>();
+        for (var i = 0; i < 2; i++)
+        {
+            table.Step();
+            shown.Add(NoticeShown(table));
+            table.AdvanceSeconds(StoreNotice.ShowSeconds + 0.1f);
+        }
+
+        Assert.Equal([SqlitePreferenceStore.UnreadableNotice, UndoPerformer.SetAsideNotice], shown.Order());
+    }
+
+    // Rows put into the store file as another program (or a damaged disk) might leave them.
+    private void StoreRowsAsWritten(string rows, params (string Name, object? Value)[] values)
+    {
+        using (new SqlitePreferenceStore(StorePath, new Log()))
+        {
+        }
+
+        using var raw = new Microsoft.Data.Sqlite.SqliteConnection($"Data Source={StorePath};Pooling=False");
+        raw.Open();
+        using var command = raw.CreateCommand();
+        command.CommandText = "INSERT INTO preferences VALUES " + rows;
+        foreach (var (name, value) in values)
+        {
+            command.Parameters.AddWithValue(name, value ?? DBNull.Value);
+        }
+
+        command.ExecuteNonQuery();
     }
 
     private static string? NoticeShown(TableHarness table)
@@ -204,8 +236,8 @@ public sealed class SavedGameTests : IDisposable
         var first = new TableHarness(store: store);
         first.Tap(first.Stock.GetTopCard()!);
         first.Runtime.NotifyFocus(false);
-        var codec = new JsonCodec(new Log());
-        var record = codec.FromJson<KlondikeUndoData>(store.GetString("KlondikeLastGame"))!;
+        var codec = SavedRecords.Codec;
+        var record = codec.FromJson<KlondikeUndoData>(store.GetString("KlondikeLastGame"), new Log())!;
         var pile = record.States[^1].DecksRecord[4].CardsRecord;
         pile.Add(pile[0]);
         store.SetString("KlondikeLastGame", codec.ToJson(record));
@@ -221,7 +253,7 @@ public sealed class SavedGameTests : IDisposable
     {
         var table = new TableHarness(seed: 12);
         string Saved() => table.Store.GetString("KlondikeLastGame");
-        string Whole() => table.Runtime.Json.ToJson<UndoData>(table.Undo.StatesData);
+        string Whole() => SavedRecords.Codec.ToJson<UndoData>(table.Undo.StatesData);
         table.Tap(table.Stock.GetTopCard()!);
         table.Tap(table.Stock.GetTopCard()!);
 
@@ -271,7 +303,7 @@ public sealed class SavedGameTests : IDisposable
             Rule = DeckRule.THREE_RULE,
         };
 
-        var json = new JsonCodec(new Log()).ToJson<UndoData>(record);
+        var json = SavedRecords.Codec.ToJson<UndoData>(record);
 
         Assert.Equal(
             "{\"IsCountable\":true,\"AvailableUndoCounts\":5,\"Score\":20,\"Steps\":3,\"Time\":61,\"States\":[{\"IsTemp\":true,\"DecksRecord\":[{\"CardsRecord\":[{\"CardType\":1,\"CardNumber\":13,\"Number\":1,\"CardStatus\":1,\"CardColor\":1,\"IsDraggable\":true,\"IndexZ\":7,\"SiblingIndex\":30,\"DeckNum\":4,\"Position\":{\"x\":244,\"y\":487.5,\"z\":0}}],\"DeckNum\":4}]}],\"CardsNums\":[13,0],\"DealNumber\":77,\"Rule\":1}",
@@ -336,14 +368,14 @@ public sealed class SavedGameTests : IDisposable
     [Fact]
     public void A_position_that_is_not_a_number_is_written_as_a_named_literal_and_read_back()
     {
-        var codec = new JsonCodec(new Log());
+        var codec = SavedRecords.Codec;
         var state = new UndoStates
         {
             DecksRecord = [new DeckRecord { DeckNum = 2, CardsRecord = [new CardRecord { Position = new PositionRecord { x = float.NaN, y = float.PositiveInfinity, z = -0.5f } }] }],
         };
 
         var json = codec.ToJson(state);
-        var back = codec.FromJson<UndoStates>(json)!;
+        var back = codec.FromJson<UndoStates>(json, new Log())!;
 
         Assert.Contains("\"Position\":{\"x\":\"NaN\",\"y\":\"Infinity\",\"z\":-0.5}", json);
         var position = Assert.Single(Assert.Single(back.DecksRecord).CardsRecord).Position;

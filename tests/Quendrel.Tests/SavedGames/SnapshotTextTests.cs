@@ -1,4 +1,5 @@
 using System.Reflection;
+using Quendrel.Controller;
 using Quendrel.Model;
 using Quendrel.Platform;
 
@@ -17,9 +18,9 @@ public sealed class SnapshotTextTests
         deck.CardsRecord = [card];
         var state = (UndoStates)Filled(new UndoStates(), ref next);
         state.DecksRecord = [deck];
-        var codec = new JsonCodec(new Log());
+        var codec = SavedRecords.Codec;
 
-        var back = codec.FromJson<UndoStates>(codec.ToJson(state))!;
+        var back = codec.FromJson<UndoStates>(codec.ToJson(state), new Log())!;
 
         AssertSameFields(state, back);
         var backDeck = Assert.Single(back.DecksRecord);

@@ -121,6 +121,39 @@ public class KlondikeSolverTests
         Assert.Empty(result.Moves);
     }
 
+    [Theory]
+    [InlineData(DeckRule.ONE_RULE, new[] { "-S6", "-H8", "-D8", "S7" }, SolverVerdict.NotWinnable)]
+    [InlineData(DeckRule.THREE_RULE, new[] { "-S6", "-H8", "-D8", "S7" }, SolverVerdict.NotWinnable)]
+    [InlineData(DeckRule.ONE_RULE, new[] { "-S6", "-H8", "S7" }, SolverVerdict.Winnable)]
+    [InlineData(DeckRule.THREE_RULE, new[] { "-H8", "-D8", "S7" }, SolverVerdict.Winnable)]
+    public void A_card_buried_under_one_that_can_never_move_loses_at_once_however_free_the_rest(DeckRule rule, string[] column, SolverVerdict verdict)
+    {
+        // The seven of spades can go onto neither red eight nor home while they and the six lie
+        // under it. Everything else is free: the other cards lie face up or in the stock, with
+        // the clubs, the top spades and hearts to shuffle over empty columns, far more than the
+        // budget searches through. With one of the three out from under it, the table wins.
+        var table = Table(1, rule);
+        TableSetup.Arrange(table, new Dictionary<Deck, string[]>
+        {
+            [table.Foundation(0)] = ["SA", "S2", "S3", "S4", "S5"],
+            [table.Foundation(1)] = [.. Suit('H').Take(7)],
+            [table.Foundation(3)] = [.. Suit('D').Take(7)],
+            [table.Column(0)] = column,
+            [table.Column(1)] = ["D9"],
+            [table.Column(2)] = ["D10"],
+            [table.Column(3)] = ["DJ"],
+            [table.Column(4)] = ["DQ"],
+            [table.Column(5)] = ["DK"],
+            [table.Column(6)] = ["CK"],
+        });
+
+        var result = KlondikeSolver.Solve(KlondikeSolverTable.FromTable(table.Logic), new SolverBudget(20_000, TimeSpan.FromSeconds(30)));
+
+        Assert.Equal(verdict, result.Verdict);
+        Assert.Equal(result.Moves.Count, SolutionReplay.PlayAll(table.Logic, result.Moves));
+        Assert.Equal(verdict == SolverVerdict.Winnable, table.Logic.IsWon());
+    }
+
     [Fact]
     public void A_search_out_of_positions_or_cancelled_proves_nothing()
     {

@@ -47,4 +47,20 @@ public class SolveCommandTests
         Assert.Contains(lines, line => line.Contains("stock"));
         Assert.All(lines.Skip(2), line => Assert.Matches(@"^ +\d+\. .*(column (10|[1-9])|stock)", line));
     }
+
+    [Theory]
+    [InlineData("pyramid", "(row [1-7] card [1-7]|waste) -> (row [1-7] card [1-7]|waste|taken cards)")]
+    [InlineData("tripeaks", "row [1-4] card (10|[1-9]) -> waste")]
+    public void A_pyramid_or_tripeaks_deal_prints_its_pairs_or_plays_and_stock_taps(string table, string move)
+    {
+        var output = new StringWriter();
+
+        var code = SolveCommand.Run(table, 1, SolveCommand.DefaultVariant(table), Budget, output);
+
+        var lines = output.ToString().Split('\n', StringSplitOptions.RemoveEmptyEntries);
+        Assert.Equal(0, code);
+        Assert.Matches($@"^{table} deal 1: winnable in \d+ moves", lines[0]);
+        Assert.Contains(lines, line => line.EndsWith("tap the stock", StringComparison.Ordinal));
+        Assert.All(lines.Skip(2), line => Assert.Matches($@"^ +\d+\. (tap the stock|(10|[2-9AJQK])[SHCD]: {move})$", line));
+    }
 }

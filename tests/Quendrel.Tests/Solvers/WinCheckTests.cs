@@ -73,14 +73,62 @@ public class WinCheckTests
         Assert.True(table.Logic.IsWon());
     }
 
-    [Fact]
-    public void A_table_without_a_solver_has_no_button_for_the_question()
+    [Theory]
+    [MemberData(nameof(TableNames))]
+    public void Every_table_offers_the_question_in_its_settings_bar(string name)
     {
-        var pyramid = new TableHarness(sceneName: "pyramid");
-        var freecell = Freecell(1);
+        Assert.True(new TableHarness(sceneName: name).FindObject("WinCheckButton").ActiveSelf);
+    }
 
-        Assert.False(pyramid.FindObject("WinCheckButton").ActiveSelf);
-        Assert.True(freecell.FindObject("WinCheckButton").ActiveSelf);
+    public static TheoryData<string> TableNames => [.. Games.Tables.All.Select(table => table.Name)];
+
+    [Fact]
+    public void On_a_pyramid_W_answers_a_won_table_a_lost_one_and_a_deal_whose_line_the_player_then_follows_to_a_win()
+    {
+        var won = new TableHarness(sceneName: "pyramid");
+        TableSetup.Arrange(won, [], rest: won.Controller.AceDeckArray[0]);
+        Assert.Equal("Yes: 0 moves to a win", AskWithKey(won));
+
+        Assert.Equal("No: this deal cannot be won from here", AskWithKey(PyramidSolverTests.Lost()));
+
+        var table = new TableHarness(sceneName: "pyramid", deal: 2);
+        var answer = AskWithKey(table);
+        var check = table.Scene.FindFirst<WinCheck>()!;
+        var followed = 0;
+        while (check.NextMove() is { } next)
+        {
+            SolverLines.PlayByHand(table, [next]);
+            followed++;
+        }
+
+        Assert.Equal($"Yes: {followed} moves to a win", answer);
+        Assert.True(table.Controller.IsWon());
+    }
+
+    [Fact]
+    public void On_tripeaks_W_counts_the_stock_turns_to_undo_once_turning_on_has_lost_the_deal()
+    {
+        var table = new TableHarness(sceneName: "tripeaks", deal: 1);
+        string answer;
+        do
+        {
+            table.Tap(table.Stock.GetTopCard()!.GameObject);
+            answer = AskWithKey(table);
+        }
+        while (answer.StartsWith("Yes: ", StringComparison.Ordinal) && table.Stock.HasCards);
+
+        Assert.Equal("No: undo 1 move to get back to a winnable position", answer);
+        table.Tap(table.Stock.GetTopCard()!.GameObject);
+        table.Tap(table.Stock.GetTopCard()!.GameObject);
+        Assert.Equal("No: undo 3 moves to get back to a winnable position", AskWithKey(table));
+
+        for (var i = 0; i < 3; i++)
+        {
+            table.PressKey(Key.Z, control: true);
+        }
+
+        Assert.StartsWith("Yes: ", AskWithKey(table));
+        Assert.Equal("No: this deal cannot be won from here", AskWithKey(TriPeaksSolverTests.Lost()));
     }
 
     private static TableHarness<FreecellCardLogic> Freecell(int deal) => new(sceneName: FreecellScene.Name, deal: deal);

@@ -29,6 +29,42 @@ public class WinnableDealsTests
         Assert.True(new TableHarness<KlondikeCardLogic>(store: store).Find<Toggle>("WinnableOnlyToggle").IsOn, "the choice is kept");
     }
 
+    // Seeds whose plain random deal is one the solver proves lost.
+    [Theory]
+    [InlineData("pyramid", 13)]
+    [InlineData("tripeaks", 141)]
+    public void On_the_pair_and_run_tables_the_toggle_turns_a_lost_random_deal_into_one_its_line_plays_to_a_win(string name, int seed)
+    {
+        var plain = RandomDeal(name, seed, winnableOnly: false);
+        Assert.Equal(SolverVerdict.NotWinnable, plain.Controller.WinSearch(null)!(new SolverBudget(5_000_000, TimeSpan.FromSeconds(30)), default).Verdict);
+
+        var table = RandomDeal(name, seed, winnableOnly: true);
+
+        Assert.NotEqual(plain.Controller.DealNumber, table.Controller.DealNumber);
+        Assert.Equal("#" + table.Controller.DealNumber, table.Find<Text>("DealLabel").Value);
+        var line = table.Controller.WinSearch(null)!(new SolverBudget(5_000_000, TimeSpan.FromSeconds(30)), default);
+        Assert.Equal(SolverVerdict.Winnable, line.Verdict);
+        Assert.Equal(line.Moves.Count, SolutionReplay.PlayAll(table.Controller, line.Moves));
+        Assert.True(table.Controller.IsWon());
+    }
+
+    private static TableHarness RandomDeal(string name, int seed, bool winnableOnly)
+    {
+        var table = new TableHarness(seed, new InMemoryPreferenceStore(), sceneName: name);
+        table.Click("NewGameButton");
+        table.AdvanceSeconds(0.5f);
+        Assert.True(table.FindObject("WinnableOnlyToggle").ActiveSelf);
+        if (winnableOnly)
+        {
+            table.Tap(table.FindObject("WinnableOnlyToggle"));
+        }
+
+        table.Click("RandomButton");
+        table.AdvanceSeconds(0.5f);
+        WaitForDeal(table);
+        return table;
+    }
+
     [Fact]
     public void At_rest_a_stock_of_proven_deals_fills_and_the_next_deal_comes_from_it_at_once()
     {

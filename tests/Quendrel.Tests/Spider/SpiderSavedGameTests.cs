@@ -1,3 +1,4 @@
+using Quendrel.Controller;
 using Quendrel.Model;
 using Quendrel.Model.Enum;
 using Quendrel.Platform;
@@ -18,7 +19,7 @@ public class SpiderSavedGameTests
         var deal = first.Logic.CardNumberArray.ToArray();
         first.Runtime.NotifyPause(true);
 
-        var saved = first.Runtime.Json.FromJson<SpiderUndoData>(store.GetString("SpiderLastGame"))!;
+        var saved = SavedRecords.Codec.FromJson<SpiderUndoData>(store.GetString("SpiderLastGame"), first.Runtime.Log)!;
         Assert.Equal(SpiderSuitsType.FourSuits, saved.SuitsType);
         Assert.Contains("\"SuitsType\":2", store.GetString("SpiderLastGame"));
 

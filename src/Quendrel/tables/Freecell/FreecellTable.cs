@@ -42,5 +42,17 @@ public sealed class FreecellTable : GameTable
 
     public override IReadOnlyList<(string Key, string Caption)> StatisticsKeys { get; } = [("STATISTICS_FREECELL", "Freecell")];
 
+    public override Solvers.DealSolver Solver { get; } = new(
+        new Solvers.SolverOption("--cells", [1, 2, 4], 4, "1, 2 or 4 free cells"),
+        (deal, cells, budget) =>
+        {
+            var start = Solvers.FreecellSolverTable.FromDeal(Controller.ClassicFreecellDeal.CardNumbers(deal), cells);
+            string Pile(int pile) =>
+                pile < start.FirstColumnPile ? $"foundation {pile + 1}"
+                : pile < start.FirstCellPile ? $"column {pile - start.FirstColumnPile + 1}"
+                : $"free cell {pile - start.FirstCellPile + 1}";
+            return new(Solvers.FreecellSolver.Solve(start, budget), Pile);
+        });
+
     public override void Build(Scene scene) => FreecellScene.Build(scene, this);
 }

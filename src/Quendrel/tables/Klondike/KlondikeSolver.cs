@@ -18,6 +18,11 @@ public static class KlondikeSolver
             return SolverResult.NotProven(0);
         }
 
+        if (KlondikeBuriedCards.AnyOutOfReach(start))
+        {
+            return SolverResult.NotWinnable(1);
+        }
+
         using var timer = new CancellationTokenSource(budget.Time);
         using var linked = CancellationTokenSource.CreateLinkedTokenSource(cancel, timer.Token);
         var search = new BestFirstSearch(new KlondikeSearchSpace(start), budget.MaxStates, linked.Token);

@@ -41,5 +41,13 @@ public sealed class KlondikeTable : GameTable
         ("STATISTICS_THREE_DECK_RULE", "Draw three"),
     ];
 
+    public override Solvers.DealSolver Solver { get; } = new(
+        new Solvers.SolverOption("--draw", [1, 3], 1, "turn 1 or 3 cards from the stock"),
+        (deal, draw, budget) => new(
+            Solvers.KlondikeSolver.Solve(
+                Solvers.KlondikeSolverTable.FromDeal(Controller.DealNumbers.Shuffle(52, deal), draw == 3 ? Model.Enum.DeckRule.THREE_RULE : Model.Enum.DeckRule.ONE_RULE),
+                budget),
+            Solvers.KlondikeSolverTable.PileName));
+
     public override void Build(Scene scene) => KlondikeScene.Build(scene, this);
 }

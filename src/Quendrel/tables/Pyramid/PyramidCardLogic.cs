@@ -28,6 +28,20 @@ public sealed class PyramidCardLogic : CardLogic
 
     public override bool IsWon() => Slots.All(slot => !slot.HasCards);
 
+    public override bool HasWinSearch => true;
+
+    public override Func<Solvers.SolverBudget, CancellationToken, Solvers.SolverResult>? DealSearch(int number)
+    {
+        var table = Solvers.PyramidSolverTable.FromDeal(DealCardNumbers(number));
+        return (budget, cancel) => Solvers.PyramidSolver.Solve(table, budget, cancel);
+    }
+
+    public override Func<Solvers.SolverBudget, CancellationToken, Solvers.SolverResult>? WinSearch(Model.UndoStates? snapshot)
+    {
+        var table = snapshot is null ? Solvers.PyramidSolverTable.FromTable(this) : Solvers.PyramidSolverTable.FromSnapshot(snapshot);
+        return (budget, cancel) => Solvers.PyramidSolver.Solve(table, budget, cancel);
+    }
+
     /// <summary>
     /// A tap on a card: a free king leaves; a free card that pairs with the one chosen leaves with
     /// it; any other free card becomes the chosen one, and a second tap on it lets it go.

@@ -39,5 +39,11 @@ public sealed class PyramidTable : GameTable
 
     public override IReadOnlyList<(string Key, string Caption)> StatisticsKeys { get; } = [("STATISTICS_PYRAMID", "Pyramid")];
 
+    public override Solvers.DealSolver Solver { get; } = new(
+        null,
+        (deal, _, budget) => new(
+            Solvers.PyramidSolver.Solve(Solvers.PyramidSolverTable.FromDeal(Controller.DealNumbers.Shuffle(52, deal)), budget),
+            Solvers.PyramidSolverTable.PileName));
+
     public override void Build(Scene scene) => PyramidScene.Build(scene, this);
 }

@@ -21,10 +21,15 @@ internal static class SpiderMoves
 
     /// <summary>
     /// Every move worth trying: a whole column is never moved into another empty one, and of
-    /// several empty columns only the first is offered, since they are all alike.
+    /// several empty columns only the first is offered, since they are all alike. A focused
+    /// search also leaves out the moves that seldom help: part of a run lifted anywhere but onto
+    /// a card of its own suit, and a run laid on a card of another suit when a card of its own
+    /// suit could take it or when it already lies on a card one higher. Gives whether it left any
+    /// move out.
     /// </summary>
-    public static void Generate(SpiderBoard board, List<int> moves)
+    public static bool Generate(SpiderBoard board, List<int> moves, bool focused)
     {
+        var leftOut = false;
         var firstEmpty = Array.IndexOf(board.Length, 0);
         for (var from = 0; from < SpiderBoard.Columns; from++)
         {
@@ -33,16 +38,39 @@ internal static class SpiderMoves
             for (var cards = 1; cards <= run; cards++)
             {
                 var card = board.Card(from, length - cards);
+                var whole = cards == run;
+                var onParent = whole && length > cards && length - cards > board.Hidden[from]
+                    && SpiderBoard.Rank(board.Card(from, length - cards - 1)) == SpiderBoard.Rank(card) + 1;
+                var inSuitTarget = false;
+                for (var to = 0; to < SpiderBoard.Columns && focused; to++)
+                {
+                    inSuitTarget |= to != from && board.Length[to] > 0 && board.Continues(card, board.Top(to));
+                }
+
                 for (var to = 0; to < SpiderBoard.Columns; to++)
                 {
-                    if (to != from && board.Length[to] > 0 && SpiderBoard.Rank(board.Top(to)) == SpiderBoard.Rank(card) + 1)
+                    if (to == from || board.Length[to] == 0 || SpiderBoard.Rank(board.Top(to)) != SpiderBoard.Rank(card) + 1)
                     {
-                        moves.Add(Run(from, to, cards));
+                        continue;
                     }
+
+                    if (focused && (inSuitTarget || !whole || onParent) && board.Suit(board.Top(to)) != board.Suit(card))
+                    {
+                        leftOut = true;
+                        continue;
+                    }
+
+                    moves.Add(Run(from, to, cards));
                 }
 
                 if (firstEmpty >= 0 && cards < length)
                 {
+                    if (focused && !whole)
+                    {
+                        leftOut = true;
+                        continue;
+                    }
+
                     moves.Add(Run(from, firstEmpty, cards));
                 }
             }
@@ -52,6 +80,8 @@ internal static class SpiderMoves
         {
             moves.Add(Deal);
         }
+
+        return leftOut;
     }
 
     /// <summary>Makes the move; false when a column would outgrow the board (the position is then not searched).</summary>

@@ -6,15 +6,17 @@ internal sealed class SpiderSearchSpace : ISearchSpace
     private readonly SpiderBoard _start;
     private readonly SpiderBoard _board;
     private readonly SpiderBoard _next;
+    private readonly bool _focused;
 
-    public SpiderSearchSpace(SpiderBoard start, byte[] suits)
+    public SpiderSearchSpace(SpiderBoard start, byte[] suits, bool focused)
     {
+        _focused = focused;
         _start = start;
         _board = new SpiderBoard(start.Stock, suits);
         _next = new SpiderBoard(start.Stock, suits);
     }
 
-    /// <summary>Whether some move was left out because a column would have outgrown the board: running out of positions then proves nothing.</summary>
+    /// <summary>Whether some move was left out (by a focused search, or because a column would have outgrown the board): running out of positions then proves nothing.</summary>
     public bool LeftMovesOut { get; private set; }
 
     public bool IsGoal { get; private set; }
@@ -32,7 +34,7 @@ internal sealed class SpiderSearchSpace : ISearchSpace
 
     public void Load(byte[] packed) => _board.Unpack(packed);
 
-    public void Moves(List<int> moves) => SpiderMoves.Generate(_board, moves);
+    public void Moves(List<int> moves) => LeftMovesOut |= SpiderMoves.Generate(_board, moves, _focused);
 
     public void Child(int move, out ulong key, out int distance)
     {

@@ -5,8 +5,10 @@ namespace Quendrel.Solvers;
 /// one suit moves onto any card one higher or into an empty column, a row is dealt when no
 /// column is empty, and a finished run leaves by itself. Best first by runs home, cards face
 /// down, cards out of suit order and rows left; every position seen once (columns in any order,
-/// and cards of one suit and rank, count as one). A best effort within the budget: a table it
-/// runs out of positions on cannot be won.
+/// and cards of one suit and rank, count as one). A focused search first, without the moves
+/// that seldom help, then, should that run out of positions, the complete one: only a complete
+/// search that runs out of positions proves the table cannot be won. A best effort within the
+/// budget.
 /// </summary>
 public static class SpiderSolver
 {
@@ -20,20 +22,30 @@ public static class SpiderSolver
 
         using var timer = new CancellationTokenSource(budget.Time);
         using var linked = CancellationTokenSource.CreateLinkedTokenSource(cancel, timer.Token);
-        var space = new SpiderSearchSpace(start, suits);
-        var search = new BestFirstSearch(space, budget.MaxStates, linked.Token);
-        var goal = search.Run();
-        if (goal == BestFirstSearch.Exhausted && !space.LeftMovesOut)
+        var states = 0;
+        foreach (var focused in (bool[])[true, false])
         {
-            return SolverResult.NotWinnable(search.States);
+            var space = new SpiderSearchSpace(start, suits, focused);
+            var search = new BestFirstSearch(space, budget.MaxStates - states, linked.Token);
+            var goal = search.Run();
+            states += search.States;
+            if (goal >= 0)
+            {
+                return new SolverResult(SolverVerdict.Winnable, states, Replay(start, suits, search.PathTo(goal)));
+            }
+
+            if (goal == BestFirstSearch.OutOfBudget || states >= budget.MaxStates)
+            {
+                return SolverResult.NotProven(states);
+            }
+
+            if (!space.LeftMovesOut)
+            {
+                return SolverResult.NotWinnable(states);
+            }
         }
 
-        if (goal < 0)
-        {
-            return SolverResult.NotProven(search.States);
-        }
-
-        return new SolverResult(SolverVerdict.Winnable, search.States, Replay(start, suits, search.PathTo(goal)));
+        return SolverResult.NotProven(states);
     }
 
     /// <summary>The solver's board for a table, or null for a table no Spider deal can come to.</summary>

@@ -44,5 +44,11 @@ public sealed class TriPeaksTable : GameTable
 
     public override IReadOnlyList<(string Key, string Caption)> StatisticsKeys { get; } = [("STATISTICS_TRIPEAKS", "TriPeaks")];
 
+    public override Solvers.DealSolver Solver { get; } = new(
+        null,
+        (deal, _, budget) => new(
+            Solvers.TriPeaksSolver.Solve(Solvers.TriPeaksSolverTable.FromDeal(Controller.DealNumbers.Shuffle(52, deal)), budget),
+            Solvers.TriPeaksSolverTable.PileName));
+
     public override void Build(Scene scene) => TriPeaksScene.Build(scene, this);
 }
