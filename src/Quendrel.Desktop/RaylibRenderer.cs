@@ -133,6 +133,8 @@ internal sealed class RaylibRenderer(SpriteTextureCache textures, LabelFonts fon
     }
 
     /// <summary>Where an image is drawn in the window, and the texture size that keeps it crisp there.</summary>
+    private const float ScaleStepsPerDoubling = 24f;
+
     internal static (ScreenQuad Quad, int PixelWidth, int PixelHeight) Placement(Image image, Viewport viewport)
     {
         var quad = ScreenQuad.Of(image.Transform, viewport);
@@ -142,7 +144,7 @@ internal sealed class RaylibRenderer(SpriteTextureCache textures, LabelFonts fon
             return (quad, (int)MathF.Round(quad.Width), (int)MathF.Round(quad.Height));
         }
 
-        var size = image.Transform.Size * viewport.Scale;
+        var size = image.Transform.Size * viewport.Scale * TextureScale(ObjectScale(image.Transform, quad, viewport));
         if (Presentation.ShownSprite(image) is null)
         {
             var canvasTopLeft = viewport.WorldToScreen(new Vector2(0f, viewport.DesignSize.Y));
@@ -382,6 +384,12 @@ internal sealed class RaylibRenderer(SpriteTextureCache textures, LabelFonts fon
     }
 
     // How much the object's own scale (and its parents') enlarges it beyond the canvas scale.
+    // The scale a texture is painted at for an image shown that much larger than built (the table's
+    // fit, a window's panel): the shown scale, on a ladder of steps under 3 % apart, so the picture
+    // keeps its own pixels and a panel growing in paints a few textures, not one per frame.
+    private static float TextureScale(float shown) =>
+        shown > 0f ? MathF.Pow(2f, MathF.Round(MathF.Log2(shown) * ScaleStepsPerDoubling) / ScaleStepsPerDoubling) : 1f;
+
     private static float ObjectScale(RectTransform rect, ScreenQuad quad, Viewport viewport)
     {
         var size = rect.Size * viewport.Scale;
