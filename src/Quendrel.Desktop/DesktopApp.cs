@@ -24,7 +24,10 @@ internal sealed class DesktopApp
     /// <summary>Starts the log line written once the first frame is on screen.</summary>
     public const string FirstFrameLog = "Showing";
 
-    /// <summary>Set to 1, every frame is drawn whole, without the cached layer.</summary>
+    /// <summary>The log line saying that frames draw and show only what changed.</summary>
+    public const string PartialFramesLog = "Frames draw and show only what changed.";
+
+    /// <summary>Set to 1, every frame is drawn whole and swapped, without the cached layer.</summary>
     public const string WholeFramesVariable = "QUENDREL_WHOLE_FRAMES";
 
     private readonly ArtGenerator _art;
@@ -55,9 +58,17 @@ internal sealed class DesktopApp
         var fonts = table.Fonts;
         _art = new ArtGenerator(new FontSource(boldFont.Result));
         var textures = new SpriteTextureCache(CreateTexture, Raylib.UnloadTexture);
-        // Kept off to compare frames from the cache with frames drawn whole.
-        runtime.Frames.Layers.Enabled = Environment.GetEnvironmentVariable(WholeFramesVariable) != "1";
-        var renderer = new RaylibRenderer(textures, fonts, new LayerCache());
+        // Kept off to compare frames from the cache and drawn in part with frames drawn whole.
+        var wholeFrames = Environment.GetEnvironmentVariable(WholeFramesVariable) == "1";
+        runtime.Frames.Layers.Enabled = !wholeFrames;
+        if (!wholeFrames)
+        {
+            window.ShowRectanglesWherePossible();
+        }
+
+        runtime.Log.Info(window.ShowsRectangles ? PartialFramesLog : "Frames are drawn whole.");
+
+        var renderer = new RaylibRenderer(textures, fonts, new LayerCache()) { DrawsDamageOnly = window.ShowsRectangles };
         runtime.Draw = r =>
         {
             Raylib.BeginDrawing();
