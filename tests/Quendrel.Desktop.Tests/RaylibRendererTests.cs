@@ -31,6 +31,32 @@ public class RaylibRendererTests
         Assert.Equal((150, 210), (width, height));
     }
 
+    [Theory]
+    [InlineData(1.72f, 0.5f)]
+    [InlineData(1.25f, 1f)]
+    [InlineData(0.8f, 1.5f)]
+    public void A_card_on_a_table_scaled_to_fit_the_window_gets_a_texture_of_the_size_it_is_shown(float tableScale, float windowScale)
+    {
+        var runtime = new Runtime(new RuntimeOptions { Store = new InMemoryPreferenceStore(), Random = new SeededRandom(1) });
+        runtime.Viewport.WindowSize = new Vector2(1280f, 800f) * windowScale;
+        runtime.Scenes.Register("scaled", scene =>
+        {
+            var table = scene.CreateObject("Table");
+            table.Transform.LocalScale = new Vector3(tableScale, tableScale, 1f);
+            var card = table.CreateChild("Card");
+            card.Transform.Size = DemoTable.CardSize;
+            card.AddComponent<Image>().Sprite = new Sprite("cards/hearts_1", DemoTable.CardSize.X, DemoTable.CardSize.Y);
+        });
+        runtime.Scenes.Load("scaled");
+
+        var (quad, width, height) = RaylibRenderer.Placement(DemoTable.Find<Image>(runtime, "Card"), runtime.Viewport);
+
+        // Within the small steps the texture sizes come in, and never the size the card was built at.
+        Assert.Equal(DemoTable.CardSize.X * tableScale * windowScale, quad.Width, 2);
+        Assert.InRange(width / quad.Width, 0.98f, 1.02f);
+        Assert.InRange(height / quad.Height, 0.98f, 1.02f);
+    }
+
     [Fact]
     public void A_turned_image_keeps_its_corners_turned()
     {

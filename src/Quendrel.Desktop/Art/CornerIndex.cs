@@ -1,4 +1,5 @@
 using System.Numerics;
+using Quendrel.Controller;
 
 namespace Quendrel.Desktop.Art;
 
@@ -8,21 +9,28 @@ namespace Quendrel.Desktop.Art;
 /// </summary>
 internal sealed record CornerIndex(float CentreX, float CapTop, float CapHeight, float MaxWidth, float SuitX, float SuitY, float SuitHeight)
 {
-    /// <summary>The rank's height, in pixels, a small card still prints it with.</summary>
-    public const float MinimumCapPixels = 11f;
+    /// <summary>How far down the card, in pixels, the top index reaches on a card drawn that many pixels tall: the face keeps below it.</summary>
+    public float Depth(float height)
+    {
+        var grow = Grow(height);
+        var suitBottom = CapTop + (SuitY - CapTop) * grow + SuitHeight * grow / 2f;
+        return MathF.Max(CapTop + CapHeight * grow, suitBottom) * height;
+    }
+
+    // A small card grows its index from the corner, up to half as large again, so the rank stays readable.
+    private float Grow(float height) => CornerIndexStrip.Growth(CapHeight, height);
 
     public void Paint(Canvas canvas, PaintTools tools, CardFaceArt card)
     {
         float w = canvas.Width, h = canvas.Height;
-
-        // A small card grows its index from the corner, up to half as large again, so the rank stays readable.
-        var grow = Math.Clamp(MinimumCapPixels / (CapHeight * h), 1f, 1.5f);
+        var grow = Grow(h);
         var colour = CardPalette.Ink(card);
         var label = RankLabel.For(card.Rank);
         var rank = tools.Text.Place(label, CentreX * w, CapTop * h, CapHeight * grow * h, tracking: label.Length > 1 ? -0.1f : 0f);
         if (rank is { } placed)
         {
-            var fitted = placed.Narrowed(MaxWidth * grow * w);
+            // A tail below the line (the J's hook) is drawn within the band, which a closed-up column shows.
+            var fitted = placed.Narrowed(MaxWidth * grow * w).Within((CapTop + CapHeight * grow) * h);
             fitted.Draw(canvas, colour, upsideDown: false);
             fitted.HalfTurn(w, h).Draw(canvas, colour, upsideDown: true);
         }

@@ -11,7 +11,8 @@ internal static class PipLayout
     private const float Left = 0.315f;
     private const float Centre = 0.5f;
     private const float Right = 0.685f;
-    private const float Top = 0.2f;
+    /// <summary>The height, as a fraction of the card's, of the centres of the top row of pips.</summary>
+    public const float Top = 0.2f;
     private const float Bottom = 0.8f;
     private const float Middle = 0.5f;
     private const float UpperThird = Top + (Bottom - Top) / 3f;

@@ -19,6 +19,10 @@ internal readonly record struct PlacedText(TextMask Text, Box Target)
         return this with { Target = Target with { Left = Target.CentreX - half, Right = Target.CentreX + half } };
     }
 
+    /// <summary>The same text squeezed up from its top so that it ends at <paramref name="bottom"/> at the lowest.</summary>
+    public PlacedText Within(float bottom) =>
+        Target.Bottom <= bottom ? this : this with { Target = Target with { Bottom = bottom } };
+
     public void Draw(Canvas canvas, Rgba colour, bool upsideDown) =>
         canvas.Stamp(Text.Mask, Text.Ink, Target, colour, upsideDown);
 }

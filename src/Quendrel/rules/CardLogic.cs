@@ -58,6 +58,9 @@ public abstract class CardLogic : Component
     /// <summary>The world height no column card may reach below: the bottom edge of the visible table.</summary>
     public float TableFloor { get; set; }
 
+    /// <summary>The share of a face-up card's height a closed-up column still shows: its whole corner index at the size and front it is drawn with.</summary>
+    public float FaceUpStrip { get; set; } = ColumnStacking.MinimumFaceUpShare;
+
     /// <summary>
     /// Stock taps and drags wait while auto-complete plays or a card slides: a change under a
     /// sliding card would leave it drawn on one pile while it lies in another.

@@ -6,14 +6,18 @@ namespace Quendrel.Controller;
 /// <summary>
 /// Stacks a tableau column downward from its pile, each card one step below the card it lies on:
 /// the face-up step below a face-up card, the face-down step below a face-down one. A column that
-/// would reach below the table's floor closes up, face-down steps first and then face-up ones, but
-/// never past the steps that still show each card's rank and suit and a sliver of each back; it
-/// spreads out again as it gets shorter. Every game's columns lay out through it, so drops, taps,
+/// would reach below the table's floor closes up, face-down steps first and then face-up ones,
+/// down to the steps that still show each card's rank and suit and a sliver of each back (the
+/// table is sized so its tallest column fits so; one longer still closes up further rather than
+/// reach over the bottom row); it spreads out again as it gets shorter. Every game's columns lay out through it, so drops, taps,
 /// hints and snapshots all see the same places.
 /// </summary>
 public sealed class ColumnStacking
 {
-    /// <summary>The share of a card's height a face-up card needs to show to keep its corner index (rank and suit) whole.</summary>
+    /// <summary>
+    /// The share of a card's height a large face-up card needs to show to keep its corner index
+    /// (rank and suit) whole; a small one needs more (<see cref="CornerIndexStrip"/>).
+    /// </summary>
     public const float MinimumFaceUpShare = 0.14f;
 
     /// <summary>
@@ -24,7 +28,7 @@ public sealed class ColumnStacking
     public const float TypicalFaceUpShare = 0.16f;
 
     /// <summary>The share of a card's height that still shows a face-down card as a card of its own.</summary>
-    public const float MinimumFaceDownShare = 0.06f;
+    public const float MinimumFaceDownShare = 0.045f;
 
     private readonly Deck _deck;
     private float _laidFaceUpStep;
@@ -36,9 +40,10 @@ public sealed class ColumnStacking
 
     /// <summary>
     /// How far a column reaches at its tightest, from the centre of its first card to the bottom
-    /// edge of its last: what a table must leave room for below a column's pile.
+    /// edge of its last, each face-up card showing <paramref name="faceUpShare"/> of its height:
+    /// what a table must leave room for below a column's pile.
     /// </summary>
-    public static float TightestReach(int faceDown, int faceUp, float cardHeight)
+    public static float TightestReach(int faceDown, int faceUp, float cardHeight, float faceUpShare = MinimumFaceUpShare)
     {
         var cards = faceDown + faceUp;
         if (cards == 0)
@@ -48,7 +53,7 @@ public sealed class ColumnStacking
 
         var closedGaps = Math.Min(faceDown, cards - 1);
         var openGaps = cards - 1 - closedGaps;
-        return cardHeight * (closedGaps * MinimumFaceDownShare + openGaps * MinimumFaceUpShare + 0.5f);
+        return cardHeight * (closedGaps * MinimumFaceDownShare + openGaps * faceUpShare + 0.5f);
     }
 
     /// <summary>How far a column of face-up cards reaches at the typical step, from the centre of its first card to the bottom edge of its last.</summary>
@@ -96,7 +101,7 @@ public sealed class ColumnStacking
     }
 
     // The two steps for a column of n cards: full while it fits above the floor, else closed up
-    // face-down first, each step no smaller than its readable minimum.
+    // face-down first, each step no smaller than its readable minimum while the column can fit so.
     private (float FaceUp, float FaceDown) Steps(int n, Func<int, bool> isFaceUp)
     {
         var opened = Space(DeckSpacesTypes.DECK_SPACE_VERTICAL_BOTTOM_OPENED);
@@ -129,8 +134,11 @@ public sealed class ColumnStacking
             return (opened, faceDown);
         }
 
-        var minimumOpened = MathF.Min(opened, height * MinimumFaceUpShare);
-        var faceUp = openGaps == 0 ? opened : MathF.Max(minimumOpened, (room - closedGaps * faceDown) / openGaps);
+        // The table is sized so that its tallest column fits at the strips that show each index; a
+        // column longer still keeps above the bottom row, its strips under the index, down to slivers.
+        var minimumOpened = MathF.Min(opened, height * logic.FaceUpStrip);
+        var fitting = openGaps == 0 ? opened : (room - closedGaps * faceDown) / openGaps;
+        var faceUp = fitting >= minimumOpened ? fitting : MathF.Max(fitting, height * MinimumFaceDownShare);
         return (MathF.Min(opened, faceUp), faceDown);
     }
 

@@ -2,6 +2,7 @@ using System.Numerics;
 using Quendrel.Controller;
 using Quendrel.Model.Enum;
 using Quendrel.Platform;
+using Quendrel.Themes;
 
 namespace Quendrel.Scenes;
 
@@ -10,9 +11,9 @@ namespace Quendrel.Scenes;
 /// the window's top edge, grown in a small window so its text stays readable; the table takes the
 /// largest scale at which its piles and a typical column at the typical step (and its tallest
 /// column, closed up as far as it goes) fit below the bar, centred across the window and hanging
-/// from the bar, above what the bottom strip shows (settings panel, banner).
-/// Columns may then reach down to that strip, or to the window's bottom edge where it shows
-/// nothing. While a card is held the fit waits for its release, so the card stays under the hand.
+/// from the bar, above what the bottom strip shows (settings panel, banner), or above the
+/// window's bottom edge where it shows nothing. While a card is held the fit waits for its
+/// release, so the card stays under the hand.
 /// </summary>
 public sealed class TableFit : Component
 {
@@ -35,9 +36,11 @@ public sealed class TableFit : Component
     private Vector2 _contentMin;
     private Vector2 _contentMax;
     private float _typicalBottom;
-    private float _tallestBottom;
+    private float _cardHeight;
+    private readonly List<float> _tallestColumns = [];
     private bool _pending;
     private float _bandTop;
+    private string _front = ThemeNames.DefaultFront;
 
     /// <summary>The table's scale after the last fit: how much larger than built its cards are drawn.</summary>
     public float TableScale => _table.LocalScale.X;
@@ -55,7 +58,7 @@ public sealed class TableFit : Component
     // A banner or panel that shows or hides along the bottom edge moves the table's floor too.
     protected override void Update()
     {
-        if ((_pending || MathF.Abs(BandTop() - _bandTop) > 0.01f) && !_cardLogic.IsCardHeld)
+        if ((_pending || MathF.Abs(BandTop() - _bandTop) > 0.01f || Front() != _front) && !_cardLogic.IsCardHeld)
         {
             Fit();
         }
@@ -84,13 +87,13 @@ public sealed class TableFit : Component
 
         var areaTop = min.Y + size.Y - TopBar.Height * barScale;
         _bandTop = BandTop();
+        _front = Front();
         var top = _contentMax.Y + Margin;
         var width = _contentMax.X - _contentMin.X + 2f * Margin;
 
-        // A typical column keeps above the bottom strip; the tallest, closed up, may lie over it.
+        // A typical column and the tallest, closed up, both keep above the bottom strip.
         var typical = (areaTop - _bandTop) / (top - (_typicalBottom - Margin));
-        var tallest = (areaTop - min.Y) / (top - (_tallestBottom - Margin / 2f));
-        var scale = MathF.Min(size.X / width, MathF.Min(typical, tallest));
+        var scale = TallestFits(MathF.Min(size.X / width, typical), top, areaTop - _bandTop);
         _table.LocalScale = new Vector3(scale, scale, 1f);
 
         // The content's top-centre goes to the middle of the window's width, just below the bar.
@@ -99,6 +102,7 @@ public sealed class TableFit : Component
         _table.Position = new Vector3(at, _table.Position.Z);
 
         _cardLogic.TableFloor = _bandTop + Margin * scale;
+        _cardLogic.FaceUpStrip = CornerIndexStrip.Share(_cardHeight * scale * viewport.Scale, _front);
         _cardLogic.InitializeSpacesDictionary();
         LayOutPiles();
 
@@ -108,6 +112,38 @@ public sealed class TableFit : Component
             card.GetComponent<CardMotion>()?.Settle();
         }
     }
+
+    // The largest scale up to the one given at which the tallest column, closed up, fits the room
+    // below the bar. Smaller cards print a deeper corner index and so close up less, so the reach
+    // grows as the scale falls: the scale is found by halving the interval.
+    private float TallestFits(float scale, float top, float room)
+    {
+        bool Fits(float s) => s * (top - TallestBottom(s)) <= room;
+        if (_tallestColumns.Count == 0 || Fits(scale))
+        {
+            return scale;
+        }
+
+        var (low, high) = (0f, scale);
+        for (var i = 0; i < 24; i++)
+        {
+            var middle = (low + high) / 2f;
+            (low, high) = Fits(middle) ? (middle, high) : (low, middle);
+        }
+
+        return low;
+    }
+
+    // How far below the table's origin, in its own units, the tallest column reaches at a scale, with the margin under it.
+    private float TallestBottom(float scale)
+    {
+        var share = CornerIndexStrip.Share(_cardHeight * scale * Runtime.Viewport.Scale, _front);
+        var reach = ColumnStacking.TightestReach(_tallestColumnFaceDown, _tallestColumnFaceUp, _cardHeight, share);
+        return _tallestColumns.Aggregate(_contentMin.Y, (bottom, centre) => MathF.Min(bottom, centre - reach)) - Margin;
+    }
+
+    // The card front chosen: its corner index decides how far a column may close up.
+    private string Front() => Store.GetString(ThemeNames.CardFrontKey, ThemeNames.DefaultFront);
 
     // The top of what the bottom strip shows now, or the window's bottom edge when it shows nothing.
     private float BandTop()
@@ -155,8 +191,8 @@ public sealed class TableFit : Component
         }
     }
 
-    // The piles as built, in the table's own units, and how far below them a typical column and
-    // the tallest one, closed up, reach.
+    // The piles as built, in the table's own units, how far below them a typical column reaches,
+    // and where the columns start that the tallest one may fill.
     private void MeasureContent()
     {
         Matrix3x2.Invert(_table.LocalToWorld, out var worldToTable);
@@ -172,15 +208,15 @@ public sealed class TableFit : Component
             }
         }
 
-        var cardHeight = _cardLogic.CorrectlyDeck.Size.Y;
-        var typicalReach = ColumnStacking.TypicalReach(_typicalColumn, cardHeight);
-        var tallestReach = ColumnStacking.TightestReach(_tallestColumnFaceDown, _tallestColumnFaceUp, cardHeight);
-        _typicalBottom = _tallestBottom = min.Y;
+        _cardHeight = _cardLogic.CorrectlyDeck.Size.Y;
+        var typicalReach = ColumnStacking.TypicalReach(_typicalColumn, _cardHeight);
+        _typicalBottom = min.Y;
+        _tallestColumns.Clear();
         foreach (var column in _cardLogic.BottomDeckArray)
         {
             var centre = Vector2.Transform(new Vector2(column.Transform.Position.X, column.Transform.Position.Y), worldToTable);
             _typicalBottom = MathF.Min(_typicalBottom, centre.Y - typicalReach);
-            _tallestBottom = MathF.Min(_tallestBottom, centre.Y - tallestReach);
+            _tallestColumns.Add(centre.Y);
         }
 
         _contentMin = min;

@@ -1,4 +1,6 @@
+using Quendrel.Controller;
 using Quendrel.Desktop.Art;
+using Quendrel.Themes;
 using Raylib_cs;
 
 namespace Quendrel.Desktop.Tests.Art;
@@ -183,6 +185,36 @@ public class ArtGeneratorTests(ArtFixture fixture) : IClassFixture<ArtFixture>
         var rows = Enumerable.Range(0, index.Height).Count(y => index.Signature.Split('\n')[y].Contains('#'));
 
         Assert.True(rows >= 10, $"the rank is {rows} px high:\n{index.Signature}");
+    }
+
+    // Card heights from the smallest window's Spider cards to a large window's.
+    [Theory]
+    [InlineData(60)]
+    [InlineData(67)]
+    [InlineData(77)]
+    [InlineData(96)]
+    [InlineData(124)]
+    [InlineData(171)]
+    [InlineData(232)]
+    public void The_corner_index_lies_whole_in_the_strip_a_closed_up_column_shows_clear_of_the_face(int height)
+    {
+        var width = (int)MathF.Round(height / 1.4f);
+        var strip = CornerIndexStrip.Share(height, ThemeNames.DefaultFront);
+        foreach (var front in ArtCatalogue.FrontNames)
+        {
+            var frontStrip = CornerIndexStrip.Share(height, front);
+            Assert.True(front == ThemeNames.LargeFront || frontStrip == strip);
+            foreach (var suit in new[] { "spade", "heart" })
+            {
+                for (var rank = 1; rank <= 13; rank++)
+                {
+                    var art = RenderedArt.From(fixture.Art, ArtCatalogue.FrontPath(front, suit, rank), width, height)!;
+                    var index = new InkRegion(art, 0f, 0f, 1f, 0.5f);
+                    var lowest = index.LowestRowTouching((int)(0.06f * height));
+                    Assert.True(lowest >= 0 && lowest < frontStrip * height, $"{front} {suit} {rank} at {width}x{height}: the index reaches row {lowest}, the strip shows {frontStrip * height:F1} rows:\n{index.Signature}");
+                }
+            }
+        }
     }
 
     [Fact]

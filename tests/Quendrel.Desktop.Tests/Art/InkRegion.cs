@@ -71,6 +71,47 @@ internal sealed class InkRegion
         return blobs;
     }
 
+    /// <summary>
+    /// The lowest row (region-relative) of the ink that reaches up into the first <paramref name="rows"/>
+    /// rows, touching corners included, or -1 when none does: a corner index and whatever touches it.
+    /// </summary>
+    public int LowestRowTouching(int rows)
+    {
+        var seen = new bool[Width, Height];
+        var open = new Stack<(int X, int Y)>();
+        for (var y = 0; y < Math.Min(rows, Height); y++)
+        {
+            for (var x = 0; x < Width; x++)
+            {
+                if (_ink[x, y])
+                {
+                    seen[x, y] = true;
+                    open.Push((x, y));
+                }
+            }
+        }
+
+        var lowest = -1;
+        while (open.TryPop(out var p))
+        {
+            lowest = Math.Max(lowest, p.Y);
+            for (var dy = -1; dy <= 1; dy++)
+            {
+                for (var dx = -1; dx <= 1; dx++)
+                {
+                    var (nx, ny) = (p.X + dx, p.Y + dy);
+                    if (nx >= 0 && ny >= 0 && nx < Width && ny < Height && _ink[nx, ny] && !seen[nx, ny])
+                    {
+                        seen[nx, ny] = true;
+                        open.Push((nx, ny));
+                    }
+                }
+            }
+        }
+
+        return lowest;
+    }
+
     private int Flood(bool[,] seen, int startX, int startY)
     {
         var size = 0;

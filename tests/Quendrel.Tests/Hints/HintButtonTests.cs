@@ -64,9 +64,9 @@ public class HintButtonTests
             var head = run[0].Transform.Position;
             Assert.True(Vector3.Distance(head, hint.ToPosition) < left, $"frame {frame}: the card keeps closing in");
             Assert.InRange(head.X, hint.FromPosition.X, hint.ToPosition.X);
-            Assert.Equal(head.Y - opened, run[1].Transform.Position.Y, 2);
-            Assert.Equal(head.Y - 2 * opened, run[2].Transform.Position.Y, 2);
-            Assert.Equal(head.X, run[2].Transform.Position.X, 2);
+            Assert.Equal(head.Y - opened, run[1].Transform.Position.Y, 1e-3f);
+            Assert.Equal(head.Y - 2 * opened, run[2].Transform.Position.Y, 1e-3f);
+            Assert.Equal(head.X, run[2].Transform.Position.X, 1e-3f);
             left = Vector3.Distance(head, hint.ToPosition);
         }
 

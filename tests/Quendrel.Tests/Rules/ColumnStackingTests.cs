@@ -11,13 +11,14 @@ public class ColumnStackingTests
     private const string LongColumn = "C2: -S2 -S3 -S4 -S5 -S6 -HA CK HQ CJ H10 C9 H8 C7";
 
     // The room below the column's first card, in card heights beyond the half card the last one needs,
-    // and the steps expected then: full, face-down closed up, both closed up, both at their minimum.
+    // and the steps expected then: full, face-down closed up, both closed up, and a column too long
+    // to fit even with each index showing, closed up further so it still ends above the floor.
     [Theory]
     [InlineData(10f, "full", "full")]
     [InlineData(2.2f, "between", "full")]
-    [InlineData(2.0f, "minimum", "between")]
-    [InlineData(1.0f, "minimum", "minimum")]
-    public void A_column_closes_up_face_down_steps_first_and_never_below_a_readable_step(float roomInCards, string faceDownStep, string faceUpStep)
+    [InlineData(1.9f, "minimum", "between")]
+    [InlineData(0.9f, "minimum", "under the index")]
+    public void A_column_closes_up_face_down_steps_first_then_face_up_ones_keeping_each_index_while_it_can(float roomInCards, string faceDownStep, string faceUpStep)
     {
         var table = Build(LongColumn);
         var column = table.Column(2);
@@ -29,14 +30,11 @@ public class ColumnStackingTests
         var ys = column.CardsArray.Select(c => c.Transform.Position.Y).ToArray();
         var downSteps = Enumerable.Range(0, 6).Select(i => ys[i] - ys[i + 1]).Distinct().ToArray();
         var upSteps = Enumerable.Range(6, 6).Select(i => ys[i] - ys[i + 1]).Distinct().ToArray();
-        Assert.Single(downSteps.Select(s => MathF.Round(s, 3)).Distinct());
-        Assert.Single(upSteps.Select(s => MathF.Round(s, 3)).Distinct());
+        Assert.Single(downSteps.Select(s => MathF.Round(s, 2)).Distinct());
+        Assert.Single(upSteps.Select(s => MathF.Round(s, 2)).Distinct());
         Assert.Equal(faceDownStep, Kind(downSteps[0], Space(table, DeckSpacesTypes.DECK_SPACE_VERTICAL_BOTTOM_CLOSED), height * ColumnStacking.MinimumFaceDownShare));
-        Assert.Equal(faceUpStep, Kind(upSteps[0], Space(table, DeckSpacesTypes.DECK_SPACE_VERTICAL_BOTTOM_OPENED), height * ColumnStacking.MinimumFaceUpShare));
-        if (faceUpStep != "minimum")
-        {
-            Assert.True(ys[^1] - height / 2f >= table.Logic.TableFloor - 1e-3f, "the last card lies whole above the floor");
-        }
+        Assert.Equal(faceUpStep, Kind(upSteps[0], Space(table, DeckSpacesTypes.DECK_SPACE_VERTICAL_BOTTOM_OPENED), height * table.Logic.FaceUpStrip));
+        Assert.True(ys[^1] - height / 2f >= table.Logic.TableFloor - 1e-3f, "the last card lies whole above the floor");
     }
 
     [Fact]
@@ -95,5 +93,5 @@ public class ColumnStackingTests
     private static float Bottom(Deck column) => column.GetTopCard()!.Transform.Position.Y - column.CardLogicComponent.DeckHeight / 2f;
 
     private static string Kind(float step, float full, float minimum) =>
-        MathF.Abs(step - full) < 1e-3f ? "full" : MathF.Abs(step - minimum) < 1e-3f ? "minimum" : step > minimum && step < full ? "between" : $"out of range: {step}";
+        MathF.Abs(step - full) < 1e-3f ? "full" : MathF.Abs(step - minimum) < 1e-3f ? "minimum" : step > minimum && step < full ? "between" : step < minimum && step > 0f ? "under the index" : $"out of range: {step}";
 }

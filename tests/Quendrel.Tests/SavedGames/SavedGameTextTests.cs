@@ -16,9 +16,9 @@ public sealed class SavedGameTextTests
 
     public static TheoryData<string, string, string, string> Tables => new()
     {
-        { "klondike", "KlondikeLastGame", Counters + ""","Rule":0}""", "27CC6AEC50CFC251CF71600AD8BA832C42578AFEE15A0A04F53A17104E36310A" },
-        { "spider", "SpiderLastGame", Counters + ""","SuitsType":0}""", "F31FAAF91293B4DD00A11911CCD8E75D98708F7456A061B07D6BCC7A2B5C4128" },
-        { "freecell", "FreecellLastGame", Counters + ""","AmountType":4,"Difficulty":0}""", "0EBD959FFC4CF82563A1DB237AA2FDCE60400425CC25D60F51B351A544D5A4EA" },
+        { "klondike", "KlondikeLastGame", Counters + ""","Rule":0}""", "FD6E9A3BAB64618C8F6718D6F2F74D375F879E0213DE2A26207168378AB571D1" },
+        { "spider", "SpiderLastGame", Counters + ""","SuitsType":0}""", "88C2EFA426B7F536CA20480D9AEAC01E7E25B446B22D66E404835C113257EA0F" },
+        { "freecell", "FreecellLastGame", Counters + ""","AmountType":4,"Difficulty":0}""", "C3D722FC09AF4812B367D6531B1861270BFDF0DDA2A2EF3D757E6A0C4AFB3D5E" },
         { "pyramid", "PyramidLastGame", Counters + "}", "C18D7F8F7CD29B12E3CB4A1D27735F01865A72CB6CD40D0E9F6ABF42CB1344A2" },
         { "tripeaks", "TriPeaksLastGame", Counters + "}", "D56A2DAF6A4C24C15375A8E92D1DB3F2906D3B92796732B53368F6F844E71232" },
     };

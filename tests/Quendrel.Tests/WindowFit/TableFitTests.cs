@@ -4,6 +4,7 @@ using Quendrel.Model.Enum;
 using Quendrel.Platform;
 using Quendrel.Scenes;
 using Quendrel.Tests.Spider;
+using Quendrel.Themes;
 using Quendrel.Tests.Support;
 using static Quendrel.Tests.Hints.HintTable;
 
@@ -13,6 +14,9 @@ public class TableFitTests
 {
     // The longest column Klondike can make: six face-down cards under a king-to-ace run.
     private const string TallestColumn = "C3: -C2 -C3 -C4 -C5 -C6 -C7 SK HQ SJ H10 S9 H8 S7 H6 S5 H4 S3 H2 SA";
+
+    // A long Freecell column: fifteen cards from the king down, then a king and a queen again.
+    private static readonly string FreecellColumn = "C3: " + Run("SH", 15);
 
     // A long Spider column: five face-down cards under twenty face-up ones.
     private static readonly string SpiderColumn = "C4: -S2 -S3 -S4 -S5 -S6 " + Run("S", 20);
@@ -29,6 +33,7 @@ public class TableFitTests
         {
             cases.Add(KlondikeScene.Name, width, height);
             cases.Add(SpiderScene.Name, width, height);
+            cases.Add(FreecellScene.Name, width, height);
         }
 
         return cases;
@@ -53,7 +58,7 @@ public class TableFitTests
 
     [Theory]
     [MemberData(nameof(LongColumns))]
-    public void A_long_column_lies_whole_on_the_table_below_the_bar_each_card_showing_its_index(string scene, int width, int height)
+    public void A_long_column_lies_whole_between_the_bar_and_the_bottom_row_each_card_showing_its_whole_index(string scene, int width, int height)
     {
         var table = new TableHarness(sceneName: scene);
         table.Runtime.Viewport.WindowSize = new Vector2(width, height);
@@ -66,25 +71,66 @@ public class TableFitTests
         }
         else
         {
-            Arrange(table, TallestColumn);
+            Arrange(table, scene == FreecellScene.Name ? FreecellColumn : TallestColumn);
             column = table.Column(3);
         }
 
         var (min, max) = Visible(table);
         var barBottom = Corners(table.FindObject("TopBar").Transform).Min.Y;
+        var bottomRow = table.FindObject("BottomStrip").SelfAndDescendants()
+            .Where(o => o.ActiveInHierarchy && o.GetComponent<Graphic>() is { Enabled: true })
+            .Select(o => (o.Name, Rect: Corners(o.Transform)))
+            .ToList();
+        Assert.Contains(bottomRow, shown => shown.Name == "SettingsButton");
         foreach (var card in table.Controller.BottomDeckArray.SelectMany(d => d.CardsArray))
         {
             var (low, high) = Corners(card.Transform);
             Assert.True(low.X >= min.X && high.X <= max.X, $"{Code(card)} lies across the window");
             Assert.True(low.Y >= min.Y - 1e-3f, $"{Code(card)} is whole above the window's bottom edge");
             Assert.True(high.Y <= barBottom + 1e-3f, $"{Code(card)} lies below the bar");
+            foreach (var (name, (from, to)) in bottomRow)
+            {
+                Assert.False(low.X < to.X && high.X > from.X && low.Y < to.Y - 1e-3f, $"{Code(card)} lies over {name} of the bottom row");
+            }
         }
 
+        // The strip each face-up card shows holds its whole corner index at the size the card is drawn.
         var cards = column.CardsArray;
         var cardHeight = table.Controller.DeckHeight;
+        var strip = cardHeight * CornerIndexStrip.Share(cardHeight * table.Runtime.Viewport.Scale, ThemeNames.DefaultFront);
         Assert.All(Enumerable.Range(0, cards.Count - 1).Where(i => cards[i].CardStatus == 1), i =>
-            Assert.True(cards[i].Transform.Position.Y - cards[i + 1].Transform.Position.Y >= cardHeight * ColumnStacking.MinimumFaceUpShare - 1e-3f, "each face-up card shows its rank and suit"));
+            Assert.True(cards[i].Transform.Position.Y - cards[i + 1].Transform.Position.Y >= strip - 1e-3f, $"{Code(cards[i])} shows its rank and suit whole"));
         Assert.True(Corners(cards[0].Transform).Max.Y <= Corners(table.Stock.Transform).Min.Y, "the column starts below the top row");
+    }
+
+    [Fact]
+    public void Choosing_the_large_front_closes_a_long_column_up_less_so_its_deeper_index_shows_and_it_still_ends_above_the_bottom_row()
+    {
+        // In a large window the large front's index is the deeper one; in a small one the classic index grows deeper.
+        var table = new TableHarness();
+        table.AdvanceSeconds(1.1f);
+        Arrange(table, TallestColumn);
+        var classic = Steps(table.Column(3)).Min() / table.Controller.DeckHeight;
+
+        table.Click("SettingsButton");
+        table.AdvanceSeconds(0.5f);
+        table.Click(table.Scene.FindFirst<CardShirtManager>()!.CardFrontVisual.Elements[Array.IndexOf(ThemeNames.Fronts, ThemeNames.LargeFront)].Btn!);
+        table.Click("SettingsCloseButton");
+        table.AdvanceSeconds(1f);
+
+        var height = table.Controller.DeckHeight;
+        var large = Steps(table.Column(3)).Min() / height;
+        Assert.True(large > classic, $"the strip went from {classic:P1} to {large:P1} of a card");
+        Assert.True(large >= CornerIndexStrip.Share(height * table.Runtime.Viewport.Scale, ThemeNames.LargeFront) - 1e-4f);
+        var stripTop = Corners(table.FindObject("BottomStrip").Transform).Max.Y;
+        Assert.True(Corners(table.Column(3).CardsArray[^1].Transform).Min.Y >= stripTop - 1e-3f, "the column ends above the bottom row");
+    }
+
+    // The steps below the face-up cards of a column that has a card on them.
+    private static IEnumerable<float> Steps(Deck column)
+    {
+        var cards = column.CardsArray;
+        return Enumerable.Range(0, cards.Count - 1).Where(i => cards[i].CardStatus == 1).Select(i => cards[i].Transform.Position.Y - cards[i + 1].Transform.Position.Y);
     }
 
     [Theory]
@@ -142,8 +188,8 @@ public class TableFitTests
         var fillsWidth = max.X - min.X - (right - left) <= 2.5f * TableFit.Margin * fit.TableScale;
         var room = TableFit.Margin * fit.TableScale;
         var typical = table.Column(0).Transform.Position.Y - ColumnStacking.TypicalReach(12, table.Logic.DeckHeight);
-        var tallest = table.Column(0).Transform.Position.Y - ColumnStacking.TightestReach(6, 13, table.Logic.DeckHeight);
-        var fillsHeight = (typical - table.Logic.TableFloor <= 1f || tallest - table.Runtime.Viewport.VisibleMin.Y <= room) && GapBelowBar(table, bar.Min.Y) <= 2.5f * room;
+        var tallest = table.Column(0).Transform.Position.Y - ColumnStacking.TightestReach(6, 13, table.Logic.DeckHeight, table.Logic.FaceUpStrip);
+        var fillsHeight = (typical - table.Logic.TableFloor <= 1f || MathF.Abs(tallest - table.Logic.TableFloor) <= room) && GapBelowBar(table, bar.Min.Y) <= 2.5f * room;
         Assert.True(fillsWidth || fillsHeight, "the cards are as large as the window allows");
     }
 
