@@ -157,8 +157,8 @@ public class KlondikeSolverTests
     [Fact]
     public void A_search_out_of_positions_or_cancelled_proves_nothing()
     {
-        // Deal 13 takes the search far more than a few hundred positions either way.
-        var start = KlondikeSolverTable.FromDeal(DealNumbers.Shuffle(52, 13), DeckRule.ONE_RULE);
+        // Deal 17 takes the search far more than a few hundred positions either way.
+        var start = KlondikeSolverTable.FromDeal(DealNumbers.Shuffle(52, 17), DeckRule.ONE_RULE);
         using var cancelled = new CancellationTokenSource();
         cancelled.Cancel();
 

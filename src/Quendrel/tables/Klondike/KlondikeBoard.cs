@@ -203,11 +203,12 @@ internal sealed class KlondikeBoard
 
     /// <summary>
     /// The key of the position: columns in any order count as one, and in draw one where the waste
-    /// stops does not count, since every card of the stock and waste can be turned up from anywhere.
+    /// stops does not count, since every card of the stock and waste can be turned up from anywhere;
+    /// in draw three only a stop off the pass from an empty waste does.
     /// </summary>
     public ulong Key()
     {
-        var key = Mix(Gone * 0x9E3779B97F4A7C15UL + (DrawThree ? (ulong)Waste + 1 : 0));
+        var key = Mix(Gone * 0x9E3779B97F4A7C15UL + (DrawThree ? (ulong)WasteStop() + 1 : 0));
         for (var c = 0; c < Columns; c++)
         {
             var column = 0x51ED27UL + (ulong)Hidden[c];
@@ -222,6 +223,12 @@ internal sealed class KlondikeBoard
 
         return key;
     }
+
+    /// <summary>
+    /// Where the waste stops, as far as the play goes: the stops a pass from an empty waste makes
+    /// (every third card, and the last) can all be tapped to from one another and count as one.
+    /// </summary>
+    private int WasteStop() => Waste % 3 == 0 || Waste == TalonLeft ? 0 : Waste;
 
     private static ulong Mix(ulong z)
     {
