@@ -122,15 +122,20 @@ internal static class SpiderMoves
 
     /// <summary>
     /// How far a position is from a win: each run not home, each card face down, each face-up
-    /// card not lying in suit on the one under it, and each row still to deal; the weights of
-    /// face-down cards and rows depend on the suits in play.
+    /// card not lying in suit on the one under it, and each row still to deal (the weights of
+    /// face-down cards and rows depend on the suits in play); less for a column with nothing face
+    /// down, which can be cleared, and more for an empty one: a search that keeps columns empty
+    /// wanders among the many moves they allow, and every column must be filled before a row is
+    /// dealt.
     /// </summary>
     public static int Distance(SpiderBoard board, SpiderWeights weights)
     {
         var breaks = 0;
+        var columns = 0;
         for (var c = 0; c < SpiderBoard.Columns; c++)
         {
             var length = board.Length[c];
+            columns += length == 0 ? 2 : board.Hidden[c] == 0 ? -2 : 0;
             for (var i = Math.Max(board.Hidden[c], 1); i < length; i++)
             {
                 if (!board.Continues(board.Card(c, i), board.Card(c, i - 1)))
@@ -140,6 +145,6 @@ internal static class SpiderMoves
             }
         }
 
-        return 80 * (8 - board.RunsHome) + weights.FaceDown * board.HiddenCount() + 2 * breaks + weights.Row * board.RowsLeft;
+        return 80 * (8 - board.RunsHome) + weights.FaceDown * board.HiddenCount() + 2 * breaks + weights.Row * board.RowsLeft + columns;
     }
 }
