@@ -48,7 +48,7 @@ internal sealed class FrameLoop(Runtime runtime, GameWindow window, InputFeed in
             if (frames.DrewLastFrame)
             {
                 capture.WritePending();
-                window.Present();
+                window.Present(runtime);
                 if (frames.DrawnCount == 1)
                 {
                     FirstFrameShown?.Invoke();

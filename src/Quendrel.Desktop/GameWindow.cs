@@ -24,6 +24,8 @@ internal sealed class GameWindow
     private volatile bool _closeRequested;
     private bool _focused = true;
     private bool _minimised;
+    private RectanglePresenter? _rectangles;
+    private (int Width, int Height) _backBufferSize;
 
     private GameWindow(EventWaiter events)
     {
@@ -41,12 +43,16 @@ internal sealed class GameWindow
     /// <summary>Waits between frames for window events or a deadline.</summary>
     public EventWaiter Events { get; }
 
+    /// <summary>Whether a frame may draw and show only the part of the window that changed: the back buffer keeps the rest.</summary>
+    public bool ShowsRectangles => _rectangles is not null;
+
     /// <summary>Whether the window was closed, or a close was asked for by a signal or the game.</summary>
     public bool IsCloseRequested => _closeRequested || Raylib.WindowShouldClose();
 
     public static GameWindow Open(int width, int height)
     {
         Raylib.SetConfigFlags(ConfigFlags.ResizableWindow | ConfigFlags.VSyncHint);
+        RasteriserThreads.Limit();
         InitInScratchFolder(width, height);
         var window = new GameWindow(EventWaiter.Open(Title));
         Raylib.SetWindowMinSize(CommandLine.MinimumWindowSide, CommandLine.MinimumWindowSide);
@@ -57,6 +63,13 @@ internal sealed class GameWindow
         return window;
     }
 
+    /// <summary>From now on shows only what each frame changed, where the window's GL allows it.</summary>
+    public void ShowRectanglesWherePossible()
+    {
+        _rectangles = RectanglePresenter.TryOpen();
+        _backBufferSize = (Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
+    }
+
     /// <summary>Any thread may ask; the loop closes before its next frame.</summary>
     public void RequestClose()
     {
@@ -64,7 +77,11 @@ internal sealed class GameWindow
         Events.WakeNow();
     }
 
-    /// <summary>Tells the runtime what changed about the window since the last frame, and asks for a frame when it shows differently.</summary>
+    /// <summary>
+    /// Tells the runtime what changed about the window since the last frame, and asks for a frame
+    /// when it shows differently. What the window shows may then have been lost or covered, so that
+    /// frame is drawn and shown whole.
+    /// </summary>
     public void Watch(Runtime runtime)
     {
         var focused = Raylib.IsWindowFocused();
@@ -72,7 +89,7 @@ internal sealed class GameWindow
         {
             _focused = focused;
             runtime.NotifyFocus(focused);
-            runtime.Frames.RequestFrame();
+            RequestWholeFrame(runtime);
         }
 
         var minimised = Raylib.IsWindowMinimized();
@@ -80,12 +97,12 @@ internal sealed class GameWindow
         {
             _minimised = minimised;
             runtime.NotifyPause(minimised);
-            runtime.Frames.RequestFrame();
+            RequestWholeFrame(runtime);
         }
 
         if (Events.TakeExposed() || Raylib.IsWindowResized())
         {
-            runtime.Frames.RequestFrame();
+            RequestWholeFrame(runtime);
         }
     }
 
@@ -104,7 +121,7 @@ internal sealed class GameWindow
     {
         Raylib.ToggleBorderlessWindowed();
         runtime.App.IsFullscreen = Raylib.IsWindowState(ConfigFlags.BorderlessWindowMode);
-        runtime.Frames.RequestFrame();
+        RequestWholeFrame(runtime);
     }
 
     /// <summary>Stopwatch ticks between moving frames: the game's wish, but never above what the monitor shows.</summary>
@@ -118,11 +135,34 @@ internal sealed class GameWindow
 
     public static void Hide() => Raylib.SetWindowState(ConfigFlags.HiddenWindow);
 
-    /// <summary>Shows the frame drawn since the last one.</summary>
-    public void Present()
+    /// <summary>
+    /// Shows the frame drawn since the last one: only its damage where the window shows rectangles,
+    /// else the whole frame by a swap. The back buffer takes a new window size only at a swap, so the
+    /// first frame at a new size is swapped and the one after it is drawn whole into the new buffer.
+    /// </summary>
+    public void Present(Runtime runtime)
     {
         Rlgl.DrawRenderBatchActive();
-        Raylib.SwapScreenBuffer();
+        var size = (Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
+        if (_rectangles is null || size != _backBufferSize)
+        {
+            Raylib.SwapScreenBuffer();
+            if (_rectangles is not null)
+            {
+                _backBufferSize = size;
+                RequestWholeFrame(runtime);
+            }
+
+            return;
+        }
+
+        _rectangles.Show(runtime.Frames.Layers.Damage, size.Item2);
+    }
+
+    private static void RequestWholeFrame(Runtime runtime)
+    {
+        runtime.Frames.Layers.DamageWholeWindow();
+        runtime.Frames.RequestFrame();
     }
 
     // The library saves its own F12 capture into the folder that is current when the window opens.

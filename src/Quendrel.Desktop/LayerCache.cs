@@ -1,5 +1,6 @@
 using System.Runtime.InteropServices;
 using Raylib_cs;
+using Quendrel.Platform;
 
 namespace Quendrel.Desktop;
 
@@ -31,8 +32,8 @@ internal sealed partial class LayerCache
 
     public void EndRedraw() => Raylib.EndTextureMode();
 
-    /// <summary>Covers the window with the cache, pixel for pixel.</summary>
-    public void DrawToWindow()
+    /// <summary>Covers the area of the window (window pixels, y down) with the same pixels of the cache.</summary>
+    public void DrawToWindow(WindowRect area)
     {
         if (_target is not { } target)
         {
@@ -40,11 +41,12 @@ internal sealed partial class LayerCache
         }
 
         // A framebuffer copy rather than a textured quad: a software renderer copies rows instead of sampling every pixel.
-        var (width, height) = (target.Texture.Width, target.Texture.Height);
+        // The cache and the window lie the same way up, bottom row first.
+        var bottom = target.Texture.Height - area.Bottom;
         Rlgl.DrawRenderBatchActive();
         Rlgl.BindFramebuffer(ReadFramebuffer, target.Id);
         Rlgl.BindFramebuffer(DrawFramebuffer, 0);
-        BlitFramebuffer(0, 0, width, height, 0, 0, width, height, ColorBufferBit);
+        BlitFramebuffer(area.X, bottom, area.Right, bottom + area.Height, area.X, bottom, area.Right, bottom + area.Height, ColorBufferBit);
         Rlgl.BindFramebuffer(ReadFramebuffer, 0);
     }
 
@@ -79,7 +81,7 @@ internal sealed partial class LayerCache
         }
     }
 
-    // The binding leaves out the copy's rectangles; the library's own function takes them.
+    // The binding leaves out the copy's rectangles; the library's own function takes them (corners, as the GL call does).
     [LibraryImport("raylib", EntryPoint = "rlBlitFramebuffer")]
-    private static partial void BlitFramebuffer(int srcX, int srcY, int srcWidth, int srcHeight, int dstX, int dstY, int dstWidth, int dstHeight, int bufferMask);
+    private static partial void BlitFramebuffer(int srcX0, int srcY0, int srcX1, int srcY1, int dstX0, int dstY0, int dstX1, int dstY1, int bufferMask);
 }

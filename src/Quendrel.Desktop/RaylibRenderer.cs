@@ -32,33 +32,75 @@ internal sealed class RaylibRenderer(SpriteTextureCache textures, LabelFonts fon
     private readonly Vector2[] _star = new Vector2[10];
 
     /// <summary>
+    /// Whether the window keeps its last picture between frames, so a frame is drawn only inside
+    /// the runtime's damage rectangle; otherwise every frame is drawn whole.
+    /// </summary>
+    public bool DrawsDamageOnly { get; init; }
+
+    /// <summary>
     /// Draws one frame; the runtime calls it at its draw step, inside the window's drawing pass.
     /// The frame's cached layer is drawn into a window-sized picture when the runtime says it
-    /// changed, and copied to the window as it is otherwise; the live drawables go over it.
+    /// changed, and copied to the window as it is otherwise; the live drawables go over it. Drawing
+    /// only the damage, the copy and the live drawables are clipped to it.
     /// </summary>
     public void Render(Runtime runtime)
     {
         var viewport = runtime.Viewport;
         var layers = runtime.Frames.Layers;
         textures.BeginFrame(viewport.Scale);
+        var (width, height) = ((int)viewport.WindowSize.X, (int)viewport.WindowSize.Y);
+        var window = new WindowRect(0, 0, width, height);
+        if (layers.Cached.Count > 0 && layers.RedrawCache)
+        {
+            cache.BeginRedraw(width, height);
+            var cacheClipped = BeginClip(layers.CacheDamage, window);
+            Raylib.ClearBackground(TableGreen);
+            DrawAll(layers.Cached, viewport);
+            EndClip(cacheClipped);
+            cache.EndRedraw();
+        }
+
+        var area = DrawsDamageOnly ? layers.Damage : window;
+        if (area.IsEmpty)
+        {
+            return;
+        }
+
+        var clipped = BeginClip(area, window);
         if (layers.Cached.Count == 0)
         {
             Raylib.ClearBackground(TableGreen);
         }
         else
         {
-            if (layers.RedrawCache)
-            {
-                cache.BeginRedraw((int)viewport.WindowSize.X, (int)viewport.WindowSize.Y);
-                Raylib.ClearBackground(TableGreen);
-                DrawAll(layers.Cached, viewport);
-                cache.EndRedraw();
-            }
-
-            cache.DrawToWindow();
+            cache.DrawToWindow(area);
         }
 
         DrawAll(layers.Live, viewport);
+        EndClip(clipped);
+    }
+
+    // Drawing (and clearing) from here on touches only the area; the target, window or cache, lies bottom row first.
+    private static bool BeginClip(WindowRect area, WindowRect target)
+    {
+        if (area.Contains(target))
+        {
+            return false;
+        }
+
+        Rlgl.DrawRenderBatchActive();
+        Rlgl.EnableScissorTest();
+        Rlgl.Scissor(area.X, target.Height - area.Bottom, area.Width, area.Height);
+        return true;
+    }
+
+    private static void EndClip(bool clipped)
+    {
+        if (clipped)
+        {
+            Rlgl.DrawRenderBatchActive();
+            Rlgl.DisableScissorTest();
+        }
     }
 
     private void DrawAll(IReadOnlyList<Component> drawables, Viewport viewport)
@@ -171,16 +213,23 @@ internal sealed class RaylibRenderer(SpriteTextureCache textures, LabelFonts fon
 
     private void DrawText(Text text, Viewport viewport)
     {
-        var colour = ToDevice(Tint(text));
-        if (colour.A == 0 || string.IsNullOrEmpty(text.Value))
+        if (!Shows(text))
         {
             return;
         }
 
+        var colour = ToDevice(Tint(text));
+
         var quad = ScreenQuad.Of(text.Transform, viewport);
-        var size = text.FontSize * viewport.Scale * ObjectScale(text.Transform, quad, viewport);
-        DrawLines(text.Value, quad, text.Bold, size, text.Alignment, colour, text.WordWrap);
+        DrawLines(text.Value, quad, text.Bold, LabelSize(text, quad, viewport), text.Alignment, colour, text.WordWrap);
     }
+
+    /// <summary>The pixel size a label is drawn at, where it is drawn.</summary>
+    internal static float LabelSize(Text text, ScreenQuad quad, Viewport viewport) =>
+        text.FontSize * viewport.Scale * ObjectScale(text.Transform, quad, viewport);
+
+    /// <summary>Whether a label shows anything: text, in a colour that is not transparent.</summary>
+    internal static bool Shows(Text text) => ToDevice(Tint(text)).A != 0 && !string.IsNullOrEmpty(text.Value);
 
     // Lines laid out in the rectangle's own frame, so turned and scaled labels follow their object.
     private void DrawLines(string value, ScreenQuad quad, bool bold, float size, TextAlignment alignment, RlColor colour, bool wrap = false)

@@ -144,7 +144,7 @@ public sealed class Runtime
         if (draw)
         {
             _drawnState = drawnState;
-            Frames.Layers.Plan(_drawnItems, Viewport.WindowSize, Viewport.DesignSize, Clock.UnscaledTime);
+            Frames.Layers.Plan(_drawnItems, Viewport, Clock.UnscaledTime);
             Draw?.Invoke(this);
             Frames.DrawnCount++;
         }

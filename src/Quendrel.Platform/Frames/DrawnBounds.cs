@@ -11,10 +11,16 @@ internal readonly record struct DrawnBounds(Vector2 Min, Vector2 Max)
 {
     // Filtered and antialiased edges spill a pixel or two.
     private const float Margin = 2f;
-    private const float GlyphWidth = 0.7f;
+    // Glyph advances in ems, a little over the label fonts' widest of each kind: digits, small letters
+    // and punctuation; capitals and letters beyond ASCII; the widest glyphs (M, W, m, w, dashes, symbols).
+    private const float NarrowGlyph = 0.72f;
+    private const float CapitalGlyph = 0.88f;
+    private const float WideGlyph = 1.1f;
     private const float LineHeight = 1.2f;
 
-    private static readonly DrawnBounds Empty = new(new Vector2(float.PositiveInfinity), new Vector2(float.NegativeInfinity));
+    public static readonly DrawnBounds Empty = new(new Vector2(float.PositiveInfinity), new Vector2(float.NegativeInfinity));
+
+    public bool IsEmpty => Min.X > Max.X || Min.Y > Max.Y;
 
     public bool Overlaps(DrawnBounds other) =>
         Min.X <= other.Max.X && other.Min.X <= Max.X && Min.Y <= other.Max.Y && other.Min.Y <= Max.Y;
@@ -62,10 +68,10 @@ internal readonly record struct DrawnBounds(Vector2 Min, Vector2 Max)
         var lines = text.Value.Split('\n');
         var boxWidth = box.Max.X - box.Min.X;
         var lineCount = lines.Length;
-        var width = lines.Max(l => l.Length) * font * GlyphWidth;
+        var width = lines.Max(Ems) * font;
         if (text.WordWrap && boxWidth > 0f)
         {
-            lineCount += (int)MathF.Ceiling(text.Value.Length * font * GlyphWidth / boxWidth);
+            lineCount += (int)MathF.Ceiling(Ems(text.Value) * font / boxWidth);
             width = boxWidth;
         }
 
@@ -78,6 +84,23 @@ internal readonly record struct DrawnBounds(Vector2 Min, Vector2 Max)
             _ => (wider / 2f, wider / 2f),
         };
         return new DrawnBounds(box.Min - new Vector2(left, taller), box.Max + new Vector2(right, taller));
+    }
+
+    private static float Ems(string line)
+    {
+        var ems = 0f;
+        foreach (var c in line)
+        {
+            ems += c switch
+            {
+                'M' or 'W' or 'm' or 'w' or '%' or '@' => WideGlyph,
+                >= 'A' and <= 'Z' => CapitalGlyph,
+                < (char)128 => NarrowGlyph,
+                _ => WideGlyph,
+            };
+        }
+
+        return ems;
     }
 
     private static DrawnBounds OfMesh(MeshGraphic mesh)
@@ -104,6 +127,27 @@ internal readonly record struct DrawnBounds(Vector2 Min, Vector2 Max)
 
         return box;
     }
+
+    public DrawnBounds Including(DrawnBounds other) => new(Vector2.Min(Min, other.Min), Vector2.Max(Max, other.Max));
+
+    /// <summary>The window pixels the box covers, with a pixel more on each side for edges filtered across pixel borders.</summary>
+    public WindowRect InWindow(Viewport viewport)
+    {
+        var window = viewport.WindowSize;
+        if (IsEmpty)
+        {
+            return WindowRect.Empty;
+        }
+
+        var (scale, offset) = (viewport.Scale, viewport.Offset);
+        var left = Pixel(MathF.Floor(Min.X * scale + offset.X) - 1f, window.X);
+        var right = Pixel(MathF.Ceiling(Max.X * scale + offset.X) + 1f, window.X);
+        var top = Pixel(MathF.Floor(window.Y - (Max.Y * scale + offset.Y)) - 1f, window.Y);
+        var bottom = Pixel(MathF.Ceiling(window.Y - (Min.Y * scale + offset.Y)) + 1f, window.Y);
+        return right > left && bottom > top ? new WindowRect(left, top, right - left, bottom - top) : WindowRect.Empty;
+    }
+
+    private static int Pixel(float value, float limit) => (int)Math.Clamp(value, 0f, limit);
 
     private DrawnBounds Including(Vector2 point) => new(Vector2.Min(Min, point), Vector2.Max(Max, point));
 }

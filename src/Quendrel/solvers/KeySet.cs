@@ -1,0 +1,82 @@
+namespace Quendrel.Solvers;
+
+/// <summary>
+/// A set of 64-bit position keys in one open-addressed array: a lookup touches one place in
+/// memory, where a general hash set touches two, and a key costs eight bytes.
+/// </summary>
+internal sealed class KeySet
+{
+    private ulong[] _slots;
+    private int _mask;
+    private bool _hasZero;
+
+    public KeySet(int capacity = 1 << 16)
+    {
+        var size = 1 << 16;
+        while (size < capacity * 2)
+        {
+            size <<= 1;
+        }
+
+        _slots = new ulong[size];
+        _mask = size - 1;
+    }
+
+    public int Count { get; private set; }
+
+    /// <summary>Adds a key; false when it was there already.</summary>
+    public bool Add(ulong key)
+    {
+        // Zero marks a free place, so a key that is zero is kept beside the array.
+        if (key == 0)
+        {
+            if (_hasZero)
+            {
+                return false;
+            }
+
+            _hasZero = true;
+            Count++;
+            return true;
+        }
+
+        var at = (int)(key >> 32 ^ key) & _mask;
+        while (_slots[at] != 0)
+        {
+            if (_slots[at] == key)
+            {
+                return false;
+            }
+
+            at = (at + 1) & _mask;
+        }
+
+        _slots[at] = key;
+        if (++Count * 2 > _slots.Length)
+        {
+            Grow();
+        }
+
+        return true;
+    }
+
+    private void Grow()
+    {
+        var old = _slots;
+        _slots = new ulong[old.Length * 2];
+        _mask = _slots.Length - 1;
+        foreach (var key in old)
+        {
+            if (key != 0)
+            {
+                var at = (int)(key >> 32 ^ key) & _mask;
+                while (_slots[at] != 0)
+                {
+                    at = (at + 1) & _mask;
+                }
+
+                _slots[at] = key;
+            }
+        }
+    }
+}
