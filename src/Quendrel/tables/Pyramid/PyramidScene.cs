@@ -10,7 +10,7 @@ namespace Quendrel.Games.Pyramid;
 /// <summary>The Pyramid table on the 1280x800 canvas: the pyramid in the middle, the stock and waste in the corner on the hand's side, the taken cards in the other.</summary>
 public static class PyramidScene
 {
-    private const float Across = 112f;
+    private const float Across = 107f;
     private const float Down = 73f;
     private const float ApexY = 655f;
     private const float WasteY = ApexY - 2.3f * Down;
