@@ -29,18 +29,21 @@ public static class SolverFigures
 
     private static void Freecell()
     {
+        // The first pass pays for compiling the search as the game's first search does; the second runs warm.
         var budget = new SolverBudget(2_000_000, TimeSpan.FromSeconds(10));
-        FreecellRun(4, 1, 1000, budget, replay: true);
+        FreecellRun(4, 1, 1000, budget, replay: true, "first pass");
+        FreecellRun(4, 1, 1000, budget, replay: false, "second pass");
         FreecellRun(4, 11982, 11982, budget, replay: false);
         var tight = new SolverBudget(200_000, TimeSpan.FromSeconds(1));
         FreecellRun(2, 1, 1000, tight, replay: true);
         FreecellRun(1, 1, 1000, tight, replay: true);
     }
 
-    private static void FreecellRun(int cells, int first, int last, SolverBudget budget, bool replay)
+    private static void FreecellRun(int cells, int first, int last, SolverBudget budget, bool replay, string pass = "")
     {
         var results = new List<(int Deal, SolverResult Result)>();
         var searching = TimeSpan.Zero;
+        var cpu = ThreadCpu.Now();
         var slowest = (Deal: 0, Time: TimeSpan.Zero);
         for (var deal = first; deal <= last; deal++)
         {
@@ -57,8 +60,11 @@ public static class SolverFigures
             results.Add((deal, result));
         }
 
+        var cpuTotal = ThreadCpu.Now() - cpu;
         var counts = string.Join(", ", Enum.GetValues<SolverVerdict>().Select(v => $"{v} {results.Count(r => r.Result.Verdict == v)}"));
-        Console.WriteLine($"Freecell, {cells} cells, deals {first}-{last}: {counts}; searching {searching.TotalSeconds:F3} s, slowest deal {slowest.Deal} {slowest.Time.TotalMilliseconds:F0} ms, states {results.Sum(r => (long)r.Result.States)}");
+        var states = results.Select(r => r.Result.States).Order().ToArray();
+        Console.WriteLine($"Freecell, {cells} cells, deals {first}-{last}{(pass == "" ? "" : ", " + pass)}: {counts}; searching {searching.TotalSeconds:F3} s (this thread's CPU {cpuTotal.TotalSeconds:F3} s), slowest deal {slowest.Deal} {slowest.Time.TotalMilliseconds:F0} ms");
+        Console.WriteLine($"  positions {states.Sum(n => (long)n)}: median {states[states.Length / 2]}, most {states[^1]}; moves in the wins {results.Sum(r => (long)r.Result.Moves.Count)}");
         if (replay)
         {
             var refused = ReplayFreecell(cells, results.Where(r => r.Result.Verdict == SolverVerdict.Winnable));

@@ -9,7 +9,8 @@ namespace Quendrel.DesktopBench;
 /// click on the stock (the first move starts the game timer) with a small pointer move each
 /// second, over a 5 s drag of a card at about 100 motion events a second, and the time from
 /// SIGTERM to exit; the game in progress is saved on leaving, as always (its one move, on the
-/// stock, was saved long before by the periodic save).
+/// stock, was saved long before by the periodic save, its clock since). A second start of the
+/// program is told to leave 2 s after its first frame, with nothing played and nothing to save.
 /// </summary>
 internal sealed class BenchRun(Layout layout)
 {
@@ -20,6 +21,12 @@ internal sealed class BenchRun(Layout layout)
     private static readonly int[] SampleRows = [300, 512, 700];
 
     public Figures Measure(string executable, IReadOnlyList<string> arguments)
+    {
+        var figures = Run(executable, arguments, (process, screen, display, clock) => Measure(process, screen, display, clock));
+        return figures with { QuietExitMs = Run(executable, arguments, (_, _, _, clock) => QuietExit(clock)).ExitMs };
+    }
+
+    private static Figures Run(string executable, IReadOnlyList<string> arguments, Func<Process, VirtualScreen, XDisplay, Stopwatch, Figures> measure)
     {
         using var screen = VirtualScreen.Start();
         using var display = XDisplay.Open(screen.Display);
@@ -42,7 +49,8 @@ internal sealed class BenchRun(Layout layout)
             Figures figures;
             try
             {
-                figures = Measure(process, screen, display, clock);
+                WaitForFirstFrame(process, display, clock);
+                figures = measure(process, screen, display, clock);
             }
             catch
             {
@@ -58,7 +66,14 @@ internal sealed class BenchRun(Layout layout)
         }
     }
 
-    private Figures Measure(Process process, VirtualScreen screen, XDisplay display, Stopwatch clock)
+    // Nothing is played, so the game has nothing to save when it is told to leave.
+    private static Figures QuietExit(Stopwatch clock)
+    {
+        WaitUntil(clock, clock.Elapsed.TotalSeconds + 2);
+        return new Figures(0, 0, 0, 0, 0, 0, 0, 0, 0, 0, 0);
+    }
+
+    private static void WaitForFirstFrame(Process process, XDisplay display, Stopwatch clock)
     {
         while (display.LitPixels(VirtualScreen.Width, SampleRows) < 50)
         {
@@ -69,7 +84,10 @@ internal sealed class BenchRun(Layout layout)
 
             Thread.Sleep(1);
         }
+    }
 
+    private Figures Measure(Process process, VirtualScreen screen, XDisplay display, Stopwatch clock)
+    {
         var firstFrame = clock.Elapsed.TotalMilliseconds;
         var top = display.FirstLit(VirtualScreen.Width / 2, 0, 1, VirtualScreen.Height) ?? 0;
         var left = display.FirstLit(0, top + 20, VirtualScreen.Width, 1) ?? 0;
@@ -88,7 +106,7 @@ internal sealed class BenchRun(Layout layout)
         var (timer, timerServer) = CpuOver(process, screen, () => NudgeEverySecond(display, left + layout.Stock.X, top + layout.Stock.Y));
 
         var (drag, dragServer) = CpuOver(process, screen, () => Drag(display, left + layout.Card.X, top + layout.Card.Y));
-        return new Figures(firstFrame, pss, anonymous, rest, restServer, timer, timerServer, drag, dragServer, 0);
+        return new Figures(firstFrame, pss, anonymous, rest, restServer, timer, timerServer, drag, dragServer, 0, 0);
     }
 
     // The bare window has no timer: a one-pixel pointer move each second makes it redraw as often as

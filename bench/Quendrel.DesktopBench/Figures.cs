@@ -11,4 +11,5 @@ internal sealed record Figures(
     double TimerServerCpu,
     double DragCpu,
     double DragServerCpu,
-    double ExitMs);
+    double ExitMs,
+    double QuietExitMs);

@@ -16,7 +16,8 @@ internal static class Report
         ("X server CPU over those 10 s", "s", f => f.TimerServerCpu),
         ("CPU over a 5 s drag at the same frame rate", "s", f => f.DragCpu),
         ("X server CPU over the drag", "s", f => f.DragServerCpu),
-        ("SIGTERM to exit (the game in progress is saved)", "ms", f => f.ExitMs),
+        ("SIGTERM to exit, nothing to save", "ms", f => f.QuietExitMs),
+        ("SIGTERM to exit, the game in progress saved", "ms", f => f.ExitMs),
     ];
 
     public static void Print(IReadOnlyList<Figures> ours, IReadOnlyList<Figures> bare, TextWriter output)

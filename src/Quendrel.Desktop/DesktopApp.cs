@@ -32,18 +32,16 @@ internal sealed class DesktopApp
 
     private readonly ArtGenerator _art;
     private readonly FrameLoop _loop;
-    private PaintedPicture? _paintedAhead;
+    private PaintedPictures? _paintedAhead;
 
-    private DesktopApp(Task<TablePreparation> preparation, ShellOptions options, string scene)
+    private DesktopApp(Task<TablePreparation> preparation, Task<string?> boldFont, ShellOptions options, string scene)
     {
-        // Opening the window takes longest; the fonts are looked up meanwhile, as the table is readied by the preparation.
-        var regularFont = Task.Run(() => FontSource.FindSystemFont(LabelFonts.RegularFace));
-        var boldFont = Task.Run(() => FontSource.FindSystemFont(LabelFonts.BoldFace));
+        // Opening the window takes longest; the table and its first pictures and label fonts are readied meanwhile.
         var window = GameWindow.Open(options.Width, options.Height);
 
         var table = preparation.GetAwaiter().GetResult();
         var runtime = table.Services.Runtime;
-        _paintedAhead = table.Background;
+        _paintedAhead = table.Pictures;
         var capture = new ScreenCapture(runtime.App.ScreenshotDirectory, runtime.Log, text =>
         {
             runtime.App.ShowNotice(text);
@@ -57,7 +55,7 @@ internal sealed class DesktopApp
         runtime.App.QuitRequested += window.RequestClose;
         runtime.Frames.WakeUpRequested += window.Events.WakeNow;
 
-        var fonts = new LabelFonts(regularFont.GetAwaiter().GetResult(), boldFont.GetAwaiter().GetResult());
+        var fonts = table.Fonts;
         _art = new ArtGenerator(new FontSource(boldFont.Result));
         var textures = new SpriteTextureCache(CreateTexture, Raylib.UnloadTexture);
         // Kept off to compare frames from the cache and drawn in part with frames drawn whole.
@@ -81,9 +79,10 @@ internal sealed class DesktopApp
         runtime.App.LeaveFullscreenRequested += _loop.LeaveFullscreen;
         _loop.FirstFrameShown += () =>
         {
-            // A theme chosen at start may show another background than the one painted ahead.
+            // What the first frame did not show (a theme chosen at start, cards dealt face up by then) is not kept.
             _paintedAhead?.Discard();
             _paintedAhead = null;
+            fonts.DiscardPrepared();
             runtime.Log.Info($"{FirstFrameLog} {scene} at {Raylib.GetScreenWidth()}x{Raylib.GetScreenHeight()}");
             GameEntry.PrepareSaving(runtime);
         };
@@ -108,10 +107,13 @@ internal sealed class DesktopApp
         log.Info($"Data folder: {dataDir}");
         var scene = options.Table ?? GameEntry.FirstScene;
         var screenshotFolder = options.ScreenshotDir ?? Path.Combine(dataDir, ScreenshotFolderName);
-        var preparation = TablePreparation.Start(options, dataDir, screenshotFolder, log, new Clock(), scene);
+        // The fonts are looked up first: the preparation paints the first frame's pictures and labels with them.
+        var regularFont = Task.Run(() => FontSource.FindSystemFont(LabelFonts.RegularFace));
+        var boldFont = Task.Run(() => FontSource.FindSystemFont(LabelFonts.BoldFace));
+        var preparation = TablePreparation.Start(options, dataDir, screenshotFolder, log, new Clock(), scene, regularFont, boldFont);
         try
         {
-            var app = new DesktopApp(preparation, options, scene);
+            var app = new DesktopApp(preparation, boldFont, options, scene);
             if (!preparation.Result.HasTable)
             {
                 Console.Error.WriteLine($"Quendrel: the {scene} table is not available yet.");

@@ -15,6 +15,7 @@ internal sealed class LabelFonts : IDisposable
     private readonly string? _regularFile;
     private readonly string? _boldFile;
     private readonly Dictionary<(bool Bold, int Size), Font> _fonts = [];
+    private readonly Dictionary<(bool Bold, int Size), (Font Font, Image Atlas)> _prepared = [];
 
     public LabelFonts(string? regularFile, string? boldFile)
     {
@@ -40,8 +41,18 @@ internal sealed class LabelFonts : IDisposable
 
         if (!_fonts.TryGetValue((bold, pixelSize), out var font))
         {
-            // The library answers an unreadable file with its built-in font.
-            font = Raylib.LoadFontEx(file, pixelSize, Codepoints, Codepoints.Length);
+            if (_prepared.Remove((bold, pixelSize), out var prepared))
+            {
+                font = prepared.Font;
+                font.Texture = Raylib.LoadTextureFromImage(prepared.Atlas);
+                Raylib.UnloadImage(prepared.Atlas);
+            }
+            else
+            {
+                // The library answers an unreadable file with its built-in font.
+                font = Raylib.LoadFontEx(file, pixelSize, Codepoints, Codepoints.Length);
+            }
+
             Raylib.SetTextureFilter(font.Texture, TextureFilter.Bilinear);
             _fonts[(bold, pixelSize)] = font;
         }
@@ -49,9 +60,37 @@ internal sealed class LabelFonts : IDisposable
         return (font, font.Texture.Id == builtIn.Texture.Id ? pixelSize / 10f : 0f);
     }
 
+    /// <summary>
+    /// Rasterises a size ahead of its first use, on any thread before the frame thread takes the
+    /// fonts over: its first <see cref="Get"/> only uploads it.
+    /// </summary>
+    public void Prepare(bool bold, int pixelSize)
+    {
+        pixelSize = Math.Max(1, pixelSize);
+        if ((bold ? _boldFile : _regularFile) is { } file && !_prepared.ContainsKey((bold, pixelSize)) &&
+            GlyphPictures.Load(file, pixelSize, Codepoints) is { } prepared)
+        {
+            _prepared[(bold, pixelSize)] = prepared;
+        }
+    }
+
+    /// <summary>Frees what was rasterised ahead and not asked for.</summary>
+    public unsafe void DiscardPrepared()
+    {
+        foreach (var (font, atlas) in _prepared.Values)
+        {
+            Raylib.UnloadFontData(font.Glyphs, font.GlyphCount);
+            Raylib.MemFree(font.Recs);
+            Raylib.UnloadImage(atlas);
+        }
+
+        _prepared.Clear();
+    }
+
     /// <summary>Unloads the fonts loaded here; the library keeps its built-in font.</summary>
     public void Dispose()
     {
+        DiscardPrepared();
         foreach (var font in _fonts.Values)
         {
             Raylib.UnloadFont(font);

@@ -213,16 +213,23 @@ internal sealed class RaylibRenderer(SpriteTextureCache textures, LabelFonts fon
 
     private void DrawText(Text text, Viewport viewport)
     {
-        var colour = ToDevice(Tint(text));
-        if (colour.A == 0 || string.IsNullOrEmpty(text.Value))
+        if (!Shows(text))
         {
             return;
         }
 
+        var colour = ToDevice(Tint(text));
+
         var quad = ScreenQuad.Of(text.Transform, viewport);
-        var size = text.FontSize * viewport.Scale * ObjectScale(text.Transform, quad, viewport);
-        DrawLines(text.Value, quad, text.Bold, size, text.Alignment, colour, text.WordWrap);
+        DrawLines(text.Value, quad, text.Bold, LabelSize(text, quad, viewport), text.Alignment, colour, text.WordWrap);
     }
+
+    /// <summary>The pixel size a label is drawn at, where it is drawn.</summary>
+    internal static float LabelSize(Text text, ScreenQuad quad, Viewport viewport) =>
+        text.FontSize * viewport.Scale * ObjectScale(text.Transform, quad, viewport);
+
+    /// <summary>Whether a label shows anything: text, in a colour that is not transparent.</summary>
+    internal static bool Shows(Text text) => ToDevice(Tint(text)).A != 0 && !string.IsNullOrEmpty(text.Value);
 
     // Lines laid out in the rectangle's own frame, so turned and scaled labels follow their object.
     private void DrawLines(string value, ScreenQuad quad, bool bold, float size, TextAlignment alignment, RlColor colour, bool wrap = false)

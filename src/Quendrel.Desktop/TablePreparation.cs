@@ -1,4 +1,5 @@
 using System.Numerics;
+using Raylib_cs;
 using Quendrel.Desktop.Art;
 using Quendrel.Platform;
 
@@ -6,45 +7,96 @@ namespace Quendrel.Desktop;
 
 /// <summary>
 /// What can be made ready while the window opens, which takes the longest at start: the game's
-/// services, the table built at the window's size and its background, the largest picture of
-/// the first frame, painted by a painter of its own. The first frame then only has to paint the
-/// cards.
+/// services, the table built at the window's size, the pictures its first frame shows (the
+/// background, the piles, the cards), painted by a painter of its own, and its labels' fonts. The
+/// first frame then only uploads them.
 /// </summary>
-internal sealed class TablePreparation(GameServices services, bool hasTable, PaintedPicture? background)
+internal sealed class TablePreparation(GameServices services, bool hasTable, PaintedPictures pictures, LabelFonts fonts)
 {
     public GameServices Services { get; } = services;
 
     /// <summary>Whether the scene asked for exists and was loaded.</summary>
     public bool HasTable { get; } = hasTable;
 
-    public PaintedPicture? Background { get; } = background;
+    public PaintedPictures Pictures { get; } = pictures;
 
-    /// <summary>Opens the services, loads the scene and paints its background on a worker thread.</summary>
-    public static Task<TablePreparation> Start(ShellOptions options, string dataDir, string screenshotFolder, Log log, Clock clock, string scene) => Task.Run(() =>
+    /// <summary>The label fonts, with the sizes the first frame draws rasterised; the frame thread owns them from here.</summary>
+    public LabelFonts Fonts { get; } = fonts;
+
+    /// <summary>Opens the services, loads the scene and paints its first pictures and labels on a worker thread.</summary>
+    public static Task<TablePreparation> Start(ShellOptions options, string dataDir, string screenshotFolder, Log log, Clock clock, string scene, Task<string?> regularFont, Task<string?> boldFont) => Task.Run(() =>
     {
         var services = GameServices.Open(options, dataDir, screenshotFolder, log, clock);
         var runtime = services.Runtime;
+        var fonts = new LabelFonts(regularFont.GetAwaiter().GetResult(), boldFont.GetAwaiter().GetResult());
         if (!runtime.Scenes.IsRegistered(scene))
         {
-            return new TablePreparation(services, false, null);
+            return new TablePreparation(services, false, new PaintedPictures(), fonts);
         }
 
         runtime.Viewport.WindowSize = new Vector2(options.Width, options.Height);
         GameEntry.Open(runtime, scene);
-        return new TablePreparation(services, true, PaintBackground(runtime));
+        var pictures = PaintFirstFrame(runtime, boldFont.Result);
+        PrepareLabels(runtime, fonts);
+        return new TablePreparation(services, true, pictures, fonts);
     });
 
-    private static PaintedPicture? PaintBackground(Runtime runtime)
+    private static void PrepareLabels(Runtime runtime, LabelFonts fonts)
     {
-        var background = DrawOrder.Graphics(runtime).OfType<Platform.Image>().FirstOrDefault(i => i.GameObject.Name == RaylibRenderer.BackgroundName);
-        if (background is null || (GameEntry.StartingBackground(runtime) ?? background.ActiveSprite?.Path) is not { } path)
+        foreach (var text in DrawOrder.Graphics(runtime).OfType<Text>().Where(RaylibRenderer.Shows))
         {
-            return null;
+            var size = RaylibRenderer.LabelSize(text, ScreenQuad.Of(text.Transform, runtime.Viewport), runtime.Viewport);
+            if (size >= 1f)
+            {
+                fonts.Prepare(text.Bold, (int)MathF.Round(size));
+            }
+        }
+    }
+
+    // Text is measured by the library only until the window is ready: from then on the frame
+    // thread paints what is left, and a picture the window's opening overtook is painted again there.
+    private static PaintedPictures PaintFirstFrame(Runtime runtime, string? fontFile)
+    {
+        var painted = new PaintedPictures();
+        using var painter = new ArtGenerator(FontSource.PicturesOnly(fontFile));
+        foreach (var (path, width, height) in FirstFramePictures(runtime))
+        {
+            if (Raylib.IsWindowReady() || painter.Render(path, width, height) is not { } picture)
+            {
+                continue;
+            }
+
+            if (Raylib.IsWindowReady())
+            {
+                Raylib.UnloadImage(picture);
+                break;
+            }
+
+            painted.Add(path, width, height, picture);
         }
 
-        var (_, width, height) = RaylibRenderer.Placement(background, runtime.Viewport);
-        (width, height) = (Math.Max(1, width), Math.Max(1, height));
-        using var painter = new ArtGenerator(new FontSource(null));
-        return painter.Render(path, width, height) is { } picture ? new PaintedPicture(path, width, height, picture) : null;
+        return painted;
+    }
+
+    // The sprites the frame draws, at the sizes it draws them; the background as the stored theme will show it.
+    private static IEnumerable<(string Path, int Width, int Height)> FirstFramePictures(Runtime runtime)
+    {
+        var seen = new HashSet<(string, int, int)>();
+        foreach (var image in DrawOrder.Graphics(runtime).OfType<Platform.Image>())
+        {
+            var background = image.GameObject.Name == RaylibRenderer.BackgroundName;
+            var path = background ? GameEntry.StartingBackground(runtime) ?? image.ActiveSprite?.Path : Presentation.ShownSprite(image)?.Path;
+            if (path is null || (!background && RaylibRenderer.Tint(image).A <= 0f))
+            {
+                continue;
+            }
+
+            var (_, width, height) = RaylibRenderer.Placement(image, runtime.Viewport);
+            var key = (path, Math.Max(1, width), Math.Max(1, height));
+            if (seen.Add(key))
+            {
+                yield return key;
+            }
+        }
     }
 }

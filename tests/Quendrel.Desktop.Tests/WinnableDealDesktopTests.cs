@@ -21,7 +21,8 @@ public class WinnableDealDesktopTests
         {
             store.SetInt(TutorialManager.FIRST_PLAY, 1);
             store.SetInt("WinnableDealsOnly_FreecellCardLogic", 1);
-            store.SetString("WinnableDeals_Freecell4Random", Proven.ToString());
+            // The first deal is a proven one as well: it takes classic deal 1, the new-game window the next.
+            store.SetString("WinnableDeals_Freecell4Random", $"1,{Proven}");
         }
 
         // The twin says where the buttons are and which cards the proven deal puts on top.

@@ -8,8 +8,9 @@ namespace Quendrel.Desktop.Art;
 /// window scale. The paths it knows are listed by <see cref="ArtCatalogue"/>.
 /// </summary>
 /// <remarks>
-/// Runs on the frame thread. Drawing works with or without a window; text needs either a system
-/// font or an open window (for the built-in font). The generator owns the font source it is
+/// Runs on one thread at a time: the frame thread, or a worker painting ahead with a
+/// <see cref="FontSource.PicturesOnly"/> source. Drawing works with or without a window; text
+/// needs either a system font or an open window (for the built-in font). The generator owns the font source it is
 /// given: dispose it before the window closes.
 /// </remarks>
 public sealed class ArtGenerator : IDisposable

@@ -22,13 +22,27 @@ public sealed class FontSource : IDisposable
     private const string FontQuery = "DejaVu Sans:bold";
 
     private readonly Dictionary<int, Font> _fonts = [];
+    private readonly bool _picturesOnly;
     private bool _loadedWithWindow;
 
     /// <summary>Creates a source for the font file given, or for the built-in font when it is null, missing or no font file.</summary>
     public FontSource(string? fontFile)
+        : this(fontFile, picturesOnly: false)
+    {
+    }
+
+    private FontSource(string? fontFile, bool picturesOnly)
     {
         FontFile = fontFile is not null && HasFontSignature(fontFile) ? fontFile : null;
+        _picturesOnly = picturesOnly;
     }
+
+    /// <summary>
+    /// A source whose fonts are glyph pictures only, never uploaded, so it may paint on any thread
+    /// while the window opens. The library measures no text of such a font once the window is
+    /// open, so its text is only drawn before; without a font file it has no text at all.
+    /// </summary>
+    public static FontSource PicturesOnly(string? fontFile) => new(fontFile, picturesOnly: true);
 
     /// <summary>The TTF or OTF file in use, or null when the built-in font is used.</summary>
     public string? FontFile { get; private set; }
@@ -80,6 +94,11 @@ public sealed class FontSource : IDisposable
     public unsafe Font LoadFont(int pixelSize)
     {
         pixelSize = Math.Max(1, pixelSize);
+        if (_picturesOnly)
+        {
+            return LoadPictures(pixelSize);
+        }
+
         var windowOpen = (bool)Raylib.IsWindowReady();
         if (_loadedWithWindow && !windowOpen)
         {
@@ -115,6 +134,28 @@ public sealed class FontSource : IDisposable
 
         _fonts[pixelSize] = font;
         return font;
+    }
+
+    private Font LoadPictures(int pixelSize)
+    {
+        if (FontFile is null)
+        {
+            return default;
+        }
+
+        if (_fonts.TryGetValue(pixelSize, out var font))
+        {
+            return font;
+        }
+
+        if (GlyphPictures.Load(FontFile, pixelSize) is not var (loaded, atlas))
+        {
+            return default;
+        }
+
+        Raylib.UnloadImage(atlas);
+        _fonts[pixelSize] = loaded;
+        return loaded;
     }
 
     /// <summary>

@@ -7,7 +7,7 @@ public sealed partial class GameManager
 {
     /// <summary>Whether any window covers the table now.</summary>
     public bool IsAnyWindowOpen =>
-        new[] { _gameLayer, _winLayer, _continueLayer, _tutorialLayer, _settingLayer, _ruleLayer, _statisticLayer, _exitLayer, Rewards._adsLayer }
+        new[] { _gameLayer, _winLayer, _continueLayer, _tutorialLayer, _settingLayer, _ruleLayer, _statisticLayer, _exitLayer, Rewards._adsLayer, _winnableDeals?.ProgressWindow }
             .Any(w => w?.ActiveSelf == true) || Runtime.Ads.Showing is not null || _winCelebration?.IsPlaying == true;
 
     public void OnClickContinueYesBtn()
@@ -38,9 +38,9 @@ public sealed partial class GameManager
         Windows.After(() =>
         {
             _cardLogic.InitCardLogic();
-            Deal(false);
             _continueLayer?.SetActive(false);
             ShowTable(true);
+            DealRandom();
         }, WindowPresenter.Delay);
     }
 
@@ -61,8 +61,7 @@ public sealed partial class GameManager
                 ShowTable(true);
             }
         }, WindowPresenter.Delay);
-        Deal(false);
-        _undoPerformComponent?.ResetUndoStates();
+        DealRandom();
     }
 
     /// <summary>Opens the new-game window with the options of the game in play chosen.</summary>
@@ -153,14 +152,9 @@ public sealed partial class GameManager
             _cardLogic.OnNewGameStart();
             _gameLayer?.SetActive(false);
             ShowTable(true);
-            if (!replay && number is null && _winnableDeals is { IsOn: true } finder)
+            if (!replay && number is null)
             {
-                finder.Find(found =>
-                {
-                    _cardLogic.NextDealNumber = found;
-                    Deal(false);
-                    _undoPerformComponent?.ResetUndoStates();
-                });
+                DealRandom();
                 return;
             }
 
@@ -168,5 +162,27 @@ public sealed partial class GameManager
             Deal(replay);
             _undoPerformComponent?.ResetUndoStates();
         }, WindowPresenter.Delay);
+    }
+
+    /// <summary>
+    /// Deals a new random deal; with winnable deals only on, a proven one: from the stock at once,
+    /// else after the search (its window open meanwhile). A cancelled search deals an ordinary deal.
+    /// </summary>
+    private void DealRandom()
+    {
+        if (_winnableDeals is { IsOn: true } finder)
+        {
+            finder.Find(found =>
+            {
+                _cardLogic.NextDealNumber = found;
+                Deal(false);
+                _undoPerformComponent?.ResetUndoStates();
+            });
+            return;
+        }
+
+        _cardLogic.NextDealNumber = null;
+        Deal(false);
+        _undoPerformComponent?.ResetUndoStates();
     }
 }

@@ -240,9 +240,15 @@ public sealed partial class GameManager : Component
         }
 
         _cardLogic.InitCardLogic();
+        InitMenuView(false);
+        if (askedDeal is null)
+        {
+            DealRandom();
+            return;
+        }
+
         _cardLogic.NextDealNumber = askedDeal;
         Deal(false);
-        InitMenuView(false);
     }
 
     protected override void OnDestroy()

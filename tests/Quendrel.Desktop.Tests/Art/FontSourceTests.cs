@@ -23,6 +23,19 @@ public class FontSourceTests
         }
     }
 
+    // The first frame's pictures are painted ahead on a worker from glyph pictures alone.
+    [SystemFontFact]
+    public void Glyph_pictures_alone_paint_the_same_pixels_as_the_loaded_font()
+    {
+        using var loaded = new ArtGenerator(FontSource.FromSystem());
+        using var picturesOnly = new ArtGenerator(FontSource.PicturesOnly(FontSource.FindSystemFont()));
+
+        foreach (var path in new[] { "Sprites/Decks/slot_ace", "Sprites/Cards/classic/diamond11", "Sprites/Cards/large/heart12" })
+        {
+            Assert.Equal(RenderedArt.From(loaded, path, 104, 146)!.Pixels, RenderedArt.From(picturesOnly, path, 104, 146)!.Pixels);
+        }
+    }
+
     [Fact]
     public void A_missing_file_means_the_built_in_font()
     {

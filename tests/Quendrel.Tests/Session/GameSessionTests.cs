@@ -289,9 +289,9 @@ public class GameSessionTests
     }
 
     // Three foundations complete, the fourth lacks its king, which lies alone in a column.
-    internal static TableHarness WinReady()
+    internal static TableHarness WinReady(PreferenceStore? store = null)
     {
-        var table = new TableHarness();
+        var table = new TableHarness(store: store);
         var piles = new Dictionary<Deck, string[]>();
         for (var f = 0; f < 4; f++)
         {

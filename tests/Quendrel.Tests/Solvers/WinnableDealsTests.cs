@@ -3,6 +3,8 @@ using Quendrel.Platform;
 using Quendrel.Scenes;
 using Quendrel.Solvers;
 using Quendrel.Testing;
+using Quendrel.Tests.Session;
+using static Quendrel.Tests.Support.TableSetup;
 
 namespace Quendrel.Tests.Solvers;
 
@@ -71,6 +73,7 @@ public class WinnableDealsTests
         var store = new InMemoryPreferenceStore();
         store.SetInt("WinnableDealsOnly_FreecellCardLogic", 1);
         var table = new TableHarness<FreecellCardLogic>(store: store, sceneName: FreecellScene.Name);
+        WaitForDeal(table);
         var finder = table.Scene.FindFirst<WinnableDealFinder>()!;
         for (var i = 0; i < 200 && finder.Stock.Count < WinnableDealFinder.StockSize; i++)
         {
@@ -96,6 +99,9 @@ public class WinnableDealsTests
         var store = new InMemoryPreferenceStore();
         store.SetInt("WinnableDealsOnly_KlondikeCardLogic", 1);
         var table = new TableHarness<KlondikeCardLogic>(store: store);
+
+        // With the stock still empty the first deal is searched for as well.
+        WaitForDeal(table);
         var before = table.Logic.DealNumber;
 
         table.Click("NewGameButton");
@@ -104,6 +110,7 @@ public class WinnableDealsTests
         table.AdvanceSeconds(0.44f);
         if (table.FindObject("WinnableSearchWindow").ActiveSelf)
         {
+            Assert.True(table.GameManager.IsAnyWindowOpen, "the table's keys wait for the search");
             table.Click("WinnableCancelButton");
         }
 
@@ -111,6 +118,53 @@ public class WinnableDealsTests
         Assert.NotEqual(before, table.Logic.DealNumber);
         Assert.False(table.FindObject("WinnableSearchWindow").ActiveSelf);
     }
+
+    // Every way to a new random deal, not only the new-game window's: a deal from the stock of proven deals.
+    [Theory]
+    [InlineData("the win window's New game")]
+    [InlineData("the continue question's New game")]
+    [InlineData("the first start")]
+    public void With_winnable_deals_only_every_new_random_deal_is_a_proven_one_with_its_number_shown(string way)
+    {
+        var proven = Enumerable.Range(1, 50).Where(n => KlondikeSolves(n) == SolverVerdict.Winnable).Take(2).ToArray();
+        var store = new InMemoryPreferenceStore();
+        store.SetInt("WinnableDealsOnly_KlondikeCardLogic", 1);
+        store.SetString("WinnableDeals_" + new TableHarness().Logic.DealOptionsKey, string.Join(",", proven));
+        TableHarness table;
+        switch (way)
+        {
+            case "the win window's New game":
+                table = GameSessionTests.WinReady(store);
+                table.DragTo(CardOf(table, "DK"), table.Foundation(3));
+                table.SkipWinCelebration();
+                table.AdvanceSeconds(0.5f);
+                table.Click(table.FindObject("WinWindow").Find("NewGameButton")!.GetComponent<Button>()!);
+                break;
+            case "the continue question's New game":
+                var first = new TableHarness(seed: 8, store: store);
+                first.Tap(first.Stock.GetTopCard()!);
+                first.Runtime.NotifyFocus(false);
+                table = new TableHarness(seed: 9, store: store);
+                table.Tap(table.FindObject("NoButton"));
+                break;
+            default:
+                table = new TableHarness(seed: 9, store: store);
+                break;
+        }
+
+        // The first start took the first deal in stock.
+        var expected = way == "the first start" ? proven[0] : proven[1];
+        table.AdvanceSeconds(0.5f);
+        WaitForDeal(table);
+
+        Assert.Equal(expected, table.Logic.DealNumber);
+        Assert.Equal("#" + expected, table.Find<Text>("DealLabel").Value);
+        Assert.Equal(0, table.GameManager.StepCount);
+        Assert.True(table.GameManager.IsTableInFront);
+    }
+
+    private static SolverVerdict KlondikeSolves(int number) =>
+        new TableHarness().Logic.DealSearch(number)!(new SolverBudget(1_000_000, TimeSpan.FromSeconds(30)), default).Verdict;
 
     private static void WaitForDeal(TableHarness table)
     {

@@ -1,3 +1,6 @@
+using System.Runtime.CompilerServices;
+using System.Runtime.InteropServices;
+
 namespace Quendrel.Solvers;
 
 /// <summary>
@@ -65,6 +68,7 @@ internal sealed class FreecellBoard
     public int RunLimit() => (EmptyCells() + 1) << EmptyColumns();
 
     /// <summary>How many cards on the top of a column lie in one run, each a rank lower and the other colour than the one under it.</summary>
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     public int RunLength(int column)
     {
         var n = Length[column];
@@ -93,8 +97,12 @@ internal sealed class FreecellBoard
 
     /// <summary>
     /// A card that may go home without losing anything: nothing could still be laid on it,
-    /// because both suits of the other colour are home up to the rank below it.
+    /// because both suits of the other colour are home up to the rank below it (an ace or a two
+    /// always: the only card a two could hold is an ace, which can always go home instead). A
+    /// card out only ever serves to hold such a card; with it home every move of a win still
+    /// plays, with no less room, so a position and the one with the card home are won alike.
     /// </summary>
+    [MethodImpl(MethodImplOptions.AggressiveInlining)]
     public bool IsSafeHome(int card)
     {
         if (!CanGoHome(card))
@@ -113,6 +121,7 @@ internal sealed class FreecellBoard
         return Home[a] >= rank - 1 && Home[b] >= rank - 1;
     }
 
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     public void CopyTo(FreecellBoard other)
     {
         Buffer.BlockCopy(Cards, 0, other.Cards, 0, Cards.Length);
@@ -133,17 +142,24 @@ internal sealed class FreecellBoard
         Length[to] += count;
     }
 
+    /// <summary>The most bytes a packed position takes.</summary>
+    public const int MostPackedBytes = 4 + 52 + Columns;
+
+    /// <summary>The room <see cref="PackInto"/> needs: it may write a few bytes past the packed position.</summary>
+    public const int PackRoom = MostPackedBytes + 8;
+
     /// <summary>
-    /// The bytes of the position with the order of the columns and of the cells left out: cells
-    /// sorted, then the columns sorted by their deepest card, each closed by a marker. The
-    /// foundations follow from the cards still out.
+    /// Writes the bytes of the position with the order of the columns and of the cells left out:
+    /// cells sorted, then the columns sorted by their deepest card, each closed by a marker. The
+    /// foundations follow from the cards still out. Gives the number of bytes written.
     /// </summary>
-    public byte[] Pack()
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
+    public int PackInto(Span<byte> bytes)
     {
         Span<int> order = stackalloc int[Columns];
         for (var c = 0; c < Columns; c++)
         {
-            var key = Length[c] == 0 ? 256 : Cards[c * Stride];
+            var key = Bottom(c);
             var j = c;
             while (j > 0 && Bottom(order[j - 1]) > key)
             {
@@ -154,59 +170,69 @@ internal sealed class FreecellBoard
             order[j] = c;
         }
 
-        var cardsOut = 52 - HomeCount;
-        var bytes = new byte[Cells.Length + cardsOut - CellsHeld() + Columns];
-        var at = 0;
-        Span<byte> cells = stackalloc byte[Cells.Length];
-        Cells.CopyTo(cells);
-        cells.Sort();
-        cells.CopyTo(bytes);
-        at += Cells.Length;
+        // The few cells sorted by insertion, then each column's cards byte by byte: both too short to pay for a call.
+        var held = Cells.Length;
+        for (var i = 0; i < held; i++)
+        {
+            var card = Cells[i];
+            var j = i;
+            while (j > 0 && bytes[j - 1] > card)
+            {
+                bytes[j] = bytes[j - 1];
+                j--;
+            }
+
+            bytes[j] = card;
+        }
+
+        var at = held;
         foreach (var c in order)
         {
-            Cards.AsSpan(c * Stride, Length[c]).CopyTo(bytes.AsSpan(at));
-            at += Length[c];
+            // Eight cards at a time: what a word carries past the column is overwritten next.
+            var from = c * Stride;
+            var n = Length[c];
+            for (var k = 0; k < n; k += 8)
+            {
+                MemoryMarshal.Write(bytes[(at + k)..], MemoryMarshal.Read<ulong>(Cards.AsSpan(from + k)));
+            }
+
+            at += n;
             bytes[at++] = Empty;
         }
 
-        return bytes;
+        return at;
     }
 
     /// <summary>Sets the board from packed bytes.</summary>
-    public void Unpack(byte[] bytes)
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
+    public void Unpack(ReadOnlySpan<byte> bytes)
     {
-        Span<int> out_ = stackalloc int[4];
+        Home[0] = Home[1] = Home[2] = Home[3] = 13;
         var at = 0;
         for (var i = 0; i < Cells.Length; i++)
         {
-            Cells[i] = bytes[at++];
-            if (Cells[i] != Empty)
+            var card = bytes[at++];
+            Cells[i] = card;
+            if (card != Empty)
             {
-                out_[Suit(Cells[i])]++;
+                Home[Suit(card)]--;
             }
         }
 
         for (var c = 0; c < Columns; c++)
         {
-            var n = 0;
-            while (bytes[at] != Empty)
+            var to = c * Stride;
+            var start = to;
+            byte card;
+            while ((card = bytes[at++]) != Empty)
             {
-                var card = bytes[at++];
-                Cards[c * Stride + n++] = card;
-                out_[Suit(card)]++;
+                Cards[to++] = card;
+                Home[Suit(card)]--;
             }
 
-            Length[c] = n;
-            at++;
-        }
-
-        for (var s = 0; s < 4; s++)
-        {
-            Home[s] = 13 - out_[s];
+            Length[c] = to - start;
         }
     }
 
     private int Bottom(int column) => Length[column] == 0 ? 256 : Cards[column * Stride];
-
-    private int CellsHeld() => Cells.Length - EmptyCells();
 }

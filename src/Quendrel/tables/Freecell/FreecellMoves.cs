@@ -1,3 +1,5 @@
+using System.Runtime.CompilerServices;
+
 namespace Quendrel.Solvers;
 
 /// <summary>
@@ -13,10 +15,11 @@ internal static class FreecellMoves
     public const int NoCard = 63;
 
     // Weights of the distance from a win, found by trying them on the classic deals.
-    private const int HomeWeight = 2;
+    private const int HomeWeight = 6;
     private const int BuriedWeight = 3;
     private const int NextWeight = 1;
-    private const int CellWeight = 0;
+    private const int CellWeight = 2;
+    private const int ColumnWeight = 4;
 
     public static int CellSource(int cell) => 8 + cell;
 
@@ -35,99 +38,152 @@ internal static class FreecellMoves
 
     /// <summary>
     /// Every move of the position; <paramref name="narrow"/> leaves out the moves that are
-    /// seldom needed (a run split into a free cell, part of a run into an empty column), for a
-    /// quick first look before the whole search.
+    /// seldom needed (a run split into a free cell, part of a run into an empty column, part of a
+    /// run taken off the card it follows onto another column), for a quick first look before the
+    /// whole search.
     /// </summary>
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     public static void Generate(FreecellBoard board, List<int> moves, bool narrow)
     {
-        var limit = board.RunLimit();
+        const int columns = FreecellBoard.Columns;
+        const int stride = FreecellBoard.Stride;
+        const int none = FreecellBoard.Empty;
+        var cards = board.Cards;
+        var cells = board.Cells;
+        Span<int> tops = stackalloc int[columns];
+        Span<int> runs = stackalloc int[columns];
         var emptyColumn = -1;
-        for (var c = 0; c < FreecellBoard.Columns && emptyColumn < 0; c++)
-        {
-            if (board.Length[c] == 0)
-            {
-                emptyColumn = c;
-            }
-        }
-
-        var emptyCell = Array.IndexOf(board.Cells, FreecellBoard.Empty);
-
-        // Home first: the search takes the moves in this order among equal positions.
-        for (var i = 0; i < board.Cells.Length; i++)
-        {
-            if (board.CanGoHome(board.Cells[i]))
-            {
-                moves.Add(Pack(CellSource(i), ToHome, 1, board.Cells[i], NoCard));
-            }
-        }
-
-        for (var c = 0; c < FreecellBoard.Columns; c++)
-        {
-            if (board.Length[c] > 0 && board.CanGoHome(board.Top(c)))
-            {
-                moves.Add(Pack(c, ToHome, 1, board.Top(c), NoCard));
-            }
-        }
-
-        for (var c = 0; c < FreecellBoard.Columns; c++)
+        var emptyColumns = 0;
+        for (var c = 0; c < columns; c++)
         {
             var length = board.Length[c];
             if (length == 0)
             {
+                tops[c] = none;
+                runs[c] = 0;
+                emptyColumns++;
+                if (emptyColumn < 0)
+                {
+                    emptyColumn = c;
+                }
+            }
+            else
+            {
+                tops[c] = cards[c * stride + length - 1];
+                runs[c] = board.RunLength(c);
+            }
+        }
+
+        // Which column each card tops, if any.
+        Span<byte> topOf = stackalloc byte[52];
+        topOf.Fill(none);
+        for (var c = 0; c < columns; c++)
+        {
+            if (tops[c] != none)
+            {
+                topOf[tops[c]] = (byte)c;
+            }
+        }
+
+        var emptyCell = -1;
+        var emptyCells = 0;
+        for (var i = 0; i < cells.Length; i++)
+        {
+            if (cells[i] == none)
+            {
+                emptyCells++;
+                if (emptyCell < 0)
+                {
+                    emptyCell = i;
+                }
+            }
+        }
+
+        // The longest run the table lets onto a column: one more than the empty cells, doubled per empty column (the one moved to counts).
+        var limit = (emptyCells + 1) << emptyColumns;
+
+        // Home first: the search takes the moves in this order among equal positions.
+        for (var i = 0; i < cells.Length; i++)
+        {
+            if (board.CanGoHome(cells[i]))
+            {
+                moves.Add(Pack(CellSource(i), ToHome, 1, cells[i], NoCard));
+            }
+        }
+
+        for (var c = 0; c < columns; c++)
+        {
+            if (board.CanGoHome(tops[c]))
+            {
+                moves.Add(Pack(c, ToHome, 1, tops[c], NoCard));
+            }
+        }
+
+        for (var c = 0; c < columns; c++)
+        {
+            if (tops[c] == none)
+            {
                 continue;
             }
 
-            var run = board.RunLength(c);
-            var topRank = FreecellBoard.Rank(board.Top(c));
-            for (var d = 0; d < FreecellBoard.Columns; d++)
+            var length = board.Length[c];
+            var run = Math.Min(runs[c], limit);
+            for (var count = 1; count <= run; count++)
             {
-                if (d == c || board.Length[d] == 0)
+                // The card lifted goes onto either card of the other colour one rank up, where one tops a column.
+                var card = cards[c * stride + length - count];
+                if (narrow && count < runs[c])
                 {
                     continue;
                 }
 
-                var onto = board.Top(d);
-                var count = FreecellBoard.Rank(onto) - topRank;
-                if (count < 1 || count > run || count > limit)
+                var above = card % 13 + 1;
+                if (above == 13)
                 {
                     continue;
                 }
 
-                var card = board.Cards[c * FreecellBoard.Stride + length - count];
-                if (FreecellBoard.IsRed(card) != FreecellBoard.IsRed(onto))
+                var otherSuit = FreecellBoard.IsRed(card) ? 0 : 1;
+                for (var k = 0; k < 2; k++, otherSuit += 2)
                 {
-                    moves.Add(Pack(c, d, count, card, onto));
+                    var onto = otherSuit * 13 + above;
+                    var d = topOf[onto];
+                    if (d != none && d != c)
+                    {
+                        moves.Add(Pack(c, d, count, card, onto));
+                    }
                 }
             }
 
             if (emptyColumn >= 0)
             {
                 // The whole column into an empty one changes nothing.
-                var most = Math.Min(run, limit);
-                for (var count = most; count >= (narrow ? most : 1); count--)
+                for (var count = run; count >= (narrow ? run : 1); count--)
                 {
                     if (count < length)
                     {
-                        moves.Add(Pack(c, emptyColumn, count, board.Cards[c * FreecellBoard.Stride + length - count], NoCard));
+                        moves.Add(Pack(c, emptyColumn, count, cards[c * stride + length - count], NoCard));
                     }
                 }
             }
         }
 
-        for (var i = 0; i < board.Cells.Length; i++)
+        for (var i = 0; i < cells.Length; i++)
         {
-            var card = board.Cells[i];
-            if (card == FreecellBoard.Empty)
+            var card = cells[i];
+            if (card == none)
             {
                 continue;
             }
 
-            for (var d = 0; d < FreecellBoard.Columns; d++)
+            var above = card % 13 + 1;
+            var otherSuit = FreecellBoard.IsRed(card) ? 0 : 1;
+            for (var k = 0; k < 2 && above < 13; k++, otherSuit += 2)
             {
-                var onto = board.Top(d);
-                if (board.Length[d] > 0 && FreecellBoard.Rank(onto) == FreecellBoard.Rank(card) + 1 && FreecellBoard.IsRed(onto) != FreecellBoard.IsRed(card))
+                var onto = otherSuit * 13 + above;
+                if (topOf[onto] != none)
                 {
-                    moves.Add(Pack(CellSource(i), d, 1, card, onto));
+                    moves.Add(Pack(CellSource(i), topOf[onto], 1, card, onto));
                 }
             }
 
@@ -139,16 +195,17 @@ internal static class FreecellMoves
 
         if (emptyCell >= 0)
         {
-            for (var c = 0; c < FreecellBoard.Columns; c++)
+            for (var c = 0; c < columns; c++)
             {
-                if (board.Length[c] > 0 && !(narrow && board.RunLength(c) > 1))
+                if (tops[c] != none && !(narrow && runs[c] > 1))
                 {
-                    moves.Add(Pack(c, ToCell, 1, board.Top(c), NoCard));
+                    moves.Add(Pack(c, ToCell, 1, tops[c], NoCard));
                 }
             }
         }
     }
 
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     public static void Apply(FreecellBoard board, int move)
     {
         int from = From(move), to = To(move), count = Count(move);
@@ -185,22 +242,36 @@ internal static class FreecellMoves
 
     /// <summary>
     /// How far a position looks from a win: cards still out, cards lying on a lower card of
-    /// their column (each must move before that card can go home), and the cards over each
-    /// suit's next card home.
+    /// their column (each must move before that card can go home), the cards over each suit's
+    /// next card home, and a little for each free cell held and each column in use.
     /// </summary>
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     public static int Distance(FreecellBoard board)
     {
+        const int stride = FreecellBoard.Stride;
+        var home = board.Home;
         var distance = (52 - board.HomeCount) * HomeWeight;
-        Span<int> buried = stackalloc int[4];
+
+        // One bit for each suit's next card home.
+        var next = 0UL;
+        for (var suit = 0; suit < 4; suit++)
+        {
+            if (home[suit] < 13)
+            {
+                next |= 1UL << (suit * 13 + home[suit]);
+            }
+        }
+
+        var cards = board.Cards;
         for (var c = 0; c < FreecellBoard.Columns; c++)
         {
-            var lowest = 14;
-            var start = c * FreecellBoard.Stride;
+            var lowest = 13;
+            var start = c * stride;
             var n = board.Length[c];
             for (var i = 0; i < n; i++)
             {
-                var card = board.Cards[start + i];
-                var rank = FreecellBoard.Rank(card);
+                int card = cards[start + i];
+                var rank = card % 13;
                 if (rank > lowest)
                 {
                     distance += BuriedWeight;
@@ -210,7 +281,7 @@ internal static class FreecellMoves
                     lowest = rank;
                 }
 
-                if (board.Home[FreecellBoard.Suit(card)] == rank - 1)
+                if ((next >> card & 1) != 0)
                 {
                     distance += (n - 1 - i) * NextWeight;
                 }
@@ -225,6 +296,6 @@ internal static class FreecellMoves
             }
         }
 
-        return distance;
+        return distance + (FreecellBoard.Columns - board.EmptyColumns()) * ColumnWeight;
     }
 }

@@ -1,3 +1,5 @@
+using System.Runtime.CompilerServices;
+
 namespace Quendrel.Solvers;
 
 /// <summary>
@@ -10,7 +12,6 @@ namespace Quendrel.Solvers;
 /// </summary>
 public static class FreecellSolver
 {
-    private const int CheckEvery = 256;
     private const int NarrowStates = 20_000;
 
     public static SolverResult Solve(FreecellSolverTable position, SolverBudget budget, CancellationToken cancel = default)
@@ -24,19 +25,19 @@ public static class FreecellSolver
         }
 
         // A quick look with the likely moves only finds most wins; the whole search follows when it does not.
-        var search = new Search(start, Math.Min(budget.MaxStates, NarrowStates), linked.Token, narrow: true);
+        var search = new FreecellSearch(start, Math.Min(budget.MaxStates, NarrowStates), linked.Token, narrow: true);
         var goal = search.Run();
         var states = search.States;
         if (goal < 0)
         {
-            search = new Search(start, budget.MaxStates - states, linked.Token, narrow: false);
+            search = new FreecellSearch(start, budget.MaxStates - states, linked.Token, narrow: false);
             goal = search.Run();
             states += search.States;
         }
 
         if (goal < 0)
         {
-            return goal == Search.Exhausted ? SolverResult.NotWinnable(states) : SolverResult.NotProven(states);
+            return goal == FreecellSearch.Exhausted ? SolverResult.NotWinnable(states) : SolverResult.NotProven(states);
         }
 
         return new SolverResult(SolverVerdict.Winnable, states, Replay(position, search.PathTo(goal)));
@@ -75,6 +76,7 @@ public static class FreecellSolver
     }
 
     /// <summary>Sends home every card nothing could still use; returns what it moved, for the move list.</summary>
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     internal static void SendSafeCardsHome(FreecellBoard board, Action<int, int>? moved = null)
     {
         bool any;
@@ -119,106 +121,5 @@ public static class FreecellSolver
         }
 
         return table.Moves;
-    }
-
-    private sealed class Search
-    {
-        public const int Exhausted = -1;
-        public const int OutOfBudget = -2;
-
-        private readonly HashSet<StateKey> _seen = [];
-        private readonly List<byte[]> _nodes = [];
-        private readonly List<int> _parents = [];
-        private readonly List<int> _moves = [];
-        private readonly PriorityQueue<int, int> _open = new();
-        private readonly int _maxStates;
-        private readonly CancellationToken _cancel;
-        private readonly FreecellBoard _board;
-        private readonly FreecellBoard _next;
-        private readonly List<int> _generated = new(64);
-
-        private readonly bool _narrow;
-
-        public Search(FreecellBoard start, int maxStates, CancellationToken cancel, bool narrow)
-        {
-            _narrow = narrow;
-            _maxStates = maxStates;
-            _cancel = cancel;
-            _board = new FreecellBoard(start.Cells.Length);
-            _next = new FreecellBoard(start.Cells.Length);
-            start.CopyTo(_board);
-            SendSafeCardsHome(_board);
-            Add(_board, -1, 0);
-        }
-
-        public int States => _nodes.Count;
-
-        public int Run()
-        {
-            var expanded = 0;
-            while (_open.TryDequeue(out var node, out _))
-            {
-                if (++expanded % CheckEvery == 0 && _cancel.IsCancellationRequested)
-                {
-                    return OutOfBudget;
-                }
-
-                _board.Unpack(_nodes[node]);
-                if (_board.IsWon)
-                {
-                    return node;
-                }
-
-                _generated.Clear();
-                FreecellMoves.Generate(_board, _generated, _narrow);
-                foreach (var move in _generated)
-                {
-                    _board.CopyTo(_next);
-                    FreecellMoves.Apply(_next, move);
-                    SendSafeCardsHome(_next);
-                    if (Add(_next, node, move) is { } child && _next.IsWon)
-                    {
-                        return child;
-                    }
-
-                    if (_nodes.Count >= _maxStates)
-                    {
-                        return OutOfBudget;
-                    }
-                }
-            }
-
-            return Exhausted;
-        }
-
-        public List<int> PathTo(int node)
-        {
-            var path = new List<int>();
-            for (var n = node; _parents[n] >= 0; n = _parents[n])
-            {
-                path.Add(_moves[n]);
-            }
-
-            path.Reverse();
-            return path;
-        }
-
-        private int? Add(FreecellBoard board, int parent, int move)
-        {
-            var bytes = board.Pack();
-            if (!_seen.Add(new StateKey(bytes)))
-            {
-                return null;
-            }
-
-            var index = _nodes.Count;
-            _nodes.Add(bytes);
-            _parents.Add(parent);
-            _moves.Add(move);
-
-            // Among equally near positions the newest first, so the search follows a line down.
-            _open.Enqueue(index, FreecellMoves.Distance(board) * 1048576 - (index & 1048575));
-            return index;
-        }
     }
 }
