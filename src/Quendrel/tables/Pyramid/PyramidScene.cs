@@ -54,7 +54,7 @@ public static class PyramidScene
         var table = builder.Table;
         logic.Slots = builder.CoveredPlaces(PyramidLayout.SlotCount, Centre, PyramidLayout.CoveredBy, () => new PyramidSlot());
         logic.BottomDeckArray = logic.Slots;
-        logic.AceDeckArray = [builder.Pile(table, "Foundation", OnSide(false, ApexY), "slot_ace", new PyramidFoundation())];
+        logic.AceDeckArray = [builder.Pile(table, "Foundation", OnSide(false, ApexY), "slot", new PyramidFoundation())];
         logic.WasteDeck = builder.Pile(table, "Waste", OnSide(true, WasteY), "slot_waste", new PyramidWaste());
         logic.PackDeck = builder.Pile(table, "Stock", OnSide(true, ApexY), "pack_deck_rotate", new StockPile());
         logic.DeckElements =
