@@ -17,7 +17,7 @@ internal sealed record CornerIndex(float CentreX, float CapTop, float CapHeight,
         return MathF.Max(CapTop + CapHeight * grow, suitBottom) * height;
     }
 
-    // A small card grows its index from the corner, up to half as large again, so the rank stays readable.
+    // A small card grows its index from the corner, up to a little over twice its size, so the rank stays readable.
     private float Grow(float height) => CornerIndexStrip.Growth(CapHeight, height);
 
     public void Paint(Canvas canvas, PaintTools tools, CardFaceArt card)

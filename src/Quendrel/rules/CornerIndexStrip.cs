@@ -14,7 +14,7 @@ public static class CornerIndexStrip
     public const float RankPixels = 11f;
 
     /// <summary>How much larger than its own size a small card prints its index at most.</summary>
-    public const float MostGrowth = 1.5f;
+    public const float MostGrowth = 2.2f;
 
     // Pixels of the strip kept below the index, for the soft edge of its ink.
     private const float SparePixels = 1.5f;
@@ -26,6 +26,13 @@ public static class CornerIndexStrip
     /// <summary>How much a card drawn <paramref name="cardPixels"/> tall grows an index whose rank is <paramref name="rankShare"/> of its height.</summary>
     public static float Growth(float rankShare, float cardPixels) =>
         cardPixels > 0f ? Math.Clamp(RankPixels / (rankShare * cardPixels), 1f, MostGrowth) : MostGrowth;
+
+    /// <summary>How tall, in pixels, a card of the front named drawn <paramref name="cardPixels"/> tall prints its rank.</summary>
+    public static float RankHeight(float cardPixels, string front)
+    {
+        var (_, rank) = front == ThemeNames.LargeFront ? Large : Classic;
+        return rank * Growth(rank, cardPixels) * cardPixels;
+    }
 
     /// <summary>The share of its height a face-up card of the front named, drawn <paramref name="cardPixels"/> tall, must show to keep its index whole.</summary>
     public static float Share(float cardPixels, string front)

@@ -115,6 +115,8 @@ public class TableFitTests
         var cards = column.CardsArray;
         var cardHeight = table.Controller.DeckHeight;
         var strip = cardHeight * CornerIndexStrip.Share(cardHeight * table.Runtime.Viewport.Scale, ThemeNames.DefaultFront);
+        var rank = CornerIndexStrip.RankHeight(cardHeight * table.Runtime.Viewport.Scale, ThemeNames.DefaultFront);
+        Assert.True(rank >= CornerIndexStrip.RankPixels - 0.05f, $"the rank prints {rank:F1} px high");
         Assert.All(Enumerable.Range(0, cards.Count - 1).Where(i => cards[i].CardStatus == 1), i =>
             Assert.True(cards[i].Transform.Position.Y - cards[i + 1].Transform.Position.Y >= strip - 1e-3f, $"{Code(cards[i])} shows its rank and suit whole"));
         Assert.True(Corners(cards[0].Transform).Max.Y <= Corners(table.Stock.Transform).Min.Y, "the column starts below the top row");
