@@ -1,11 +1,12 @@
 using Quendrel.Controller;
+using Quendrel.Model.Enum;
 using Quendrel.Platform;
 using Quendrel.Scenes;
 using Quendrel.Solvers;
 using Quendrel.Testing;
-using Quendrel.Model.Enum;
 using Quendrel.Tests.Session;
 using Quendrel.Tests.Spider;
+using Quendrel.Tests.Undo;
 using static Quendrel.Tests.Support.TableSetup;
 
 namespace Quendrel.Tests.Solvers;
@@ -187,6 +188,33 @@ public class WinnableDealsTests
         Assert.Equal("#" + expected, table.Find<Text>("DealLabel").Value);
         Assert.Equal(0, table.GameManager.StepCount);
         Assert.True(table.GameManager.IsTableInFront);
+    }
+
+    [Fact]
+    public void While_a_winnable_deal_is_searched_for_a_save_keeps_the_game_in_play_under_its_own_options()
+    {
+        var store = new InMemoryPreferenceStore();
+        var first = Spider.SpiderTables.Start(SpiderSuitsType.OneSuit, seed: 5, store: store);
+        first.Tap(first.Stock.GetTopCard()!);
+        var left = UndoTests.Snapshot(first);
+        first.Click("NewGameButton");
+        first.AdvanceSeconds(0.5f);
+        first.Tap(first.FindObject("WinnableOnlyToggle"));
+        first.Tap(first.FindObject("FourSuits"));
+        first.Click("RandomButton");
+        first.AdvanceSeconds(0.5f);
+        var finder = first.Scene.FindFirst<WinnableDealFinder>()!;
+        Assert.True(finder.IsSearching, "a four-suit deal takes a while to prove");
+        Assert.Equal(SpiderSuitsType.OneSuit, first.Logic.CurrentSpiderSuitsType);
+
+        first.Runtime.NotifyPause(true);
+        finder.Cancel();
+
+        var second = Spider.SpiderTables.Start(SpiderSuitsType.OneSuit, seed: 9, store: store);
+        second.Click(second.FindObject("YesButton").GetComponent<Button>()!);
+        second.AdvanceSeconds(0.44f);
+        Assert.Equal(left, UndoTests.Snapshot(second));
+        Assert.Equal(SpiderSuitsType.OneSuit, second.Logic.CurrentSpiderSuitsType);
     }
 
     private static SolverVerdict KlondikeSolves(int number) =>
