@@ -47,7 +47,7 @@ public static class DealShareFigures
             return $"{verdict} {n} ({100.0 * n / all.Count:F1}%)";
         }
 
-        Console.WriteLine($"{kind}, deals 1-{deals}, budget {seconds} s / {MaxStates} positions, {parallel} searches at once:");
+        Console.WriteLine($"{kind}, deals {first}-{first + deals - 1}, budget {seconds} s / {MaxStates} positions, {parallel} searches at once:");
         Console.WriteLine($"  {Share(SolverVerdict.Winnable)}, {Share(SolverVerdict.NotWinnable)}, {Share(SolverVerdict.NotProven)}");
         foreach (var verdict in Enum.GetValues<SolverVerdict>())
         {
@@ -63,7 +63,7 @@ public static class DealShareFigures
                 + (verdict == SolverVerdict.Winnable ? $"; moves median {these.Select(r => r.Value.Result.Moves.Count).Order().ElementAt(these.Count / 2)}" : ""));
         }
 
-        Console.WriteLine($"  wall time {wall.Elapsed.TotalSeconds:F1} s, searching {all.Sum(r => r.Value.Took.TotalSeconds):F1} s");
+        Console.WriteLine($"  wall time {wall.Elapsed.TotalSeconds:F1} s, searching {all.Sum(r => r.Value.Took.TotalSeconds):F1} s ({all.Average(r => r.Value.Took.TotalMilliseconds):F0} ms a deal)");
         var unproven = all.Where(r => r.Value.Result.Verdict == SolverVerdict.NotProven).Select(r => r.Key);
         Console.WriteLine($"  not proven: {string.Join(" ", unproven)}");
         var refused = Replay(kind, all.Where(r => r.Value.Result.Verdict == SolverVerdict.Winnable).Select(r => (r.Key, r.Value.Result)));

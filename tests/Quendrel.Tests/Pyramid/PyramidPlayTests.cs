@@ -52,6 +52,15 @@ public class PyramidPlayTests
     }
 
     [Fact]
+    public void The_empty_foundation_shows_a_plain_outline_since_any_pair_goes_there()
+    {
+        var foundation = Start().Logic.Foundation;
+
+        Assert.False(foundation.HasCards);
+        Assert.Equal("slot", foundation._backgroundImage.Sprite?.Path.Split('/')[^1]);
+    }
+
+    [Fact]
     public void Taking_both_cards_over_a_card_frees_it_and_a_king_goes_alone()
     {
         var table = Bottom();

@@ -19,8 +19,8 @@ public sealed class SavedGameTextTests
         { "klondike", "KlondikeLastGame", Counters + ""","Rule":0}""", "FD6E9A3BAB64618C8F6718D6F2F74D375F879E0213DE2A26207168378AB571D1" },
         { "spider", "SpiderLastGame", Counters + ""","SuitsType":0}""", "88C2EFA426B7F536CA20480D9AEAC01E7E25B446B22D66E404835C113257EA0F" },
         { "freecell", "FreecellLastGame", Counters + ""","AmountType":4,"Difficulty":0}""", "C3D722FC09AF4812B367D6531B1861270BFDF0DDA2A2EF3D757E6A0C4AFB3D5E" },
-        { "pyramid", "PyramidLastGame", Counters + "}", "C18D7F8F7CD29B12E3CB4A1D27735F01865A72CB6CD40D0E9F6ABF42CB1344A2" },
-        { "tripeaks", "TriPeaksLastGame", Counters + "}", "D56A2DAF6A4C24C15375A8E92D1DB3F2906D3B92796732B53368F6F844E71232" },
+        { "pyramid", "PyramidLastGame", Counters + "}", "A5994B32189200F9134D405ABF27D62DB053045CAF99EBE265E1810922F833AF" },
+        { "tripeaks", "TriPeaksLastGame", Counters + "}", "E38E81B6654811437214FB8EEBC9BBDBC1EAC9188A5A349ED8CF1C8E1C59CA21" },
     };
 
     [Theory]

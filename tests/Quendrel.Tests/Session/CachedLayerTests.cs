@@ -60,26 +60,33 @@ public sealed class CachedLayerTests
     }
 
     [Fact]
-    public void A_drag_frame_changes_only_where_the_held_card_and_its_sparks_were_and_are()
+    public void A_drag_frame_changes_only_where_the_held_run_and_its_sparks_were_and_are()
     {
+        Arrange(_h, new()
+        {
+            [_h.Column(2)] = ["-S2", "H6", "S5", "H4"],
+            [_h.Column(5)] = ["D9"],
+        });
         Settle();
-        var card = _h.Column(6).GetTopCard()!;
-        var grab = _h.ScreenOf(TableHarness.GrabPoint(card));
+        var run = new[] { CardOf(_h, "H6"), CardOf(_h, "S5"), CardOf(_h, "H4") };
+        var grab = _h.ScreenOf(TableHarness.GrabPoint(run[0]));
         _h.Runtime.Input.QueuePointerDown(grab);
         _h.Step();
 
         for (var i = 1; i <= 20; i++)
         {
-            var (cardBefore, sparksBefore) = (CardBox(card), SparksBox());
-            _h.Runtime.Input.QueuePointerMove(grab + new Vector2(-9f * i, 6f * i));
+            var (runBefore, sparksBefore) = (RunBox(run), SparksBox());
+            _h.Runtime.Input.QueuePointerMove(grab + new Vector2(9f * i, 6f * i));
             _h.Step();
-            var (cardAfter, sparksAfter) = (CardBox(card), SparksBox());
+            var (runAfter, sparksAfter) = (RunBox(run), SparksBox());
 
             var damage = Layers.Damage;
-            Assert.True(damage.Contains(cardBefore) && damage.Contains(cardAfter), $"frame {i}: {damage} misses the card at {cardBefore} or {cardAfter}");
-            var reach = Grown(Union(Union(cardBefore, cardAfter), Union(sparksBefore, sparksAfter)), 6);
-            Assert.True(reach.Contains(damage), $"frame {i}: {damage} reaches past the card and its sparks, {reach}");
+            Assert.True(damage.Contains(runBefore) && damage.Contains(runAfter), $"frame {i}: {damage} misses the run at {runBefore} or {runAfter}");
+            var reach = Grown(Union(Union(runBefore, runAfter), Union(sparksBefore, sparksAfter)), 6);
+            Assert.True(reach.Contains(damage), $"frame {i}: {damage} reaches past the run and its sparks, {reach}");
         }
+
+        Assert.True(run.All(card => Layers.Live.Contains(card.BackgroundImage)), "the whole run is held");
     }
 
     [Fact]
@@ -141,6 +148,8 @@ public sealed class CachedLayerTests
     }
 
     private WindowRect CardBox(Card card) => Box(card.BackgroundImage.Transform.GetWorldCorners());
+
+    private WindowRect RunBox(Card[] run) => run.Select(CardBox).Aggregate(Union);
 
     private WindowRect SparksBox()
     {

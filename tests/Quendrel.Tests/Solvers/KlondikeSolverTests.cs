@@ -122,6 +122,29 @@ public class KlondikeSolverTests
     }
 
     [Theory]
+    [InlineData(DeckRule.ONE_RULE)]
+    [InlineData(DeckRule.THREE_RULE)]
+    public void With_nothing_face_down_the_win_ends_by_tapping_the_stock_cards_home(DeckRule rule)
+    {
+        // The hearts from the six up lie in the stock, the six at the bottom: only taps bring them home.
+        var table = Table(1, rule);
+        TableSetup.Arrange(table, new Dictionary<Deck, string[]>
+        {
+            [table.Foundation(0)] = Suit('S'),
+            [table.Foundation(1)] = [.. Suit('H').Take(5)],
+            [table.Foundation(2)] = Suit('C'),
+            [table.Foundation(3)] = Suit('D'),
+        });
+
+        var result = KlondikeSolver.Solve(KlondikeSolverTable.FromTable(table.Logic), Budget);
+
+        Assert.Equal(SolverVerdict.Winnable, result.Verdict);
+        Assert.Contains(result.Moves, move => move.IsStockTap);
+        Assert.Equal(result.Moves.Count, SolutionReplay.PlayAll(table.Logic, result.Moves));
+        Assert.True(table.Logic.IsWon());
+    }
+
+    [Theory]
     [InlineData(DeckRule.ONE_RULE, new[] { "-S6", "-H8", "-D8", "S7" }, SolverVerdict.NotWinnable)]
     [InlineData(DeckRule.THREE_RULE, new[] { "-S6", "-H8", "-D8", "S7" }, SolverVerdict.NotWinnable)]
     [InlineData(DeckRule.ONE_RULE, new[] { "-S6", "-H8", "S7" }, SolverVerdict.Winnable)]

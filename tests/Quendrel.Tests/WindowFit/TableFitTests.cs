@@ -56,6 +56,23 @@ public class TableFitTests
         Assert.True((right - left) * pixels >= 0.8f * 1280f, $"the piles span {(right - left) * pixels:F0} px");
     }
 
+    // A tall window is as wide as the bottom row of the pyramid (7 cards) or of the peaks (10) allows.
+    [Theory]
+    [InlineData("pyramid", 7)]
+    [InlineData("tripeaks", 10)]
+    public void In_a_tall_window_the_pyramid_and_the_peaks_span_its_width_with_cards_as_wide_as_their_row_allows(string scene, int across)
+    {
+        var table = new TableHarness(sceneName: scene, windowSize: new Vector2(800, 1280));
+        table.AdvanceSeconds(1.1f);
+        var pixels = table.Runtime.Viewport.Scale;
+
+        var cards = table.Controller.BottomDeckArray.Select(d => Corners(d.Transform)).ToList();
+        var (left, right) = (cards.Min(c => c.Min.X), cards.Max(c => c.Max.X));
+        var width = (cards[0].Max.X - cards[0].Min.X) * pixels;
+        Assert.True((right - left) * pixels >= 0.95f * 800f, $"the cards span {(right - left) * pixels:F0} px of 800");
+        Assert.True(width * across >= 0.93f * 800f, $"a card is {width:F0} px wide, {across} of them {width * across:F0} px");
+    }
+
     [Theory]
     [MemberData(nameof(LongColumns))]
     public void A_long_column_lies_whole_between_the_bar_and_the_bottom_row_each_card_showing_its_whole_index(string scene, int width, int height)

@@ -52,8 +52,12 @@ internal sealed class KlondikeBoard
 
     public int TalonLeft => Talon.Length - System.Numerics.BitOperations.PopCount(Gone);
 
-    /// <summary>Nothing face down and nothing in the stock or waste: the cards then go home one by one, lowest first.</summary>
-    public bool IsSettled => HiddenCount == 0 && TalonLeft == 0;
+    /// <summary>
+    /// Nothing face down, and every card goes home by itself: from the columns lowest first, and
+    /// from the stock and waste as the taps turn them up (in draw one always so; in draw three
+    /// when no card of the stock and waste needs a column on the way).
+    /// </summary>
+    public bool IsSettled => HiddenCount == 0 && (TalonLeft == 0 || TalonGoesHome());
 
     public int Card(int column, int index) => Cards[column * Stride + index];
 
@@ -72,6 +76,20 @@ internal sealed class KlondikeBoard
         var rank = Rank(card);
         var suit = Suit(card);
         return rank <= 2 || (Home[suit ^ 1] >= rank - 1 && Home[suit ^ 3] >= rank - 1 && Home[suit ^ 2] >= rank - 2);
+    }
+
+    private bool TalonGoesHome()
+    {
+        var board = new KlondikeBoard(Talon, DrawThree);
+        CopyTo(board);
+        Span<int> places = stackalloc int[Talon.Length];
+        int move;
+        while ((move = KlondikeMoves.NextHome(board, places)) >= 0)
+        {
+            KlondikeMoves.Apply(board, move, places);
+        }
+
+        return board.HomeCount == 52;
     }
 
     public void PushColumn(int column, int card, bool faceUp)

@@ -187,6 +187,30 @@ internal static class KlondikeMoves
         return -1;
     }
 
+    /// <summary>The next card that goes home as a move, or -1: a column's top card, or a card the taps can turn up.</summary>
+    public static int NextHome(KlondikeBoard board, Span<int> places)
+    {
+        for (var c = 0; c < KlondikeBoard.Columns; c++)
+        {
+            if (board.Length[c] > 0 && board.GoesHome(board.Top(c)))
+            {
+                return Pack(ColumnHome, c);
+            }
+        }
+
+        var left = board.Left(places);
+        var reachable = board.Reachable(left);
+        for (var i = 0; i < left; i++)
+        {
+            if ((reachable & (1u << i)) != 0 && board.GoesHome(board.Talon[places[i]]))
+            {
+                return Pack(TalonHome, places[i]);
+            }
+        }
+
+        return -1;
+    }
+
     /// <summary>Sends every safe card home.</summary>
     public static void SendSafeCardsHome(KlondikeBoard board, Span<int> places, Action<int>? played = null)
     {

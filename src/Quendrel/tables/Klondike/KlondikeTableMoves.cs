@@ -27,7 +27,7 @@ internal sealed class KlondikeTableMoves
 
     public List<SolverMove> Moves { get; } = [];
 
-    /// <summary>The start's safe cards home, each found move with the safe cards after it, then the rest of the cards home.</summary>
+    /// <summary>The start's safe cards home, each found move with the safe cards after it, then the rest of the cards home, the stock's as the taps turn them up.</summary>
     public List<SolverMove> Replay(IEnumerable<int> path)
     {
         KlondikeMoves.SendSafeCardsHome(_board, _places, Play);
@@ -38,27 +38,14 @@ internal sealed class KlondikeTableMoves
             KlondikeMoves.SendSafeCardsHome(_board, _places, Play);
         }
 
-        while (_board.HomeCount < 52 && FirstColumnGoingHome() is var column and >= 0)
+        int last;
+        while (_board.HomeCount < 52 && (last = KlondikeMoves.NextHome(_board, _places)) >= 0)
         {
-            var move = KlondikeMoves.Pack(KlondikeMoves.ColumnHome, column);
-            Play(move);
-            KlondikeMoves.Apply(_board, move, _places);
+            Play(last);
+            KlondikeMoves.Apply(_board, last, _places);
         }
 
         return Moves;
-    }
-
-    private int FirstColumnGoingHome()
-    {
-        for (var c = 0; c < KlondikeBoard.Columns; c++)
-        {
-            if (_board.Length[c] > 0 && _board.GoesHome(_board.Top(c)))
-            {
-                return c;
-            }
-        }
-
-        return -1;
     }
 
     // Called before the board makes the move.

@@ -10,7 +10,7 @@ namespace Quendrel.Games.Pyramid;
 /// <summary>The Pyramid table on the 1280x800 canvas: the pyramid in the middle, the stock and waste in the corner on the hand's side, the taken cards in the other.</summary>
 public static class PyramidScene
 {
-    private const float Across = 112f;
+    private const float Across = 107f;
     private const float Down = 73f;
     private const float ApexY = 655f;
     private const float WasteY = ApexY - 2.3f * Down;
@@ -54,7 +54,7 @@ public static class PyramidScene
         var table = builder.Table;
         logic.Slots = builder.CoveredPlaces(PyramidLayout.SlotCount, Centre, PyramidLayout.CoveredBy, () => new PyramidSlot());
         logic.BottomDeckArray = logic.Slots;
-        logic.AceDeckArray = [builder.Pile(table, "Foundation", OnSide(false, ApexY), "slot_ace", new PyramidFoundation())];
+        logic.AceDeckArray = [builder.Pile(table, "Foundation", OnSide(false, ApexY), "slot", new PyramidFoundation())];
         logic.WasteDeck = builder.Pile(table, "Waste", OnSide(true, WasteY), "slot_waste", new PyramidWaste());
         logic.PackDeck = builder.Pile(table, "Stock", OnSide(true, ApexY), "pack_deck_rotate", new StockPile());
         logic.DeckElements =

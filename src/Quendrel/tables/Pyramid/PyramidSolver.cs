@@ -97,27 +97,47 @@ public static class PyramidSolver
 
         public void Moves(ulong position, List<int> moves)
         {
+            if (IsDead(position))
+            {
+                return;
+            }
+
+            Candidates(position, moves);
+        }
+
+        // A card left in the pyramid with no partner left that could ever lie free beside it, or
+        // too few partners left for the cards of a rank.
+        private bool IsDead(ulong position)
+        {
+            var cleared = (uint)position & AllCleared;
+            var left = Left(position);
+            for (var rest = ~cleared & AllCleared; rest != 0; rest &= rest - 1)
+            {
+                var p = BitOperations.TrailingZeroCount(rest);
+                var rank = Rank(_cards[p]);
+                if (!PyramidPairs.GoesAlone(rank)
+                    && (_placesOfRank[PyramidPairs.Total - rank] & ~cleared & ~_inLine[p]) == 0
+                    && (_talonOfRank[PyramidPairs.Total - rank] & left) == 0)
+                {
+                    return true;
+                }
+            }
+
+            return ShortOfPartners(cleared, left);
+        }
+
+        private void Candidates(ulong position, List<int> moves)
+        {
             var cleared = (uint)position & AllCleared;
             var left = Left(position);
             var reach = Reach(position);
             var free = 0u;
-            for (var p = 0; p < Places; p++)
+            for (var rest = ~cleared & AllCleared; rest != 0; rest &= rest - 1)
             {
-                if ((cleared & 1u << p) == 0)
+                var p = BitOperations.TrailingZeroCount(rest);
+                if ((cleared & _over[p]) == _over[p])
                 {
-                    if ((cleared & _over[p]) == _over[p])
-                    {
-                        free |= 1u << p;
-                    }
-
-                    var rank = Rank(_cards[p]);
-                    if (!PyramidPairs.GoesAlone(rank)
-                        && (_placesOfRank[PyramidPairs.Total - rank] & ~cleared & ~_inLine[p]) == 0
-                        && (_talonOfRank[PyramidPairs.Total - rank] & left) == 0)
-                    {
-                        // No partner is left that could ever lie free beside this card.
-                        return;
-                    }
+                    free |= 1u << p;
                 }
             }
 
@@ -145,10 +165,23 @@ public static class PyramidSolver
                 for (var b = a & (a - 1); b != 0; b &= b - 1)
                 {
                     var q = BitOperations.TrailingZeroCount(b);
-                    if (PyramidPairs.Pair(Rank(_cards[p]), Rank(_cards[q])))
+                    var (rank, partner) = (Rank(_cards[p]), Rank(_cards[q]));
+                    if (!PyramidPairs.Pair(rank, partner))
                     {
-                        moves.Add(p * 32 + q);
+                        continue;
                     }
+
+                    // Two cards that are all that is left of their ranks can only ever leave
+                    // together, and their leaving changes no other play: take them now, alone.
+                    if (((_placesOfRank[rank] | _placesOfRank[partner]) & ~cleared) == (1u << p | 1u << q)
+                        && ((_talonOfRank[rank] | _talonOfRank[partner]) & left) == 0)
+                    {
+                        moves.Clear();
+                        moves.Add(p * 32 + q);
+                        return;
+                    }
+
+                    moves.Add(p * 32 + q);
                 }
             }
 
@@ -165,6 +198,24 @@ public static class PyramidSolver
             {
                 moves.Add(Tap);
             }
+        }
+
+        // Every card left in the pyramid needs a partner of its own: those of the other rank left
+        // there, or on the stock and waste.
+        private bool ShortOfPartners(uint cleared, uint left)
+        {
+            for (var rank = 1; rank < PyramidPairs.Total - rank; rank++)
+            {
+                var placed = BitOperations.PopCount(_placesOfRank[rank] & ~cleared);
+                var partners = BitOperations.PopCount(_placesOfRank[PyramidPairs.Total - rank] & ~cleared);
+                if (placed > partners + BitOperations.PopCount(_talonOfRank[PyramidPairs.Total - rank] & left)
+                    || partners > placed + BitOperations.PopCount(_talonOfRank[rank] & left))
+                {
+                    return true;
+                }
+            }
+
+            return false;
         }
 
         public ulong After(ulong position, int move)

@@ -10,7 +10,7 @@ namespace Quendrel.Games.TriPeaks;
 /// <summary>The TriPeaks table on the 1280x800 canvas: the three peaks across the top, the stock beside the waste under them on the hand's side.</summary>
 public static class TriPeaksScene
 {
-    private const float Across = 112f;
+    private const float Across = 107f;
     private const float Down = 73f;
     private const float PeakY = 655f;
     private const float WasteY = 220f;
