@@ -13,4 +13,7 @@ public interface INewGameOption
 
     /// <summary>The value chosen becomes the one in play: when the next deal starts.</summary>
     void Commit();
+
+    /// <summary>Puts the value chosen in play for a moment; the action returned takes it back.</summary>
+    Action PutChosenInPlay();
 }

@@ -70,6 +70,13 @@ public sealed class NewGameOption<T>(T initial) : INewGameOption
 
     public void Commit() => Current = Pending;
 
+    public Action PutChosenInPlay()
+    {
+        var kept = Current;
+        Current = Pending;
+        return () => Current = kept;
+    }
+
     /// <summary>The value of a restored game: in play and chosen at once.</summary>
     public void SetImmediately(T value)
     {

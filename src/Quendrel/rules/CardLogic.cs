@@ -154,6 +154,23 @@ public abstract class CardLogic : Component
         IsGameStarted = true;
     }
 
+    /// <summary>
+    /// Reads what the options chosen for the next deal give (its search, its stock of proven deals)
+    /// while the table keeps the options of the game in play, which a save meanwhile must write.
+    /// </summary>
+    public T WithChosenOptions<T>(Func<T> read)
+    {
+        var takeBack = NewGameOptions.Select(option => option.PutChosenInPlay()).ToList();
+        try
+        {
+            return read();
+        }
+        finally
+        {
+            takeBack.ForEach(restore => restore());
+        }
+    }
+
     /// <summary>Shows the options of the game in play on the new-game window's toggles, without firing them.</summary>
     public virtual void InitNewGameToggles()
     {

@@ -148,16 +148,15 @@ public sealed partial class GameManager
         _interVideoAdsComponent?.TryShowIntersitialByCounter();
         Windows.After(() =>
         {
-            LeaveGameInProgress();
-            _cardLogic.OnNewGameStart();
             _gameLayer?.SetActive(false);
             ShowTable(true);
             if (!replay && number is null)
             {
-                DealRandom();
+                DealRandom(leavesGameInPlay: true);
                 return;
             }
 
+            LeaveForChosenOptions();
             _cardLogic.NextDealNumber = number;
             Deal(replay);
             _undoPerformComponent?.ResetUndoStates();
@@ -167,13 +166,20 @@ public sealed partial class GameManager
     /// <summary>
     /// Deals a new random deal; with winnable deals only on, a proven one: from the stock at once,
     /// else after the search (its window open meanwhile). A cancelled search deals an ordinary deal.
+    /// A game in play is left, and the options chosen taken up, only as the new deal is dealt: until
+    /// then the table, and what a save writes, is still that game under its own options.
     /// </summary>
-    private void DealRandom()
+    private void DealRandom(bool leavesGameInPlay = false)
     {
         if (_winnableDeals is { IsOn: true } finder)
         {
             finder.Find(found =>
             {
+                if (leavesGameInPlay)
+                {
+                    LeaveForChosenOptions();
+                }
+
                 _cardLogic.NextDealNumber = found;
                 Deal(false);
                 _undoPerformComponent?.ResetUndoStates();
@@ -181,8 +187,19 @@ public sealed partial class GameManager
             return;
         }
 
+        if (leavesGameInPlay)
+        {
+            LeaveForChosenOptions();
+        }
+
         _cardLogic.NextDealNumber = null;
         Deal(false);
         _undoPerformComponent?.ResetUndoStates();
+    }
+
+    private void LeaveForChosenOptions()
+    {
+        LeaveGameInProgress();
+        _cardLogic.OnNewGameStart();
     }
 }

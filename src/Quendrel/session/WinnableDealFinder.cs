@@ -42,13 +42,16 @@ public sealed class WinnableDealFinder : Component
 
     private string ChoiceKey => "WinnableDealsOnly_" + CardLogicComponent.GetType().Name;
 
-    /// <summary>Finds a winnable deal and hands its number to <paramref name="found"/>; null when cancelled.</summary>
+    /// <summary>
+    /// Finds a winnable deal for the options chosen for the next deal and hands its number to
+    /// <paramref name="found"/>; null when cancelled.
+    /// </summary>
     public void Find(Action<int?> found)
     {
-        var stock = Read(StockKey);
+        var (key, stock) = CardLogicComponent.WithChosenOptions(() => (StockKey, Read(StockKey)));
         if (stock.Count > 0)
         {
-            Write(StockKey, stock.Skip(1));
+            Write(key, stock.Skip(1));
             found(stock[0]);
             return;
         }
@@ -56,7 +59,7 @@ public sealed class WinnableDealFinder : Component
         _found = found;
         _tried = 0;
         _cancel = new CancellationTokenSource();
-        _search = Search(_cancel.Token, count => _tried = count);
+        _search = Search(CardLogicComponent.WithChosenOptions(Candidates), _cancel.Token, count => _tried = count);
         ProgressWindow?.SetActive(true);
         ShowProgress();
     }
@@ -101,7 +104,7 @@ public sealed class WinnableDealFinder : Component
         if (_filling is null && IsOn && Read(StockKey).Count < StockSize)
         {
             _fillingKey = StockKey;
-            _filling = Search(CancellationToken.None, null);
+            _filling = Search(Candidates(), CancellationToken.None, null);
         }
     }
 
@@ -111,14 +114,16 @@ public sealed class WinnableDealFinder : Component
         OnlyWinnableToggle?.OnValueChanged.RemoveAllListeners();
     }
 
-    // The numbers and their searches are made here, on the frame thread; only the searching runs elsewhere.
-    private Task<int?> Search(CancellationToken cancel, Action<int>? tried)
-    {
-        var candidates = Enumerable.Range(0, MostTries)
+    // The numbers and their searches are made on the frame thread, for the options in play then; only the searching runs elsewhere.
+    private List<(int Number, Func<SolverBudget, CancellationToken, SolverResult>? Search)> Candidates() =>
+        Enumerable.Range(0, MostTries)
             .Select(_ => DealNumbers.Draw(Runtime.Random))
             .Select(n => (Number: n, Search: CardLogicComponent.DealSearch(n)))
             .Where(c => c.Search is not null)
             .ToList();
+
+    private Task<int?> Search(List<(int Number, Func<SolverBudget, CancellationToken, SolverResult>? Search)> candidates, CancellationToken cancel, Action<int>? tried)
+    {
         var budget = Budget;
         var frames = Runtime.Frames;
         var task = Task.Run<int?>(() =>

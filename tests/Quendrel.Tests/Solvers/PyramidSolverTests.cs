@@ -41,7 +41,7 @@ public class PyramidSolverTests
         var table = Table(1);
         var result = PyramidSolver.Solve(PyramidSolverTable.FromTable(table.Logic), Budget);
         Assert.Equal(SolverVerdict.Winnable, result.Verdict);
-        Assert.Contains(result.Moves, move => move.To == PyramidSolverTable.WastePile);
+        Assert.Contains(result.Moves, move => move.From == PyramidSolverTable.WastePile && move.To != PyramidSolverTable.TakenPile);
         Assert.Contains(result.Moves, move => move.To == PyramidSolverTable.TakenPile);
 
         SolverLines.PlayByHand(table, result.Moves);

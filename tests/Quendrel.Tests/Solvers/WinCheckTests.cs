@@ -28,6 +28,25 @@ public class WinCheckTests
     }
 
     [Fact]
+    public void While_it_searches_the_strip_says_so_and_the_answer_takes_its_place_at_once()
+    {
+        var table = Freecell(1);
+        var strip = table.FindObject("StoreNotice");
+        var text = strip.Find("Text")!.GetComponent<Text>()!;
+
+        table.PressKey(Key.W);
+        Assert.True(strip.ActiveSelf);
+        Assert.Equal(WinCheck.LookingNotice, text.Value);
+
+        var answer = Answer(table);
+        table.Step();
+        Assert.Equal(answer, text.Value);
+        Assert.StartsWith("Yes: ", answer);
+        table.AdvanceSeconds(StoreNotice.ShowSeconds + 0.1f);
+        Assert.False(strip.ActiveSelf);
+    }
+
+    [Fact]
     public void On_a_lost_table_it_counts_the_undos_back_to_a_position_that_can_still_be_won()
     {
         var table = Freecell(1);
@@ -83,7 +102,7 @@ public class WinCheckTests
     public static TheoryData<string> TableNames => [.. Games.Tables.All.Select(table => table.Name)];
 
     [Fact]
-    public void On_a_pyramid_W_answers_a_won_table_a_lost_one_and_a_deal_whose_line_the_player_then_follows_to_a_win()
+    public void On_a_pyramid_W_answers_a_won_table_a_lost_one_and_a_deal_whose_line_H_shows_move_by_move_to_a_win()
     {
         var won = new TableHarness(sceneName: "pyramid");
         TableSetup.Arrange(won, [], rest: won.Controller.AceDeckArray[0]);
@@ -91,12 +110,20 @@ public class WinCheckTests
 
         Assert.Equal("No: this deal cannot be won from here", AskWithKey(PyramidSolverTests.Lost()));
 
-        var table = new TableHarness(sceneName: "pyramid", deal: 2);
+        var table = new TableHarness(sceneName: "pyramid", deal: 324629);
         var answer = AskWithKey(table);
         var check = table.Scene.FindFirst<WinCheck>()!;
         var followed = 0;
         while (check.NextMove() is { } next)
         {
+            if (!next.IsStockTap)
+            {
+                table.PressKey(Key.H);
+                table.Step();
+                Assert.Equal(next.Card, table.Controller.HintManagerComponent!.SlidingCard?.CardNumber);
+                table.Settle();
+            }
+
             SolverLines.PlayByHand(table, [next]);
             followed++;
         }
@@ -128,6 +155,10 @@ public class WinCheckTests
         }
 
         Assert.StartsWith("Yes: ", AskWithKey(table));
+        var next = table.Scene.FindFirst<WinCheck>()!.NextMove()!.Value;
+        table.PressKey(Key.H);
+        table.Step();
+        Assert.Equal(next.IsStockTap ? table.Stock.GetTopCard()!.CardNumber : next.Card, table.Controller.HintManagerComponent!.SlidingCard?.CardNumber);
         Assert.Equal("No: this deal cannot be won from here", AskWithKey(TriPeaksSolverTests.Lost()));
     }
 

@@ -1,9 +1,11 @@
 using Quendrel.Controller;
+using Quendrel.Model.Enum;
 using Quendrel.Platform;
 using Quendrel.Scenes;
 using Quendrel.Solvers;
 using Quendrel.Testing;
 using Quendrel.Tests.Session;
+using Quendrel.Tests.Undo;
 using static Quendrel.Tests.Support.TableSetup;
 
 namespace Quendrel.Tests.Solvers;
@@ -29,6 +31,28 @@ public class WinnableDealsTests
         Assert.Equal(SolverVerdict.Winnable, table.Logic.DealSearch(number)!(new SolverBudget(1_000_000, TimeSpan.FromSeconds(30)), default).Verdict);
         Assert.Equal(1, store.GetInt("WinnableDealsOnly_KlondikeCardLogic"));
         Assert.True(new TableHarness<KlondikeCardLogic>(store: store).Find<Toggle>("WinnableOnlyToggle").IsOn, "the choice is kept");
+    }
+
+    [Theory]
+    [InlineData("OneSuit", SpiderSuitsType.OneSuit)]
+    [InlineData("TwoSuits", SpiderSuitsType.TwoSuits)]
+    [InlineData("FourSuits", SpiderSuitsType.FourSuits)]
+    public void With_winnable_deals_only_the_next_spider_deal_of_the_chosen_suits_is_one_the_solver_wins_and_its_number_shows(string suitsToggle, SpiderSuitsType suits)
+    {
+        var table = new TableHarness<SpiderCardLogic>(sceneName: SpiderScene.Name);
+
+        table.Click("NewGameButton");
+        table.AdvanceSeconds(0.5f);
+        table.Tap(table.FindObject(suitsToggle));
+        table.Tap(table.FindObject("WinnableOnlyToggle"));
+        table.Click("RandomButton");
+        table.AdvanceSeconds(0.5f);
+        WaitForDeal(table, seconds: 60);
+
+        var number = table.Logic.DealNumber;
+        Assert.Equal(suits, table.Logic.CurrentSpiderSuitsType);
+        Assert.Equal("#" + number, table.Find<Text>("DealLabel").Value);
+        Assert.Equal(SolverVerdict.Winnable, table.Logic.DealSearch(number)!(new SolverBudget(1_000_000, TimeSpan.FromSeconds(30)), default).Verdict);
     }
 
     // Seeds whose plain random deal is one the solver proves lost.
@@ -163,13 +187,40 @@ public class WinnableDealsTests
         Assert.True(table.GameManager.IsTableInFront);
     }
 
+    [Fact]
+    public void While_a_winnable_deal_is_searched_for_a_save_keeps_the_game_in_play_under_its_own_options()
+    {
+        var store = new InMemoryPreferenceStore();
+        var first = Spider.SpiderTables.Start(SpiderSuitsType.OneSuit, seed: 5, store: store);
+        first.Tap(first.Stock.GetTopCard()!);
+        var left = UndoTests.Snapshot(first);
+        first.Click("NewGameButton");
+        first.AdvanceSeconds(0.5f);
+        first.Tap(first.FindObject("WinnableOnlyToggle"));
+        first.Tap(first.FindObject("FourSuits"));
+        first.Click("RandomButton");
+        first.AdvanceSeconds(0.5f);
+        var finder = first.Scene.FindFirst<WinnableDealFinder>()!;
+        Assert.True(finder.IsSearching, "a four-suit deal takes a while to prove");
+        Assert.Equal(SpiderSuitsType.OneSuit, first.Logic.CurrentSpiderSuitsType);
+
+        first.Runtime.NotifyPause(true);
+        finder.Cancel();
+
+        var second = Spider.SpiderTables.Start(SpiderSuitsType.OneSuit, seed: 9, store: store);
+        second.Click(second.FindObject("YesButton").GetComponent<Button>()!);
+        second.AdvanceSeconds(0.44f);
+        Assert.Equal(left, UndoTests.Snapshot(second));
+        Assert.Equal(SpiderSuitsType.OneSuit, second.Logic.CurrentSpiderSuitsType);
+    }
+
     private static SolverVerdict KlondikeSolves(int number) =>
         new TableHarness().Logic.DealSearch(number)!(new SolverBudget(1_000_000, TimeSpan.FromSeconds(30)), default).Verdict;
 
-    private static void WaitForDeal(TableHarness table)
+    private static void WaitForDeal(TableHarness table, int seconds = 10)
     {
         var finder = table.Scene.FindFirst<WinnableDealFinder>()!;
-        for (var i = 0; i < 1000 && finder.IsSearching; i++)
+        for (var i = 0; i < seconds * 100 && finder.IsSearching; i++)
         {
             Thread.Sleep(10);
             table.Step();

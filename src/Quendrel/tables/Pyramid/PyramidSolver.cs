@@ -20,7 +20,8 @@ public static class PyramidSolver
 
     // A position: bits 0-27 the places cleared; 28-51 the stock cards taken, in turning order;
     // 52-56 how many of them the waste reaches to (one past its top card, 0 for an empty waste);
-    // 57-58 the passes used. A move is its card's spot × 32 + its partner's spot.
+    // 57-58 the passes used. A move is its card's spot × 32 + its partner's spot; the card
+    // dragged is the one the hint lifts: the waste card, or the later place onto the earlier.
     private sealed class Space : IPackedSearchSpace
     {
         private const int Places = PyramidLayout.SlotCount;
@@ -177,11 +178,11 @@ public static class PyramidSolver
                         && ((_talonOfRank[rank] | _talonOfRank[partner]) & left) == 0)
                     {
                         moves.Clear();
-                        moves.Add(p * 32 + q);
+                        moves.Add(q * 32 + p);
                         return;
                     }
 
-                    moves.Add(p * 32 + q);
+                    moves.Add(q * 32 + p);
                 }
             }
 
@@ -190,7 +191,7 @@ public static class PyramidSolver
                 var p = BitOperations.TrailingZeroCount(a);
                 if (PyramidPairs.Pair(Rank(_cards[p]), wasteTop))
                 {
-                    moves.Add(p * 32 + WasteSpot);
+                    moves.Add(WasteSpot * 32 + p);
                 }
             }
 
