@@ -12,12 +12,10 @@ namespace Quendrel.Benchmarks;
 /// The share of numbered deals each verdict takes for Klondike (draw one, draw three), Spider, Pyramid and TriPeaks,
 /// with the same budget for every deal, and every win played again through a real table.
 /// Run with: dotnet run -c Release --project bench/Quendrel.Benchmarks -- solve klondike1|klondike3|spider1|spider2|spider4|pyramid|tripeaks
-/// [deals] [seconds per deal] [searches at once] [first deal].
+/// [deals] [seconds per deal] [searches at once] [first deal] [positions per deal].
 /// </summary>
 public static class DealShareFigures
 {
-    private const int MaxStates = 5_000_000;
-
     public static void Run(string kind, string[] args)
     {
         var first = 1;
@@ -28,7 +26,8 @@ public static class DealShareFigures
         }
         var seconds = args.Length > 1 ? double.Parse(args[1], System.Globalization.CultureInfo.InvariantCulture) : 1.0;
         var parallel = args.Length > 2 ? int.Parse(args[2]) : 4;
-        var budget = new SolverBudget(MaxStates, TimeSpan.FromSeconds(seconds));
+        var maxStates = args.Length > 4 ? int.Parse(args[4]) : 5_000_000;
+        var budget = new SolverBudget(maxStates, TimeSpan.FromSeconds(seconds));
         var solve = Solver(kind);
         var results = new ConcurrentDictionary<int, (SolverResult Result, TimeSpan Took)>();
         var wall = Stopwatch.StartNew();
@@ -47,7 +46,7 @@ public static class DealShareFigures
             return $"{verdict} {n} ({100.0 * n / all.Count:F1}%)";
         }
 
-        Console.WriteLine($"{kind}, deals {first}-{first + deals - 1}, budget {seconds} s / {MaxStates} positions, {parallel} searches at once:");
+        Console.WriteLine($"{kind}, deals {first}-{first + deals - 1}, budget {seconds} s / {maxStates} positions, {parallel} searches at once:");
         Console.WriteLine($"  {Share(SolverVerdict.Winnable)}, {Share(SolverVerdict.NotWinnable)}, {Share(SolverVerdict.NotProven)}");
         foreach (var verdict in Enum.GetValues<SolverVerdict>())
         {

@@ -69,9 +69,9 @@ internal sealed class Canvas
     /// <summary>
     /// Blends an alpha mask in <paramref name="colour"/>: the part <paramref name="source"/> of the
     /// mask is stretched onto <paramref name="target"/> with bilinear sampling, turned half a
-    /// turn when <paramref name="upsideDown"/> is set.
+    /// turn when <paramref name="upsideDown"/> is set, its coverage times <paramref name="weight"/>.
     /// </summary>
-    public void Stamp(AlphaMask mask, Box source, Box target, Rgba colour, bool upsideDown)
+    public void Stamp(AlphaMask mask, Box source, Box target, Rgba colour, bool upsideDown, float weight = 1f)
     {
         var (x0, y0, x1, y1) = PixelRange(target, 0f);
         var scaleX = source.Width / target.Width;
@@ -88,7 +88,7 @@ internal sealed class Canvas
                     v = source.Height - v;
                 }
 
-                var coverage = mask.Sample(source.Left + u, source.Top + v);
+                var coverage = MathF.Min(1f, mask.Sample(source.Left + u, source.Top + v) * weight);
                 if (coverage > 0f)
                 {
                     Blend(x, y, colour, coverage);

@@ -31,8 +31,10 @@ internal sealed record CornerIndex(float CentreX, float CapTop, float CapHeight,
         {
             // A tail below the line (the J's hook) is drawn within the band, which a closed-up column shows.
             var fitted = placed.Narrowed(MaxWidth * grow * w).Within((CapTop + CapHeight * grow) * h);
-            fitted.Draw(canvas, colour, upsideDown: false);
-            fitted.HalfTurn(w, h).Draw(canvas, colour, upsideDown: true);
+            // A small rank's strokes are a pixel or two wide, mostly soft edge: inked more, they read as dark as the suit mark.
+            var weight = Math.Clamp(20f / (CapHeight * grow * h), 1f, 2.2f);
+            fitted.Draw(canvas, colour, upsideDown: false, weight);
+            fitted.HalfTurn(w, h).Draw(canvas, colour, upsideDown: true, weight);
         }
 
         var suitCentre = new Vector2((CentreX + (SuitX - CentreX) * grow) * w, (CapTop + (SuitY - CapTop) * grow) * h);

@@ -23,6 +23,7 @@ internal readonly record struct PlacedText(TextMask Text, Box Target)
     public PlacedText Within(float bottom) =>
         Target.Bottom <= bottom ? this : this with { Target = Target with { Bottom = bottom } };
 
-    public void Draw(Canvas canvas, Rgba colour, bool upsideDown) =>
-        canvas.Stamp(Text.Mask, Text.Ink, Target, colour, upsideDown);
+    /// <summary>Draws the text; a <paramref name="weight"/> above 1 inks its soft edges more, so thin strokes of small text read as dark as a filled shape.</summary>
+    public void Draw(Canvas canvas, Rgba colour, bool upsideDown, float weight = 1f) =>
+        canvas.Stamp(Text.Mask, Text.Ink, Target, colour, upsideDown, weight);
 }

@@ -16,20 +16,36 @@ public sealed class StoreNotice : Component
     internal Text _label = null!;
 
     private bool _showing;
+    private bool _untilNext;
+    private TimedRoutine? _hiding;
+
+    /// <summary>Shows a text at once that gives way as soon as another notice comes (a search under way, until its answer); else it goes after the usual few seconds.</summary>
+    public void ShowUntilNext(string text)
+    {
+        Show(text);
+        _untilNext = true;
+    }
 
     protected override void Update()
     {
         // The launcher stays loaded under a table; the scene in front shows the notice.
-        if (_showing || !IsFrontScene || NextNotice() is not { } text)
+        if ((_showing && !_untilNext) || !IsFrontScene || NextNotice() is not { } text)
         {
             return;
         }
 
+        Show(text);
+    }
+
+    private void Show(string text)
+    {
         _label.Value = text;
         Log.Info("Notice shown: " + text);
         _strip.SetActive(true);
         _showing = true;
-        StartRoutine(HideLater());
+        _untilNext = false;
+        StopRoutine(_hiding);
+        _hiding = StartRoutine(HideLater());
     }
 
     private bool IsFrontScene => Runtime.Scenes.Loaded.Count == 0 || Runtime.Scenes.Loaded[^1] == GameObject.Scene;
@@ -42,5 +58,6 @@ public sealed class StoreNotice : Component
         yield return Wait.Realtime(ShowSeconds);
         _strip.SetActive(false);
         _showing = false;
+        _untilNext = false;
     }
 }

@@ -13,6 +13,7 @@ namespace Quendrel.Controller;
 public sealed class WinCheck : Component
 {
     public const string NotProvenNotice = "Not proven within the budget";
+    public const string LookingNotice = "Looking for a win...";
 
     public CardLogic CardLogicComponent = null!;
     public UndoPerformer? UndoComponent;
@@ -75,6 +76,9 @@ public sealed class WinCheck : Component
 
             return ("No: this deal cannot be won from here", Array.Empty<SolverMove>());
         }, cancel);
+
+        // A search may take seconds: say so until the answer takes its place.
+        GameObject.Scene.FindFirst<StoreNotice>()?.ShowUntilNext(LookingNotice);
 
         // A window at rest draws no frames; the answer asks for the one that shows it.
         var frames = Runtime.Frames;

@@ -217,6 +217,39 @@ public class ArtGeneratorTests(ArtFixture fixture) : IClassFixture<ArtFixture>
         }
     }
 
+    [SystemFontFact]
+    public void A_cards_rank_is_inked_as_dark_as_its_suit_mark()
+    {
+        // A Spider card at 640x480 and a Klondike card at 1280x800.
+        Assert.All(new[] { (48, 67), (121, 169) }, size => AssertRankAsDarkAsSuit(size.Item1, size.Item2));
+    }
+
+    private void AssertRankAsDarkAsSuit(int width, int height)
+    {
+        var art = RenderedArt.From(fixture.Art, ArtCatalogue.FrontPath("classic", "spade", 6), width, height)!;
+        float Darkness(float left, float right)
+        {
+            var inked = new List<float>();
+            for (var y = 0; y < (int)(0.17f * height); y++)
+            {
+                for (var x = (int)(left * width); x < (int)(right * width); x++)
+                {
+                    var c = art[x, y];
+                    var darkness = 1f - (c.R + c.G + c.B) / (3f * 238f);
+                    if (darkness > 0.15f)
+                    {
+                        inked.Add(darkness);
+                    }
+                }
+            }
+
+            return inked.Average();
+        }
+
+        var (rank, suit) = (Darkness(0f, 0.2f), Darkness(0.24f, 0.46f));
+        Assert.True(rank >= 0.9f * suit, $"the rank's ink is {rank:F2} dark, the suit's {suit:F2}");
+    }
+
     [Fact]
     public void Large_front_prints_a_bigger_index_than_classic_in_the_same_top_band()
     {

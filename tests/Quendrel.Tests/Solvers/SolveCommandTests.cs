@@ -34,18 +34,22 @@ public class SolveCommandTests
         Assert.Equal(2, output.ToString().Split('\n', StringSplitOptions.RemoveEmptyEntries).Length);
     }
 
-    [Fact]
-    public void A_one_suit_spider_deal_prints_its_verdict_and_moves_between_columns_and_the_stock()
+    [Theory]
+    [InlineData(1, "S")]
+    [InlineData(2, "HS")]
+    public void A_spider_deal_prints_its_moves_between_columns_and_the_stock_naming_cards_by_the_suits_on_the_table(int suits, string suitsNamed)
     {
         var output = new StringWriter();
 
-        var code = SolveCommand.Run("spider", 1, 1, Budget, output);
+        var code = SolveCommand.Run("spider", 1, suits, Budget, output);
 
         var lines = output.ToString().Split('\n', StringSplitOptions.RemoveEmptyEntries);
         Assert.Equal(0, code);
         Assert.Matches(@"^spider deal 1: winnable in \d+ moves", lines[0]);
         Assert.Contains(lines, line => line.Contains("stock"));
-        Assert.All(lines.Skip(2), line => Assert.Matches(@"^ +\d+\. .*(column (10|[1-9])|stock)", line));
+        Assert.All(lines.Skip(2), line => Assert.Matches(@"^ +\d+\. (tap the stock|(10|[2-9AJQK])[SHCD]( \(and \d+ on it\))?: column (10|[1-9]) -> column (10|[1-9]))$", line.TrimEnd('\r')));
+        var named = lines.Skip(2).Select(line => System.Text.RegularExpressions.Regex.Match(line, @"\. (?:10|[2-9AJQK])([SHCD])")).Where(m => m.Success).Select(m => m.Groups[1].Value[0]);
+        Assert.Equal(suitsNamed, string.Concat(named.Distinct().Order()));
     }
 
     [Theory]

@@ -28,6 +28,25 @@ public class WinCheckTests
     }
 
     [Fact]
+    public void While_it_searches_the_strip_says_so_and_the_answer_takes_its_place_at_once()
+    {
+        var table = Freecell(1);
+        var strip = table.FindObject("StoreNotice");
+        var text = strip.Find("Text")!.GetComponent<Text>()!;
+
+        table.PressKey(Key.W);
+        Assert.True(strip.ActiveSelf);
+        Assert.Equal(WinCheck.LookingNotice, text.Value);
+
+        var answer = Answer(table);
+        table.Step();
+        Assert.Equal(answer, text.Value);
+        Assert.StartsWith("Yes: ", answer);
+        table.AdvanceSeconds(StoreNotice.ShowSeconds + 0.1f);
+        Assert.False(strip.ActiveSelf);
+    }
+
+    [Fact]
     public void On_a_lost_table_it_counts_the_undos_back_to_a_position_that_can_still_be_won()
     {
         var table = Freecell(1);

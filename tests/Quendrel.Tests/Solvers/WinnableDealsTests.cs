@@ -34,6 +34,28 @@ public class WinnableDealsTests
         Assert.True(new TableHarness<KlondikeCardLogic>(store: store).Find<Toggle>("WinnableOnlyToggle").IsOn, "the choice is kept");
     }
 
+    [Theory]
+    [InlineData("OneSuit", SpiderSuitsType.OneSuit)]
+    [InlineData("TwoSuits", SpiderSuitsType.TwoSuits)]
+    [InlineData("FourSuits", SpiderSuitsType.FourSuits)]
+    public void With_winnable_deals_only_the_next_spider_deal_of_the_chosen_suits_is_one_the_solver_wins_and_its_number_shows(string suitsToggle, SpiderSuitsType suits)
+    {
+        var table = new TableHarness<SpiderCardLogic>(sceneName: SpiderScene.Name);
+
+        table.Click("NewGameButton");
+        table.AdvanceSeconds(0.5f);
+        table.Tap(table.FindObject(suitsToggle));
+        table.Tap(table.FindObject("WinnableOnlyToggle"));
+        table.Click("RandomButton");
+        table.AdvanceSeconds(0.5f);
+        WaitForDeal(table, seconds: 60);
+
+        var number = table.Logic.DealNumber;
+        Assert.Equal(suits, table.Logic.CurrentSpiderSuitsType);
+        Assert.Equal("#" + number, table.Find<Text>("DealLabel").Value);
+        Assert.Equal(SolverVerdict.Winnable, table.Logic.DealSearch(number)!(new SolverBudget(1_000_000, TimeSpan.FromSeconds(30)), default).Verdict);
+    }
+
     // Seeds whose plain random deal is one the solver proves lost.
     [Theory]
     [InlineData("pyramid", 13)]
@@ -220,10 +242,10 @@ public class WinnableDealsTests
     private static SolverVerdict KlondikeSolves(int number) =>
         new TableHarness().Logic.DealSearch(number)!(new SolverBudget(1_000_000, TimeSpan.FromSeconds(30)), default).Verdict;
 
-    private static void WaitForDeal(TableHarness table)
+    private static void WaitForDeal(TableHarness table, int seconds = 10)
     {
         var finder = table.Scene.FindFirst<WinnableDealFinder>()!;
-        for (var i = 0; i < 1000 && finder.IsSearching; i++)
+        for (var i = 0; i < seconds * 100 && finder.IsSearching; i++)
         {
             Thread.Sleep(10);
             table.Step();

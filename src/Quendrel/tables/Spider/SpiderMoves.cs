@@ -121,25 +121,38 @@ internal static class SpiderMoves
     }
 
     /// <summary>
-    /// How far a position is from a win: each run not home, each card face down (which weighs
-    /// most: a search that turns cards up first wins far more often), each face-up card not lying
-    /// in suit on the one under it, and each row still to deal.
+    /// How far a position is from a win: each run not home, each card face down, each face-up
+    /// card not lying in suit on the one under it, and each row still to deal (the weights of
+    /// face-down cards, of cards on a card one higher of another suit, and of rows depend on the
+    /// suits in play); less for a column with nothing face
+    /// down, which can be cleared, and more for an empty one: a search that keeps columns empty
+    /// wanders among the many moves they allow, and every column must be filled before a row is
+    /// dealt.
     /// </summary>
-    public static int Distance(SpiderBoard board)
+    public static int Distance(SpiderBoard board, SpiderWeights weights)
     {
         var breaks = 0;
+        var offSuit = 0;
+        var columns = 0;
         for (var c = 0; c < SpiderBoard.Columns; c++)
         {
             var length = board.Length[c];
+            columns += length == 0 ? 2 : board.Hidden[c] == 0 ? -2 : 0;
             for (var i = Math.Max(board.Hidden[c], 1); i < length; i++)
             {
-                if (!board.Continues(board.Card(c, i), board.Card(c, i - 1)))
+                var card = board.Card(c, i);
+                var under = board.Card(c, i - 1);
+                if (SpiderBoard.Rank(under) != SpiderBoard.Rank(card) + 1)
                 {
                     breaks++;
+                }
+                else if (board.Suit(under) != board.Suit(card))
+                {
+                    offSuit++;
                 }
             }
         }
 
-        return 80 * (8 - board.RunsHome) + 30 * board.HiddenCount() + 2 * breaks + 8 * board.RowsLeft;
+        return 80 * (8 - board.RunsHome) + weights.FaceDown * board.HiddenCount() + 2 * breaks + weights.OffSuit * offSuit + weights.Row * board.RowsLeft + columns;
     }
 }

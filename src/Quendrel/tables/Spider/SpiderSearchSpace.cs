@@ -6,10 +6,12 @@ internal sealed class SpiderSearchSpace : ISearchSpace
     private readonly SpiderBoard _start;
     private readonly SpiderBoard _board;
     private readonly SpiderBoard _next;
+    private readonly SpiderWeights _weights;
     private readonly bool _focused;
 
-    public SpiderSearchSpace(SpiderBoard start, byte[] suits, bool focused)
+    public SpiderSearchSpace(SpiderBoard start, byte[] suits, SpiderWeights weights, bool focused)
     {
+        _weights = weights;
         _focused = focused;
         _start = start;
         _board = new SpiderBoard(start.Stock, suits);
@@ -28,7 +30,7 @@ internal sealed class SpiderSearchSpace : ISearchSpace
         _start.CopyTo(_board);
         IsGoal = _board.IsWon;
         key = _board.Key();
-        distance = SpiderMoves.Distance(_board);
+        distance = SpiderMoves.Distance(_board, _weights);
         return _board.Pack();
     }
 
@@ -48,7 +50,7 @@ internal sealed class SpiderSearchSpace : ISearchSpace
 
         ChildIsGoal = _next.IsWon;
         key = _next.Key();
-        distance = SpiderMoves.Distance(_next);
+        distance = SpiderMoves.Distance(_next, _weights);
     }
 
     public byte[] PackChild() => _next.Pack();

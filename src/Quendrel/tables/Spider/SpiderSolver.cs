@@ -25,7 +25,7 @@ public static class SpiderSolver
         var states = 0;
         foreach (var focused in (bool[])[true, false])
         {
-            var space = new SpiderSearchSpace(start, suits, focused);
+            var space = new SpiderSearchSpace(start, suits, SpiderWeights.For(position.Suits), focused);
             var search = new BestFirstSearch(space, budget.MaxStates - states, linked.Token);
             var goal = search.Run();
             states += search.States;

@@ -61,6 +61,9 @@ public sealed record SpiderSolverTable(int[][] Columns, int[] FaceDown, int[] St
             table.AceDeckArray.Count(pile => pile.HasCards),
             table.CurrentSpiderSuitsType);
 
+    /// <summary>A card's name by the suit it shows with these suits in play: with one or two suits the packs repeat spades (and hearts).</summary>
+    public static Func<int, string> CardName(SpiderSuitsType suits) => card => MoveNotation.Card(card, SpiderCard.SuitOf(card, suits));
+
     /// <summary>The table's name for a pile, for a move list in plain words.</summary>
     public static string PileName(int pile) => pile switch
     {

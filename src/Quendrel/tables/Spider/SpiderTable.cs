@@ -35,13 +35,12 @@ public sealed class SpiderTable : GameTable
 
     public override Solvers.DealSolver Solver { get; } = new(
         new Solvers.SolverOption("--suits", [1, 2, 4], 1, "1, 2 or 4 suits"),
-        (deal, suitCount, budget) => new(
-            Solvers.SpiderSolver.Solve(
-                Solvers.SpiderSolverTable.FromDeal(
-                    Controller.DealNumbers.Shuffle(Model.Config.Public.SPIDER_CARD_NUMS, deal),
-                    suitCount switch { 1 => Model.Enum.SpiderSuitsType.OneSuit, 2 => Model.Enum.SpiderSuitsType.TwoSuits, _ => Model.Enum.SpiderSuitsType.FourSuits }),
-                budget),
-            Solvers.SpiderSolverTable.PileName));
+        (deal, suitCount, budget) =>
+        {
+            var suits = suitCount switch { 1 => Model.Enum.SpiderSuitsType.OneSuit, 2 => Model.Enum.SpiderSuitsType.TwoSuits, _ => Model.Enum.SpiderSuitsType.FourSuits };
+            var start = Solvers.SpiderSolverTable.FromDeal(Controller.DealNumbers.Shuffle(Model.Config.Public.SPIDER_CARD_NUMS, deal), suits);
+            return new(Solvers.SpiderSolver.Solve(start, budget), Solvers.SpiderSolverTable.PileName, Solvers.SpiderSolverTable.CardName(suits));
+        });
 
     public override void Build(Scene scene) => SpiderScene.Build(scene, this);
 }
