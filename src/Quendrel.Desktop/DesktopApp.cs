@@ -7,7 +7,7 @@ namespace Quendrel.Desktop;
 /// <summary>
 /// The game in a window: opens the log, readies the runtime on the player's store while the
 /// window opens, then hands both to the frame loop. Focus changes reach the game as focus,
-/// minimising as pause, and closing (the window, a quit from the game, or SIGTERM/SIGINT) as a
+/// minimising as pause, and closing (the window, a quit from the game, or SIGTERM/SIGINT/SIGHUP) as a
 /// pause before the shell closes the store and the sound device and exits with code 0. The window
 /// and what was drawn for it are not closed one by one: they go with the process, and a player who
 /// closes the game does not wait for them.

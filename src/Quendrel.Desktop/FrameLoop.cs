@@ -76,8 +76,8 @@ internal sealed class FrameLoop(Runtime runtime, GameWindow window, InputFeed in
 
     private bool IsClosing => window.IsCloseRequested || runtime.App.IsQuitRequested;
 
-    // Art is painted in large managed buffers that are garbage once uploaded. A heap left alone keeps
-    // them until a full collection it may never need at rest, so the first wait after new art gives them back.
+    // Art is painted in large managed buffers that are garbage once uploaded, and the library's copies of
+    // pictures are freed into the C heap. Heaps left alone keep both, so the first wait after new art gives them back.
     private void ReleaseArtBuffers()
     {
         if (textures.CreatedCount == _texturesAtLastCollection)
@@ -87,6 +87,7 @@ internal sealed class FrameLoop(Runtime runtime, GameWindow window, InputFeed in
 
         _texturesAtLastCollection = textures.CreatedCount;
         GC.Collect(2, GCCollectionMode.Aggressive, blocking: true, compacting: true);
+        NativeHeap.Trim();
     }
 
     // Frames while something moves come no faster than the frame rate; input that arrives meanwhile waits for the next.

@@ -9,7 +9,7 @@ namespace Quendrel.Desktop;
 /// <summary>
 /// The native window: opened resizable with its title, it tells the runtime of focus changes,
 /// minimising, exposure and its size, toggles fullscreen, caps the frame rate at the monitor's and
-/// presents drawn frames. Closing it, SIGTERM or SIGINT ask the frame loop to close; the wait
+/// presents drawn frames. Closing it, SIGTERM, SIGINT or SIGHUP ask the frame loop to close; the wait
 /// between frames wakes for them.
 /// </summary>
 internal sealed class GameWindow
@@ -30,7 +30,8 @@ internal sealed class GameWindow
     private GameWindow(EventWaiter events)
     {
         Events = events;
-        foreach (var signal in new[] { PosixSignal.SIGTERM, PosixSignal.SIGINT })
+        // SIGHUP too: closing the terminal the game was started from must not lose the game.
+        foreach (var signal in new[] { PosixSignal.SIGTERM, PosixSignal.SIGINT, PosixSignal.SIGHUP })
         {
             _signals.Add(PosixSignalRegistration.Create(signal, context =>
             {

@@ -29,7 +29,7 @@ internal sealed class LabelFonts : IDisposable
     public const string BoldFace = "DejaVu Sans:bold";
 
     /// <summary>The font at a pixel size, with the letter spacing it is drawn with (only the built-in font needs some).</summary>
-    public (Font Font, float Spacing) Get(bool bold, int pixelSize)
+    public unsafe (Font Font, float Spacing) Get(bool bold, int pixelSize)
     {
         pixelSize = Math.Max(1, pixelSize);
         var file = bold ? _boldFile : _regularFile;
@@ -54,6 +54,11 @@ internal sealed class LabelFonts : IDisposable
             }
 
             Raylib.SetTextureFilter(font.Texture, TextureFilter.Bilinear);
+            if (font.Texture.Id != builtIn.Texture.Id)
+            {
+                DropGlyphPictures(font);
+            }
+
             _fonts[(bold, pixelSize)] = font;
         }
 
@@ -85,6 +90,16 @@ internal sealed class LabelFonts : IDisposable
         }
 
         _prepared.Clear();
+    }
+
+    // Labels are drawn from the atlas texture; each glyph's own picture, a second copy in memory, is never read again.
+    private static unsafe void DropGlyphPictures(Font font)
+    {
+        for (var i = 0; i < font.GlyphCount; i++)
+        {
+            Raylib.UnloadImage(font.Glyphs[i].Image);
+            font.Glyphs[i].Image = default;
+        }
     }
 
     /// <summary>Unloads the fonts loaded here; the library keeps its built-in font.</summary>

@@ -92,6 +92,47 @@ public class SavedGameDesktopTests
         }
     }
 
+    // The clock runs on after the last move and past the periodic save: the time on the bar is what leaving keeps.
+    [SkippableTheory]
+    [InlineData("the close button", "--seed")]
+    [InlineData("SIGTERM", "--seed")]
+    [InlineData("SIGTERM", "--deal")]
+    [InlineData("SIGHUP", "--deal")]
+    public void A_game_left_a_while_after_its_last_move_keeps_the_time_the_clock_showed(string leaving, string dealt)
+    {
+        var missing = DesktopProcess.MissingTool();
+        Skip.If(missing is not null, $"Desktop test skipped: {missing} is not on PATH (install xvfb, xdotool and imagemagick).");
+
+        var twin = TableHarness.ForWindow(Seed);
+        twin.Settle();
+        var stock = twin.ScreenCentre(twin.Logic.PackDeck!.Transform);
+        twin.ClickAsWindow(stock);
+        var turned = twin.ScreenCentre(twin.Logic.WasteDeck!.GetTopCard() ?? throw new InvalidOperationException("the stock click turned no card"));
+        var dataDir = Directory.CreateTempSubdirectory("quendrel-saved-time-").FullName;
+        try
+        {
+            DesktopProcess.PrepareStore(dataDir, store => store.SetInt(TutorialManager.FIRST_PLAY, 1));
+            using (var game = DesktopProcess.StartIn(dataDir, dealt, Seed.ToString()))
+            {
+                var before = game.Capture();
+                game.Click(Point(stock));
+                game.WaitForPicture(p => Differs(before, p, turned), "the stock tap to turn a card");
+                Thread.Sleep(TimeSpan.FromSeconds(PeriodicSave.Interval + 2.5));
+                Assert.Equal(0, leaving switch { "SIGTERM" => game.Close(), "SIGHUP" => game.HangUp(), _ => game.CloseWindow() });
+            }
+
+            var saved = StoreFile.ReadText(dataDir, LastGameKey) ?? throw new InvalidOperationException($"no game saved under {LastGameKey}");
+            using var record = JsonDocument.Parse(saved);
+            Assert.Equal(1, record.RootElement.GetProperty("Steps").GetInt32());
+            var time = record.RootElement.GetProperty("Time").GetInt32();
+            Assert.True(time >= (int)PeriodicSave.Interval + 1, $"the saved game keeps the {time} s the clock had run, not the time of an earlier save");
+        }
+        finally
+        {
+            Directory.Delete(dataDir, recursive: true);
+        }
+    }
+
     private static int SavedSteps(string savedGame)
     {
         using var record = JsonDocument.Parse(savedGame);

@@ -11,8 +11,9 @@ namespace Quendrel.Desktop.Art;
 /// </summary>
 /// <remarks>
 /// Loading works before the window exists: the glyph pictures then live only in memory. The
-/// library ignores such fonts once a window is open, so they are loaded again, with textures,
-/// the first time they are asked for after the window opened. The built-in font exists only
+/// library ignores such fonts once a window is open, so they are loaded again the first time they
+/// are asked for after the window opened, then lent the built-in font's texture (their own atlas
+/// is never drawn from). The built-in font exists only
 /// while a window is open; without window and system font there is no text
 /// (<see cref="HasGlyphs"/>). Dispose the source before the window closes: after that the
 /// library can load no font and the source gives none.
@@ -123,17 +124,18 @@ public sealed class FontSource : IDisposable
             return builtIn;
         }
 
-        font = Raylib.LoadFontEx(FontFile, pixelSize, null, 0);
-
-        // The library answers an unreadable file with its built-in font.
-        if (font.GlyphCount == 0 || font.Glyphs == Raylib.GetFontDefault().Glyphs)
+        // Art is painted from the glyph pictures alone, so the atlas is never uploaded. The library measures
+        // text only of a font with a texture, so the font borrows the built-in font's.
+        if (GlyphPictures.Load(FontFile, pixelSize) is not var (loaded, atlas))
         {
             FontFile = null;
             return builtIn;
         }
 
-        _fonts[pixelSize] = font;
-        return font;
+        Raylib.UnloadImage(atlas);
+        loaded.Texture = builtIn.Texture;
+        _fonts[pixelSize] = loaded;
+        return loaded;
     }
 
     private Font LoadPictures(int pixelSize)
@@ -195,13 +197,13 @@ public sealed class FontSource : IDisposable
 
     private static unsafe void Unload(Font font)
     {
-        if (font.Texture.Id != 0)
+        if (font.Texture.Id != 0 && font.Texture.Id != Raylib.GetFontDefault().Texture.Id)
         {
             Raylib.UnloadFont(font);
             return;
         }
 
-        // Without a texture the library mistakes the font for its built-in one and keeps it, so the glyphs are freed here.
+        // Without a texture of its own the library mistakes the font for its built-in one and keeps it, so the glyphs are freed here.
         Raylib.UnloadFontData(font.Glyphs, font.GlyphCount);
         Raylib.MemFree(font.Recs);
     }

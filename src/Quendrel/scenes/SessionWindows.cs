@@ -27,8 +27,10 @@ public sealed class SessionWindows
         var tutorialWindow = TutorialWindow.Build(canvas, tutorial, definition.TutorialPages);
         gameManager._tutorialLayer = tutorialWindow;
         gameManager._gameLayer = newGame;
+        var finder = gameManager._winnableDeals!;
         return new SessionWindows(
         [
+            (finder.ProgressWindow!, finder.Cancel),
             (tutorialWindow, tutorial.CloseTutorial),
             (gameManager._winLayer, gameManager.OnClickWinNewGame),
             (newGame, gameManager.OnClickModalClose),

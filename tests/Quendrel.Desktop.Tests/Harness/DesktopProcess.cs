@@ -267,14 +267,19 @@ internal sealed class DesktopProcess : IDisposable
         ScreenPicture.FromPpm(Tool.RunBytes(_xvfb.Display, "convert", pngFile, "-depth", "8", "ppm:-").Bytes, pngFile);
 
     /// <summary>Asks the game to close with SIGTERM, as a session ending would, and gives its exit code.</summary>
-    public int Close()
+    public int Close() => CloseBySignal(SigTerm, "SIGTERM");
+
+    /// <summary>Sends SIGHUP, as closing the terminal the game was started from would, and gives its exit code.</summary>
+    public int HangUp() => CloseBySignal(SigHup, "SIGHUP");
+
+    private int CloseBySignal(int signal, string name)
     {
-        if (!_game.HasExited && Kill(_game.Id, SigTerm) != 0)
+        if (!_game.HasExited && Kill(_game.Id, signal) != 0)
         {
             throw new InvalidOperationException($"Could not signal the game ({Marshal.GetLastWin32Error()}).");
         }
 
-        return WaitForExit("SIGTERM");
+        return WaitForExit(name);
     }
 
     /// <summary>Asks the window to close as its close button would (WM_DELETE_WINDOW) and gives the exit code.</summary>
@@ -322,6 +327,7 @@ internal sealed class DesktopProcess : IDisposable
         Directory.Delete(_scratch, recursive: true);
     }
 
+    private const int SigHup = 1;
     private const int SigTerm = 15;
 
     [DllImport("libc", EntryPoint = "kill", SetLastError = true)]

@@ -5,6 +5,7 @@ using Quendrel.Scenes;
 using Quendrel.Solvers;
 using Quendrel.Testing;
 using Quendrel.Tests.Session;
+using Quendrel.Tests.Spider;
 using Quendrel.Tests.Undo;
 using static Quendrel.Tests.Support.TableSetup;
 
@@ -141,6 +142,30 @@ public class WinnableDealsTests
         WaitForDeal(table);
         Assert.NotEqual(before, table.Logic.DealNumber);
         Assert.False(table.FindObject("WinnableSearchWindow").ActiveSelf);
+    }
+
+    [Fact]
+    public void Esc_stops_the_search_as_its_cancel_button_does()
+    {
+        var store = new InMemoryPreferenceStore();
+        store.SetInt("WinnableDealsOnly_SpiderCardLogic", 1);
+
+        // Four suits, with no proven deal in stock: the first deal is searched for, slowly.
+        var table = SpiderTables.Start(SpiderSuitsType.FourSuits, store: store);
+        var finder = table.Scene.FindFirst<WinnableDealFinder>()!;
+        Assert.True(table.FindObject("WinnableSearchWindow").ActiveSelf);
+
+        table.PressKey(Key.Escape);
+        for (var i = 0; i < 100 && finder.IsSearching; i++)
+        {
+            Thread.Sleep(10);
+            table.Step();
+        }
+
+        Assert.False(finder.IsSearching);
+        Assert.False(table.FindObject("WinnableSearchWindow").ActiveSelf);
+        Assert.True(DealNumbers.IsValid(table.Logic.DealNumber));
+        Assert.Equal(50, table.Stock.CardsCount);
     }
 
     // Every way to a new random deal, not only the new-game window's: a deal from the stock of proven deals.
