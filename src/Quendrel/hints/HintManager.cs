@@ -68,6 +68,19 @@ public abstract class HintManager : Component
         {
             CurrentHintIndex = index;
         }
+        else if (PrefersStockTap?.Invoke() == true && _cardLogicComponent.PackDeck is { } pack)
+        {
+            // A table whose hints move the stock's card shows that move; the others point at the stock.
+            if (Hints.FindIndex(e => e.HintCard == pack.GetTopCard()) is var fromStock and >= 0)
+            {
+                CurrentHintIndex = fromStock;
+            }
+            else
+            {
+                LiftStock(pack);
+                return;
+            }
+        }
 
         if (IsHasHint())
         {
@@ -82,9 +95,7 @@ public abstract class HintManager : Component
 
         if (StockCanMove() && _cardLogicComponent.PackDeck is { } stock)
         {
-            AudioController.Instance?.Play(AudioController.AudioType.Hint);
-            StopRoutine(_hintRoutine);
-            _hintRoutine = StartRoutine(StockLift(stock));
+            LiftStock(stock);
         }
         else if (Clock.UnscaledTime >= _noMovesNoticeUntil)
         {
@@ -95,6 +106,9 @@ public abstract class HintManager : Component
 
     /// <summary>The move the hint button should show first, when some other part of the table knows a better one.</summary>
     public Func<(Card Card, Deck Target)?>? PreferredMove { get; set; }
+
+    /// <summary>Whether that better line goes on with a tap on the stock.</summary>
+    public Func<bool>? PrefersStockTap { get; set; }
 
     public void HintAndSetByClick(Card card) => Hint(new HintData(TapToPlaceTranslateTime, HintType.CardClick, card, false));
 
@@ -354,6 +368,18 @@ public abstract class HintManager : Component
     }
 
     protected override void OnDestroy() => StopRoutine(_hintRoutine);
+
+    private void LiftStock(Deck stock)
+    {
+        if (IsHintProcess || !GameObject.ActiveInHierarchy)
+        {
+            return;
+        }
+
+        AudioController.Instance?.Play(AudioController.AudioType.Hint);
+        StopRoutine(_hintRoutine);
+        _hintRoutine = StartRoutine(StockLift(stock));
+    }
 
     // The stock's top card (the slot itself when the stock is empty) rises a little and settles back.
     private IEnumerator StockLift(Deck stock)

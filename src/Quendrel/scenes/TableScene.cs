@@ -67,6 +67,7 @@ public static class TableScene
         winCheck.CardLogicComponent = logic;
         winCheck.UndoComponent = undo;
         hints.PreferredMove = () => winCheck.NextMove() is { } next ? Solvers.SolutionReplay.Locate(logic, next) : null;
+        hints.PrefersStockTap = () => winCheck.NextMove() is { IsStockTap: true };
 
         var bar = TopBar.Build(canvas, gameManager, undo, hints, autoComplete);
 

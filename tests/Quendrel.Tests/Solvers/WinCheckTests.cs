@@ -28,6 +28,22 @@ public class WinCheckTests
     }
 
     [Fact]
+    public void When_the_line_goes_on_with_a_stock_tap_H_lifts_the_stock_instead_of_moving_a_card()
+    {
+        var table = new TableHarness<KlondikeCardLogic>(deal: 7);
+        Assert.StartsWith("Yes: ", AskWithKey(table));
+        Assert.True(table.Scene.FindFirst<WinCheck>()!.NextMove()!.Value.IsStockTap, "the deal's line starts at the stock");
+        var top = table.Stock.GetTopCard()!;
+        var rest = top.Transform.Position;
+
+        table.PressKey(Key.H);
+        table.Step(15);
+
+        Assert.True(top.Transform.Position.Y > rest.Y + 1f, "the stock's top card rises");
+        Assert.Null(table.Logic.HintManagerComponent!.SlidingCard);
+    }
+
+    [Fact]
     public void While_it_searches_the_strip_says_so_and_the_answer_takes_its_place_at_once()
     {
         var table = Freecell(1);
