@@ -67,8 +67,7 @@ public sealed class PreviewScenesManager : Component
     // frame late in hiding the controls, nor a moved bar in taking its control along.
     protected override void LateUpdate()
     {
-        KeepControlsOffAdverts();
-        KeepControlUnderWindows();
+        KeepControlsOffCoveringWindows();
         FollowTableSlot();
     }
 
@@ -167,23 +166,14 @@ public sealed class PreviewScenesManager : Component
         }
     }
 
-    // A full-window advert covers the whole table; the controls drawn over the table would lie on
-    // top of it and take the player away in the middle of a video.
-    private void KeepControlsOffAdverts()
+    // The controls are drawn over everything of the table, its windows too. A full-window advert or
+    // a window asking the player something hides them, so nothing takes him away from a video or a
+    // question, and a tall window in a small one is not drawn over.
+    private void KeepControlsOffCoveringWindows()
     {
         if (_activeScene != PreviewScene && _tableLoaded && PreviewSceneBtnsCanvas is { } controls)
         {
-            controls.SetActive(Runtime.Ads.Showing is null);
-        }
-    }
-
-    // A window over the table asks the player something; the control lies on the bar under it and
-    // waits, greyed, as the bar's own buttons do, rather than taking him away from the question.
-    private void KeepControlUnderWindows()
-    {
-        if (PlacedControl?.Owner.GetComponent<Button>() is { } control)
-        {
-            control.Interactable = _table?.IsAnyWindowOpen != true;
+            controls.SetActive(Runtime.Ads.Showing is null && _table?.IsAnyWindowOpen != true);
         }
     }
 

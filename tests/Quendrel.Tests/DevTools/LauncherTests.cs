@@ -58,7 +58,7 @@ public class LauncherTests
     [Theory]
     [InlineData("ExitButton", "StayButton")]
     [InlineData("SettingsButton", "SettingsCloseButton")]
-    public void A_window_over_the_table_holds_the_tables_control_greyed_until_it_is_closed(string opener, string closer)
+    public void A_window_over_the_table_hides_the_tables_control_until_it_is_closed(string opener, string closer)
     {
         var game = new LauncherHarness();
         game.Click(game.TableButton("Klondike"));
@@ -71,11 +71,11 @@ public class LauncherTests
         game.Step(30);
 
         Assert.Equal([LauncherScene.Name, KlondikeScene.Name], game.LoadedScenes);
-        Assert.True(Presentation.IsGreyedOut(control.GetComponent<Image>()!));
+        Assert.False(control.ActiveInHierarchy);
 
         game.Click(InTable(game, closer));
         game.Step(30);
-        Assert.False(Presentation.IsGreyedOut(control.GetComponent<Image>()!));
+        Assert.True(control.ActiveInHierarchy);
         game.Click(control);
         game.Step();
 
@@ -187,10 +187,14 @@ public class LauncherTests
 
         Assert.Equal([LauncherScene.Name, KlondikeScene.Name], game.LoadedScenes);
 
+        // Closed early, the video gives way to the offer saying so; the control waits for that too.
         game.Click(video.Find("CloseButton")!);
-        game.Step();
-
+        game.Step(30);
         Assert.False(video.ActiveSelf);
+        Assert.False(menuButton.ActiveInHierarchy);
+
+        game.Click(InTable(game, "AdsWindow").Find("CloseButton")!);
+        game.Step(30);
         Assert.True(menuButton.ActiveInHierarchy);
     }
 
