@@ -7,17 +7,9 @@ namespace Quendrel.Scenes;
 /// Keeps the strip that holds the bottom panel along the window's bottom edge, across the
 /// window's whole width, whenever the window changes shape (the canvas may end short of the window).
 /// </summary>
-public sealed class BottomPanelFit : Component
+public sealed class BottomPanelFit : WindowShapeFollower
 {
-    protected override void Awake()
-    {
-        Runtime.Viewport.Changed += Fit;
-        Fit();
-    }
-
-    protected override void OnDestroy() => Runtime.Viewport.Changed -= Fit;
-
-    private void Fit()
+    protected override void Fit()
     {
         var viewport = Runtime.Viewport;
         var min = viewport.VisibleMin;

@@ -7,19 +7,11 @@ namespace Quendrel.Scenes;
 /// Keeps the notice strip just above the window's bottom row, across from its middle, whatever the
 /// window's shape: over the row it would hide the settings bar and the banner and read into them.
 /// </summary>
-public sealed class NoticeStripFit : Component
+public sealed class NoticeStripFit : WindowShapeFollower
 {
     private const float Gap = 8f;
 
-    protected override void Awake()
-    {
-        Runtime.Viewport.Changed += Fit;
-        Fit();
-    }
-
-    protected override void OnDestroy() => Runtime.Viewport.Changed -= Fit;
-
-    private void Fit()
+    protected override void Fit()
     {
         var viewport = Runtime.Viewport;
         var min = viewport.VisibleMin;

@@ -8,7 +8,7 @@ namespace Quendrel.Scenes;
 /// window's visible area allows (the appear and disappear animations scale from this size), and
 /// stretches its backdrop over the whole window whatever its shape.
 /// </summary>
-public sealed class WindowFit : Component
+public sealed class WindowFit : WindowShapeFollower
 {
     /// <summary>The smallest text height, in window pixels, a window's panel is shown with while it fits the window.</summary>
     public const float MinimumTextPixels = 12f;
@@ -19,15 +19,7 @@ public sealed class WindowFit : Component
     /// <summary>How much larger than built the panel is shown.</summary>
     public float Scale { get; private set; } = 1f;
 
-    protected override void Awake()
-    {
-        Runtime.Viewport.Changed += Fit;
-        Fit();
-    }
-
-    protected override void OnDestroy() => Runtime.Viewport.Changed -= Fit;
-
-    private void Fit()
+    protected override void Fit()
     {
         var viewport = Runtime.Viewport;
 
