@@ -28,8 +28,7 @@ public class CachedLayerDesktopTests
     [SkippableFact]
     public void Frames_drawn_in_part_match_frames_drawn_whole_with_a_card_held_after_it_lands_while_the_clock_ticks_and_after_a_resize()
     {
-        var missing = DesktopProcess.MissingTool();
-        Skip.If(missing is not null, $"Desktop test skipped: {missing} is not on PATH (install xvfb, xdotool and imagemagick).");
+        DesktopProcess.SkipWithoutTools();
         var move = ColumnMove.Play(Seed, 12);
         var halfway = Point((move.Grab + move.Drop) / 2f + new System.Numerics.Vector2(0f, 60f));
 

@@ -18,8 +18,7 @@ public class FreecellDesktopTests
     [SkippableFact]
     public void Two_cards_put_into_free_cells_come_back_after_closing_the_window_and_continuing()
     {
-        var missing = DesktopProcess.MissingTool();
-        Skip.If(missing is not null, $"Desktop test skipped: {missing} is not on PATH (install xvfb, xdotool and imagemagick).");
+        DesktopProcess.SkipWithoutTools();
 
         // In the twin: the top cards of the first two columns go into the first two free cells.
         var twin = TableHarness.ForWindow(Seed, sceneName: FreecellScene.Name);

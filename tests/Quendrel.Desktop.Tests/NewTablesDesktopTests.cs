@@ -21,8 +21,7 @@ public class NewTablesDesktopTests
     [InlineData("tripeaks", "TriPeaks", "TriPeaksLastGame")]
     public void A_table_opened_from_the_launchers_second_page_keeps_its_first_move_after_closing_and_continuing(string table, string label, string lastGameKey)
     {
-        var missing = DesktopProcess.MissingTool();
-        Skip.If(missing is not null, $"Desktop test skipped: {missing} is not on PATH (install xvfb, xdotool and imagemagick).");
+        DesktopProcess.SkipWithoutTools();
 
         // In the twin: the launcher turns to its second page, opens the table, and the first hinted move is dragged.
         var twin = TableHarness.ForWindow(Seed, sceneName: LauncherScene.Name);

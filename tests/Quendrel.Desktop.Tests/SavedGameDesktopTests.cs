@@ -24,8 +24,7 @@ public class SavedGameDesktopTests
     [InlineData("SIGTERM")]
     public void A_game_left_just_after_its_moves_is_offered_at_the_next_start_and_continues_where_it_was(string leaving)
     {
-        var missing = DesktopProcess.MissingTool();
-        Skip.If(missing is not null, $"Desktop test skipped: {missing} is not on PATH (install xvfb, xdotool and imagemagick).");
+        DesktopProcess.SkipWithoutTools();
 
         // The two moves in the twin: a column card onto another column, then one card turned from the stock.
         // The points that change are the card's old and new lower edges and the waste, where the turned card lies.
@@ -100,8 +99,7 @@ public class SavedGameDesktopTests
     [InlineData("SIGHUP", "--deal")]
     public void A_game_left_a_while_after_its_last_move_keeps_the_time_the_clock_showed(string leaving, string dealt)
     {
-        var missing = DesktopProcess.MissingTool();
-        Skip.If(missing is not null, $"Desktop test skipped: {missing} is not on PATH (install xvfb, xdotool and imagemagick).");
+        DesktopProcess.SkipWithoutTools();
 
         var twin = TableHarness.ForWindow(Seed);
         twin.Settle();

@@ -20,8 +20,7 @@ public class SpiderDesktopTests
     [SkippableFact]
     public void A_spider_game_played_with_a_drag_a_row_deal_a_tap_and_an_undo_continues_after_the_window_is_closed()
     {
-        var missing = DesktopProcess.MissingTool();
-        Skip.If(missing is not null, $"Desktop test skipped: {missing} is not on PATH (install xvfb, xdotool and imagemagick).");
+        DesktopProcess.SkipWithoutTools();
 
         // The twin plays the same steps, so the test knows where to press and which strips change.
         var twin = TableHarness.ForWindow(Seed, sceneName: SpiderScene.Name);

@@ -69,6 +69,13 @@ internal sealed class DesktopProcess : IDisposable
     /// <summary>The first tool the desktop tests need that is not on PATH, or null when all are there.</summary>
     public static string? MissingTool() => RequiredTools.FirstOrDefault(t => !Tool.IsOnPath(t));
 
+    /// <summary>Skips the calling test, saying which tool is missing, unless every tool the desktop tests need is on PATH.</summary>
+    public static void SkipWithoutTools()
+    {
+        var missing = MissingTool();
+        Skip.If(missing is not null, $"Desktop test skipped: {missing} is not on PATH (install xvfb, xdotool and imagemagick).");
+    }
+
     /// <summary>
     /// Starts Xvfb and the game with "--data-dir" (a fresh folder) and the arguments given, and waits
     /// for its window. The Klondike table opens unless the arguments name another.
