@@ -29,7 +29,7 @@ public class CachedLayerDesktopTests
     public void Frames_drawn_in_part_match_frames_drawn_whole_with_a_card_held_after_it_lands_while_the_clock_ticks_and_after_a_resize()
     {
         DesktopProcess.SkipWithoutTools();
-        var move = ColumnMove.Play(Seed, 12);
+        var move = ColumnMove.Play(Seed, DesktopProcess.DragSteps);
         var halfway = Point((move.Grab + move.Drop) / 2f + new System.Numerics.Vector2(0f, 60f));
 
         using var cached = Start(whole: false);

@@ -12,7 +12,6 @@ public class FreecellDesktopTests
 {
     private const int Seed = 5;
     private const int OtherSeed = 9;
-    private const int DragSteps = 12;
     private const string LastGameKey = "FreecellLastGame";
 
     [SkippableFact]
@@ -30,7 +29,7 @@ public class FreecellDesktopTests
             var card = twin.Column(i).GetTopCard()!;
             var drag = (twin.ScreenCentre(card), twin.ScreenCentre(cells[i].Transform));
             changed.Add(twin.ScreenNearBottom(card));
-            twin.DragAsWindow(drag.Item1, drag.Item2, DragSteps);
+            twin.DragAsWindow(drag.Item1, drag.Item2, DesktopProcess.DragSteps);
             Assert.Same(cells[i], card.Deck);
             drags.Add(drag);
             changed.Add(drag.Item2);
@@ -47,7 +46,7 @@ public class FreecellDesktopTests
                 dealt = first.Capture();
                 foreach (var (grab, drop) in drags)
                 {
-                    first.Drag(Point(grab), Point(drop), DragSteps);
+                    first.Drag(Point(grab), Point(drop));
                 }
 
                 played = first.WaitForPicture(p => changed.All(at => Differs(dealt, p, at)), "both cards in their free cells");

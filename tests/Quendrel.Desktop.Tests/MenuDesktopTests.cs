@@ -25,7 +25,7 @@ public class MenuDesktopTests
         twin.ClickAsWindow(exit);
         var quitButton = twin.FindObject("QuitButton").Transform;
         var quit = twin.ScreenCentre(quitButton);
-        var quitPaint = twin.ScreenInsideLeftEdge(quitButton, 14f);
+        var quitPaint = twin.ScreenInsideLeftEdge(quitButton, PaintInset);
 
         var dataDir = Directory.CreateTempSubdirectory("quendrel-exit-").FullName;
         try

@@ -14,7 +14,6 @@ public class NewTablesDesktopTests
 {
     private const int Seed = 3;
     private const int OtherSeed = 8;
-    private const int DragSteps = 12;
 
     [SkippableTheory]
     [InlineData("pyramid", "Pyramid", "PyramidLastGame")]
@@ -35,7 +34,7 @@ public class NewTablesDesktopTests
         Assert.True(hint is not null, $"the {label} deal of seed {Seed} has a move");
         var target = hint.DestinationDeck.GetTopCard() is { } top ? top.Transform : hint.DestinationDeck.Transform;
         var (grab, drop) = (twin.ScreenCentre(hint.HintCard), twin.ScreenCentre(target));
-        twin.DragAsWindow(grab, drop, DragSteps);
+        twin.DragAsWindow(grab, drop, DesktopProcess.DragSteps);
         Assert.Equal(1, logic.GameManagerComponent!.StepCount);
         var changed = new[] { grab, drop };
 
@@ -52,7 +51,7 @@ public class NewTablesDesktopTests
                 first.WaitForPicture(p => Differs(launcher, p, icon), "the launcher's second page");
                 first.Click(Point(icon));
                 dealt = first.WaitForPicture(p => Differs(launcher, p, grab), $"the {label} table over the launcher");
-                first.Drag(Point(grab), Point(drop), DragSteps);
+                first.Drag(Point(grab), Point(drop));
                 played = first.WaitForPicture(p => changed.All(at => Differs(dealt, p, at)), "the move on the table");
                 Assert.Equal(0, first.CloseWindow());
             }

@@ -16,6 +16,9 @@ internal sealed class DesktopProcess : IDisposable
 {
     public const string WindowTitle = "Quendrel Solitaire";
 
+    /// <summary>The steps of a drag in the window; a twin that drags the same way sees the same drag.</summary>
+    public const int DragSteps = 12;
+
     private static readonly string[] RequiredTools = ["Xvfb", "xdotool", "import", "convert"];
     private static readonly TimeSpan ExitTimeout = TimeSpan.FromSeconds(20);
 
@@ -201,14 +204,14 @@ internal sealed class DesktopProcess : IDisposable
     public void Click((int X, int Y) at) => Click(at.X, at.Y);
 
     /// <summary>Presses at one point, moves to the other in small steps and releases there.</summary>
-    public void Drag((int X, int Y) from, (int X, int Y) to, int steps = 12)
+    public void Drag((int X, int Y) from, (int X, int Y) to, int steps = DragSteps)
     {
         Hold(from, to, steps);
         Release();
     }
 
     /// <summary>Presses at one point and moves to the other in small steps, keeping the button down.</summary>
-    public void Hold((int X, int Y) from, (int X, int Y) to, int steps = 12)
+    public void Hold((int X, int Y) from, (int X, int Y) to, int steps = DragSteps)
     {
         MoveTo(from.X, from.Y);
         Xdotool("mousedown", "1");
