@@ -24,17 +24,11 @@ public sealed class PyramidCardLogic : CoveredPlacesCardLogic
 
     public override bool HasWinSearch => true;
 
-    public override Func<Solvers.SolverBudget, CancellationToken, Solvers.SolverResult>? DealSearch(int number)
-    {
-        var table = Solvers.PyramidSolverTable.FromDeal(DealCardNumbers(number));
-        return (budget, cancel) => Solvers.PyramidSolver.Solve(table, budget, cancel);
-    }
+    public override Func<Solvers.SolverBudget, CancellationToken, Solvers.SolverResult>? DealSearch(int number) =>
+        Searching(Solvers.PyramidSolverTable.FromDeal(DealCardNumbers(number)), Solvers.PyramidSolver.Solve);
 
-    public override Func<Solvers.SolverBudget, CancellationToken, Solvers.SolverResult>? WinSearch(Model.UndoStates? snapshot)
-    {
-        var table = snapshot is null ? Solvers.PyramidSolverTable.FromTable(this) : Solvers.PyramidSolverTable.FromSnapshot(snapshot);
-        return (budget, cancel) => Solvers.PyramidSolver.Solve(table, budget, cancel);
-    }
+    public override Func<Solvers.SolverBudget, CancellationToken, Solvers.SolverResult>? WinSearch(Model.UndoStates? snapshot) =>
+        Searching(snapshot is null ? Solvers.PyramidSolverTable.FromTable(this) : Solvers.PyramidSolverTable.FromSnapshot(snapshot), Solvers.PyramidSolver.Solve);
 
     /// <summary>
     /// A tap on a card: a free king leaves; a free card that pairs with the one chosen leaves with

@@ -16,17 +16,11 @@ public sealed class TriPeaksCardLogic : CoveredPlacesCardLogic
 
     public override bool HasWinSearch => true;
 
-    public override Func<Solvers.SolverBudget, CancellationToken, Solvers.SolverResult>? DealSearch(int number)
-    {
-        var table = Solvers.TriPeaksSolverTable.FromDeal(DealCardNumbers(number));
-        return (budget, cancel) => Solvers.TriPeaksSolver.Solve(table, budget, cancel);
-    }
+    public override Func<Solvers.SolverBudget, CancellationToken, Solvers.SolverResult>? DealSearch(int number) =>
+        Searching(Solvers.TriPeaksSolverTable.FromDeal(DealCardNumbers(number)), Solvers.TriPeaksSolver.Solve);
 
-    public override Func<Solvers.SolverBudget, CancellationToken, Solvers.SolverResult>? WinSearch(Model.UndoStates? snapshot)
-    {
-        var table = snapshot is null ? Solvers.TriPeaksSolverTable.FromTable(this) : Solvers.TriPeaksSolverTable.FromSnapshot(snapshot);
-        return (budget, cancel) => Solvers.TriPeaksSolver.Solve(table, budget, cancel);
-    }
+    public override Func<Solvers.SolverBudget, CancellationToken, Solvers.SolverResult>? WinSearch(Model.UndoStates? snapshot) =>
+        Searching(snapshot is null ? Solvers.TriPeaksSolverTable.FromTable(this) : Solvers.TriPeaksSolverTable.FromSnapshot(snapshot), Solvers.TriPeaksSolver.Solve);
 
     /// <summary>Turns a stock card onto the waste, which ends the run; an empty stock only sounds the error.</summary>
     public override void OnClickPack()
