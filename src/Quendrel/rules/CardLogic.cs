@@ -87,7 +87,8 @@ public abstract class CardLogic : Component
 
     public float DeckHeight => _deckHeight;
 
-    protected abstract int CardNums { get; }
+    /// <summary>How many cards the table deals: one pack or two.</summary>
+    public abstract int CardNums { get; }
 
     /// <summary>Which of the table's statistics records the game in play counts in (a draw rule, say).</summary>
     public virtual int StatisticsVariant => 0;

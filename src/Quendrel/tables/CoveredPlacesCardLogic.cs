@@ -13,7 +13,7 @@ public abstract class CoveredPlacesCardLogic : CardLogic
     /// <summary>The places, in the layout's numbering; the table's builder sets them.</summary>
     public Deck[] Slots = [];
 
-    protected override int CardNums => Public.KLONDIKE_CARD_NUMS;
+    public override int CardNums => Public.KLONDIKE_CARD_NUMS;
 
     public override bool IsWon() => Slots.All(slot => !slot.HasCards);
 

@@ -44,7 +44,7 @@ public sealed class FreecellCardLogic : CardLogic
 
     public override IEnumerable<INewGameOption> NewGameOptions => [Amount, Difficulty];
 
-    protected override int CardNums => Public.FREECELL_CARD_NUMS;
+    public override int CardNums => Public.FREECELL_CARD_NUMS;
 
     /// <summary>The free-cell count of a valid amount, or null for a value that is none of the three.</summary>
     public static int? CellCount(FreecellAmountType amount) =>

@@ -26,7 +26,7 @@ public sealed class KlondikeCardLogic : CardLogic
 
     public override IEnumerable<INewGameOption> NewGameOptions => [Rule];
 
-    protected override int CardNums => Public.KLONDIKE_CARD_NUMS;
+    public override int CardNums => Public.KLONDIKE_CARD_NUMS;
 
     public override int StatisticsVariant => (int)CurrentRule;
 

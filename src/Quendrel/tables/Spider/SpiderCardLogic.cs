@@ -30,7 +30,7 @@ public sealed class SpiderCardLogic : CardLogic
 
     public override IEnumerable<INewGameOption> NewGameOptions => [Suits];
 
-    protected override int CardNums => Public.SPIDER_CARD_NUMS;
+    public override int CardNums => Public.SPIDER_CARD_NUMS;
 
     public override bool ShadesBuriedCards => true;
 
