@@ -34,6 +34,15 @@ internal static class GameEntry
     /// <summary>Opens the launcher, and over it the table asked for on the command line, so the way back is there.</summary>
     public static void Open(Runtime runtime, string scene) => LauncherScene.Open(runtime, scene);
 
+    /// <summary>
+    /// The pictures a table just loaded gives its cards as it starts (their backs, before the
+    /// deal), for the cards that have none yet; empty without a table.
+    /// </summary>
+    public static IReadOnlyDictionary<Image, string> StartingCardPictures(Runtime runtime) =>
+        runtime.Scenes.FindFirst<CardLogic>() is { } logic
+            ? logic.CardsArray.Where(c => c.BackgroundImage is { ActiveSprite: null }).ToDictionary(c => c.BackgroundImage, c => c.GetTexture())
+            : new Dictionary<Image, string>();
+
     /// <summary>The background a table just loaded will show once its stored theme is applied; null without a theme component.</summary>
     public static string? StartingBackground(Runtime runtime) =>
         runtime.Scenes.FindFirst<CardShirtManager>() is { } themes ? Public.PATH_TO_BG_IN_RESOURCES + themes.BackgroundVisual.VisualName : null;

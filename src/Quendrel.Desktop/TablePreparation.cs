@@ -78,14 +78,15 @@ internal sealed class TablePreparation(GameServices services, bool hasTable, Pai
         return painted;
     }
 
-    // The sprites the frame draws, at the sizes it draws them; the background as the stored theme will show it.
+    // The sprites the frame draws, at the sizes it draws them; the background as the stored theme will show it, the cards as they start.
     private static IEnumerable<(string Path, int Width, int Height)> FirstFramePictures(Runtime runtime)
     {
         var seen = new HashSet<(string, int, int)>();
+        var cards = GameEntry.StartingCardPictures(runtime);
         foreach (var image in DrawOrder.Graphics(runtime).OfType<Platform.Image>())
         {
             var background = image.GameObject.Name == RaylibRenderer.BackgroundName;
-            var path = background ? GameEntry.StartingBackground(runtime) ?? image.ActiveSprite?.Path : Presentation.ShownSprite(image)?.Path;
+            var path = background ? GameEntry.StartingBackground(runtime) ?? image.ActiveSprite?.Path : Presentation.ShownSprite(image)?.Path ?? cards.GetValueOrDefault(image);
             if (path is null || (!background && RaylibRenderer.Tint(image).A <= 0f))
             {
                 continue;
