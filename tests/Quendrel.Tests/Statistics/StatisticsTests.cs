@@ -206,20 +206,14 @@ public sealed class StatisticsTests : IDisposable
     public void A_continued_game_is_not_counted_again_and_a_refused_one_gives_way_to_a_deal_counted_at_its_first_move()
     {
         var store = new InMemoryPreferenceStore();
-        var first = new TableHarness(seed: 8, store: store);
-        first.Tap(first.Stock.GetTopCard()!);
-        first.Runtime.NotifyFocus(false);
+        ComingBack.LeaveAfterOneMove(store);
 
-        var continued = new TableHarness(seed: 5, store: store);
-        continued.Click("YesButton");
-        continued.AdvanceSeconds(0.5f);
+        var continued = ComingBack.StartAndAnswer(store, "YesButton");
         continued.Tap(continued.Stock.GetTopCard()!);
         Assert.Equal(1, Played(continued, OneRule));
         continued.Runtime.NotifyFocus(false);
 
-        var refused = new TableHarness(seed: 5, store: store);
-        refused.Click("NoButton");
-        refused.AdvanceSeconds(0.5f);
+        var refused = ComingBack.StartAndAnswer(store, "NoButton");
         Assert.Equal(1, Played(refused, OneRule));
         refused.Tap(refused.Stock.GetTopCard()!);
         Assert.Equal(2, Played(refused, OneRule));

@@ -55,19 +55,13 @@ public class StreakTests
     public void A_saved_game_declined_at_the_next_start_counts_as_left_and_one_continued_does_not()
     {
         var store = new InMemoryPreferenceStore();
-        var first = new TableHarness(seed: 8, store: store);
-        first.Tap(first.Stock.GetTopCard()!);
-        first.Runtime.NotifyFocus(false);
+        ComingBack.LeaveAfterOneMove(store);
 
-        var continued = new TableHarness(seed: 5, store: store);
-        continued.Click("YesButton");
-        continued.AdvanceSeconds(0.5f);
+        var continued = ComingBack.StartAndAnswer(store, "YesButton");
         Assert.False(store.HasKey(OneRule + "_STREAKS"));
         continued.Runtime.NotifyFocus(false);
 
-        var declined = new TableHarness(seed: 5, store: store);
-        declined.Click("NoButton");
-        declined.AdvanceSeconds(0.5f);
+        var declined = ComingBack.StartAndAnswer(store, "NoButton");
         Assert.Equal("-1/0/1", store.GetString(OneRule + "_STREAKS"));
     }
 
