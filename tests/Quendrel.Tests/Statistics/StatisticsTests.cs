@@ -92,7 +92,7 @@ public sealed class StatisticsTests : IDisposable
         using (var store = new SqlitePreferenceStore(path, new Log()))
         {
             var table = new TableHarness(store: store);
-            WinReady(table);
+            ArrangeKingFromAWin(table);
             table.DragTo(CardOf(table, "DK"), table.Column(1));
             table.AdvanceSeconds(20f);
             seconds = table.GameManager.TimeCount;
@@ -312,19 +312,5 @@ public sealed class StatisticsTests : IDisposable
         table.Tap(table.FindObject(ruleToggle));
         table.Click("RandomButton");
         table.AdvanceSeconds(0.5f);
-    }
-
-    // Three foundations complete, the fourth lacks its king, which lies alone in a column.
-    private static void WinReady(TableHarness table)
-    {
-        var piles = new Dictionary<Deck, string[]>();
-        for (var f = 0; f < 4; f++)
-        {
-            var ranks = f == 3 ? 12 : 13;
-            piles[table.Foundation(f)] = [.. Enumerable.Range(1, ranks).Select(r => $"{"SHCD"[f]}{(r switch { 1 => "A", 11 => "J", 12 => "Q", 13 => "K", _ => r.ToString() })}")];
-        }
-
-        piles[table.Column(0)] = ["DK"];
-        Arrange(table, piles);
     }
 }

@@ -114,18 +114,10 @@ public class StreakTests
 
     private static string Label(TableHarness table, string name) => table.Find<Text>(name).Value;
 
-    // Three foundations complete, the king of diamonds alone in a column: one drag wins. Esc on the win window deals anew.
+    // One drag of the king of diamonds wins. Esc on the win window deals anew.
     private static void Win(TableHarness table)
     {
-        var piles = new Dictionary<Deck, string[]>();
-        for (var f = 0; f < 4; f++)
-        {
-            var ranks = f == 3 ? 12 : 13;
-            piles[table.Foundation(f)] = [.. Enumerable.Range(1, ranks).Select(r => $"{"SHCD"[f]}{r switch { 1 => "A", 11 => "J", 12 => "Q", 13 => "K", _ => r.ToString() }}")];
-        }
-
-        piles[table.Column(0)] = ["DK"];
-        Arrange(table, piles);
+        ArrangeKingFromAWin(table);
         table.AdvanceSeconds(2f);
         table.DragTo(CardOf(table, "DK"), table.Foundation(3));
         table.SkipWinCelebration();

@@ -101,6 +101,19 @@ public static class TableSetup
         Arrange(table, piles);
     }
 
+    /// <summary>A Klondike table one move from a win: three foundations complete, the fourth lacking its king, which lies alone in the first column.</summary>
+    public static void ArrangeKingFromAWin(TableHarness table)
+    {
+        var piles = new Dictionary<Deck, string[]>();
+        for (var f = 0; f < 4; f++)
+        {
+            piles[table.Foundation(f)] = [.. Enumerable.Range(0, f == 3 ? 12 : 13).Select(r => Code(f * 13 + r))];
+        }
+
+        piles[table.Column(0)] = ["DK"];
+        Arrange(table, piles);
+    }
+
     public static Card CardOf(TableHarness table, string code) =>
         table.Controller.CardsArray.First(c => c.CardNumber == Number(code) && c.Deck is not null);
 
