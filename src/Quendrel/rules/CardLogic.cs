@@ -68,6 +68,17 @@ public abstract class CardLogic : Component
     public bool IsInputLocked =>
         AutoCompleteComponent?.IsAutoCompleteActive == true || HintManagerComponent?.IsHintProcess == true;
 
+    /// <summary>
+    /// Lands a move under way at once (a tapped card sliding to its pile, an auto-complete step,
+    /// whose run then stops) and takes a hint back, so an undo or redo pressed during a slide acts
+    /// on the moves the player saw made, the sliding one included.
+    /// </summary>
+    public void FinishMoveUnderWay()
+    {
+        AutoCompleteComponent?.EndRun();
+        HintManagerComponent?.FinishSlide();
+    }
+
     /// <summary>Whether the player holds a card now.</summary>
     public bool IsCardHeld => Focus?.HeldCard is not null || CardsArray.Any(card => card?.IsDragging == true);
 
