@@ -44,6 +44,10 @@ public abstract class HintManager : Component
     /// <summary>The card a running slide carries, with the cards on it; null between slides.</summary>
     public Card? SlidingCard => _slidingCard;
 
+    /// <summary>Whether the running slide carries the card: the sliding card itself or one lying on it.</summary>
+    public bool IsCarried(Card card) =>
+        _slidingCard?.Deck is { } pile && card.Deck == pile && pile.CardsArray.IndexOf(card) >= pile.CardsArray.IndexOf(_slidingCard);
+
     public void UpdateAvailableForDragCards(bool isAutoComplete)
     {
         IsAvailableForMoveCardArray = [.. _cardLogicComponent.CardsArray.Where(card => card.IsDraggable
