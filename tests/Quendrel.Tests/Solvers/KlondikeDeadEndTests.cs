@@ -46,6 +46,38 @@ public class KlondikeDeadEndTests
         Assert.Equal(verdict == SolverVerdict.Winnable, table.Logic.IsWon());
     }
 
+    [Theory]
+    [InlineData(DeckRule.ONE_RULE, new[] { "-SJ", "-CJ", "-C8", "C9" }, SolverVerdict.NotWinnable)]
+    [InlineData(DeckRule.THREE_RULE, new[] { "-SJ", "-CJ", "-C8", "C9" }, SolverVerdict.NotWinnable)]
+    [InlineData(DeckRule.ONE_RULE, new[] { "-SJ", "-CJ", "C9" }, SolverVerdict.Winnable)]
+    [InlineData(DeckRule.THREE_RULE, new[] { "-SJ", "-CJ", "C9" }, SolverVerdict.Winnable)]
+    public void A_card_whose_only_places_never_reach_a_column_loses_though_they_turn_up_in_the_stock(DeckRule rule, string[] column, SolverVerdict verdict)
+    {
+        // Both red tens the nine of clubs could lie on turn up in the stock, but each could only be
+        // laid on a black jack, and both lie under the nine with the eight of clubs it waits for
+        // at home. In draw three, six empty columns and thirteen stock cards leave more to search
+        // through than this budget. With the eight in the stock instead, the nine goes home after
+        // it and the table wins.
+        var table = Table(rule);
+        TableSetup.Arrange(table, new Dictionary<Deck, string[]>
+        {
+            [table.Foundation(0)] = [.. Ranks('S', 10)],
+            [table.Foundation(1)] = [.. Ranks('H', 9)],
+            [table.Foundation(2)] = [.. Ranks('C', 7)],
+            [table.Foundation(3)] = [.. Ranks('D', 9)],
+            [table.Column(0)] = column,
+        });
+
+        var result = KlondikeSolver.Solve(KlondikeSolverTable.FromTable(table.Logic), new SolverBudget(100, TimeSpan.FromSeconds(30)));
+
+        Assert.Equal(verdict, result.Verdict);
+        SolverLines.PlayByHand(table, result.Moves);
+        Assert.Equal(verdict == SolverVerdict.Winnable, table.Logic.IsWon());
+    }
+
+    private static IEnumerable<string> Ranks(char suit, int highest) =>
+        new[] { "A", "2", "3", "4", "5", "6", "7", "8", "9", "10", "J", "Q", "K" }.Take(highest).Select(rank => suit + rank);
+
     private static TableHarness<KlondikeCardLogic> Table(DeckRule rule)
     {
         var table = new TableHarness<KlondikeCardLogic>(deal: 1);
