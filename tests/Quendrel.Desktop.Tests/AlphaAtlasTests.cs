@@ -9,6 +9,7 @@ namespace Quendrel.Desktop.Tests;
 /// Labels drawn from the one-byte atlas must show the same pixels as from the library's own
 /// grey-and-alpha upload of the same atlas, in a real GL window under Xvfb.
 /// </summary>
+[Collection(GlWindowCollection.Name)]
 public class AlphaAtlasTests
 {
     [SkippableFact]

@@ -10,6 +10,7 @@ namespace Quendrel.Desktop.Tests;
 /// within one step of rounding, for every background and at window shapes that move the planks
 /// and the light, in a real GL window under Xvfb.
 /// </summary>
+[Collection(GlWindowCollection.Name)]
 public class BackgroundShaderTests
 {
     [SkippableFact]

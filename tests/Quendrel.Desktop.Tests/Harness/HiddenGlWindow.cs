@@ -5,7 +5,8 @@ namespace Quendrel.Desktop.Tests.Harness;
 
 /// <summary>
 /// A hidden window of the graphics library in the test process, on a private Xvfb display, for
-/// tests that draw with the GL and read the pixels back. One at a time: the library has one window.
+/// tests that draw with the GL and read the pixels back. One at a time: the library has one window;
+/// tests that use it belong to <see cref="GlWindowCollection"/>, which runs last.
 /// </summary>
 internal sealed partial class HiddenGlWindow : IDisposable
 {
