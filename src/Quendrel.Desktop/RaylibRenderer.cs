@@ -178,7 +178,7 @@ internal sealed class RaylibRenderer(SpriteTextureCache textures, LabelFonts fon
             return;
         }
 
-        if (image.GameObject.Name == BackgroundName && Background is { } shader && tint.Equals(RlColor.White) && BackgroundShader.BackgroundName(sprite.Path) is { } name)
+        if (image.GameObject.Name == BackgroundName && Background is { } shader && tint is { R: 255, G: 255, B: 255, A: 255 } && BackgroundShader.BackgroundName(sprite.Path) is { } name)
         {
             shader.Draw(quad, name, pixelWidth, pixelHeight);
             return;
