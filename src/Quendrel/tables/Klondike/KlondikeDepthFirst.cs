@@ -13,21 +13,16 @@ internal sealed class KlondikeDepthFirst
 
     private readonly List<Frame> _frames = [];
     private readonly KeySet _seen = new();
-    private readonly int[] _places;
     private readonly KlondikeBoard _start;
     private readonly int _maxStates;
     private readonly CancellationToken _cancel;
-    private readonly List<int> _generated = new(64);
-    private readonly List<(int Distance, int Move)> _ranked = new(64);
-    private readonly KlondikeBoard _scratch;
+    private readonly int[] _generated = new int[KlondikeMoves.MostMoves];
 
     public KlondikeDepthFirst(KlondikeBoard start, int maxStates, CancellationToken cancel)
     {
         _start = start;
         _maxStates = maxStates;
         _cancel = cancel;
-        _places = new int[start.Talon.Length];
-        _scratch = new KlondikeBoard(start.Talon, start.DrawThree);
     }
 
     /// <summary>Positions entered so far.</summary>
@@ -39,7 +34,7 @@ internal sealed class KlondikeDepthFirst
         complete = false;
         var root = FrameAt(0);
         _start.CopyTo(root.Board);
-        KlondikeMoves.SendSafeCardsHome(root.Board, _places);
+        KlondikeMoves.SendSafeCardsHome(root.Board);
         _seen.Add(root.Board.Key());
         if (root.Board.IsSettled)
         {
@@ -61,16 +56,15 @@ internal sealed class KlondikeDepthFirst
             }
 
             var frame = _frames[depth];
-            if (frame.Next == frame.Moves.Count)
+            if (frame.Next == frame.Count)
             {
                 depth--;
                 continue;
             }
 
+            // The child was worked out when its parent was expanded; it is only copied down.
             var child = FrameAt(depth + 1);
-            frame.Board.CopyTo(child.Board);
-            KlondikeMoves.Apply(child.Board, frame.Moves[frame.Next++], _places);
-            KlondikeMoves.SendSafeCardsHome(child.Board, _places);
+            frame.Children[frame.ChildAt(frame.Next++)].CopyTo(child.Board);
             depth++;
             if (Expand(depth) is { } win)
             {
@@ -86,7 +80,7 @@ internal sealed class KlondikeDepthFirst
     {
         if (depth == _frames.Count)
         {
-            _frames.Add(new Frame(new KlondikeBoard(_start.Talon, _start.DrawThree)));
+            _frames.Add(new Frame(_start));
         }
 
         return _frames[depth];
@@ -97,49 +91,68 @@ internal sealed class KlondikeDepthFirst
     private List<int>? Expand(int depth)
     {
         var frame = _frames[depth];
-        _generated.Clear();
-        KlondikeMoves.Generate(frame.Board, _generated);
-        _ranked.Clear();
-        foreach (var move in _generated)
+        var generated = KlondikeMoves.Generate(frame.Board, _generated);
+        frame.Count = 0;
+        frame.Next = 0;
+        for (var m = 0; m < generated && _seen.Count < _maxStates; m++)
         {
-            if (_seen.Count >= _maxStates)
-            {
-                break;
-            }
-
-            frame.Board.CopyTo(_scratch);
-            KlondikeMoves.Apply(_scratch, move, _places);
-            KlondikeMoves.SendSafeCardsHome(_scratch, _places);
-            if (!_seen.Add(_scratch.Key()))
+            var move = _generated[m];
+            var child = frame.ChildBoard(frame.Count);
+            frame.Board.CopyTo(child);
+            KlondikeMoves.Apply(child, move);
+            KlondikeMoves.SendSafeCardsHome(child);
+            if (!_seen.Add(child.Key()))
             {
                 continue;
             }
 
-            if (_scratch.IsSettled)
+            if (child.IsSettled)
             {
-                return [.. _frames.Take(depth).Select(f => f.Moves[f.Next - 1]), move];
+                return [.. _frames.Take(depth).Select(f => f.MoveAt(f.Next - 1)), move];
             }
 
-            _ranked.Add((KlondikeMoves.Distance(_scratch), move));
+            frame.Rank(KlondikeMoves.Distance(child), move);
         }
 
-        _ranked.Sort();
-        frame.Moves.Clear();
-        foreach (var (_, move) in _ranked)
-        {
-            frame.Moves.Add(move);
-        }
-
-        frame.Next = 0;
+        frame.Sort();
         return null;
     }
 
-    private sealed class Frame(KlondikeBoard board)
+    // A position on the line searched, with its new children (worked out, ranked nearest first) and how many of them were entered.
+    private sealed class Frame(KlondikeBoard start)
     {
-        public KlondikeBoard Board { get; } = board;
+        private readonly ulong[] _ranked = new ulong[KlondikeMoves.MostMoves];
 
-        public List<int> Moves { get; } = [];
+        public KlondikeBoard Board { get; } = new(start.Talon, start.DrawThree);
+
+        public List<KlondikeBoard> Children { get; } = [];
+
+        public int Count { get; set; }
 
         public int Next { get; set; }
+
+        public KlondikeBoard ChildBoard(int index)
+        {
+            if (index == Children.Count)
+            {
+                Children.Add(new KlondikeBoard(Board.Talon, Board.DrawThree));
+            }
+
+            return Children[index];
+        }
+
+        // Keeps the child last worked out (at place Count of the children) under its distance and move.
+        public void Rank(int distance, int move)
+        {
+            _ranked[Count] = (ulong)(uint)distance << 40 | (ulong)(uint)move << 8 | (uint)Count;
+            Count++;
+        }
+
+        // Nearest first, and among equally near ones by move; no two moves of a position are the same.
+        public void Sort() => _ranked.AsSpan(0, Count).Sort();
+
+        public int ChildAt(int order) => (int)(_ranked[order] & 0xFF);
+
+        public int MoveAt(int order) => (int)(_ranked[order] >> 8 & 0xFFFFFFFF);
     }
 }
