@@ -24,6 +24,12 @@ internal sealed class KeySet
 
     public int Count { get; private set; }
 
+    /// <summary>
+    /// Reads the place a key would go, so that its memory is on its way by the time the key is
+    /// added: a caller that touches the places of several keys first waits for memory once, not once a key.
+    /// </summary>
+    public ulong Touch(ulong key) => _slots[(int)(key >> 32 ^ key) & _mask];
+
     /// <summary>Adds a key; false when it was there already.</summary>
     public bool Add(ulong key)
     {

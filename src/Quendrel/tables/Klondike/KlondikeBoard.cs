@@ -40,13 +40,13 @@ internal sealed class KlondikeBoard
     public uint TalonMask { get; }
 
     /// <summary>How many cards each column holds.</summary>
-    public ReadOnlySpan<int> Length => _state.Length;
+    public ReadOnlySpan<byte> Length => _state.Length;
 
     /// <summary>How many cards of each column lie face down.</summary>
-    public ReadOnlySpan<int> Hidden => _state.Hidden;
+    public ReadOnlySpan<byte> Hidden => _state.Hidden;
 
     /// <summary>How high each suit stands at home (0 for none).</summary>
-    public Span<int> Home => _state.Home;
+    public Span<byte> Home => _state.Home;
 
     /// <summary>Bit i: the card at place i of the order has left it.</summary>
     public uint Gone
@@ -181,9 +181,14 @@ internal sealed class KlondikeBoard
     public void MoveRun(int from, int index, int to)
     {
         var count = _state.Length[from] - index;
-        Span<byte> cards = _state.Cards;
-        cards.Slice(from * Stride + index, count).CopyTo(cards[(to * Stride + _state.Length[to])..]);
-        _state.Length[to] += count;
+        var source = from * Stride + index;
+        var target = to * Stride + _state.Length[to];
+        for (var i = 0; i < count; i++)
+        {
+            _state.Cards[target + i] = _state.Cards[source + i];
+        }
+
+        _state.Length[to] += (byte)count;
         _state.Stale |= 1 << to;
         CutColumn(from, index);
     }
@@ -191,11 +196,11 @@ internal sealed class KlondikeBoard
     /// <summary>Takes the top cards off a column, turning the card they uncover face up.</summary>
     public void CutColumn(int column, int from)
     {
-        _state.Length[column] = from;
+        _state.Length[column] = (byte)from;
         ref var hidden = ref _state.Hidden[column];
         if (hidden >= from)
         {
-            hidden = Math.Max(0, from - 1);
+            hidden = (byte)Math.Max(0, from - 1);
         }
 
         _state.Stale |= 1 << column;
@@ -385,13 +390,13 @@ internal sealed class KlondikeBoard
     [InlineArray(Columns)]
     private struct ColumnNumbers
     {
-        private int _first;
+        private byte _first;
     }
 
     [InlineArray(4)]
     private struct SuitNumbers
     {
-        private int _first;
+        private byte _first;
     }
 
     [InlineArray(Columns)]

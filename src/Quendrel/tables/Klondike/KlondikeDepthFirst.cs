@@ -17,6 +17,10 @@ internal sealed class KlondikeDepthFirst
     private readonly int _maxStates;
     private readonly CancellationToken _cancel;
     private readonly int[] _generated = new int[KlondikeMoves.MostMoves];
+    private readonly ulong[] _keys = new ulong[KlondikeMoves.MostMoves];
+
+    // What touching the key table's places read; kept so that the reads are not left out.
+    private ulong _touched;
 
     public KlondikeDepthFirst(KlondikeBoard start, int maxStates, CancellationToken cancel)
     {
@@ -92,26 +96,37 @@ internal sealed class KlondikeDepthFirst
     {
         var frame = _frames[depth];
         var generated = KlondikeMoves.Generate(frame.Board, _generated);
+
+        // Every child first, touching the place its key goes, then the keys: the memory of all
+        // the children's places is then fetched at once.
+        var touched = 0UL;
+        for (var m = 0; m < generated; m++)
+        {
+            var child = frame.ChildBoard(m);
+            frame.Board.CopyTo(child);
+            KlondikeMoves.Apply(child, _generated[m]);
+            KlondikeMoves.SendSafeCardsHome(child);
+            _keys[m] = child.Key();
+            touched ^= _seen.Touch(_keys[m]);
+        }
+
+        _touched = touched;
         frame.Count = 0;
         frame.Next = 0;
         for (var m = 0; m < generated && _seen.Count < _maxStates; m++)
         {
-            var move = _generated[m];
-            var child = frame.ChildBoard(frame.Count);
-            frame.Board.CopyTo(child);
-            KlondikeMoves.Apply(child, move);
-            KlondikeMoves.SendSafeCardsHome(child);
-            if (!_seen.Add(child.Key()))
+            if (!_seen.Add(_keys[m]))
             {
                 continue;
             }
 
+            var child = frame.Children[m];
             if (child.IsSettled)
             {
-                return [.. _frames.Take(depth).Select(f => f.MoveAt(f.Next - 1)), move];
+                return [.. _frames.Take(depth).Select(f => f.MoveAt(f.Next - 1)), _generated[m]];
             }
 
-            frame.Rank(KlondikeMoves.Distance(child), move);
+            frame.Rank(KlondikeMoves.Distance(child), _generated[m], m);
         }
 
         frame.Sort();
@@ -141,11 +156,10 @@ internal sealed class KlondikeDepthFirst
             return Children[index];
         }
 
-        // Keeps the child last worked out (at place Count of the children) under its distance and move.
-        public void Rank(int distance, int move)
+        // Keeps a new child under its distance and move.
+        public void Rank(int distance, int move, int child)
         {
-            _ranked[Count] = (ulong)(uint)distance << 40 | (ulong)(uint)move << 8 | (uint)Count;
-            Count++;
+            _ranked[Count++] = (ulong)(uint)distance << 40 | (ulong)(uint)move << 8 | (uint)child;
         }
 
         // Nearest first, and among equally near ones by move; no two moves of a position are the same.

@@ -43,7 +43,7 @@ internal static class KlondikeMoves
     public static int Generate(KlondikeBoard board, Span<int> moves)
     {
         var count = 0;
-        var firstEmpty = board.Length.IndexOf(0);
+        var firstEmpty = board.Length.IndexOf((byte)0);
         var tops = board.TopsMask();
         var leftMask = board.TalonLeftMask;
         var reachable = board.Reachable(BitOperations.PopCount(leftMask));

@@ -93,7 +93,7 @@ public static class KlondikeSolver
         {
             if (top >= 0)
             {
-                board.Home[KlondikeBoard.Suit(top)] = KlondikeBoard.Rank(top);
+                board.Home[KlondikeBoard.Suit(top)] = (byte)KlondikeBoard.Rank(top);
             }
         }
 
