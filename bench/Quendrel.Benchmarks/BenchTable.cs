@@ -52,6 +52,25 @@ public sealed class BenchTable
 
     public HintManager Hints { get; }
 
+    /// <summary>Loads the saved game the way a start does, onto a table whose piles are still empty, so they are emptied first.</summary>
+    public void LoadGameOntoEmptyPiles()
+    {
+        foreach (var deck in Logic.AllDeckArray)
+        {
+            deck.Clear();
+        }
+
+        Undo.LoadGame();
+    }
+
+    /// <summary>Plays a drop and the drop that brings it back, then takes their two snapshots off: the table and its undo stack stay as they were.</summary>
+    public void PlayThereAndBack(TablePlayer player, Drop there, Drop back)
+    {
+        player.Play(there);
+        player.Play(back);
+        DropNewestSnapshots(2);
+    }
+
     /// <summary>Takes the newest snapshots off the undo stack unread, so a benchmark that moves and moves back keeps the stack's size.</summary>
     public void DropNewestSnapshots(int count)
     {

@@ -39,12 +39,7 @@ public class FreecellBenchmarks
 
     /// <summary>Two drops of a four-card run per call, each with its super-move check, snapshot, bookkeeping and hint search; the figure is per drop.</summary>
     [Benchmark(OperationsPerInvoke = 2)]
-    public void RunThereAndBack()
-    {
-        _player.Play(_there);
-        _player.Play(_back);
-        _table.DropNewestSnapshots(2);
-    }
+    public void RunThereAndBack() => _table.PlayThereAndBack(_player, _there, _back);
 
     /// <summary>A five-card run dropped where only four may go: the check refuses it and the run is laid back.</summary>
     [Benchmark]

@@ -1,7 +1,6 @@
 using BenchmarkDotNet.Attributes;
 using Quendrel.Controller;
 using Quendrel.Model;
-using Quendrel.Platform;
 
 namespace Quendrel.Benchmarks;
 
@@ -18,8 +17,7 @@ public class SavedGameBenchmarks
     // A deal that stalls after 49 drops, so a long game goes on turning the stock as a stuck player does.
     private const int LongGameSeed = 12;
 
-    private string _folder = null!;
-    private SqlitePreferenceStore _store = null!;
+    private BenchStoreFolder _storeFolder = null!;
     private BenchTable _table = null!;
     private string _savedText = null!;
 
@@ -29,8 +27,7 @@ public class SavedGameBenchmarks
     [GlobalSetup]
     public void Setup()
     {
-        _folder = Directory.CreateTempSubdirectory("quendrel-bench-").FullName;
-        _store = new SqlitePreferenceStore(Path.Combine(_folder, DataDirectory.StoreFileName), new Log());
+        _storeFolder = new BenchStoreFolder();
         try
         {
             PlayAndSave();
@@ -44,18 +41,14 @@ public class SavedGameBenchmarks
     }
 
     [GlobalCleanup]
-    public void Cleanup()
-    {
-        _store.Dispose();
-        Directory.Delete(_folder, recursive: true);
-    }
+    public void Cleanup() => _storeFolder.Dispose();
 
     private void PlayAndSave()
     {
-        _table = new BenchTable(_store, LongGameSeed);
+        _table = new BenchTable(_storeFolder.Store, LongGameSeed);
         new TablePlayer(_table).PlayUntilSnapshots(Snapshots);
         SaveGame();
-        _savedText = _store.GetString(LastGameKey);
+        _savedText = _storeFolder.Store.GetString(LastGameKey);
         LoadGame();
         if (_table.SnapshotCount != Snapshots)
         {
@@ -74,23 +67,14 @@ public class SavedGameBenchmarks
     public string SaveJsonOnly() => SavedRecords.Codec.ToJson(_table.Undo.StatesData);
 
     [Benchmark]
-    public void SaveStoreOnly() => _store.SetString(LastGameKey, _savedText);
+    public void SaveStoreOnly() => _storeFolder.Store.SetString(LastGameKey, _savedText);
 
-    /// <summary>A saved game is loaded onto a table whose piles are still empty, so they are emptied first.</summary>
     [Benchmark]
-    public void LoadGame()
-    {
-        foreach (var deck in _table.Logic.AllDeckArray)
-        {
-            deck.Clear();
-        }
-
-        _table.Undo.LoadGame();
-    }
+    public void LoadGame() => _table.LoadGameOntoEmptyPiles();
 
     [Benchmark]
     public KlondikeUndoData? LoadJsonOnly() => SavedRecords.Codec.FromJson<KlondikeUndoData>(_savedText, _table.Runtime.Log);
 
     [Benchmark]
-    public string LoadStoreOnly() => _store.GetString(LastGameKey);
+    public string LoadStoreOnly() => _storeFolder.Store.GetString(LastGameKey);
 }

@@ -30,12 +30,7 @@ public class SpiderMoveBenchmarks
 
     /// <summary>Two drops per call, each with its snapshot of 104 cards, bookkeeping and hint search; the figure is per drop.</summary>
     [Benchmark(OperationsPerInvoke = 2)]
-    public void DropThereAndBack()
-    {
-        _player.Play(_there);
-        _player.Play(_back);
-        _table.DropNewestSnapshots(2);
-    }
+    public void DropThereAndBack() => _table.PlayThereAndBack(_player, _there, _back);
 
     [Benchmark]
     public void HintSearch() => _table.Hints.UpdateAvailableForDragCards(false);

@@ -1,6 +1,5 @@
 using BenchmarkDotNet.Attributes;
 using Quendrel.Controller;
-using Quendrel.Platform;
 
 namespace Quendrel.Benchmarks;
 
@@ -15,22 +14,20 @@ public class SpiderSavedGameBenchmarks
 {
     private const string LastGameKey = "SpiderLastGame";
 
-    private string _folder = null!;
-    private SqlitePreferenceStore _store = null!;
+    private BenchStoreFolder _storeFolder = null!;
     private BenchTable _table = null!;
     private string _savedText = null!;
 
     [GlobalSetup]
     public void Setup()
     {
-        _folder = Directory.CreateTempSubdirectory("quendrel-bench-").FullName;
-        _store = new SqlitePreferenceStore(Path.Combine(_folder, DataDirectory.StoreFileName), new Log());
+        _storeFolder = new BenchStoreFolder();
         try
         {
-            (_table, _, _, _) = SpiderPosition.BuildLongGame(_store);
+            (_table, _, _, _) = SpiderPosition.BuildLongGame(_storeFolder.Store);
             var before = _table.SnapshotCount;
             SaveGame();
-            _savedText = _store.GetString(LastGameKey);
+            _savedText = _storeFolder.Store.GetString(LastGameKey);
             LoadGame();
             if (_table.SnapshotCount != before)
             {
@@ -46,11 +43,7 @@ public class SpiderSavedGameBenchmarks
     }
 
     [GlobalCleanup]
-    public void Cleanup()
-    {
-        _store.Dispose();
-        Directory.Delete(_folder, recursive: true);
-    }
+    public void Cleanup() => _storeFolder.Dispose();
 
     [Benchmark]
     public void SaveGame()
@@ -63,17 +56,8 @@ public class SpiderSavedGameBenchmarks
     public string SaveJsonOnly() => SavedRecords.Codec.ToJson(_table.Undo.StatesData);
 
     [Benchmark]
-    public void SaveStoreOnly() => _store.SetString(LastGameKey, _savedText);
+    public void SaveStoreOnly() => _storeFolder.Store.SetString(LastGameKey, _savedText);
 
-    /// <summary>A saved game is loaded onto a table whose piles are still empty, so they are emptied first.</summary>
     [Benchmark]
-    public void LoadGame()
-    {
-        foreach (var deck in _table.Logic.AllDeckArray)
-        {
-            deck.Clear();
-        }
-
-        _table.Undo.LoadGame();
-    }
+    public void LoadGame() => _table.LoadGameOntoEmptyPiles();
 }

@@ -15,8 +15,7 @@ public class AwayDesktopTests
     [SkippableFact]
     public void The_game_clock_stands_still_while_the_window_is_unfocused_and_the_return_drops_the_snapshot_taken_on_leaving()
     {
-        var missing = DesktopProcess.MissingTool();
-        Skip.If(missing is not null, $"Desktop test skipped: {missing} is not on PATH (install xvfb, xdotool and imagemagick).");
+        DesktopProcess.SkipWithoutTools();
 
         var twin = TableHarness.ForWindow(Seed);
         var stock = twin.ScreenCentre(twin.Logic.PackDeck!.Transform);

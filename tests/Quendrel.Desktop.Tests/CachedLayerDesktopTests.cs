@@ -28,9 +28,8 @@ public class CachedLayerDesktopTests
     [SkippableFact]
     public void Frames_drawn_in_part_match_frames_drawn_whole_with_a_card_held_after_it_lands_while_the_clock_ticks_and_after_a_resize()
     {
-        var missing = DesktopProcess.MissingTool();
-        Skip.If(missing is not null, $"Desktop test skipped: {missing} is not on PATH (install xvfb, xdotool and imagemagick).");
-        var move = ColumnMove.Play(Seed, 12);
+        DesktopProcess.SkipWithoutTools();
+        var move = ColumnMove.Play(Seed, DesktopProcess.DragSteps);
         var halfway = Point((move.Grab + move.Drop) / 2f + new System.Numerics.Vector2(0f, 60f));
 
         using var cached = Start(whole: false);

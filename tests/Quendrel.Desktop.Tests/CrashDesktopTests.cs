@@ -22,8 +22,7 @@ public class CrashDesktopTests(ITestOutputHelper output)
     [SkippableFact]
     public void Killed_at_random_the_game_starts_again_on_a_whole_store_with_at_most_the_last_seconds_lost()
     {
-        var missing = DesktopProcess.MissingTool();
-        Skip.If(missing is not null, $"Desktop test skipped: {missing} is not on PATH (install xvfb, xdotool and imagemagick).");
+        DesktopProcess.SkipWithoutTools();
 
         var kills = Setting("QUENDREL_CRASH_KILLS", 3);
         var random = new Random(Setting("QUENDREL_CRASH_SEED", 1));

@@ -8,7 +8,7 @@ public class DesktopSmokeTests
     [SkippableFact]
     public void Opens_its_window_draws_the_table_and_closes_cleanly()
     {
-        SkipWithoutDesktopTools();
+        DesktopProcess.SkipWithoutTools();
         using var game = DesktopProcess.Start("--seed", "1");
 
         var picture = game.Capture();
@@ -23,7 +23,7 @@ public class DesktopSmokeTests
     [SkippableFact]
     public void F12_saves_the_drawn_frame_into_the_screenshot_folder_at_the_window_size()
     {
-        SkipWithoutDesktopTools();
+        DesktopProcess.SkipWithoutTools();
         var shots = Directory.CreateTempSubdirectory("quendrel-shots-").FullName;
         try
         {
@@ -85,18 +85,12 @@ public class DesktopSmokeTests
     [SkippableFact]
     public void By_default_the_log_keeps_warnings_and_errors_and_no_sound_device_is_one_line_of_output()
     {
-        SkipWithoutDesktopTools();
+        DesktopProcess.SkipWithoutTools();
         using var game = DesktopProcess.StartQuiet("--seed", "1");
 
         Assert.Equal(0, game.Close());
         Assert.DoesNotContain("[Info]", game.Log);
         var lines = game.Output.Split('\n', StringSplitOptions.RemoveEmptyEntries | StringSplitOptions.TrimEntries);
         Assert.All(lines, line => Assert.Equal($"[Warning] {Quendrel.Desktop.Audio.RaylibAudioDevice.NoDeviceWarning}", line));
-    }
-
-    private static void SkipWithoutDesktopTools()
-    {
-        var missing = DesktopProcess.MissingTool();
-        Skip.If(missing is not null, $"Desktop test skipped: {missing} is not on PATH (install xvfb, xdotool and imagemagick).");
     }
 }

@@ -12,14 +12,12 @@ public class FreecellDesktopTests
 {
     private const int Seed = 5;
     private const int OtherSeed = 9;
-    private const int DragSteps = 12;
     private const string LastGameKey = "FreecellLastGame";
 
     [SkippableFact]
     public void Two_cards_put_into_free_cells_come_back_after_closing_the_window_and_continuing()
     {
-        var missing = DesktopProcess.MissingTool();
-        Skip.If(missing is not null, $"Desktop test skipped: {missing} is not on PATH (install xvfb, xdotool and imagemagick).");
+        DesktopProcess.SkipWithoutTools();
 
         // In the twin: the top cards of the first two columns go into the first two free cells.
         var twin = TableHarness.ForWindow(Seed, sceneName: FreecellScene.Name);
@@ -31,7 +29,7 @@ public class FreecellDesktopTests
             var card = twin.Column(i).GetTopCard()!;
             var drag = (twin.ScreenCentre(card), twin.ScreenCentre(cells[i].Transform));
             changed.Add(twin.ScreenNearBottom(card));
-            twin.DragAsWindow(drag.Item1, drag.Item2, DragSteps);
+            twin.DragAsWindow(drag.Item1, drag.Item2, DesktopProcess.DragSteps);
             Assert.Same(cells[i], card.Deck);
             drags.Add(drag);
             changed.Add(drag.Item2);
@@ -48,7 +46,7 @@ public class FreecellDesktopTests
                 dealt = first.Capture();
                 foreach (var (grab, drop) in drags)
                 {
-                    first.Drag(Point(grab), Point(drop), DragSteps);
+                    first.Drag(Point(grab), Point(drop));
                 }
 
                 played = first.WaitForPicture(p => changed.All(at => Differs(dealt, p, at)), "both cards in their free cells");

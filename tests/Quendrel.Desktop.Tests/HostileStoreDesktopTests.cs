@@ -11,7 +11,7 @@ public class HostileStoreDesktopTests
     [SkippableFact]
     public void The_game_plays_on_a_read_only_data_folder_and_says_so_on_the_terminal()
     {
-        SkipWithoutDesktopTools();
+        DesktopProcess.SkipWithoutTools();
         var dataDir = Directory.CreateTempSubdirectory("quendrel-read-only-").FullName;
         var mode = File.GetUnixFileMode(dataDir);
         File.SetUnixFileMode(dataDir, UnixFileMode.UserRead | UnixFileMode.UserExecute);
@@ -41,7 +41,7 @@ public class HostileStoreDesktopTests
     [SkippableFact]
     public void The_game_plays_on_a_store_whose_saved_text_is_null()
     {
-        SkipWithoutDesktopTools();
+        DesktopProcess.SkipWithoutTools();
         var dataDir = Directory.CreateTempSubdirectory("quendrel-null-value-").FullName;
         try
         {
@@ -72,7 +72,7 @@ public class HostileStoreDesktopTests
     [SkippableFact]
     public void A_file_size_limit_the_store_runs_into_is_a_full_disk_not_the_end_of_the_game()
     {
-        SkipWithoutDesktopTools();
+        DesktopProcess.SkipWithoutTools();
         var dataDir = Directory.CreateTempSubdirectory("quendrel-file-limit-").FullName;
         try
         {
@@ -91,7 +91,7 @@ public class HostileStoreDesktopTests
     [SkippableFact]
     public void A_second_copy_on_the_same_data_folder_says_so_in_one_line_and_leaves_the_first_alone()
     {
-        SkipWithoutDesktopTools();
+        DesktopProcess.SkipWithoutTools();
         var dataDir = Directory.CreateTempSubdirectory("quendrel-two-copies-").FullName;
         try
         {
@@ -115,11 +115,5 @@ public class HostileStoreDesktopTests
         using var process = Process.Start(new ProcessStartInfo("chattr", [flag, path]) { RedirectStandardError = true })!;
         process.WaitForExit();
         return process.ExitCode == 0;
-    }
-
-    private static void SkipWithoutDesktopTools()
-    {
-        var missing = DesktopProcess.MissingTool();
-        Skip.If(missing is not null, $"Desktop test skipped: {missing} is not on PATH (install xvfb, xdotool and imagemagick).");
     }
 }

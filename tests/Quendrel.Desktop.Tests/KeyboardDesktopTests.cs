@@ -13,7 +13,7 @@ public class KeyboardDesktopTests
     [SkippableFact]
     public void A_seeded_klondike_deal_is_won_by_keys_alone()
     {
-        SkipWithoutTools();
+        DesktopProcess.SkipWithoutTools();
         var plan = new KeyboardPlan(TableHarness.ForWindow(KlondikeSeed, SeenTutorial));
         Assert.True(plan.PlayToTheEnd(), $"the keyboard player wins deal {KlondikeSeed} in the window's twin");
 
@@ -27,7 +27,7 @@ public class KeyboardDesktopTests
     [SkippableFact]
     public void A_freecell_run_moves_by_keys_alone()
     {
-        SkipWithoutTools();
+        DesktopProcess.SkipWithoutTools();
         var twin = TableHarness.ForWindow(FreecellSeed, SeenTutorial, "freecell");
         var plan = new KeyboardPlan(twin);
         Assert.True(plan.MoveARun(2), "the keyboard player finds and moves a run of two cards in the twin");
@@ -40,10 +40,4 @@ public class KeyboardDesktopTests
     }
 
     private static void SeenTutorial(Quendrel.Platform.PreferenceStore store) => store.SetInt(TutorialManager.FIRST_PLAY, 1);
-
-    private static void SkipWithoutTools()
-    {
-        var missing = DesktopProcess.MissingTool();
-        Skip.If(missing is not null, $"Desktop test skipped: {missing} is not on PATH (install xvfb, xdotool and imagemagick).");
-    }
 }

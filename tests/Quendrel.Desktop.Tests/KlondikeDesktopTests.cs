@@ -16,8 +16,7 @@ public class KlondikeDesktopTests
     [InlineData(2)]
     public void A_card_dragged_with_the_mouse_moves_onto_the_column_it_is_dropped_on(int dragSteps)
     {
-        var missing = DesktopProcess.MissingTool();
-        Skip.If(missing is not null, $"Desktop test skipped: {missing} is not on PATH (install xvfb, xdotool and imagemagick).");
+        DesktopProcess.SkipWithoutTools();
         var (_, from, to, grab, drop, oldEdge, newEdge) = ColumnMove.Play(Seed, dragSteps);
 
         using var game = DesktopProcess.Start(["--seed", Seed.ToString()], store => store.SetInt(TutorialManager.FIRST_PLAY, 1));

@@ -17,8 +17,7 @@ public class LauncherDesktopTests
     [SkippableFact]
     public void The_launcher_opens_a_table_and_its_menu_control_comes_back_with_the_game_saved()
     {
-        var missing = DesktopProcess.MissingTool();
-        Skip.If(missing is not null, $"Desktop test skipped: {missing} is not on PATH (install xvfb, xdotool and imagemagick).");
+        DesktopProcess.SkipWithoutTools();
         using var game = DesktopProcess.StartLauncher(["--seed", "2"], store => store.SetInt(TutorialManager.FIRST_PLAY, 1));
         var launcher = game.Capture();
 

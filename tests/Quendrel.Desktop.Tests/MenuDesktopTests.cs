@@ -14,8 +14,7 @@ public class MenuDesktopTests
     [SkippableFact]
     public void Quit_in_the_exit_window_leaves_as_closing_does_keeping_the_game_and_its_statistics()
     {
-        var missing = DesktopProcess.MissingTool();
-        Skip.If(missing is not null, $"Desktop test skipped: {missing} is not on PATH (install xvfb, xdotool and imagemagick).");
+        DesktopProcess.SkipWithoutTools();
 
         // The twin says where the stock, the exit button and the window's quit button are drawn.
         var twin = TableHarness.ForWindow(Seed);
@@ -26,7 +25,7 @@ public class MenuDesktopTests
         twin.ClickAsWindow(exit);
         var quitButton = twin.FindObject("QuitButton").Transform;
         var quit = twin.ScreenCentre(quitButton);
-        var quitPaint = twin.ScreenInsideLeftEdge(quitButton, 14f);
+        var quitPaint = twin.ScreenInsideLeftEdge(quitButton, PaintInset);
 
         var dataDir = Directory.CreateTempSubdirectory("quendrel-exit-").FullName;
         try

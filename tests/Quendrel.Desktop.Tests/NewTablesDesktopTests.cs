@@ -14,15 +14,13 @@ public class NewTablesDesktopTests
 {
     private const int Seed = 3;
     private const int OtherSeed = 8;
-    private const int DragSteps = 12;
 
     [SkippableTheory]
     [InlineData("pyramid", "Pyramid", "PyramidLastGame")]
     [InlineData("tripeaks", "TriPeaks", "TriPeaksLastGame")]
     public void A_table_opened_from_the_launchers_second_page_keeps_its_first_move_after_closing_and_continuing(string table, string label, string lastGameKey)
     {
-        var missing = DesktopProcess.MissingTool();
-        Skip.If(missing is not null, $"Desktop test skipped: {missing} is not on PATH (install xvfb, xdotool and imagemagick).");
+        DesktopProcess.SkipWithoutTools();
 
         // In the twin: the launcher turns to its second page, opens the table, and the first hinted move is dragged.
         var twin = TableHarness.ForWindow(Seed, sceneName: LauncherScene.Name);
@@ -36,7 +34,7 @@ public class NewTablesDesktopTests
         Assert.True(hint is not null, $"the {label} deal of seed {Seed} has a move");
         var target = hint.DestinationDeck.GetTopCard() is { } top ? top.Transform : hint.DestinationDeck.Transform;
         var (grab, drop) = (twin.ScreenCentre(hint.HintCard), twin.ScreenCentre(target));
-        twin.DragAsWindow(grab, drop, DragSteps);
+        twin.DragAsWindow(grab, drop, DesktopProcess.DragSteps);
         Assert.Equal(1, logic.GameManagerComponent!.StepCount);
         var changed = new[] { grab, drop };
 
@@ -53,7 +51,7 @@ public class NewTablesDesktopTests
                 first.WaitForPicture(p => Differs(launcher, p, icon), "the launcher's second page");
                 first.Click(Point(icon));
                 dealt = first.WaitForPicture(p => Differs(launcher, p, grab), $"the {label} table over the launcher");
-                first.Drag(Point(grab), Point(drop), DragSteps);
+                first.Drag(Point(grab), Point(drop));
                 played = first.WaitForPicture(p => changed.All(at => Differs(dealt, p, at)), "the move on the table");
                 Assert.Equal(0, first.CloseWindow());
             }

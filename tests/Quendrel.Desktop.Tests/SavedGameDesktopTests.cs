@@ -12,11 +12,7 @@ public class SavedGameDesktopTests
 {
     private const int Seed = 3;
     private const int OtherSeed = 8;
-    private const int DragSteps = 12;
     private const string LastGameKey = "KlondikeLastGame";
-
-    // Far enough in from a panel's or button's left edge to miss its rounded corner, short of its text.
-    private const float PaintInset = 14f;
 
     // Left at once after the moves, well inside the periodic save's wait: only the save on leaving holds them.
     [SkippableTheory]
@@ -24,12 +20,11 @@ public class SavedGameDesktopTests
     [InlineData("SIGTERM")]
     public void A_game_left_just_after_its_moves_is_offered_at_the_next_start_and_continues_where_it_was(string leaving)
     {
-        var missing = DesktopProcess.MissingTool();
-        Skip.If(missing is not null, $"Desktop test skipped: {missing} is not on PATH (install xvfb, xdotool and imagemagick).");
+        DesktopProcess.SkipWithoutTools();
 
         // The two moves in the twin: a column card onto another column, then one card turned from the stock.
         // The points that change are the card's old and new lower edges and the waste, where the turned card lies.
-        var (twin, _, to, grab, drop, oldEdge, newEdge) = ColumnMove.Play(Seed, DragSteps);
+        var (twin, _, to, grab, drop, oldEdge, newEdge) = ColumnMove.Play(Seed, DesktopProcess.DragSteps);
         var stock = twin.ScreenCentre(twin.Logic.PackDeck!.Transform);
         twin.ClickAsWindow(stock);
         var turned = twin.ScreenCentre(twin.Logic.WasteDeck!.GetTopCard() ?? throw new InvalidOperationException("the stock click turned no card"));
@@ -44,7 +39,7 @@ public class SavedGameDesktopTests
             using (var first = DesktopProcess.StartIn(dataDir, "--seed", Seed.ToString()))
             {
                 dealt = first.Capture();
-                first.Drag(Point(grab), Point(drop), DragSteps);
+                first.Drag(Point(grab), Point(drop));
                 first.Click(Point(stock));
                 played = first.WaitForPicture(p => changed.All(at => Differs(dealt, p, at)), "the moved card and the turned card to show");
                 Assert.Equal(0, leaving == "SIGTERM" ? first.Close() : first.CloseWindow());
@@ -100,8 +95,7 @@ public class SavedGameDesktopTests
     [InlineData("SIGHUP", "--deal")]
     public void A_game_left_a_while_after_its_last_move_keeps_the_time_the_clock_showed(string leaving, string dealt)
     {
-        var missing = DesktopProcess.MissingTool();
-        Skip.If(missing is not null, $"Desktop test skipped: {missing} is not on PATH (install xvfb, xdotool and imagemagick).");
+        DesktopProcess.SkipWithoutTools();
 
         var twin = TableHarness.ForWindow(Seed);
         twin.Settle();

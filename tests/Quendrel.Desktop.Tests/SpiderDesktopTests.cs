@@ -11,23 +11,18 @@ namespace Quendrel.Desktop.Tests;
 public class SpiderDesktopTests
 {
     private const int Seed = 4;
-    private const int DragSteps = 12;
     private const string LastGameKey = "SpiderLastGame";
-
-    // Far enough in from the button's left edge to miss its rounded corner, short of its text.
-    private const float PaintInset = 14f;
 
     [SkippableFact]
     public void A_spider_game_played_with_a_drag_a_row_deal_a_tap_and_an_undo_continues_after_the_window_is_closed()
     {
-        var missing = DesktopProcess.MissingTool();
-        Skip.If(missing is not null, $"Desktop test skipped: {missing} is not on PATH (install xvfb, xdotool and imagemagick).");
+        DesktopProcess.SkipWithoutTools();
 
         // The twin plays the same steps, so the test knows where to press and which strips change.
         var twin = TableHarness.ForWindow(Seed, sceneName: SpiderScene.Name);
         var marks = Marks(twin);
         var (grab, drop) = ColumnToColumn(twin);
-        twin.DragAsWindow(grab, drop, DragSteps);
+        twin.DragAsWindow(grab, drop, DesktopProcess.DragSteps);
         var stock = twin.ScreenCentre(twin.Controller.PackDeck!.GetTopCard()!);
         twin.ClickAsWindow(stock);
         var tapped = twin.ScreenCentre(FirstHintedCard(twin));
@@ -46,7 +41,7 @@ public class SpiderDesktopTests
             using (var first = DesktopProcess.StartIn(dataDir, "--table", "spider", "--seed", Seed.ToString()))
             {
                 var dealt = first.Capture();
-                first.Drag(Point(grab), Point(drop), DragSteps);
+                first.Drag(Point(grab), Point(drop));
                 first.Click(Point(stock));
                 Thread.Sleep(300);
                 first.Click(Point(tapped));

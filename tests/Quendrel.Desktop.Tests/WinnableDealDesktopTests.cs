@@ -14,8 +14,7 @@ public class WinnableDealDesktopTests
     [SkippableFact]
     public void The_new_game_window_deals_a_proven_deal_with_its_number_and_the_same_table_as_the_deal_option()
     {
-        var missing = DesktopProcess.MissingTool();
-        Skip.If(missing is not null, $"Desktop test skipped: {missing} is not on PATH (install xvfb, xdotool and imagemagick).");
+        DesktopProcess.SkipWithoutTools();
 
         static void Winnable(PreferenceStore store)
         {

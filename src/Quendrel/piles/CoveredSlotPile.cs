@@ -23,17 +23,5 @@ public class CoveredSlotPile(bool faceDownWhileCovered) : PileKind
     // A covered card cannot be played yet and an emptied place takes nothing.
     public override bool IsFocusStop(Deck pile) => pile.HasCards && IsUncovered;
 
-    public override void Lay(Deck pile, bool firstTime)
-    {
-        foreach (var card in pile.CardsArray)
-        {
-            card.GameObject.SetAsLastSibling();
-            card.SetPosition(pile.Transform.Position);
-            card.CardStatus = faceDownWhileCovered && !IsUncovered ? 0 : 1;
-            card.IsDraggable = CanLift(pile, card);
-            card.UpdateCardImg();
-        }
-
-        Show(pile);
-    }
+    public override void Lay(Deck pile, bool firstTime) => LayOnSpot(pile, faceUp: !faceDownWhileCovered || IsUncovered);
 }

@@ -98,6 +98,24 @@ public abstract class PileKind
         }
     }
 
+    /// <summary>
+    /// Every card of the pile on the pile's own place, each brought to the front, face up or down
+    /// as asked, liftable where <see cref="CanLift"/> says; then only the top <see cref="Shown"/> drawn.
+    /// </summary>
+    protected void LayOnSpot(Deck pile, bool faceUp)
+    {
+        foreach (var card in pile.CardsArray)
+        {
+            card.GameObject.SetAsLastSibling();
+            card.SetPosition(pile.Transform.Position);
+            card.CardStatus = faceUp ? 1 : 0;
+            card.IsDraggable = CanLift(pile, card);
+            card.UpdateCardImg();
+        }
+
+        Show(pile);
+    }
+
     /// <summary>Every card of the pile on the pile's own place, each brought to the front with its face drawn.</summary>
     protected static void Square(Deck pile)
     {

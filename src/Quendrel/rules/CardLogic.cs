@@ -87,7 +87,8 @@ public abstract class CardLogic : Component
 
     public float DeckHeight => _deckHeight;
 
-    protected abstract int CardNums { get; }
+    /// <summary>How many cards the table deals: one pack or two.</summary>
+    public abstract int CardNums { get; }
 
     /// <summary>Which of the table's statistics records the game in play counts in (a draw rule, say).</summary>
     public virtual int StatisticsVariant => 0;
@@ -317,7 +318,6 @@ public abstract class CardLogic : Component
     {
     }
 
-    /// <summary>Whether the game is won; by default when every foundation holds a whole suit.</summary>
     /// <summary>
     /// A search for a win from the table as it lies (or from an undo snapshot), read now and run
     /// later off the frame thread; null for a table without a solver.
@@ -330,9 +330,16 @@ public abstract class CardLogic : Component
     /// <summary>Names the table and the options a deal depends on, for deals kept per table and options.</summary>
     public virtual string DealOptionsKey => GetType().Name;
 
+    /// <summary>A search of a table already read (a solver's own copy of it), run later by the solver given.</summary>
+    protected static Func<Solvers.SolverBudget, CancellationToken, Solvers.SolverResult> Searching<TTable>(
+        TTable table,
+        Func<TTable, Solvers.SolverBudget, CancellationToken, Solvers.SolverResult> solve) =>
+        (budget, cancel) => solve(table, budget, cancel);
+
     /// <summary>Whether <see cref="WinSearch"/> has a solver behind it on this table.</summary>
     public virtual bool HasWinSearch => false;
 
+    /// <summary>Whether the game is won; by default when every foundation holds a whole suit.</summary>
     public virtual bool IsWon() => AceDeckArray.All(deck => deck.CardsCount == Public.CARD_NUMS_OF_SUIT);
 
     /// <summary>The piles whose top cards hop about at a win: the foundations, where a table has them.</summary>

@@ -2,6 +2,7 @@ using System.Numerics;
 using Quendrel.Controller;
 using Quendrel.Platform;
 using Quendrel.Games;
+using Quendrel.Themes;
 
 namespace Quendrel.Scenes;
 
@@ -12,10 +13,8 @@ namespace Quendrel.Scenes;
 public sealed class TableDefinition<TLogic>
     where TLogic : CardLogic
 {
-    /// <summary>The size of one card and one pile slot on this table.</summary>
-    public required Vector2 CardSize { get; init; }
-
-    public required int CardCount { get; init; }
+    /// <summary>The size of one card and one pile slot on this table: the theme's cards unless the table needs smaller ones.</summary>
+    public Vector2 CardSize { get; init; } = ThemeCatalogue.CardSize;
 
     /// <summary>Adds the game's controller to the table node and sets its own values.</summary>
     public required Func<SceneObject, TLogic> AddLogic { get; init; }
@@ -30,8 +29,8 @@ public sealed class TableDefinition<TLogic>
     /// <summary>Creates the piles under the table node and fills the controller's pile arrays and oriented elements.</summary>
     public required Action<TableBuilder, TLogic> BuildPiles { get; init; }
 
-    /// <summary>The toggles of the new-game window, one exclusive group, each bound to the option value it chooses.</summary>
-    public required NewGameChoice<TLogic>[] NewGameChoices { get; init; }
+    /// <summary>The toggles of the new-game window, one exclusive group, each bound to the option value it chooses; none for a table without options.</summary>
+    public NewGameChoice<TLogic>[] NewGameChoices { get; init; } = [];
 
     /// <summary>A second exclusive group of toggles, shown under the first; empty when the game has one choice only.</summary>
     public NewGameChoice<TLogic>[] NewGameSecondChoices { get; init; } = [];

@@ -151,9 +151,9 @@ public static class TableScene
         where TLogic : CardLogic
     {
         var start = logic.PackDeck?.Transform.AnchoredPosition ?? Vector2.Zero;
-        logic.CardsArray = new Card[definition.CardCount];
-        logic.CardNumberArray = new int[definition.CardCount];
-        for (var i = 0; i < definition.CardCount; i++)
+        logic.CardsArray = new Card[logic.CardNums];
+        logic.CardNumberArray = new int[logic.CardNums];
+        for (var i = 0; i < logic.CardNums; i++)
         {
             var node = Ui.Rect(table, $"Card{i}", start, definition.CardSize);
             var image = Ui.Image(node, Color.White);

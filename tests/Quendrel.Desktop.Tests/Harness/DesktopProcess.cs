@@ -16,6 +16,9 @@ internal sealed class DesktopProcess : IDisposable
 {
     public const string WindowTitle = "Quendrel Solitaire";
 
+    /// <summary>The steps of a drag in the window; a twin that drags the same way sees the same drag.</summary>
+    public const int DragSteps = 12;
+
     private static readonly string[] RequiredTools = ["Xvfb", "xdotool", "import", "convert"];
     private static readonly TimeSpan ExitTimeout = TimeSpan.FromSeconds(20);
 
@@ -68,6 +71,13 @@ internal sealed class DesktopProcess : IDisposable
 
     /// <summary>The first tool the desktop tests need that is not on PATH, or null when all are there.</summary>
     public static string? MissingTool() => RequiredTools.FirstOrDefault(t => !Tool.IsOnPath(t));
+
+    /// <summary>Skips the calling test, saying which tool is missing, unless every tool the desktop tests need is on PATH.</summary>
+    public static void SkipWithoutTools()
+    {
+        var missing = MissingTool();
+        Skip.If(missing is not null, $"Desktop test skipped: {missing} is not on PATH (install xvfb, xdotool and imagemagick).");
+    }
 
     /// <summary>
     /// Starts Xvfb and the game with "--data-dir" (a fresh folder) and the arguments given, and waits
@@ -194,14 +204,14 @@ internal sealed class DesktopProcess : IDisposable
     public void Click((int X, int Y) at) => Click(at.X, at.Y);
 
     /// <summary>Presses at one point, moves to the other in small steps and releases there.</summary>
-    public void Drag((int X, int Y) from, (int X, int Y) to, int steps = 12)
+    public void Drag((int X, int Y) from, (int X, int Y) to, int steps = DragSteps)
     {
         Hold(from, to, steps);
         Release();
     }
 
     /// <summary>Presses at one point and moves to the other in small steps, keeping the button down.</summary>
-    public void Hold((int X, int Y) from, (int X, int Y) to, int steps = 12)
+    public void Hold((int X, int Y) from, (int X, int Y) to, int steps = DragSteps)
     {
         MoveTo(from.X, from.Y);
         Xdotool("mousedown", "1");

@@ -9,6 +9,9 @@ internal static class PixelCheck
     // Summed over red, green and blue: beyond this two pixels show different things, not one thing drawn a little differently.
     private const int Tolerance = 60;
 
+    /// <summary>Far enough in from a panel's or button's left edge to miss its rounded corner, short of its text.</summary>
+    public const float PaintInset = 14f;
+
     public static (int X, int Y) Point(Vector2 p) => ((int)MathF.Round(p.X), (int)MathF.Round(p.Y));
 
     public static bool Differs(ScreenPicture before, ScreenPicture after, Vector2 at)

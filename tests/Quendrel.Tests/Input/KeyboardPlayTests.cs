@@ -11,18 +11,6 @@ public class KeyboardPlayTests
 {
     private static CardFocus Focus(TableHarness table) => table.Controller.Focus!;
 
-    private static TableHarness ArrangedTable()
-    {
-        var table = new TableHarness(seed: 4);
-        Arrange(table, new()
-        {
-            [table.Column(0)] = ["-D4", "SK", "HQ"],
-            [table.Column(1)] = ["-H2", "CJ"],
-            [table.Column(2)] = ["-C3", "HA"],
-        });
-        return table;
-    }
-
     // Right until the focus is on the pile, as a player steps there.
     private static void StepTo(TableHarness table, Deck pile)
     {
@@ -37,7 +25,7 @@ public class KeyboardPlayTests
     [Fact]
     public void Arrows_walk_the_piles_and_a_column_s_face_up_cards_and_enter_carries_a_run_to_the_focused_pile()
     {
-        var table = ArrangedTable();
+        var table = ThreeShortColumns();
         table.PressKey(Key.Right);
         Assert.True(Focus(table).IsRingShown);
         StepTo(table, table.Column(0));
@@ -72,7 +60,7 @@ public class KeyboardPlayTests
     [Fact]
     public void A_held_card_goes_home_on_esc_or_a_refused_drop_and_tab_stops_only_where_it_is_taken()
     {
-        var table = ArrangedTable();
+        var table = ThreeShortColumns();
         var ace = CardOf(table, "HA");
         var home = ace.Transform.Position;
         table.PressKey(Key.Right);
@@ -113,7 +101,7 @@ public class KeyboardPlayTests
     [Fact]
     public void Enter_on_the_stock_turns_it_and_t_sends_the_focused_card_where_it_fits()
     {
-        var table = ArrangedTable();
+        var table = ThreeShortColumns();
         table.PressKey(Key.Right);
         StepTo(table, table.Stock);
         var stock = table.Stock.CardsCount;
@@ -130,7 +118,7 @@ public class KeyboardPlayTests
     [Fact]
     public void The_pointer_and_the_keyboard_share_one_focus()
     {
-        var table = ArrangedTable();
+        var table = ThreeShortColumns();
         table.PressKey(Key.Right);
         StepTo(table, table.Column(0));
         table.PressKey(Key.Enter);
@@ -173,7 +161,7 @@ public class KeyboardPlayTests
     [Fact]
     public void The_ring_hides_while_a_window_covers_the_table_and_keys_there_move_nothing()
     {
-        var table = ArrangedTable();
+        var table = ThreeShortColumns();
         table.PressKey(Key.Right);
         table.PressKey(Key.N);
         table.AdvanceSeconds(0.5f);

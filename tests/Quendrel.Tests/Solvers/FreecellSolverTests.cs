@@ -19,8 +19,7 @@ public class FreecellSolverTests
             var result = FreecellSolver.Solve(FreecellSolverTable.FromTable(table.Logic), Budget);
 
             Assert.Equal(SolverVerdict.Winnable, result.Verdict);
-            Assert.Equal(result.Moves.Count, SolutionReplay.PlayAll(table.Logic, result.Moves));
-            Assert.True(table.Logic.IsWon(), $"deal {deal} is not won after its {result.Moves.Count} moves");
+            SolverLines.PlayToAWin(table.Logic, result.Moves, $"deal {deal}");
         }
     }
 
@@ -37,8 +36,7 @@ public class FreecellSolverTests
             Assert.NotEqual(SolverVerdict.NotProven, result.Verdict);
             if (result.Verdict == SolverVerdict.Winnable)
             {
-                Assert.Equal(result.Moves.Count, SolutionReplay.PlayAll(table.Logic, result.Moves));
-                Assert.True(table.Logic.IsWon());
+                SolverLines.PlayToAWin(table.Logic, result.Moves);
                 won++;
             }
         }
@@ -69,8 +67,7 @@ public class FreecellSolverTests
         var rest = FreecellSolver.Solve(FreecellSolverTable.FromTable(table.Logic), Budget);
 
         Assert.Equal(SolverVerdict.Winnable, rest.Verdict);
-        Assert.Equal(rest.Moves.Count, SolutionReplay.PlayAll(table.Logic, rest.Moves));
-        Assert.True(table.Logic.IsWon());
+        SolverLines.PlayToAWin(table.Logic, rest.Moves);
     }
 
     [Fact]

@@ -25,8 +25,7 @@ public class PyramidSolverTests
                 continue;
             }
 
-            Assert.Equal(result.Moves.Count, SolutionReplay.PlayAll(table.Logic, result.Moves));
-            Assert.True(table.Logic.IsWon(), $"deal {deal} is not won after its {result.Moves.Count} moves");
+            SolverLines.PlayToAWin(table.Logic, result.Moves, $"deal {deal}");
             secondPasses += table.Logic.Tally > 0 ? 1 : 0;
         }
 
@@ -82,8 +81,7 @@ public class PyramidSolverTests
         var rest = PyramidSolver.Solve(PyramidSolverTable.FromTable(table.Logic), Budget);
 
         Assert.Equal(SolverVerdict.Winnable, rest.Verdict);
-        Assert.Equal(rest.Moves.Count, SolutionReplay.PlayAll(table.Logic, rest.Moves));
-        Assert.True(table.Logic.IsWon());
+        SolverLines.PlayToAWin(table.Logic, rest.Moves);
     }
 
     [Fact]

@@ -36,8 +36,7 @@ public class SpiderSolverTests
 
         Assert.Equal(SolverVerdict.Winnable, result.Verdict);
         Assert.Equal(5, result.Moves.Count(move => move.IsStockTap));
-        Assert.Equal(result.Moves.Count, SolutionReplay.PlayAll(table.Logic, result.Moves));
-        Assert.True(table.Logic.IsWon(), $"deal {deal} is not won after its {result.Moves.Count} moves");
+        SolverLines.PlayToAWin(table.Logic, result.Moves, $"deal {deal}");
     }
 
     [Fact]
@@ -51,8 +50,7 @@ public class SpiderSolverTests
         var rest = SpiderSolver.Solve(SpiderSolverTable.FromTable(table.Logic), Budget);
 
         Assert.Equal(SolverVerdict.Winnable, rest.Verdict);
-        Assert.Equal(rest.Moves.Count, SolutionReplay.PlayAll(table.Logic, rest.Moves));
-        Assert.True(table.Logic.IsWon());
+        SolverLines.PlayToAWin(table.Logic, rest.Moves);
     }
 
     [Fact]

@@ -21,8 +21,7 @@ public class TriPeaksSolverTests
             verdicts.Add(result.Verdict);
             if (result.Verdict == SolverVerdict.Winnable)
             {
-                Assert.Equal(result.Moves.Count, SolutionReplay.PlayAll(table.Logic, result.Moves));
-                Assert.True(table.Logic.IsWon(), $"deal {deal} is not won after its {result.Moves.Count} moves");
+                SolverLines.PlayToAWin(table.Logic, result.Moves, $"deal {deal}");
             }
         }
 
@@ -70,8 +69,7 @@ public class TriPeaksSolverTests
         var rest = TriPeaksSolver.Solve(TriPeaksSolverTable.FromTable(table.Logic), Budget);
 
         Assert.Equal(SolverVerdict.Winnable, rest.Verdict);
-        Assert.Equal(rest.Moves.Count, SolutionReplay.PlayAll(table.Logic, rest.Moves));
-        Assert.True(table.Logic.IsWon());
+        SolverLines.PlayToAWin(table.Logic, rest.Moves);
     }
 
     [Fact]

@@ -71,8 +71,7 @@ public class WinnableDealsTests
         Assert.Equal("#" + table.Controller.DealNumber, table.Find<Text>("DealLabel").Value);
         var line = table.Controller.WinSearch(null)!(new SolverBudget(5_000_000, TimeSpan.FromSeconds(30)), default);
         Assert.Equal(SolverVerdict.Winnable, line.Verdict);
-        Assert.Equal(line.Moves.Count, SolutionReplay.PlayAll(table.Controller, line.Moves));
-        Assert.True(table.Controller.IsWon());
+        SolverLines.PlayToAWin(table.Controller, line.Moves);
     }
 
     private static TableHarness RandomDeal(string name, int seed, bool winnableOnly)

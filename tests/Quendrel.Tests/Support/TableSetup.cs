@@ -55,6 +55,23 @@ public static class TableSetup
         logic.HintManagerComponent?.UpdateAvailableForDragCards(false);
     }
 
+    /// <summary>
+    /// A Klondike table of three short columns, each on one face-down card: the king of spades under
+    /// the queen of hearts, the jack of clubs, the ace of hearts; every other card in the stock. The
+    /// jack goes onto the queen and the ace home.
+    /// </summary>
+    public static TableHarness ThreeShortColumns()
+    {
+        var table = new TableHarness(seed: 4);
+        Arrange(table, new()
+        {
+            [table.Column(0)] = ["-D4", "SK", "HQ"],
+            [table.Column(1)] = ["-H2", "CJ"],
+            [table.Column(2)] = ["-C3", "HA"],
+        });
+        return table;
+    }
+
     public static Card CardOf(TableHarness table, string code) =>
         table.Controller.CardsArray.First(c => c.CardNumber == Number(code) && c.Deck is not null);
 

@@ -18,24 +18,12 @@ public class RedoTests
     private static string SeenButClock(TableHarness table) =>
         $"score {table.GameManager.ScoreCount}, moves {table.GameManager.StepCount}; " + string.Join(" ", Snapshot(table));
 
-    private static TableHarness ArrangedTable()
-    {
-        var table = new TableHarness(seed: 4);
-        Arrange(table, new()
-        {
-            [table.Column(0)] = ["-D4", "SK", "HQ"],
-            [table.Column(1)] = ["-H2", "CJ"],
-            [table.Column(2)] = ["-C3", "HA"],
-        });
-        return table;
-    }
-
     [Theory]
     [InlineData(Key.Z, true)]
     [InlineData(Key.Y, false)]
     public void Undoing_moves_then_redoing_them_gives_back_each_table_after_its_move(Key key, bool shift)
     {
-        var table = ArrangedTable();
+        var table = ThreeShortColumns();
         var redo = table.Find<Button>("RedoButton");
         Assert.False(redo.GameObject.ActiveSelf);
 
@@ -69,7 +57,7 @@ public class RedoTests
     [Fact]
     public void Redo_shows_beside_undo_and_the_bar_closes_up_again_when_it_hides()
     {
-        var table = ArrangedTable();
+        var table = ThreeShortColumns();
         float X(string name) => table.FindObject(name).Transform.Position.X;
         var hintAlone = X("HintButton");
         table.Tap(table.Stock.GetTopCard()!);
@@ -85,7 +73,7 @@ public class RedoTests
     [Fact]
     public void The_clock_keeps_running_across_an_undo_and_its_redo()
     {
-        var table = ArrangedTable();
+        var table = ThreeShortColumns();
         table.DragTo(CardOf(table, "HA"), table.Foundation(1));
         table.AdvanceSeconds(3f);
         table.PressKey(Key.Z, control: true);
@@ -100,7 +88,7 @@ public class RedoTests
     [Fact]
     public void A_new_move_after_an_undo_leaves_nothing_to_redo()
     {
-        var table = ArrangedTable();
+        var table = ThreeShortColumns();
         table.DragTo(CardOf(table, "CJ"), table.Column(0));
         table.PressKey(Key.Z, control: true);
         table.Tap(table.Stock.GetTopCard()!);
@@ -156,7 +144,7 @@ public class RedoTests
         }
         else
         {
-            table = ArrangedTable();
+            table = ThreeShortColumns();
             table.DragTo(CardOf(table, "HA"), table.Foundation(1));
         }
 
@@ -175,7 +163,7 @@ public class RedoTests
     [Fact]
     public void Undo_redo_undo_struck_at_once_takes_back_one_move()
     {
-        var table = ArrangedTable();
+        var table = ThreeShortColumns();
         table.DragTo(CardOf(table, "CJ"), table.Column(0));
         table.Settle();
         var afterFirst = Snapshot(table);
@@ -201,7 +189,7 @@ public class RedoTests
     [InlineData("C+ Z+ Z- | C+ Y+ Y- | C+ C- Z+ Z-", 1)]
     public void Undo_and_redo_keys_split_across_window_polls_each_count_once(string polls, int undone)
     {
-        var table = ArrangedTable();
+        var table = ThreeShortColumns();
         table.DragTo(CardOf(table, "CJ"), table.Column(0));
         table.Settle();
         var afterEach = new List<List<string>> { Snapshot(table) };

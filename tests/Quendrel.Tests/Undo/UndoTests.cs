@@ -11,14 +11,8 @@ public class UndoTests
     [Fact]
     public void Undo_restores_the_exact_table_after_each_kind_of_move_counts_as_a_move_and_takes_back_its_points()
     {
-        var table = new TableHarness(seed: 4);
+        var table = ThreeShortColumns();
         table.Undo.IsCountable = false;
-        Arrange(table, new()
-        {
-            [table.Column(0)] = ["-D4", "SK", "HQ"],
-            [table.Column(1)] = ["-H2", "CJ"],
-            [table.Column(2)] = ["-C3", "HA"],
-        });
         var start = Snapshot(table);
 
         table.Tap(table.Stock.GetTopCard()!);

@@ -44,7 +44,7 @@ public sealed class FreecellCardLogic : CardLogic
 
     public override IEnumerable<INewGameOption> NewGameOptions => [Amount, Difficulty];
 
-    protected override int CardNums => Public.FREECELL_CARD_NUMS;
+    public override int CardNums => Public.FREECELL_CARD_NUMS;
 
     /// <summary>The free-cell count of a valid amount, or null for a value that is none of the three.</summary>
     public static int? CellCount(FreecellAmountType amount) =>
@@ -108,19 +108,15 @@ public sealed class FreecellCardLogic : CardLogic
 
     public override string DealOptionsKey => $"Freecell{CellCount(CurrentFreecellAmountType)}{CurrentDifficultyType}";
 
-    public override Func<Solvers.SolverBudget, CancellationToken, Solvers.SolverResult>? DealSearch(int number)
-    {
-        var table = Solvers.FreecellSolverTable.FromDeal(DealCardNumbers(number), CellCount(CurrentFreecellAmountType) ?? 4);
-        return (budget, cancel) => Solvers.FreecellSolver.Solve(table, budget, cancel);
-    }
+    public override Func<Solvers.SolverBudget, CancellationToken, Solvers.SolverResult>? DealSearch(int number) =>
+        Searching(Solvers.FreecellSolverTable.FromDeal(DealCardNumbers(number), CellCount(CurrentFreecellAmountType) ?? 4), Solvers.FreecellSolver.Solve);
 
-    public override Func<Solvers.SolverBudget, CancellationToken, Solvers.SolverResult>? WinSearch(Model.UndoStates? snapshot)
-    {
-        var table = snapshot is null
-            ? Solvers.FreecellSolverTable.FromTable(this)
-            : Solvers.FreecellSolverTable.FromSnapshot(snapshot, CellCount(CurrentFreecellAmountType) ?? 4);
-        return (budget, cancel) => Solvers.FreecellSolver.Solve(table, budget, cancel);
-    }
+    public override Func<Solvers.SolverBudget, CancellationToken, Solvers.SolverResult>? WinSearch(Model.UndoStates? snapshot) =>
+        Searching(
+            snapshot is null
+                ? Solvers.FreecellSolverTable.FromTable(this)
+                : Solvers.FreecellSolverTable.FromSnapshot(snapshot, CellCount(CurrentFreecellAmountType) ?? 4),
+            Solvers.FreecellSolver.Solve);
 
     protected override void OnOptionsCommitted() => InitAllDeckArray();
 

@@ -1,11 +1,9 @@
 using System.Numerics;
 using Quendrel.Controller;
-using Quendrel.Model.Config;
 using Quendrel.Model.Enum;
 using Quendrel.Platform;
 using Quendrel.Games;
 using Quendrel.Games.Freecell;
-using Quendrel.Themes;
 
 namespace Quendrel.Scenes;
 
@@ -38,8 +36,6 @@ public static class FreecellScene
     public static void Build(Scene scene, GameTable table) => TableScene.Build(scene, new TableDefinition<FreecellCardLogic>
     {
         Table = table,
-        CardSize = ThemeCatalogue.CardSize,
-        CardCount = Public.FREECELL_CARD_NUMS,
         AddLogic = table =>
         {
             var logic = table.AddComponent<FreecellCardLogic>();

@@ -26,7 +26,7 @@ public sealed class KlondikeCardLogic : CardLogic
 
     public override IEnumerable<INewGameOption> NewGameOptions => [Rule];
 
-    protected override int CardNums => Public.KLONDIKE_CARD_NUMS;
+    public override int CardNums => Public.KLONDIKE_CARD_NUMS;
 
     public override int StatisticsVariant => (int)CurrentRule;
 
@@ -55,19 +55,15 @@ public sealed class KlondikeCardLogic : CardLogic
 
     public override string DealOptionsKey => $"Klondike{CurrentRule}{CurrentDifficultyType}";
 
-    public override Func<Solvers.SolverBudget, CancellationToken, Solvers.SolverResult>? DealSearch(int number)
-    {
-        var table = Solvers.KlondikeSolverTable.FromDeal(DealCardNumbers(number), CurrentRule);
-        return (budget, cancel) => Solvers.KlondikeSolver.Solve(table, budget, cancel);
-    }
+    public override Func<Solvers.SolverBudget, CancellationToken, Solvers.SolverResult>? DealSearch(int number) =>
+        Searching(Solvers.KlondikeSolverTable.FromDeal(DealCardNumbers(number), CurrentRule), Solvers.KlondikeSolver.Solve);
 
-    public override Func<Solvers.SolverBudget, CancellationToken, Solvers.SolverResult>? WinSearch(Model.UndoStates? snapshot)
-    {
-        var table = snapshot is null
-            ? Solvers.KlondikeSolverTable.FromTable(this)
-            : Solvers.KlondikeSolverTable.FromSnapshot(snapshot, CurrentRule);
-        return (budget, cancel) => Solvers.KlondikeSolver.Solve(table, budget, cancel);
-    }
+    public override Func<Solvers.SolverBudget, CancellationToken, Solvers.SolverResult>? WinSearch(Model.UndoStates? snapshot) =>
+        Searching(
+            snapshot is null
+                ? Solvers.KlondikeSolverTable.FromTable(this)
+                : Solvers.KlondikeSolverTable.FromSnapshot(snapshot, CurrentRule),
+            Solvers.KlondikeSolver.Solve);
 
     public override void OnClickPack()
     {

@@ -1,11 +1,9 @@
 using System.Numerics;
 using Quendrel.Controller;
-using Quendrel.Model.Config;
 using Quendrel.Model.Enum;
 using Quendrel.Platform;
 using Quendrel.Games;
 using Quendrel.Games.Klondike;
-using Quendrel.Themes;
 
 namespace Quendrel.Scenes;
 
@@ -35,8 +33,6 @@ public static class KlondikeScene
     public static void Build(Scene scene, GameTable table) => TableScene.Build(scene, new TableDefinition<KlondikeCardLogic>
     {
         Table = table,
-        CardSize = ThemeCatalogue.CardSize,
-        CardCount = Public.KLONDIKE_CARD_NUMS,
         AddLogic = table =>
         {
             var logic = table.AddComponent<KlondikeCardLogic>();

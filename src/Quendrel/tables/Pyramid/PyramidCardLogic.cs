@@ -10,37 +10,25 @@ namespace Quendrel.Games.Pyramid;
 /// alone, by a drop of one onto the other or a tap on each; the game is won when the pyramid is clear.
 /// The table's <see cref="CardLogic.Tally"/> counts the times the waste went back onto the stock.
 /// </summary>
-public sealed class PyramidCardLogic : CardLogic
+public sealed class PyramidCardLogic : CoveredPlacesCardLogic
 {
     public const int Passes = 3;
 
     /// <summary>The tint of the card chosen by a first tap, waiting for its partner.</summary>
     public static readonly Color ChosenTint = new(1f, 0.86f, 0.45f);
 
-    public Deck[] Slots = new Deck[PyramidLayout.SlotCount];
-
     /// <summary>The card a first tap chose, or null.</summary>
     public Card? Chosen { get; private set; }
 
     public Deck Foundation => AceDeckArray[0];
 
-    protected override int CardNums => Public.KLONDIKE_CARD_NUMS;
-
-    public override bool IsWon() => Slots.All(slot => !slot.HasCards);
-
     public override bool HasWinSearch => true;
 
-    public override Func<Solvers.SolverBudget, CancellationToken, Solvers.SolverResult>? DealSearch(int number)
-    {
-        var table = Solvers.PyramidSolverTable.FromDeal(DealCardNumbers(number));
-        return (budget, cancel) => Solvers.PyramidSolver.Solve(table, budget, cancel);
-    }
+    public override Func<Solvers.SolverBudget, CancellationToken, Solvers.SolverResult>? DealSearch(int number) =>
+        Searching(Solvers.PyramidSolverTable.FromDeal(DealCardNumbers(number)), Solvers.PyramidSolver.Solve);
 
-    public override Func<Solvers.SolverBudget, CancellationToken, Solvers.SolverResult>? WinSearch(Model.UndoStates? snapshot)
-    {
-        var table = snapshot is null ? Solvers.PyramidSolverTable.FromTable(this) : Solvers.PyramidSolverTable.FromSnapshot(snapshot);
-        return (budget, cancel) => Solvers.PyramidSolver.Solve(table, budget, cancel);
-    }
+    public override Func<Solvers.SolverBudget, CancellationToken, Solvers.SolverResult>? WinSearch(Model.UndoStates? snapshot) =>
+        Searching(snapshot is null ? Solvers.PyramidSolverTable.FromTable(this) : Solvers.PyramidSolverTable.FromSnapshot(snapshot), Solvers.PyramidSolver.Solve);
 
     /// <summary>
     /// A tap on a card: a free king leaves; a free card that pairs with the one chosen leaves with
@@ -89,9 +77,7 @@ public sealed class PyramidCardLogic : CardLogic
         if (stock.HasCards)
         {
             WriteUndoState(false);
-            waste.PushCard(stock.Pop()!);
-            stock.UpdateCardsPosition(false);
-            waste.UpdateCardsPosition(false);
+            TurnOne(stock, waste);
             AudioCtrl?.Play(AudioController.AudioType.MoveToWaste);
         }
         else if (waste.HasCards && Tally < Passes - 1)
@@ -112,21 +98,13 @@ public sealed class PyramidCardLogic : CardLogic
     public override void AfterRestore()
     {
         Choose(null);
-        LaySlots();
+        base.AfterRestore();
     }
 
     protected override void InitDeckCards()
     {
         Choose(null);
-        foreach (var slot in Slots)
-        {
-            slot.PushCard(PackDeck!.Pop()!);
-        }
-
-        foreach (var deck in AllDeckArray)
-        {
-            deck.UpdateCardsPosition(true);
-        }
+        base.InitDeckCards();
     }
 
     /// <summary>A pair that landed on its partner leaves with it; what it uncovered may be lifted now.</summary>
@@ -155,14 +133,6 @@ public sealed class PyramidCardLogic : CardLogic
         if (PackDeck is { } stock)
         {
             stock.SetBackgroundImg(Tally < Passes - 1 ? "pack_deck_rotate" : "pack_deck_none");
-        }
-    }
-
-    private void LaySlots()
-    {
-        foreach (var slot in Slots)
-        {
-            slot.UpdateCardsPosition(false);
         }
     }
 

@@ -14,5 +14,5 @@ public sealed class PyramidFoundation : PileKind
 
     public override bool Accepts(Deck pile, Card card) => PyramidPairs.GoesAlone(card.Number) && PyramidPairs.IsFree(card);
 
-    public override void Lay(Deck pile, bool firstTime) => PyramidPairs.LayFaceUp(pile, this);
+    public override void Lay(Deck pile, bool firstTime) => LayOnSpot(pile, faceUp: true);
 }

@@ -17,19 +17,4 @@ public static class PyramidPairs
     /// <summary>Whether the pile's top card and the card are both free and make a pair.</summary>
     public static bool TakesPartner(Deck pile, Card card) =>
         pile.GetTopCard() is { } top && top != card && IsFree(top) && IsFree(card) && Pair(top.Number, card.Number);
-
-    /// <summary>The waste and the foundation: every card face up on the pile's spot, only a liftable one draggable.</summary>
-    public static void LayFaceUp(Deck pile, PileKind kind)
-    {
-        foreach (var card in pile.CardsArray)
-        {
-            card.GameObject.SetAsLastSibling();
-            card.SetPosition(pile.Transform.Position);
-            card.CardStatus = 1;
-            card.IsDraggable = kind.CanLift(pile, card);
-            card.UpdateCardImg();
-        }
-
-        kind.Show(pile);
-    }
 }

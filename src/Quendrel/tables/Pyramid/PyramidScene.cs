@@ -1,9 +1,7 @@
 using System.Numerics;
 using Quendrel.Controller;
-using Quendrel.Model.Config;
 using Quendrel.Platform;
 using Quendrel.Scenes;
-using Quendrel.Themes;
 
 namespace Quendrel.Games.Pyramid;
 
@@ -36,14 +34,11 @@ public static class PyramidScene
     public static void Build(Scene scene, GameTable table) => TableScene.Build(scene, new TableDefinition<PyramidCardLogic>
     {
         Table = table,
-        CardSize = ThemeCatalogue.CardSize,
-        CardCount = Public.KLONDIKE_CARD_NUMS,
         AddLogic = node => node.AddComponent<PyramidCardLogic>(),
         AddCard = node => node.AddComponent<PyramidCard>(),
         AddHints = node => node.AddComponent<PyramidHintManager>(),
         AddUndo = node => node.AddComponent<PyramidUndoPerformer>(),
         BuildPiles = BuildPiles,
-        NewGameChoices = [],
         TutorialPages = TutorialPages,
         Congratulations = Congratulations,
         TallestColumn = (0, 1),

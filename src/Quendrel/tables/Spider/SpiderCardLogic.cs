@@ -30,7 +30,7 @@ public sealed class SpiderCardLogic : CardLogic
 
     public override IEnumerable<INewGameOption> NewGameOptions => [Suits];
 
-    protected override int CardNums => Public.SPIDER_CARD_NUMS;
+    public override int CardNums => Public.SPIDER_CARD_NUMS;
 
     public override bool ShadesBuriedCards => true;
 
@@ -38,19 +38,15 @@ public sealed class SpiderCardLogic : CardLogic
 
     public override string DealOptionsKey => $"Spider{CurrentSpiderSuitsType}";
 
-    public override Func<Solvers.SolverBudget, CancellationToken, Solvers.SolverResult>? DealSearch(int number)
-    {
-        var table = Solvers.SpiderSolverTable.FromDeal(DealCardNumbers(number), CurrentSpiderSuitsType);
-        return (budget, cancel) => Solvers.SpiderSolver.Solve(table, budget, cancel);
-    }
+    public override Func<Solvers.SolverBudget, CancellationToken, Solvers.SolverResult>? DealSearch(int number) =>
+        Searching(Solvers.SpiderSolverTable.FromDeal(DealCardNumbers(number), CurrentSpiderSuitsType), Solvers.SpiderSolver.Solve);
 
-    public override Func<Solvers.SolverBudget, CancellationToken, Solvers.SolverResult>? WinSearch(Model.UndoStates? snapshot)
-    {
-        var table = snapshot is null
-            ? Solvers.SpiderSolverTable.FromTable(this)
-            : Solvers.SpiderSolverTable.FromSnapshot(snapshot, CurrentSpiderSuitsType);
-        return (budget, cancel) => Solvers.SpiderSolver.Solve(table, budget, cancel);
-    }
+    public override Func<Solvers.SolverBudget, CancellationToken, Solvers.SolverResult>? WinSearch(Model.UndoStates? snapshot) =>
+        Searching(
+            snapshot is null
+                ? Solvers.SpiderSolverTable.FromTable(this)
+                : Solvers.SpiderSolverTable.FromSnapshot(snapshot, CurrentSpiderSuitsType),
+            Solvers.SpiderSolver.Solve);
 
     private SpiderHintManager? SpiderHints => HintManagerComponent as SpiderHintManager;
 

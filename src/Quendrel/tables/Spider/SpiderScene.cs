@@ -1,6 +1,5 @@
 using System.Numerics;
 using Quendrel.Controller;
-using Quendrel.Model.Config;
 using Quendrel.Model.Enum;
 using Quendrel.Platform;
 using Quendrel.Games;
@@ -38,7 +37,6 @@ public static class SpiderScene
     {
         Table = table,
         CardSize = SpiderLayout.CardSize,
-        CardCount = Public.SPIDER_CARD_NUMS,
         AddLogic = table =>
         {
             var logic = table.AddComponent<SpiderCardLogic>();

@@ -1,5 +1,4 @@
 using Quendrel.Controller;
-using Quendrel.Model.Config;
 using Quendrel.Platform;
 
 namespace Quendrel.Games.TriPeaks;
@@ -10,30 +9,18 @@ namespace Quendrel.Games.TriPeaks;
 /// or below the waste's top card goes onto it; each scores by its place in the run since the last
 /// stock turn, which the table's <see cref="CardLogic.Tally"/> keeps. Won when the peaks are clear.
 /// </summary>
-public sealed class TriPeaksCardLogic : CardLogic
+public sealed class TriPeaksCardLogic : CoveredPlacesCardLogic
 {
-    public Deck[] Slots = new Deck[TriPeaksLayout.SlotCount];
-
     /// <summary>The cards played onto the waste since the last stock turn.</summary>
     public int Run => Tally;
 
-    protected override int CardNums => Public.KLONDIKE_CARD_NUMS;
-
-    public override bool IsWon() => Slots.All(slot => !slot.HasCards);
-
     public override bool HasWinSearch => true;
 
-    public override Func<Solvers.SolverBudget, CancellationToken, Solvers.SolverResult>? DealSearch(int number)
-    {
-        var table = Solvers.TriPeaksSolverTable.FromDeal(DealCardNumbers(number));
-        return (budget, cancel) => Solvers.TriPeaksSolver.Solve(table, budget, cancel);
-    }
+    public override Func<Solvers.SolverBudget, CancellationToken, Solvers.SolverResult>? DealSearch(int number) =>
+        Searching(Solvers.TriPeaksSolverTable.FromDeal(DealCardNumbers(number)), Solvers.TriPeaksSolver.Solve);
 
-    public override Func<Solvers.SolverBudget, CancellationToken, Solvers.SolverResult>? WinSearch(Model.UndoStates? snapshot)
-    {
-        var table = snapshot is null ? Solvers.TriPeaksSolverTable.FromTable(this) : Solvers.TriPeaksSolverTable.FromSnapshot(snapshot);
-        return (budget, cancel) => Solvers.TriPeaksSolver.Solve(table, budget, cancel);
-    }
+    public override Func<Solvers.SolverBudget, CancellationToken, Solvers.SolverResult>? WinSearch(Model.UndoStates? snapshot) =>
+        Searching(snapshot is null ? Solvers.TriPeaksSolverTable.FromTable(this) : Solvers.TriPeaksSolverTable.FromSnapshot(snapshot), Solvers.TriPeaksSolver.Solve);
 
     /// <summary>Turns a stock card onto the waste, which ends the run; an empty stock only sounds the error.</summary>
     public override void OnClickPack()
@@ -51,24 +38,11 @@ public sealed class TriPeaksCardLogic : CardLogic
         ActionAfterEachStep();
     }
 
-    public override void AfterRestore() => LaySlots();
-
     // Every card played lies on the waste.
     public override IEnumerable<Deck> CelebratingPiles => WasteDeck is { } waste ? [waste] : [];
 
-    protected override void InitDeckCards()
-    {
-        foreach (var slot in Slots)
-        {
-            slot.PushCard(PackDeck!.Pop()!);
-        }
-
-        TurnOne(PackDeck!, WasteDeck!);
-        foreach (var deck in AllDeckArray)
-        {
-            deck.UpdateCardsPosition(true);
-        }
-    }
+    // The waste starts with one card.
+    protected override void AfterPlacesDealt() => TurnOne(PackDeck!, WasteDeck!);
 
     // The run grows before the points are counted, so its first card scores for place one.
     protected override void AfterMove(Deck source, Deck target, Card[] run)
@@ -83,19 +57,4 @@ public sealed class TriPeaksCardLogic : CardLogic
 
     // With no turning back, the empty stock shows the empty picture.
     protected override void SetPackDeckBg() => PackDeck?.SetBackgroundImg("pack_deck_none");
-
-    private static void TurnOne(Deck stock, Deck waste)
-    {
-        waste.PushCard(stock.Pop()!);
-        stock.UpdateCardsPosition(false);
-        waste.UpdateCardsPosition(false);
-    }
-
-    private void LaySlots()
-    {
-        foreach (var slot in Slots)
-        {
-            slot.UpdateCardsPosition(false);
-        }
-    }
 }

@@ -1,9 +1,7 @@
 using System.Numerics;
 using Quendrel.Controller;
-using Quendrel.Model.Config;
 using Quendrel.Platform;
 using Quendrel.Scenes;
-using Quendrel.Themes;
 
 namespace Quendrel.Games.TriPeaks;
 
@@ -37,14 +35,11 @@ public static class TriPeaksScene
     public static void Build(Scene scene, GameTable table) => TableScene.Build(scene, new TableDefinition<TriPeaksCardLogic>
     {
         Table = table,
-        CardSize = ThemeCatalogue.CardSize,
-        CardCount = Public.KLONDIKE_CARD_NUMS,
         AddLogic = node => node.AddComponent<TriPeaksCardLogic>(),
         AddCard = node => node.AddComponent<PlayingCard>(),
         AddHints = node => node.AddComponent<TriPeaksHintManager>(),
         AddUndo = node => node.AddComponent<TriPeaksUndoPerformer>(),
         BuildPiles = BuildPiles,
-        NewGameChoices = [],
         TutorialPages = TutorialPages,
         Congratulations = Congratulations,
         TallestColumn = (0, 1),

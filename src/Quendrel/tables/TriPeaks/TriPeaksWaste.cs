@@ -18,17 +18,5 @@ public sealed class TriPeaksWaste : PileKind
         && slot.Kind.CanLift(slot, card)
         && TriPeaksRun.Follows(top.Number, card.Number);
 
-    public override void Lay(Deck pile, bool firstTime)
-    {
-        foreach (var card in pile.CardsArray)
-        {
-            card.GameObject.SetAsLastSibling();
-            card.SetPosition(pile.Transform.Position);
-            card.CardStatus = 1;
-            card.IsDraggable = false;
-            card.UpdateCardImg();
-        }
-
-        Show(pile);
-    }
+    public override void Lay(Deck pile, bool firstTime) => LayOnSpot(pile, faceUp: true);
 }
