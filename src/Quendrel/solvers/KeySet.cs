@@ -1,3 +1,5 @@
+using System.Runtime.Intrinsics.X86;
+
 namespace Quendrel.Solvers;
 
 /// <summary>
@@ -25,10 +27,19 @@ internal sealed class KeySet
     public int Count { get; private set; }
 
     /// <summary>
-    /// Reads the place a key would go, so that its memory is on its way by the time the key is
-    /// added: a caller that touches the places of several keys first waits for memory once, not once a key.
+    /// Asks for the memory of the place a key would go, without waiting for it: a caller that asks
+    /// for the places of several keys before adding them waits for memory once, not once a key.
     /// </summary>
-    public ulong Touch(ulong key) => _slots[(int)(key >> 32 ^ key) & _mask];
+    public unsafe void Prefetch(ulong key)
+    {
+        if (Sse.IsSupported)
+        {
+            fixed (ulong* slot = &_slots[(int)(key >> 32 ^ key) & _mask])
+            {
+                Sse.Prefetch0(slot);
+            }
+        }
+    }
 
     /// <summary>Adds a key; false when it was there already.</summary>
     public bool Add(ulong key)

@@ -19,6 +19,9 @@ internal sealed class KlondikeBoard
 
     private const int HeaderBytes = 8;
 
+    /// <summary>The most bytes a packed position takes: the header, each column's two counts, and every card.</summary>
+    public const int MostPackedBytes = HeaderBytes + 2 * Columns + 52;
+
     private State _state;
 
     public KlondikeBoard(byte[] talon, bool drawThree)
@@ -261,18 +264,12 @@ internal sealed class KlondikeBoard
 
     public void CopyTo(KlondikeBoard other) => other._state = _state;
 
-    public byte[] Pack()
+    /// <summary>Writes the position into <paramref name="bytes"/> (at least <see cref="MostPackedBytes"/> long) and gives its length.</summary>
+    public int Pack(Span<byte> bytes)
     {
-        var size = HeaderBytes + 2 * Columns;
-        for (var c = 0; c < Columns; c++)
-        {
-            size += _state.Length[c];
-        }
-
-        var bytes = new byte[size];
         for (var s = 0; s < 4; s++)
         {
-            bytes[s] = (byte)_state.Home[s];
+            bytes[s] = _state.Home[s];
         }
 
         bytes[4] = (byte)Gone;
@@ -283,16 +280,17 @@ internal sealed class KlondikeBoard
         ReadOnlySpan<byte> cards = _state.Cards;
         for (var c = 0; c < Columns; c++)
         {
-            bytes[at++] = (byte)_state.Hidden[c];
-            bytes[at++] = (byte)_state.Length[c];
-            cards.Slice(c * Stride, _state.Length[c]).CopyTo(bytes.AsSpan(at));
-            at += _state.Length[c];
+            var length = _state.Length[c];
+            bytes[at++] = _state.Hidden[c];
+            bytes[at++] = length;
+            cards.Slice(c * Stride, length).CopyTo(bytes[at..]);
+            at += length;
         }
 
-        return bytes;
+        return at;
     }
 
-    public void Unpack(byte[] bytes)
+    public void Unpack(ReadOnlySpan<byte> bytes)
     {
         for (var s = 0; s < 4; s++)
         {
@@ -306,9 +304,9 @@ internal sealed class KlondikeBoard
         for (var c = 0; c < Columns; c++)
         {
             _state.Hidden[c] = bytes[at++];
-            _state.Length[c] = bytes[at++];
-            bytes.AsSpan(at, _state.Length[c]).CopyTo(cards[(c * Stride)..]);
-            at += _state.Length[c];
+            var length = _state.Length[c] = bytes[at++];
+            bytes.Slice(at, length).CopyTo(cards[(c * Stride)..]);
+            at += length;
         }
 
         _state.Stale = AllColumns;

@@ -19,9 +19,6 @@ internal sealed class KlondikeDepthFirst
     private readonly int[] _generated = new int[KlondikeMoves.MostMoves];
     private readonly ulong[] _keys = new ulong[KlondikeMoves.MostMoves];
 
-    // What touching the key table's places read; kept so that the reads are not left out.
-    private ulong _touched;
-
     public KlondikeDepthFirst(KlondikeBoard start, int maxStates, CancellationToken cancel)
     {
         _start = start;
@@ -97,9 +94,8 @@ internal sealed class KlondikeDepthFirst
         var frame = _frames[depth];
         var generated = KlondikeMoves.Generate(frame.Board, _generated);
 
-        // Every child first, touching the place its key goes, then the keys: the memory of all
-        // the children's places is then fetched at once.
-        var touched = 0UL;
+        // Every child first, asking for the memory of the place its key goes, then the keys: the
+        // memory of all the children's places is then fetched at once.
         for (var m = 0; m < generated; m++)
         {
             var child = frame.ChildBoard(m);
@@ -107,10 +103,9 @@ internal sealed class KlondikeDepthFirst
             KlondikeMoves.Apply(child, _generated[m]);
             KlondikeMoves.SendSafeCardsHome(child);
             _keys[m] = child.Key();
-            touched ^= _seen.Touch(_keys[m]);
+            _seen.Prefetch(_keys[m]);
         }
 
-        _touched = touched;
         frame.Count = 0;
         frame.Next = 0;
         for (var m = 0; m < generated && _seen.Count < _maxStates; m++)

@@ -19,17 +19,19 @@ internal sealed class KlondikeSearchSpace : ISearchSpace
 
     public bool ChildIsGoal { get; private set; }
 
-    public byte[] Start(out ulong key, out int distance)
+    public int MostPackedBytes => KlondikeBoard.MostPackedBytes;
+
+    public int Start(Span<byte> packed, out ulong key, out int distance)
     {
         _start.CopyTo(_board);
         KlondikeMoves.SendSafeCardsHome(_board);
         IsGoal = _board.IsSettled;
         key = _board.Key();
         distance = KlondikeMoves.Distance(_board);
-        return _board.Pack();
+        return _board.Pack(packed);
     }
 
-    public void Load(byte[] packed) => _board.Unpack(packed);
+    public void Load(ReadOnlySpan<byte> packed) => _board.Unpack(packed);
 
     public void Moves(List<int> moves)
     {
@@ -50,5 +52,5 @@ internal sealed class KlondikeSearchSpace : ISearchSpace
         distance = KlondikeMoves.Distance(_next);
     }
 
-    public byte[] PackChild() => _next.Pack();
+    public int PackChild(Span<byte> packed) => _next.Pack(packed);
 }
