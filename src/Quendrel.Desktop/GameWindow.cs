@@ -54,6 +54,7 @@ internal sealed class GameWindow
     {
         Raylib.SetConfigFlags(ConfigFlags.ResizableWindow | ConfigFlags.VSyncHint);
         RasteriserThreads.Limit();
+        ComposeTable.SkipUnlessSet();
         InitInScratchFolder(width, height);
         var window = new GameWindow(EventWaiter.Open(Title));
         Raylib.SetWindowMinSize(CommandLine.MinimumWindowSide, CommandLine.MinimumWindowSide);

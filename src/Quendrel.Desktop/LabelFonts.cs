@@ -41,16 +41,17 @@ internal sealed class LabelFonts : IDisposable
 
         if (!_fonts.TryGetValue((bold, pixelSize), out var font))
         {
-            if (_prepared.Remove((bold, pixelSize), out var prepared))
+            var pictures = _prepared.Remove((bold, pixelSize), out var prepared) ? prepared : GlyphPictures.Load(file, pixelSize, Codepoints);
+            if (pictures is { } glyphs)
             {
-                font = prepared.Font;
-                font.Texture = Raylib.LoadTextureFromImage(prepared.Atlas);
-                Raylib.UnloadImage(prepared.Atlas);
+                font = glyphs.Font;
+                font.Texture = AlphaAtlas.Upload(glyphs.Atlas);
+                Raylib.UnloadImage(glyphs.Atlas);
             }
             else
             {
-                // The library answers an unreadable file with its built-in font.
-                font = Raylib.LoadFontEx(file, pixelSize, Codepoints, Codepoints.Length);
+                // An unreadable file: the built-in font, as the library answers one.
+                font = builtIn;
             }
 
             Raylib.SetTextureFilter(font.Texture, TextureFilter.Bilinear);

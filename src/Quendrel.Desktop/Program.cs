@@ -1,6 +1,7 @@
 using Quendrel.Desktop;
 
 FileSizeSignal.IgnoreIt();
+NativeHeap.KeepCompact();
 try
 {
     var options = CommandLine.Parse(args);

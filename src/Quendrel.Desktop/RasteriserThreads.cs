@@ -1,5 +1,3 @@
-using System.Runtime.InteropServices;
-
 namespace Quendrel.Desktop;
 
 /// <summary>
@@ -9,20 +7,10 @@ namespace Quendrel.Desktop;
 /// a whole-window frame quick and a small one cheap. A count the player set is kept; GPU drivers
 /// do not read it.
 /// </summary>
-internal static partial class RasteriserThreads
+internal static class RasteriserThreads
 {
     public const string Variable = "LP_NUM_THREADS";
     public const string Count = "2";
 
-    public static void Limit()
-    {
-        if (OperatingSystem.IsLinux())
-        {
-            // The native environment, which the driver reads; the runtime's own copy would not reach it.
-            SetEnv(Variable, Count, overwrite: 0);
-        }
-    }
-
-    [LibraryImport("libc.so.6", EntryPoint = "setenv", StringMarshalling = StringMarshalling.Utf8)]
-    private static partial int SetEnv(string name, string value, int overwrite);
+    public static void Limit() => NativeEnvironment.SetUnlessSet(Variable, Count);
 }

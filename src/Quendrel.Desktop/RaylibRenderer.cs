@@ -105,12 +105,16 @@ internal sealed class RaylibRenderer(SpriteTextureCache textures, LabelFonts fon
 
     private void DrawAll(IReadOnlyList<Component> drawables, Viewport viewport)
     {
-        foreach (var drawable in drawables)
+        for (var i = 0; i < drawables.Count; i++)
         {
-            switch (drawable)
+            switch (drawables[i])
             {
                 case Image image:
-                    DrawImage(image, viewport);
+                    if (i + 1 >= drawables.Count || drawables[i + 1] is not Image next || !Hides(next, image, viewport))
+                    {
+                        DrawImage(image, viewport);
+                    }
+
                     break;
                 case Text text:
                     DrawText(text, viewport);
@@ -123,6 +127,24 @@ internal sealed class RaylibRenderer(SpriteTextureCache textures, LabelFonts fon
                     break;
             }
         }
+    }
+
+    /// <summary>
+    /// Whether an image drawn right after another covers it wholly with the same picture: a
+    /// stacked pile (a stock, a foundation) holds cards showing the same back in the same place.
+    /// Only the top one is drawn, so its soft edges are blended once, as a single card's are.
+    /// </summary>
+    internal static bool Hides(Image upper, Image lower, Viewport viewport)
+    {
+        if (Presentation.ShownSprite(upper) is not { } sprite || Presentation.ShownSprite(lower)?.Path != sprite.Path ||
+            upper.GameObject.Name == BackgroundName || Tint(upper) != Tint(lower) || ToDevice(Tint(upper)).A != 255)
+        {
+            return false;
+        }
+
+        var (quad, width, height) = Placement(upper, viewport);
+        var (under, underWidth, underHeight) = Placement(lower, viewport);
+        return width == underWidth && height == underHeight && quad.IsCloseTo(under);
     }
 
     /// <summary>A graphic's tint: its colour, at half strength while it is greyed out.</summary>

@@ -36,6 +36,10 @@ internal readonly record struct ScreenQuad(Vector2 TopLeft, Vector2 TopRight, Ve
         }
     }
 
+    /// <summary>Whether every corner lies within a hundredth of a pixel of the other quad's.</summary>
+    public bool IsCloseTo(ScreenQuad other) =>
+        Near(TopLeft, other.TopLeft) && Near(TopRight, other.TopRight) && Near(BottomRight, other.BottomRight) && Near(BottomLeft, other.BottomLeft);
+
     /// <summary>Neither turned nor mirrored, so it can be drawn as a plain window rectangle.</summary>
     public bool IsAxisAligned =>
         MathF.Abs(TopLeft.Y - TopRight.Y) < Tolerance && MathF.Abs(TopLeft.X - BottomLeft.X) < Tolerance
@@ -84,4 +88,6 @@ internal readonly record struct ScreenQuad(Vector2 TopLeft, Vector2 TopRight, Ve
         var cover = size * MathF.Max(windowSize.X / size.X, windowSize.Y / size.Y);
         return FromRect((windowSize - cover) / 2f, cover);
     }
+
+    private static bool Near(Vector2 a, Vector2 b) => MathF.Abs(a.X - b.X) < Tolerance && MathF.Abs(a.Y - b.Y) < Tolerance;
 }

@@ -140,4 +140,49 @@ public class RaylibRendererTests
         toggle.Interactable = true;
         Assert.Equal([1f, 1f], new[] { RaylibRenderer.Tint(box).A, RaylibRenderer.Tint(caption).A });
     }
+
+    // The upper card's offset, its picture and its colour; whether the card under it is drawn.
+    [Theory]
+    [InlineData(0f, 0f, "cards/back", 1f, 1f, false)]
+    [InlineData(0.001f, 0f, "cards/back", 1f, 1f, false)]
+    [InlineData(1f, 0f, "cards/back", 1f, 1f, true)]
+    [InlineData(0f, -0.5f, "cards/back", 1f, 1f, true)]
+    [InlineData(0f, 0f, "cards/hearts_1", 1f, 1f, true)]
+    [InlineData(0f, 0f, "cards/back", 0.5f, 1f, true)]
+    [InlineData(0f, 0f, "cards/back", 1f, 0.9f, true)]
+    public void A_card_lying_exactly_under_another_showing_the_same_opaque_picture_is_not_drawn(float dx, float dy, string upperPicture, float upperAlpha, float upperGreen, bool drawn)
+    {
+        var runtime = new Runtime(new RuntimeOptions { Store = new InMemoryPreferenceStore(), Random = new SeededRandom(1) });
+        runtime.Viewport.WindowSize = new Vector2(1280f, 800f);
+        Image lower = null!, upper = null!;
+        runtime.Scenes.Register("stack", scene =>
+        {
+            lower = AddCard(scene, "Under", new Vector2(300f, 400f), "cards/back", Color.FromBytes(255, 255, 255));
+            upper = AddCard(scene, "Over", new Vector2(300f + dx, 400f + dy), upperPicture, new Color(1f, upperGreen, 1f, upperAlpha));
+        });
+        runtime.Scenes.Load("stack");
+
+        Assert.Equal(drawn, !RaylibRenderer.Hides(upper, lower, runtime.Viewport));
+    }
+
+    [Fact]
+    public void The_background_is_always_drawn_even_under_a_copy_of_itself()
+    {
+        var runtime = DemoTable.CreateRuntime(WideWindow);
+        var background = DemoTable.Find<Image>(runtime, RaylibRenderer.BackgroundName);
+        background.Sprite = new Sprite("Sprites/Backgrounds/green", 1280f, 800f);
+
+        Assert.False(RaylibRenderer.Hides(background, background, runtime.Viewport));
+    }
+
+    private static Image AddCard(Scene scene, string name, Vector2 centre, string picture, Color colour)
+    {
+        var card = scene.CreateObject(name);
+        card.Transform.Size = DemoTable.CardSize;
+        card.Transform.Position = new Vector3(centre, 0f);
+        var image = card.AddComponent<Image>();
+        image.Sprite = new Sprite(picture, DemoTable.CardSize.X, DemoTable.CardSize.Y);
+        image.Color = colour;
+        return image;
+    }
 }

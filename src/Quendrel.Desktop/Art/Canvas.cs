@@ -10,6 +10,9 @@ namespace Quendrel.Desktop.Art;
 /// </summary>
 internal sealed class Canvas
 {
+    // Pictures from this size up are painted by several threads.
+    private const int ParallelPixels = 1 << 18;
+
     private readonly float[] _pixels;
 
     public Canvas(int width, int height)
@@ -169,39 +172,59 @@ internal sealed class Canvas
         return a <= 0f ? new Rgba(0f, 0f, 0f, 0f) : new Rgba(_pixels[i] / a, _pixels[i + 1] / a, _pixels[i + 2] / a, a);
     }
 
-    /// <summary>Sets every pixel from <paramref name="paint"/>, which gets the pixel's column and row.</summary>
-    public void Paint(Func<int, int, Rgba> paint)
+    /// <summary>
+    /// Sets every pixel from <paramref name="paint"/>, which gets the pixel's column and row and
+    /// must depend on nothing else: a large canvas is painted by several threads at once.
+    /// </summary>
+    public void Paint(Func<int, int, Rgba> paint) => ForEachRow(y =>
     {
-        for (var y = 0; y < Height; y++)
+        for (var x = 0; x < Width; x++)
         {
-            for (var x = 0; x < Width; x++)
-            {
-                var colour = paint(x, y);
-                var i = (y * Width + x) * 4;
-                _pixels[i] = colour.R * colour.A;
-                _pixels[i + 1] = colour.G * colour.A;
-                _pixels[i + 2] = colour.B * colour.A;
-                _pixels[i + 3] = colour.A;
-            }
+            var colour = paint(x, y);
+            var i = (y * Width + x) * 4;
+            _pixels[i] = colour.R * colour.A;
+            _pixels[i + 1] = colour.G * colour.A;
+            _pixels[i + 2] = colour.B * colour.A;
+            _pixels[i + 3] = colour.A;
         }
-    }
+    });
 
     /// <summary>Copies the picture into a new straight-alpha RGBA8 image; the caller unloads it.</summary>
     public unsafe Image ToImage()
     {
         var image = Raylib.GenImageColor(Width, Height, Color.Blank);
         var bytes = (byte*)image.Data;
-        for (var i = 0; i < _pixels.Length; i += 4)
+        ForEachRow(y =>
         {
-            var alpha = _pixels[i + 3];
-            var scale = alpha >= 1f ? 255f : alpha > 0f ? 255f / alpha : 0f;
-            bytes[i] = ToByte(_pixels[i] * scale);
-            bytes[i + 1] = ToByte(_pixels[i + 1] * scale);
-            bytes[i + 2] = ToByte(_pixels[i + 2] * scale);
-            bytes[i + 3] = ToByte(alpha * 255f);
-        }
+            for (int i = y * Width * 4, end = i + Width * 4; i < end; i += 4)
+            {
+                var alpha = _pixels[i + 3];
+                var scale = alpha >= 1f ? 255f : alpha > 0f ? 255f / alpha : 0f;
+                bytes[i] = ToByte(_pixels[i] * scale);
+                bytes[i + 1] = ToByte(_pixels[i + 1] * scale);
+                bytes[i + 2] = ToByte(_pixels[i + 2] * scale);
+                bytes[i + 3] = ToByte(alpha * 255f);
+            }
+        });
 
         return image;
+    }
+
+    // A window-sized picture (the table's background) takes the longest to paint, and the first
+    // frame waits for it: its rows are shared out between threads. A card's are not worth it.
+    private void ForEachRow(Action<int> row)
+    {
+        if (Width * Height < ParallelPixels)
+        {
+            for (var y = 0; y < Height; y++)
+            {
+                row(y);
+            }
+
+            return;
+        }
+
+        Parallel.For(0, Height, row);
     }
 
     private static byte ToByte(float value) => value >= 255f ? (byte)255 : value <= 0f ? (byte)0 : (byte)(value + 0.5f);
