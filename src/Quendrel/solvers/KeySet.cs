@@ -6,7 +6,7 @@ namespace Quendrel.Solvers;
 /// A set of 64-bit position keys in one open-addressed array: a lookup touches one place in
 /// memory, where a general hash set touches two, and a key costs eight bytes.
 /// </summary>
-internal sealed class KeySet
+internal sealed class KeySet : IKeyTable
 {
     private ulong[] _slots;
     private int _mask;
@@ -30,11 +30,14 @@ internal sealed class KeySet
     /// Asks for the memory of the place a key would go, without waiting for it: a caller that asks
     /// for the places of several keys before adding them waits for memory once, not once a key.
     /// </summary>
-    public unsafe void Prefetch(ulong key)
+    public void Prefetch(ulong key) => Prefetch(_slots, key);
+
+    /// <summary>The same for any open-addressed array of keys placed as this set places them.</summary>
+    public static unsafe void Prefetch(ulong[] slots, ulong key)
     {
         if (Sse.IsSupported)
         {
-            fixed (ulong* slot = &_slots[(int)(key >> 32 ^ key) & _mask])
+            fixed (ulong* slot = &slots[(int)(key >> 32 ^ key) & (slots.Length - 1)])
             {
                 Sse.Prefetch0(slot);
             }

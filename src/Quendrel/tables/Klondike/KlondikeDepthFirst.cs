@@ -12,21 +12,23 @@ internal sealed class KlondikeDepthFirst
     private const int CheckEvery = 256;
 
     private readonly List<Frame> _frames = [];
-    private readonly KeySet _seen = new();
+    private readonly IKeyTable _seen;
     private readonly KlondikeBoard _start;
     private readonly int _maxStates;
     private readonly CancellationToken _cancel;
     private readonly int[] _generated = new int[KlondikeMoves.MostMoves];
     private readonly ulong[] _keys = new ulong[KlondikeMoves.MostMoves];
 
-    public KlondikeDepthFirst(KlondikeBoard start, int maxStates, CancellationToken cancel)
+    /// <summary>A search of its own, or (given a shared table) one of several searching one table together.</summary>
+    public KlondikeDepthFirst(KlondikeBoard start, int maxStates, CancellationToken cancel, IKeyTable? seen = null)
     {
         _start = start;
         _maxStates = maxStates;
         _cancel = cancel;
+        _seen = seen ?? new KeySet();
     }
 
-    /// <summary>Positions entered so far.</summary>
+    /// <summary>Positions entered so far (by every search sharing the table).</summary>
     public int States => _seen.Count;
 
     /// <summary>Searches from the start: the moves to a win, or null with <paramref name="complete"/> telling whether every position was searched.</summary>
@@ -37,11 +39,48 @@ internal sealed class KlondikeDepthFirst
         _start.CopyTo(root.Board);
         KlondikeMoves.SendSafeCardsHome(root.Board);
         _seen.Add(root.Board.Key());
-        if (root.Board.IsSettled)
+        return root.Board.IsSettled ? [] : Search(out complete);
+    }
+
+    /// <summary>
+    /// Searches under a position already marked seen (by this search or one sharing the table):
+    /// the moves from it to a win, or null with <paramref name="complete"/> telling whether every
+    /// position found from it was searched.
+    /// </summary>
+    public List<int>? Dive(KlondikeBoard from, out bool complete)
+    {
+        from.CopyTo(FrameAt(0).Board);
+        return Search(out complete);
+    }
+
+    /// <summary>The new children of a position already marked seen, nearest first, each marked as it is found; a won child is given alone.</summary>
+    public List<(KlondikeBoard Board, int Move)> Children(KlondikeBoard from)
+    {
+        from.CopyTo(FrameAt(0).Board);
+        var frame = _frames[0];
+        if (Expand(0) is { } won)
         {
-            return [];
+            var last = new KlondikeBoard(from.Talon, from.DrawThree);
+            from.CopyTo(last);
+            KlondikeMoves.Apply(last, won[^1]);
+            KlondikeMoves.SendSafeCardsHome(last);
+            return [(last, won[^1])];
         }
 
+        var children = new List<(KlondikeBoard Board, int Move)>(frame.Count);
+        for (var order = 0; order < frame.Count; order++)
+        {
+            var board = new KlondikeBoard(from.Talon, from.DrawThree);
+            frame.Children[frame.ChildAt(order)].CopyTo(board);
+            children.Add((board, frame.MoveAt(order)));
+        }
+
+        return children;
+    }
+
+    private List<int>? Search(out bool complete)
+    {
+        complete = false;
         if (Expand(0) is { } won)
         {
             return won;
