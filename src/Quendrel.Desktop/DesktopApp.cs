@@ -68,7 +68,7 @@ internal sealed class DesktopApp
 
         runtime.Log.Info(window.ShowsRectangles ? PartialFramesLog : "Frames are drawn whole.");
 
-        var renderer = new RaylibRenderer(textures, fonts, new LayerCache()) { DrawsDamageOnly = window.ShowsRectangles };
+        var renderer = new RaylibRenderer(textures, fonts, new LayerCache()) { DrawsDamageOnly = window.ShowsRectangles, Background = BackgroundShader.Load() };
         runtime.Draw = r =>
         {
             Raylib.BeginDrawing();

@@ -6,7 +6,7 @@ using Quendrel.Themes;
 
 namespace Quendrel.Desktop;
 
-/// <summary>The one place the shell names the game: its scenes, its sprite catalogue, the scene it opens first and a table's starting background.</summary>
+/// <summary>The one place the shell names the game: its scenes, its sprite catalogue and the scene it opens first.</summary>
 internal static class GameEntry
 {
     public const string FirstScene = LauncherScene.Name;
@@ -33,8 +33,4 @@ internal static class GameEntry
 
     /// <summary>Opens the launcher, and over it the table asked for on the command line, so the way back is there.</summary>
     public static void Open(Runtime runtime, string scene) => LauncherScene.Open(runtime, scene);
-
-    /// <summary>The background a table just loaded will show once its stored theme is applied; null without a theme component.</summary>
-    public static string? StartingBackground(Runtime runtime) =>
-        runtime.Scenes.FindFirst<CardShirtManager>() is { } themes ? Public.PATH_TO_BG_IN_RESOURCES + themes.BackgroundVisual.VisualName : null;
 }

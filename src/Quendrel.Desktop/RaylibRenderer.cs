@@ -37,6 +37,9 @@ internal sealed class RaylibRenderer(SpriteTextureCache textures, LabelFonts fon
     /// </summary>
     public bool DrawsDamageOnly { get; init; }
 
+    /// <summary>Draws the table's background on the GL, so it is never held as a window-sized texture; null draws the painted picture.</summary>
+    public BackgroundShader? Background { get; init; }
+
     /// <summary>
     /// Draws one frame; the runtime calls it at its draw step, inside the window's drawing pass.
     /// The frame's cached layer is drawn into a window-sized picture when the runtime says it
@@ -194,6 +197,12 @@ internal sealed class RaylibRenderer(SpriteTextureCache textures, LabelFonts fon
                 FillQuad(quad, radius, tint);
             }
 
+            return;
+        }
+
+        if (image.GameObject.Name == BackgroundName && Background is { } shader && tint is { R: 255, G: 255, B: 255, A: 255 } && BackgroundShader.BackgroundName(sprite.Path) is { } name)
+        {
+            shader.Draw(quad, name, pixelWidth, pixelHeight);
             return;
         }
 

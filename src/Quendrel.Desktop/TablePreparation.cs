@@ -7,9 +7,9 @@ namespace Quendrel.Desktop;
 
 /// <summary>
 /// What can be made ready while the window opens, which takes the longest at start: the game's
-/// services, the table built at the window's size, the pictures its first frame shows (the
-/// background, the piles, the cards), painted by a painter of its own, and its labels' fonts. The
-/// first frame then only uploads them.
+/// services, the table built at the window's size, the pictures its first frame shows (the piles,
+/// the cards; the background is drawn on the GL), painted by a painter of its own, and its labels'
+/// fonts. The first frame then only uploads them.
 /// </summary>
 internal sealed class TablePreparation(GameServices services, bool hasTable, PaintedPictures pictures, LabelFonts fonts)
 {
@@ -78,15 +78,13 @@ internal sealed class TablePreparation(GameServices services, bool hasTable, Pai
         return painted;
     }
 
-    // The sprites the frame draws, at the sizes it draws them; the background as the stored theme will show it.
+    // The sprites the frame draws, at the sizes it draws them; the background is drawn on the GL, not painted.
     private static IEnumerable<(string Path, int Width, int Height)> FirstFramePictures(Runtime runtime)
     {
         var seen = new HashSet<(string, int, int)>();
         foreach (var image in DrawOrder.Graphics(runtime).OfType<Platform.Image>())
         {
-            var background = image.GameObject.Name == RaylibRenderer.BackgroundName;
-            var path = background ? GameEntry.StartingBackground(runtime) ?? image.ActiveSprite?.Path : Presentation.ShownSprite(image)?.Path;
-            if (path is null || (!background && RaylibRenderer.Tint(image).A <= 0f))
+            if (image.GameObject.Name == RaylibRenderer.BackgroundName || Presentation.ShownSprite(image)?.Path is not { } path || RaylibRenderer.Tint(image).A <= 0f)
             {
                 continue;
             }

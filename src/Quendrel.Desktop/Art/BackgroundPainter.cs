@@ -14,7 +14,7 @@ internal static class BackgroundPainter
     {
         var (middle, edge) = Colours(background.Name);
         float halfWidth = canvas.Width * 0.5f, halfHeight = canvas.Height * 0.5f;
-        var wood = background.Name == Wood;
+        var wood = IsWood(background.Name);
         // Five and a half planks, so no seam runs through the middle of the table.
         var plank = MathF.Max(8f, canvas.Height / 5.5f);
         canvas.Paint((x, y) =>
@@ -32,6 +32,8 @@ internal static class BackgroundPainter
             return new Rgba(shade.R + grain, shade.G + grain, shade.B + grain);
         });
     }
+
+    internal static bool IsWood(string name) => name == Wood;
 
     internal static (Rgba Middle, Rgba Edge) Colours(string name) => name switch
     {

@@ -184,6 +184,15 @@ public sealed class FontSource : IDisposable
         }
     }
 
+    /// <summary>Unloads the font of one pixel size, for a size asked for once; it is loaded again if asked for again.</summary>
+    public void Release(int pixelSize)
+    {
+        if (_fonts.Remove(Math.Max(1, pixelSize), out var font))
+        {
+            Unload(font);
+        }
+    }
+
     /// <summary>Unloads every font this source loaded; the built-in font is left to the library.</summary>
     public void Dispose()
     {

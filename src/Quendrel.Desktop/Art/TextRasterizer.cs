@@ -42,12 +42,16 @@ internal sealed class TextRasterizer(FontSource fonts)
         return new PlacedText(mask, new Box(centreX - width * 0.5f, top, centreX + width * 0.5f, bottom));
     }
 
-    /// <summary>Capital height over font size; zero while there is no font, and then asked again, since a window may open.</summary>
+    /// <summary>
+    /// Capital height over font size; zero while there is no font, and then asked again, since a
+    /// window may open. The large probe font is measured once and not kept.
+    /// </summary>
     private float CapRatio()
     {
-        if (_capRatio is null && Rasterize("H", ProbeSize, 0f) is { } probe)
+        if (_capRatio is null && Draw("H", ProbeSize, 0f) is { } probe)
         {
             _capRatio = probe.CapHeight / fonts.LoadFont(ProbeSize).BaseSize;
+            fonts.Release(ProbeSize);
         }
 
         return _capRatio ?? 0f;

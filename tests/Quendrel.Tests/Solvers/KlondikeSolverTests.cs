@@ -200,7 +200,7 @@ public class KlondikeSolverTests
 
     [Theory]
     [InlineData(DeckRule.ONE_RULE, 9, SolverVerdict.Winnable)]
-    [InlineData(DeckRule.ONE_RULE, 97, SolverVerdict.NotWinnable)]
+    [InlineData(DeckRule.ONE_RULE, 83, SolverVerdict.NotWinnable)]
     [InlineData(DeckRule.THREE_RULE, 9, SolverVerdict.Winnable)]
     public void On_four_cores_a_deal_past_the_short_first_search_gets_the_verdict_one_core_gives(DeckRule rule, int deal, SolverVerdict verdict)
     {

@@ -42,6 +42,12 @@ internal static class KlondikeMoves
     /// </summary>
     public static int Generate(KlondikeBoard board, Span<int> moves)
     {
+        // A position with a card no line can bring to the top of its column is lost: nothing to search.
+        if (KlondikeBuriedCards.AnyOutOfReach(board))
+        {
+            return 0;
+        }
+
         var count = 0;
         var firstEmpty = board.Length.IndexOf((byte)0);
         var tops = board.TopsMask();
