@@ -1,100 +1,198 @@
 namespace Quendrel.Solvers;
 
 /// <summary>
-/// Finds a face-down card that no line of play can ever reach, which makes a table lost at once.
-/// It plays a looser game than the real one: every face-up card, every card of the stock and
-/// waste and every card at home counts as within reach, and a card may leave the place it
-/// covers when it is a king (some column may empty), when a card it can lie on is within reach,
-/// or when every lower card of its suit is (it could then go home). A face-down card is within
-/// reach once the card on it may leave. In a real game a card leaves only under one of these
-/// conditions, and each of them then holds in the looser game too, so a card the looser game
-/// never reaches no real line reaches either. Playing on only turns cards up and takes cards
-/// off the stock, which the looser game already counts as reached, so the answer holds for the
-/// whole search once the start has it.
+/// Finds a card that no line of play can ever bring to the top of its column or of the waste,
+/// which makes a position lost: every card has to go home, and only a top card goes there. It
+/// plays a looser game than the real one, in which a card may be at the top of a column, within
+/// reach (at the top of a column or of the waste, or at home), or neither:
+/// <list type="bullet">
+/// <item>Every top card of a column is at the top of one; every card at home is within reach, and
+/// so is every card the taps can turn up on the waste (in draw one, every card of the stock and
+/// waste). A card within reach that may move onto a column's top card (a king: once a column may
+/// empty) may be at the top of a column.</item>
+/// <item>A card lower in a column comes to the top of it once the card lying on it may leave: as
+/// the lowest card of a run, when it is face up (or has been a top) and may move onto a top card
+/// (a king: once a column may empty); or home, when it has been a top and every lower card of its
+/// suit is within reach. A column may empty once its bottom card may leave.</item>
+/// <item>In draw three, a card of the stock and waste comes within reach once a card before it in
+/// the order, within reach, may be played (home, or onto a column), or the card next after it may.</item>
+/// </list>
+/// <para>
+/// Why a real line reaches nothing more: a card comes to the top of a column only when the card
+/// lying on it leaves (a run moved with that card lowest, or that card sent home), or when it is
+/// laid there off the stock, the waste or home onto a top card (a king: into an empty column), or
+/// moved there as the lowest card of a run, having been a top before. A card leaving as the lowest
+/// card of a run needs a top card to lie on (or, a king, an empty column, which needs some
+/// column's bottom card to leave first) and must be face up, so a face-down card must have been a
+/// top first; a card going home must be a top, and every lower card of its suit went home before
+/// it, each within reach then. In draw three the taps stop on the same cards of the stock and
+/// waste pass after pass until a card leaves them: one before a card moves it to other stops, and
+/// the card lying on it on the waste uncovers it; one further after it changes neither. By induction on the order of these events, each holds in the looser game when it holds in
+/// the real one. So a position with a card out of reach is lost, and nothing after it can be won.
+/// </para>
 /// </summary>
 internal static class KlondikeBuriedCards
 {
+    private const ulong EveryCard = (1UL << 52) - 1;
+
     public static bool AnyOutOfReach(KlondikeBoard board)
     {
-        Span<bool> reached = stackalloc bool[52];
+        var home = 0UL;
         for (var suit = 0; suit < 4; suit++)
         {
-            for (var rank = 1; rank <= board.Home[suit]; rank++)
-            {
-                reached[suit * 13 + rank - 1] = true;
-            }
+            home |= ((1UL << board.Home[suit]) - 1) << (suit * 13);
         }
 
-        for (var i = 0; i < board.Talon.Length; i++)
+        Span<int> places = stackalloc int[board.Talon.Length];
+        var left = board.Left(places);
+        var shown = board.DrawThree ? board.Reachable(left) : uint.MaxValue;
+        var waste = 0UL;
+        var talon = 0UL;
+        for (var i = 0; i < left; i++)
         {
-            if ((board.Gone & (1u << i)) == 0)
+            var bit = 1UL << board.Talon[places[i]];
+            talon |= bit;
+            if ((shown & (1u << i)) != 0)
             {
-                reached[board.Talon[i]] = true;
+                waste |= bit;
             }
         }
 
-        // The lowest card of each column known to be within reach; those above it are too.
-        Span<int> open = stackalloc int[KlondikeBoard.Columns];
+        var reach = new Reach { Reached = home | waste };
         for (var c = 0; c < KlondikeBoard.Columns; c++)
         {
-            open[c] = board.Length[c] == 0 ? 0 : board.Hidden[c];
-            for (var i = open[c]; i < board.Length[c]; i++)
+            if (board.Length[c] > 0)
             {
-                reached[board.Card(c, i)] = true;
+                reach.Tops |= 1UL << board.Top(c);
+            }
+            else
+            {
+                reach.Empty = true;
             }
         }
 
-        bool changed;
+        reach.Reached |= reach.Tops;
+        Reach before;
         do
         {
-            changed = false;
+            before = reach;
+            if (board.DrawThree)
+            {
+                TurnsUp(board, places[..left], ref reach);
+            }
+
+            // Cards off the waste or home laid onto a column.
+            for (var spare = (reach.Reached & (talon | home)) & ~reach.Tops; spare != 0; spare &= spare - 1)
+            {
+                var card = System.Numerics.BitOperations.TrailingZeroCount(spare);
+                if (reach.MayMoveOn(card))
+                {
+                    reach.Tops |= 1UL << card;
+                }
+            }
+
             for (var c = 0; c < KlondikeBoard.Columns; c++)
             {
-                while (open[c] > 0 && MayLeave(board.Card(c, open[c]), reached))
+                var length = board.Length[c];
+                if (!reach.Empty && length > 0 && KlondikeBoard.Rank(board.Card(c, 0)) != 13 && MayLeave(board, c, 0, reach))
                 {
-                    open[c]--;
-                    reached[board.Card(c, open[c])] = true;
-                    changed = true;
+                    reach.Empty = true;
+                }
+
+                for (var i = length - 2; i >= 0; i--)
+                {
+                    var bit = 1UL << board.Card(c, i);
+                    if ((reach.Tops & bit) != 0)
+                    {
+                        continue;
+                    }
+
+                    if (MayLeave(board, c, i + 1, reach))
+                    {
+                        reach.Tops |= bit;
+                        reach.Reached |= bit;
+                    }
+                    else if (i < board.Hidden[c])
+                    {
+                        // Face down and never a top: nothing under it comes to the top yet.
+                        break;
+                    }
                 }
             }
         }
-        while (changed);
+        while (before != reach && reach.Reached != EveryCard);
 
-        for (var c = 0; c < KlondikeBoard.Columns; c++)
+        return reach.Reached != EveryCard;
+    }
+
+    // Draw three: the cards of the stock and waste that a card played before them, or the card played off them, brings within reach.
+    private static void TurnsUp(KlondikeBoard board, ReadOnlySpan<int> places, ref Reach reach)
+    {
+        var playedBefore = false;
+        for (var i = 0; i < places.Length; i++)
         {
-            if (open[c] > 0)
+            var card = board.Talon[places[i]];
+            var bit = 1UL << card;
+            if (playedBefore || i + 1 < places.Length && reach.MayPlayOffWaste(board.Talon[places[i + 1]]))
+            {
+                reach.Reached |= bit;
+            }
+
+            playedBefore |= reach.MayPlayOffWaste(card);
+        }
+    }
+
+    // Whether the card at this place of the column may leave the card it lies on (or, at the bottom, its column).
+    private static bool MayLeave(KlondikeBoard board, int column, int index, Reach reach)
+    {
+        var card = board.Card(column, index);
+        var top = (reach.Tops & (1UL << card)) != 0;
+        if (index < board.Hidden[column] && !top)
+        {
+            return false;
+        }
+
+        return top ? reach.MayPlay(card) : reach.MayMoveOn(card);
+    }
+
+    private record struct Reach
+    {
+        /// <summary>Cards that may be at the top of a column.</summary>
+        public ulong Tops;
+
+        /// <summary>Cards that may be at the top of a column or of the waste, or are at home.</summary>
+        public ulong Reached;
+
+        /// <summary>Whether a column may be empty.</summary>
+        public bool Empty;
+
+        /// <summary>Whether a card of the stock and waste may come to the top of the waste and be played from there.</summary>
+        public readonly bool MayPlayOffWaste(int card) => (Reached & (1UL << card)) != 0 && MayPlay(card);
+
+        /// <summary>Whether a card at the top of a column or of the waste may go somewhere: home, or onto a column.</summary>
+        public readonly bool MayPlay(int card)
+        {
+            if (MayMoveOn(card))
             {
                 return true;
             }
+
+            var lower = ((1UL << (KlondikeBoard.Rank(card) - 1)) - 1) << (KlondikeBoard.Suit(card) * 13);
+            return (Reached & lower) == lower;
         }
 
-        return false;
-    }
-
-    private static bool MayLeave(int card, ReadOnlySpan<bool> reached)
-    {
-        var rank = KlondikeBoard.Rank(card);
-        if (rank == 13)
+        /// <summary>Whether a card, with whatever lies on it, may move onto a card at the top of a column or, a king, into an empty column.</summary>
+        public readonly bool MayMoveOn(int card)
         {
-            return true;
-        }
-
-        // The two cards of the other colour one higher.
-        var otherColour = KlondikeBoard.IsRed(card) ? 0 : 1;
-        if (reached[otherColour * 13 + rank] || reached[(otherColour + 2) * 13 + rank])
-        {
-            return true;
-        }
-
-        var suitBase = KlondikeBoard.Suit(card) * 13;
-        for (var lower = 0; lower < rank - 1; lower++)
-        {
-            if (!reached[suitBase + lower])
+            var rank = KlondikeBoard.Rank(card);
+            if (rank == 13)
             {
-                return false;
+                return Empty;
             }
-        }
 
-        return true;
+            // The two cards of the other colour one higher.
+            var otherColour = KlondikeBoard.IsRed(card) ? 0 : 1;
+            return (Tops & (1UL << (otherColour * 13 + rank) | 1UL << ((otherColour + 2) * 13 + rank))) != 0;
+        }
     }
 }

@@ -37,6 +37,12 @@ internal static class KlondikeMoves
     /// </summary>
     public static void Generate(KlondikeBoard board, List<int> moves)
     {
+        // A position with a card no line can bring to the top of its column is lost: nothing to search.
+        if (KlondikeBuriedCards.AnyOutOfReach(board))
+        {
+            return;
+        }
+
         var firstEmpty = Array.IndexOf(board.Length, 0);
         Span<int> places = stackalloc int[board.Talon.Length];
         var left = board.Left(places);
