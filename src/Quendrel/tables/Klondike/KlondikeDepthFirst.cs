@@ -21,8 +21,12 @@ internal sealed class KlondikeDepthFirst
     private readonly List<(int Distance, int Move)> _ranked = new(64);
     private readonly KlondikeBoard _scratch;
 
-    public KlondikeDepthFirst(KlondikeBoard start, int maxStates, CancellationToken cancel)
+    private readonly bool _focused;
+
+    /// <param name="focused">Whether to pass over positions that only look lost: the search then finds wins sooner but proves nothing lost.</param>
+    public KlondikeDepthFirst(KlondikeBoard start, int maxStates, CancellationToken cancel, bool focused = false)
     {
+        _focused = focused;
         _start = start;
         _maxStates = maxStates;
         _cancel = cancel;
@@ -98,7 +102,7 @@ internal sealed class KlondikeDepthFirst
     {
         var frame = _frames[depth];
         _generated.Clear();
-        KlondikeMoves.Generate(frame.Board, _generated);
+        KlondikeMoves.Generate(frame.Board, _generated, _focused);
         _ranked.Clear();
         foreach (var move in _generated)
         {

@@ -7,11 +7,18 @@ namespace Quendrel.Solvers;
 /// with no limit on passes. Depth first, then best first, both ranking positions by how many cards
 /// are face down, left to turn and not home; every position seen once; cards that nothing could
 /// still use sent home at once. A position with nothing face down and nothing left to turn is
-/// won. Each search is complete: a table that either search runs out of positions on cannot be won.
+/// won. A short focused search comes first, passing over positions that only look lost, for the
+/// many wins it finds at once; the two after it are complete: a table that either of them runs
+/// out of positions on cannot be won.
 /// </summary>
 public static class KlondikeSolver
 {
-    // Of the budget, the share the depth-first search takes before the best-first search takes the rest.
+    // Of the budget, the share a first, focused depth-first search may take: it follows only the
+    // likeliest lines, so it finds many wins within a few thousand positions, and as often runs
+    // out of lines as soon.
+    private const double FocusedShare = 0.05;
+
+    // Of the rest, the share the complete depth-first search takes before the best-first search takes the rest.
     private const double DepthFirstShare = 0.8;
 
     public static SolverResult Solve(KlondikeSolverTable position, SolverBudget budget, CancellationToken cancel = default)
@@ -26,25 +33,33 @@ public static class KlondikeSolver
             return SolverResult.NotWinnable(1);
         }
 
-        // Depth first for a share of the budget: it goes through positions fastest and often dives
-        // straight to a win the best-first search circles around; then best first with the rest.
-        var deep = DepthFirst(start, position, budget with { MaxStates = (int)(budget.MaxStates * DepthFirstShare), Time = budget.Time * DepthFirstShare }, cancel);
-        if (deep.Verdict != SolverVerdict.NotProven || cancel.IsCancellationRequested)
+        // The focused search first: a win it finds is a win, but its running out proves nothing.
+        var focused = DepthFirst(start, position, budget with { MaxStates = (int)(budget.MaxStates * FocusedShare), Time = budget.Time * FocusedShare }, cancel, focused: true);
+        if (focused.Verdict == SolverVerdict.Winnable || cancel.IsCancellationRequested)
         {
-            return deep;
+            return focused;
         }
 
-        var best = BestFirst(start, position, budget with { MaxStates = Math.Max(0, budget.MaxStates - deep.States), Time = budget.Time * (1 - DepthFirstShare) }, cancel);
-        return best with { States = best.States + deep.States };
+        // Then depth first for a share of the rest: it goes through positions fastest and often dives
+        // straight to a win the best-first search circles around; then best first with the rest.
+        var rest = budget with { MaxStates = Math.Max(0, budget.MaxStates - focused.States), Time = budget.Time * (1 - FocusedShare) };
+        var deep = DepthFirst(start, position, rest with { MaxStates = (int)(rest.MaxStates * DepthFirstShare), Time = rest.Time * DepthFirstShare }, cancel);
+        if (deep.Verdict != SolverVerdict.NotProven || cancel.IsCancellationRequested)
+        {
+            return deep with { States = deep.States + focused.States };
+        }
+
+        var best = BestFirst(start, position, rest with { MaxStates = Math.Max(0, rest.MaxStates - deep.States), Time = rest.Time * (1 - DepthFirstShare) }, cancel);
+        return best with { States = best.States + deep.States + focused.States };
     }
 
-    private static SolverResult DepthFirst(KlondikeBoard start, KlondikeSolverTable position, SolverBudget budget, CancellationToken cancel) =>
+    private static SolverResult DepthFirst(KlondikeBoard start, KlondikeSolverTable position, SolverBudget budget, CancellationToken cancel, bool focused = false) =>
         Within(budget, cancel, token =>
         {
-            var search = new KlondikeDepthFirst(start, budget.MaxStates, token);
+            var search = new KlondikeDepthFirst(start, budget.MaxStates, token, focused);
             var path = search.Run(out var complete);
             return path is not null ? new SolverResult(SolverVerdict.Winnable, search.States, new KlondikeTableMoves(start, position).Replay(path))
-                : complete ? SolverResult.NotWinnable(search.States)
+                : complete && !focused ? SolverResult.NotWinnable(search.States)
                 : SolverResult.NotProven(search.States);
         });
 
