@@ -35,6 +35,7 @@ public abstract class HintManager : Component
 
     private TimedRoutine? _hintRoutine;
     private Card? _slidingCard;
+    private Slide? _slide;
     private (SceneObject Node, Vector3 From)? _lifted;
     private double _noMovesNoticeUntil;
 
@@ -42,6 +43,10 @@ public abstract class HintManager : Component
 
     /// <summary>The card a running slide carries, with the cards on it; null between slides.</summary>
     public Card? SlidingCard => _slidingCard;
+
+    /// <summary>Whether the running slide carries the card: the sliding card itself or one lying on it.</summary>
+    public bool IsCarried(Card card) =>
+        _slidingCard?.Deck is { } pile && card.Deck == pile && pile.CardsArray.IndexOf(card) >= pile.CardsArray.IndexOf(_slidingCard);
 
     public void UpdateAvailableForDragCards(bool isAutoComplete)
     {
@@ -153,8 +158,31 @@ public abstract class HintManager : Component
             pile.UpdateCardsPosition(false);
         }
 
-        _slidingCard = null;
+        (_slidingCard, _slide) = (null, null);
         PutLiftedBack();
+        IsHintProcess = false;
+    }
+
+    /// <summary>
+    /// Ends a running slide at once, as if its time were up: a tapped card or an auto-complete
+    /// step lands where it was going, so the move the player saw begin is made before whatever
+    /// the player does next (an undo then takes back that move); a hint goes back.
+    /// </summary>
+    public void FinishSlide()
+    {
+        if (_slide is not { Type: not HintType.Hint } slide)
+        {
+            ResetHint();
+            return;
+        }
+
+        StopRoutine(_hintRoutine);
+        (_slidingCard, _slide) = (null, null);
+        var card = slide.Element.HintCard;
+        var to = slide.Element.ToPosition;
+        card.Transform.Position = to;
+        slide.Pile.SetPositionFromCard(card, to.X, to.Y);
+        Drop(slide.Element, slide.Pile, slide.Carried);
         IsHintProcess = false;
     }
 
@@ -321,6 +349,7 @@ public abstract class HintManager : Component
         CurrentHintSiblingIndex = card.GameObject.GetSiblingIndex();
         pile.SetCardsToTop(card);
         _slidingCard = card;
+        _slide = new Slide(element, pile, carried, data.Type);
 
         // The request arrives with this frame's input; the slide takes one step per frame from the next one on.
         yield return null;
@@ -345,7 +374,7 @@ public abstract class HintManager : Component
             }
         }
 
-        _slidingCard = null;
+        (_slidingCard, _slide) = (null, null);
         if (data.Type == HintType.Hint)
         {
             // Back to where its pile puts it now: the same place unless the table changed
@@ -434,4 +463,7 @@ public abstract class HintManager : Component
 
         (card.Deck ?? pile).UpdateCardsPosition(false);
     }
+
+    // The move a running slide carries out, chosen when it began.
+    private sealed record Slide(HintElement Element, Deck Pile, int Carried, HintType Type);
 }

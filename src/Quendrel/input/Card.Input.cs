@@ -16,7 +16,7 @@ public abstract partial class Card : IDragBeginHandler, IDragHandler, IDragEndHa
 
     public void OnDragBegin(PointerEvent e)
     {
-        if (CardLogicComponent.IsInputLocked || !IsDraggable)
+        if (!CardLogicComponent.MakeWayForInput(this) || !IsDraggable)
         {
             return;
         }
@@ -92,7 +92,7 @@ public abstract partial class Card : IDragBeginHandler, IDragHandler, IDragEndHa
 
     public void OnClick(PointerEvent e)
     {
-        if (_isDragging)
+        if (_isDragging || !CardLogicComponent.MakeWayForInput(this))
         {
             return;
         }
@@ -108,11 +108,7 @@ public abstract partial class Card : IDragBeginHandler, IDragHandler, IDragEndHa
                 OnTapToPlace();
                 break;
             case DeckType.DECK_TYPE_PACK:
-                if (!CardLogicComponent.IsInputLocked)
-                {
-                    CardLogicComponent.OnClickPack();
-                }
-
+                CardLogicComponent.OnClickPack();
                 break;
         }
     }

@@ -266,7 +266,7 @@ public sealed class CardFocus : Component
 
         if (pile.Type == DeckType.DECK_TYPE_PACK)
         {
-            if (!_cardLogic.IsInputLocked)
+            if (_cardLogic.MakeWayForInput())
             {
                 _cardLogic.OnClickPack();
             }
@@ -274,7 +274,7 @@ public sealed class CardFocus : Component
             return;
         }
 
-        if (CardAtFocus is not { IsDraggable: true } card || _cardLogic.IsInputLocked)
+        if (!_cardLogic.MakeWayForInput() || CardAtFocus is not { IsDraggable: true } card)
         {
             _cardLogic.AudioCtrl?.Play(AudioController.AudioType.Error);
             return;
@@ -313,7 +313,7 @@ public sealed class CardFocus : Component
     {
         var card = _held ?? CardAtFocus;
         PutBack();
-        if (card is not null && !_cardLogic.IsInputLocked && card.Deck?.Type != DeckType.DECK_TYPE_PACK)
+        if (card is not null && _cardLogic.MakeWayForInput(card) && card.Deck?.Type != DeckType.DECK_TYPE_PACK)
         {
             _cardLogic.HintManagerComponent?.HintAndSetByClick(card);
         }

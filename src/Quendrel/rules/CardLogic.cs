@@ -62,11 +62,40 @@ public abstract class CardLogic : Component
     public float FaceUpStrip { get; set; } = ColumnStacking.MinimumFaceUpShare;
 
     /// <summary>
-    /// Stock taps and drags wait while auto-complete plays or a card slides: a change under a
-    /// sliding card would leave it drawn on one pile while it lies in another.
+    /// Auto-complete plays or a card slides. A change under a sliding card would leave it drawn on
+    /// one pile while it lies in another, so the player's input first makes way (<see cref="MakeWayForInput"/>).
     /// </summary>
     public bool IsInputLocked =>
         AutoCompleteComponent?.IsAutoCompleteActive == true || HintManagerComponent?.IsHintProcess == true;
+
+    /// <summary>
+    /// Lands a move under way at once (a tapped card sliding to its pile, an auto-complete step,
+    /// whose run then stops) and takes a hint back, so an undo or redo pressed during a slide acts
+    /// on the moves the player saw made, the sliding one included.
+    /// </summary>
+    public void FinishMoveUnderWay()
+    {
+        AutoCompleteComponent?.EndRun();
+        HintManagerComponent?.FinishSlide();
+    }
+
+    /// <summary>
+    /// Makes way for a tap, drag or key the player gives the table: a slide under way ends at once
+    /// (a tapped card lands, a hint goes back), so a quick player's input counts and acts on the
+    /// table as it will be. False, and the input does nothing, while auto-complete plays, or when
+    /// the input took hold of the sliding card itself, whose slide was all it asked for.
+    /// </summary>
+    public bool MakeWayForInput(Card? touched = null)
+    {
+        if (AutoCompleteComponent?.IsAutoCompleteActive == true)
+        {
+            return false;
+        }
+
+        var carried = touched is not null && HintManagerComponent?.IsCarried(touched) == true;
+        HintManagerComponent?.FinishSlide();
+        return !carried;
+    }
 
     /// <summary>Whether the player holds a card now.</summary>
     public bool IsCardHeld => Focus?.HeldCard is not null || CardsArray.Any(card => card?.IsDragging == true);

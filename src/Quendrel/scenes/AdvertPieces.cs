@@ -110,7 +110,7 @@ public sealed class AdvertPieces
 
         // Stacked, so the close button stays centred when the watch button has gone.
         gameManager.Rewards._watchButton = Ui.Button(panel, "WatchButton", new Vector2(size.X / 2f, 114f), new Vector2(300f, 48f), "Watch video", gameManager.OnWatchAdsBtnClick).GameObject;
-        Ui.Button(panel, "CloseButton", new Vector2(size.X / 2f, 52f), new Vector2(300f, 42f), "Close", gameManager.OnClickAdsCloseBtn, Ui.Ink);
+        DefaultChoice.On(Ui.Button(panel, "CloseButton", new Vector2(size.X / 2f, 52f), new Vector2(300f, 42f), "Close", gameManager.OnClickAdsCloseBtn, Ui.Ink));
         gameManager.Rewards._adsLayer = window;
         return window;
     }
@@ -179,7 +179,7 @@ public sealed class AdvertPieces
         var view = Ui.Stretch(canvas, name);
         Ui.Image(view, Color.FromBytes(10, 40, 28));
         var middle = Centred(view, "Middle", Vector2.Zero, Vector2.Zero);
-        var close = Ui.Button(view, "CloseButton", Vector2.Zero, new Vector2(120f, 44f), "Close", house.OnClickClose, Ui.Ink);
+        var close = DefaultChoice.On(Ui.Button(view, "CloseButton", Vector2.Zero, new Vector2(120f, 44f), "Close", house.OnClickClose, Ui.Ink));
         close.Transform.AnchorMin = close.Transform.AnchorMax = Vector2.One;
         close.Transform.AnchoredPosition = new Vector2(-80f, -40f);
         var mark = Ui.Label(view, "TestMark", Vector2.Zero, new Vector2(200f, 30f), "TEST ADVERT", 18f, Ui.Accent, bold: true);

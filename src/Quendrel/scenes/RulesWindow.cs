@@ -51,7 +51,7 @@ public static class RulesWindow
         pages._rulesTab = Ui.Button(panel, "RulesTab", new Vector2(size.X / 2f - TabSize.X / 2f - 6f, tabsY), TabSize, "Rules", pages.ShowRules);
         pages._keysTab = Ui.Button(panel, "KeysTab", new Vector2(size.X / 2f + TabSize.X / 2f + 6f, tabsY), TabSize, "Keys", pages.ShowKeys);
 
-        Ui.Button(panel, "RulesBackButton", new Vector2(size.X / 2f, 46f), new Vector2(200f, 44f), "Back", gameManager.OnClickRuleBackBtn, Ui.Ink);
+        DefaultChoice.On(Ui.Button(panel, "RulesBackButton", new Vector2(size.X / 2f, 46f), new Vector2(200f, 44f), "Back", gameManager.OnClickRuleBackBtn, Ui.Ink));
         return window;
     }
 }

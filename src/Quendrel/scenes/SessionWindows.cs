@@ -71,7 +71,7 @@ public sealed class SessionWindows
         finder.OnlyWinnableToggle = winnable;
         BuildWinnableSearch(canvas, finder);
         gameManager._winnableDeals = finder;
-        Ui.Button(panel, "RandomButton", new Vector2(size.X / 2f, 160f), new Vector2(300f, 46f), "Random deal", gameManager.OnClickModalRandom);
+        DefaultChoice.On(Ui.Button(panel, "RandomButton", new Vector2(size.X / 2f, 160f), new Vector2(300f, 46f), "Random deal", gameManager.OnClickModalRandom));
         Ui.Button(panel, "ReplayButton", new Vector2(size.X / 2f, 104f), new Vector2(300f, 46f), "Replay this deal", gameManager.OnClickModalReplay);
         Ui.Button(panel, "CloseButton", new Vector2(size.X / 2f, 46f), new Vector2(300f, 40f), "Close", gameManager.OnClickModalClose, Ui.Ink);
         return window;
@@ -107,7 +107,7 @@ public sealed class SessionWindows
         gameManager._scoreBreakdownWinLabel = Ui.Label(panel, "ScoreBreakdown", new Vector2(size.X / 2f, 184f), new Vector2(420f, 26f), "", 17f, Ui.Ink);
         gameManager._stepsWinLabel = Ui.Label(panel, "Moves", new Vector2(size.X / 2f, 148f), new Vector2(400f, 30f), "", 22f, Ui.Ink);
         gameManager._dealWinLabel = Ui.Label(panel, "Deal", new Vector2(size.X / 2f, 112f), new Vector2(400f, 26f), "", 18f, Ui.Ink);
-        Ui.Button(panel, "NewGameButton", new Vector2(size.X / 2f, 60f), new Vector2(260f, 50f), "New game", gameManager.OnClickWinNewGame);
+        DefaultChoice.On(Ui.Button(panel, "NewGameButton", new Vector2(size.X / 2f, 60f), new Vector2(260f, 50f), "New game", gameManager.OnClickWinNewGame));
         return window;
     }
 
@@ -116,7 +116,7 @@ public sealed class SessionWindows
         var size = new Vector2(460f, 240f);
         var (window, panel) = WindowFactory.Create(canvas, "ContinueWindow", size, "Welcome back");
         Ui.Label(panel, "Question", new Vector2(size.X / 2f, 140f), new Vector2(400f, 34f), "Continue your last game?", 22f, Ui.Ink);
-        Ui.Button(panel, "YesButton", new Vector2(size.X / 2f - 100f, 56f), new Vector2(170f, 48f), "Continue", gameManager.OnClickContinueYesBtn);
+        DefaultChoice.On(Ui.Button(panel, "YesButton", new Vector2(size.X / 2f - 100f, 56f), new Vector2(170f, 48f), "Continue", gameManager.OnClickContinueYesBtn));
         Ui.Button(panel, "NoButton", new Vector2(size.X / 2f + 100f, 56f), new Vector2(170f, 48f), "New game", gameManager.OnClickContinueNoBtn, Ui.Ink);
         return window;
     }

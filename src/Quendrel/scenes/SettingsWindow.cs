@@ -43,7 +43,7 @@ public static class SettingsWindow
         var y = 50f;
         Ui.Button(panel, "RulesButton", new Vector2(Size.X / 2f - 220f, y), new Vector2(190f, 46f), "Rules", gameManager.OnClickSettingLayerRuleBtn);
         Ui.Button(panel, "StatisticsButton", new Vector2(Size.X / 2f, y), new Vector2(190f, 46f), "Statistics", gameManager.OnClickStatisticBtn);
-        Ui.Button(panel, "SettingsCloseButton", new Vector2(Size.X / 2f + 220f, y), new Vector2(190f, 46f), "Close", gameManager.OnClickSettingLayerCloseBtn, Ui.Ink);
+        DefaultChoice.On(Ui.Button(panel, "SettingsCloseButton", new Vector2(Size.X / 2f + 220f, y), new Vector2(190f, 46f), "Close", gameManager.OnClickSettingLayerCloseBtn, Ui.Ink));
         return (window, panel);
     }
 

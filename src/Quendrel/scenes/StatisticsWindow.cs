@@ -67,7 +67,7 @@ public static class StatisticsWindow
         statistics.AllScoreAmountText = Row("AllScoreAmount", "Total score");
         statistics.AverageScoreAmountText = Row("AverageScoreAmount", "Average score");
         statistics.GameVersionText = Ui.Label(panel, "GameVersion", new Vector2(Size.X / 2f, 96f), new Vector2(400f, 24f), "", 14f, Ui.Ink);
-        Ui.Button(panel, "StatisticsCloseButton", new Vector2(Size.X / 2f, 46f), new Vector2(220f, 44f), "Close", gameManager.OnClickStatisticLayerCloseBtn, Ui.Ink);
+        DefaultChoice.On(Ui.Button(panel, "StatisticsCloseButton", new Vector2(Size.X / 2f, 46f), new Vector2(220f, 44f), "Close", gameManager.OnClickStatisticLayerCloseBtn, Ui.Ink));
         return window;
     }
 

@@ -35,7 +35,7 @@ public static class TutorialWindow
             skip!.GameObject.SetActive(!last);
         }
 
-        next = Ui.Button(panel, "NextButton", new Vector2(size.X - 110f, 40f), new Vector2(170f, 46f), "Next", () =>
+        next = DefaultChoice.On(Ui.Button(panel, "NextButton", new Vector2(size.X - 110f, 40f), new Vector2(170f, 46f), "Next", () =>
         {
             if (page == pages.Length - 1)
             {
@@ -45,7 +45,7 @@ public static class TutorialWindow
 
             page++;
             Show();
-        });
+        }));
         skip = Ui.Button(panel, "SkipButton", new Vector2(size.X - 290f, 40f), new Vector2(150f, 46f), "Skip", tutorial.CloseTutorial, Ui.Ink);
         Show();
         return window;

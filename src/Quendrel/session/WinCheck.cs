@@ -19,6 +19,9 @@ public sealed class WinCheck : Component
     public UndoPerformer? UndoComponent;
     public SolverBudget Budget = new(1_000_000, TimeSpan.FromSeconds(4));
 
+    /// <summary>Where the search runs: the thread pool; a test may hold the search back to see the table while it runs.</summary>
+    public TaskScheduler SearchScheduler = TaskScheduler.Default;
+
     private CancellationTokenSource? _cancel;
     private IReadOnlyList<SolverMove> _line = [];
     private int _lineStart = -1;
@@ -47,7 +50,7 @@ public sealed class WinCheck : Component
         _cancel = new CancellationTokenSource();
         var cancel = _cancel.Token;
         var budget = Budget;
-        Running = Task.Run<(string Text, IReadOnlyList<SolverMove> Line)>(() =>
+        Running = Task.Factory.StartNew<(string Text, IReadOnlyList<SolverMove> Line)>(() =>
         {
             var result = here(budget, cancel);
             if (result.Verdict == SolverVerdict.Winnable)
@@ -75,7 +78,7 @@ public sealed class WinCheck : Component
             }
 
             return ("No: this deal cannot be won from here", Array.Empty<SolverMove>());
-        }, cancel);
+        }, cancel, TaskCreationOptions.DenyChildAttach, SearchScheduler);
 
         // A search may take seconds: say so until the answer takes its place.
         GameObject.Scene.FindFirst<StoreNotice>()?.ShowUntilNext(LookingNotice);

@@ -5,8 +5,10 @@ namespace Quendrel.Controller;
 /// <summary>
 /// The keyboard in the windows over the table: Tab and Shift+Tab (or the arrows) move a focus
 /// ring between the buttons and toggles of the window in front, in the order they are laid out,
-/// and Enter or Space presses the one in focus; Esc closes the window as before. The first key
-/// in a window only shows where the ring is.
+/// and Enter or Space presses the one in focus; Esc closes the window as before. Until the ring
+/// shows, Enter presses the window's default choice at once (a deal number being typed becomes
+/// the choice), as a desktop dialog's default button does; in a window without one, and for
+/// the arrows and Tab, the first key only shows where the ring is.
 /// </summary>
 public sealed class WindowKeys : Component
 {
@@ -16,6 +18,7 @@ public sealed class WindowKeys : Component
 
     private SceneObject? _window;
     private Component? _focused;
+    private Component? _default;
     private bool _keyboardInUse;
 
     /// <summary>The button or toggle in focus in the window in front, or null.</summary>
@@ -26,7 +29,7 @@ public sealed class WindowKeys : Component
         var window = Windows.FirstOrDefault(w => w.ActiveSelf);
         if (window != _window)
         {
-            (_window, _focused, _keyboardInUse) = (window, null, false);
+            (_window, _focused, _default, _keyboardInUse) = (window, null, null, false);
         }
 
         var controls = window is null ? [] : Controls(window);
@@ -41,10 +44,22 @@ public sealed class WindowKeys : Component
             _focused = controls[0];
         }
 
+        // A deal number typed while the ring shows takes the ring, so Enter deals it.
+        var choice = DefaultOf(controls);
+        if (choice is DealNumberField && choice != _default && _keyboardInUse)
+        {
+            _focused = choice;
+        }
+
+        _default = choice;
         var forward = Input.GetKeyDown(Key.Right) || Input.GetKeyDown(Key.Down) || (Input.GetKeyDown(Key.Tab) && !Input.IsShiftHeld);
         var back = Input.GetKeyDown(Key.Left) || Input.GetKeyDown(Key.Up) || (Input.GetKeyDown(Key.Tab) && Input.IsShiftHeld);
         var press = Input.GetKeyDown(Key.Enter) || (Input.GetKeyDown(Key.Space) && !Input.IsShiftHeld);
-        if (forward || back || press)
+        if (press && !_keyboardInUse && choice is not null)
+        {
+            Press(choice);
+        }
+        else if (forward || back || press)
         {
             if (!_keyboardInUse)
             {
@@ -80,6 +95,11 @@ public sealed class WindowKeys : Component
             .OfType<Component>()
             .Where(c => c is Button { Interactable: true } or Toggle { Interactable: true } or DealNumberField)];
 
+    // A number typed into the window is what Enter deals; otherwise the control the window marks.
+    private static Component? DefaultOf(List<Component> controls) =>
+        controls.OfType<DealNumberField>().FirstOrDefault(f => f.IsEdited)
+            ?? controls.FirstOrDefault(c => c.GameObject.GetComponent<DefaultChoice>() is not null);
+
     private static void Press(Component control)
     {
         switch (control)
@@ -89,6 +109,9 @@ public sealed class WindowKeys : Component
                 break;
             case Toggle toggle:
                 toggle.Press();
+                break;
+            case DealNumberField field:
+                field.Deal();
                 break;
         }
     }

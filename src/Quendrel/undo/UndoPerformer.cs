@@ -54,6 +54,16 @@ public abstract class UndoPerformer : Component
     /// <summary>With false, restores the table from the newest snapshot; with true, only drops the newest temporary snapshot, the one pushed on leaving.</summary>
     public virtual void Undo(bool removeOnlyState)
     {
+        // A press during a slide takes back the sliding move, not the one before it; when that move wins, the win stands.
+        if (!removeOnlyState && _cardLogicComponent.IsGameStarted)
+        {
+            _cardLogicComponent.FinishMoveUnderWay();
+            if (!_cardLogicComponent.IsGameStarted)
+            {
+                return;
+            }
+        }
+
         var states = StatesData.States;
         if (states.Count == 0)
         {
@@ -115,6 +125,8 @@ public abstract class UndoPerformer : Component
     /// </summary>
     public void Redo()
     {
+        // A move still sliding is made first; being a new move, it leaves nothing to redo.
+        _cardLogicComponent.FinishMoveUnderWay();
         if (_redoSteps.Count == 0)
         {
             return;

@@ -91,6 +91,25 @@ public class AutoCompleteTests
     }
 
     [Fact]
+    public void Ctrl_z_mid_run_ends_it_and_takes_back_the_step_under_way_only()
+    {
+        var table = Endgame(Finish);
+        table.Undo.IsCountable = false;
+        var start = FoundationCards(table);
+        table.PressKey(Key.A);
+        table.RunUntil(() => FoundationCards(table) == start + 1);
+        table.Step(3);
+        Assert.True(table.Controller.IsInputLocked);
+
+        table.PressKey(Key.Z, control: true);
+        table.AdvanceSeconds(2f);
+
+        Assert.False(AutoComplete(table).IsAutoCompleteActive);
+        Assert.Equal(start + 1, FoundationCards(table));
+        Assert.Single(table.Undo.StatesData.States);
+    }
+
+    [Fact]
     public void Drags_and_stock_taps_are_ignored_while_auto_complete_plays()
     {
         var table = WholeGameMode("C0: -D9 SA | C1: -D10 S2 | C2: -C9 S3 | C3: HK");
@@ -131,8 +150,10 @@ public class AutoCompleteTests
         table.Tap(table.Stock.GetTopCard()!);
         Assert.Equal("HA>F0", Move(Engine(table).AutoCompleteHints[0]));
 
+        // The first undo takes back the step under way, the second the stock tap.
         table.PressKey(Key.A);
         table.Step(3);
+        table.PressKey(Key.Z, control: true);
         table.PressKey(Key.Z, control: true);
         table.Step(5);
 

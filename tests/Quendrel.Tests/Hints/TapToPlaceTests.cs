@@ -87,7 +87,7 @@ public class TapToPlaceTests
     }
 
     [Fact]
-    public void A_tap_while_a_hint_slides_does_nothing()
+    public void A_tap_while_a_hint_slides_sends_the_hinted_card_back_and_plays_the_tapped_one()
     {
         var table = Build("C0: -S9 H6 | C2: S7 | C3: -D9 C2 | C5: H3");
 
@@ -96,9 +96,11 @@ public class TapToPlaceTests
         table.Tap(Card(table, "C2"));
         table.AdvanceSeconds(1f);
 
-        Assert.Equal(["D9", "C2"], Codes(table.Column(3)));
+        Assert.Equal(["H3", "C2"], Codes(table.Column(5)));
+        Assert.Equal(["D9"], Codes(table.Column(3)));
         Assert.Equal(["S9", "H6"], Codes(table.Column(0)));
-        Assert.Equal(0, table.GameManager.StepCount);
+        Assert.Equal(1, table.GameManager.StepCount);
+        AssertEveryCardWhereItsPilePutsIt(table);
         Assert.DoesNotContain("error", table.Audio.ClipNames);
     }
 }

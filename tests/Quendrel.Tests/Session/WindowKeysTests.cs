@@ -54,8 +54,48 @@ public class WindowKeysTests
         Assert.False(window.ActiveSelf);
     }
 
+    // What one Enter does in each window before any other key, and what the player sees of it.
+    public static TheoryData<string, Func<TableHarness, bool>> Defaults => new()
+    {
+        { "ContinueWindow", t => !t.FindObject("ContinueWindow").ActiveSelf && t.GameManager.StepCount == 1 },
+        { "ExitWindow", t => t.Runtime.App.IsQuitRequested },
+        { "WinWindow", t => !t.FindObject("WinWindow").ActiveSelf && t.GameManager.StepCount == 0 },
+        { "NewGameWindow", t => !t.FindObject("NewGameWindow").ActiveSelf && t.Controller.DealNumber != OpenedDeal },
+        { "SettingsWindow", t => !t.FindObject("SettingsWindow").ActiveSelf },
+        { "StatisticsWindow", t => !t.FindObject("StatisticsWindow").ActiveSelf },
+        { "RulesWindow", t => !t.FindObject("RulesWindow").ActiveSelf },
+        { "AdsWindow", t => !t.FindObject("AdsWindow").ActiveSelf },
+        { "TutorialWindow", t => t.FindObject("TutorialWindow").ActiveSelf && t.Find<Text>("PageNumber").Value.StartsWith("2 ") },
+    };
+
+    [Theory]
+    [MemberData(nameof(Defaults))]
+    public void One_enter_presses_the_window_s_default_choice_at_once(string windowName, Func<TableHarness, bool> pressed)
+    {
+        var table = Open(windowName);
+
+        table.PressKey(Key.Enter);
+        table.AdvanceSeconds(1f);
+
+        Assert.True(pressed(table));
+    }
+
     [Fact]
-    public void Enter_on_a_toggle_chooses_it()
+    public void A_deal_number_typed_in_the_new_game_window_is_what_one_enter_deals()
+    {
+        var table = Open("NewGameWindow");
+
+        table.PressKey(Key.Digit4);
+        table.PressKey(Key.Digit2);
+        table.PressKey(Key.Enter);
+        table.AdvanceSeconds(1f);
+
+        Assert.False(table.FindObject("NewGameWindow").ActiveSelf);
+        Assert.Equal(42, table.Controller.DealNumber);
+    }
+
+    [Fact]
+    public void Enter_on_a_toggle_chooses_it_and_leaves_the_window_open()
     {
         var table = Open("NewGameWindow");
         var keys = table.Scene.FindFirst<WindowKeys>()!;
@@ -66,9 +106,15 @@ public class WindowKeysTests
             table.PressKey(Key.Tab);
         }
 
-        table.PressKey(Key.Space);
+        table.PressKey(Key.Enter);
+        table.AdvanceSeconds(1f);
         Assert.True(drawThree.IsOn);
+        Assert.True(table.FindObject("NewGameWindow").ActiveSelf);
+        Assert.Equal(0, table.GameManager.StepCount);
+        Assert.Equal(OpenedDeal, table.Controller.DealNumber);
     }
+
+    private const int OpenedDeal = 4321;
 
     private static TableHarness Open(string windowName)
     {
@@ -80,7 +126,7 @@ public class WindowKeysTests
             first.Runtime.NotifyFocus(false);
         }
 
-        var table = windowName == "WinWindow" ? GameSessionTests.WinReady() : new TableHarness(store: store, tutorialSeen: windowName != "TutorialWindow");
+        var table = windowName == "WinWindow" ? GameSessionTests.WinReady() : new TableHarness(store: store, tutorialSeen: windowName != "TutorialWindow", deal: windowName == "ContinueWindow" ? null : OpenedDeal);
         switch (windowName)
         {
             case "NewGameWindow":

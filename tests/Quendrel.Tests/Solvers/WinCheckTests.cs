@@ -49,11 +49,16 @@ public class WinCheckTests
         var table = Freecell(1);
         var strip = table.FindObject("StoreNotice");
         var text = strip.Find("Text")!.GetComponent<Text>()!;
+        var held = new HeldSearches();
+        table.Scene.FindFirst<WinCheck>()!.SearchScheduler = held;
 
+        // However fast the search, the strip is seen while it runs.
         table.PressKey(Key.W);
+        table.AdvanceSeconds(1f);
         Assert.True(strip.ActiveSelf);
         Assert.Equal(WinCheck.LookingNotice, text.Value);
 
+        held.Release();
         var answer = Answer(table);
         table.Step();
         Assert.Equal(answer, text.Value);
@@ -224,4 +229,26 @@ public class WinCheckTests
 
     private static List<int[]> Piles(TableHarness table) =>
         [.. table.Controller.OwnedDecks().Select(d => d.CardsArray.Select(c => c.CardNumber).ToArray())];
+
+    // Searches wait until the test lets them run, on the test's own thread.
+    private sealed class HeldSearches : TaskScheduler
+    {
+        private readonly List<Task> _held = [];
+
+        public void Release()
+        {
+            foreach (var task in _held)
+            {
+                TryExecuteTask(task);
+            }
+
+            _held.Clear();
+        }
+
+        protected override IEnumerable<Task> GetScheduledTasks() => _held;
+
+        protected override void QueueTask(Task task) => _held.Add(task);
+
+        protected override bool TryExecuteTaskInline(Task task, bool taskWasPreviouslyQueued) => false;
+    }
 }

@@ -36,7 +36,7 @@ public sealed class PyramidCardLogic : CoveredPlacesCardLogic
     /// </summary>
     public void Tap(Card card)
     {
-        if (IsInputLocked)
+        if (!MakeWayForInput(card))
         {
             return;
         }
