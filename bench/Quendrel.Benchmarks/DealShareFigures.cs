@@ -12,7 +12,7 @@ namespace Quendrel.Benchmarks;
 /// The share of numbered deals each verdict takes for Klondike (draw one, draw three), Spider, Pyramid and TriPeaks,
 /// with the same budget for every deal, and every win played again through a real table.
 /// Run with: dotnet run -c Release --project bench/Quendrel.Benchmarks -- solve klondike1|klondike3|spider1|spider2|spider4|pyramid|tripeaks
-/// [deals] [seconds per deal] [searches at once] [first deal] [positions per deal].
+/// [deals] [seconds per deal] [searches at once] [first deal] [positions per deal] [cores a search may use].
 /// </summary>
 public static class DealShareFigures
 {
@@ -27,7 +27,8 @@ public static class DealShareFigures
         var seconds = args.Length > 1 ? double.Parse(args[1], System.Globalization.CultureInfo.InvariantCulture) : 1.0;
         var parallel = args.Length > 2 ? int.Parse(args[2]) : 4;
         var maxStates = args.Length > 4 ? int.Parse(args[4]) : 5_000_000;
-        var budget = new SolverBudget(maxStates, TimeSpan.FromSeconds(seconds));
+        var cores = args.Length > 5 ? int.Parse(args[5]) : 1;
+        var budget = new SolverBudget(maxStates, TimeSpan.FromSeconds(seconds), cores);
         var solve = Solver(kind);
         var results = new ConcurrentDictionary<int, (SolverResult Result, TimeSpan Took)>();
         var wall = Stopwatch.StartNew();
@@ -46,7 +47,7 @@ public static class DealShareFigures
             return $"{verdict} {n} ({100.0 * n / all.Count:F1}%)";
         }
 
-        Console.WriteLine($"{kind}, deals {first}-{first + deals - 1}, budget {seconds} s / {maxStates} positions, {parallel} searches at once:");
+        Console.WriteLine($"{kind}, deals {first}-{first + deals - 1}, budget {seconds} s / {maxStates} positions / {cores} cores a search, {parallel} searches at once:");
         Console.WriteLine($"  {Share(SolverVerdict.Winnable)}, {Share(SolverVerdict.NotWinnable)}, {Share(SolverVerdict.NotProven)}");
         foreach (var verdict in Enum.GetValues<SolverVerdict>())
         {

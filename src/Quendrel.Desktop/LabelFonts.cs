@@ -45,7 +45,7 @@ internal sealed class LabelFonts : IDisposable
             if (pictures is { } glyphs)
             {
                 font = glyphs.Font;
-                font.Texture = AlphaAtlas.Upload(glyphs.Atlas);
+                font.Texture = AlphaAtlas.Upload(glyphs.Atlas, glyphs.Font);
                 Raylib.UnloadImage(glyphs.Atlas);
             }
             else

@@ -6,8 +6,8 @@ using Raylib_cs;
 namespace Quendrel.Desktop.Tests;
 
 /// <summary>
-/// Labels drawn from the one-byte atlas must show the same pixels as from the library's own
-/// grey-and-alpha upload of the same atlas, in a real GL window under Xvfb.
+/// Labels drawn from the one-byte atlas, cut below its last glyphs, must show the same pixels as
+/// from the library's own grey-and-alpha upload of the whole atlas, in a real GL window under Xvfb.
 /// </summary>
 [Collection(GlWindowCollection.Name)]
 public class AlphaAtlasTests
@@ -22,9 +22,10 @@ public class AlphaAtlasTests
         using var window = HiddenGlWindow.Open();
         var (font, atlas) = GlyphPictures.Load(file!, 21, [.. Enumerable.Range(32, 95), 0xE9, 0x2660, 0x2665])!.Value;
         var library = font with { Texture = Raylib.LoadTextureFromImage(atlas) };
-        var ours = font with { Texture = AlphaAtlas.Upload(atlas) };
+        var ours = font with { Texture = AlphaAtlas.Upload(atlas, font) };
         Raylib.UnloadImage(atlas);
         Assert.Equal(PixelFormat.UncompressedGrayscale, ours.Texture.Format);
+        Assert.True(ours.Texture.Height < library.Texture.Height, "the atlas is kept only down to its last glyphs");
         Raylib.SetTextureFilter(library.Texture, TextureFilter.Bilinear);
         Raylib.SetTextureFilter(ours.Texture, TextureFilter.Bilinear);
 

@@ -9,11 +9,6 @@ namespace Quendrel.Platform;
 /// </summary>
 public sealed class RectTransform
 {
-    private Vector2 _anchorMin = new(0.5f, 0.5f);
-    private Vector2 _anchorMax = new(0.5f, 0.5f);
-    private Vector2 _pivot = new(0.5f, 0.5f);
-    private Vector2 _anchoredPosition;
-    private Vector2 _sizeDelta = new(100f, 100f);
     private float _localZ;
 
     internal RectTransform(SceneObject owner)
@@ -25,43 +20,23 @@ public sealed class RectTransform
 
     public RectTransform? Parent => Owner.Parent?.Transform;
 
-    public Vector2 AnchorMin
-    {
-        get => _anchorMin;
-        set => _anchorMin = value;
-    }
+    public Vector2 AnchorMin { get; set; } = new(0.5f, 0.5f);
 
-    public Vector2 AnchorMax
-    {
-        get => _anchorMax;
-        set => _anchorMax = value;
-    }
+    public Vector2 AnchorMax { get; set; } = new(0.5f, 0.5f);
 
-    public Vector2 Pivot
-    {
-        get => _pivot;
-        set => _pivot = value;
-    }
+    public Vector2 Pivot { get; set; } = new(0.5f, 0.5f);
 
     /// <summary>The pivot's offset from the anchor reference point in the parent.</summary>
-    public Vector2 AnchoredPosition
-    {
-        get => _anchoredPosition;
-        set => _anchoredPosition = value;
-    }
+    public Vector2 AnchoredPosition { get; set; }
 
     /// <summary>The size beyond what the anchors span of the parent.</summary>
-    public Vector2 SizeDelta
-    {
-        get => _sizeDelta;
-        set => _sizeDelta = value;
-    }
+    public Vector2 SizeDelta { get; set; } = new(100f, 100f);
 
     /// <summary>The rectangle's own width and height.</summary>
     public Vector2 Size
     {
-        get => _sizeDelta + ParentSize * (_anchorMax - _anchorMin);
-        set => _sizeDelta = value - ParentSize * (_anchorMax - _anchorMin);
+        get => SizeDelta + ParentSize * (AnchorMax - AnchorMin);
+        set => SizeDelta = value - ParentSize * (AnchorMax - AnchorMin);
     }
 
     public Vector3 LocalScale { get; set; } = Vector3.One;
@@ -74,12 +49,12 @@ public sealed class RectTransform
     {
         get
         {
-            var xy = AnchorReference() + _anchoredPosition;
+            var xy = AnchorReference() + AnchoredPosition;
             return new Vector3(xy.X, xy.Y, _localZ);
         }
         set
         {
-            _anchoredPosition = new Vector2(value.X, value.Y) - AnchorReference();
+            AnchoredPosition = new Vector2(value.X, value.Y) - AnchorReference();
             _localZ = value.Z;
         }
     }
@@ -131,7 +106,7 @@ public sealed class RectTransform
         get
         {
             var size = Size;
-            var min = -_pivot * size;
+            var min = -Pivot * size;
             return (min, min + size);
         }
     }
@@ -187,8 +162,8 @@ public sealed class RectTransform
 
         var (parentMin, _) = parent.LocalRect;
         var size = parent.Size;
-        var anchorMinPoint = parentMin + size * _anchorMin;
-        var anchorMaxPoint = parentMin + size * _anchorMax;
-        return Vector2.Lerp(anchorMinPoint, anchorMaxPoint, _pivot);
+        var anchorMinPoint = parentMin + size * AnchorMin;
+        var anchorMaxPoint = parentMin + size * AnchorMax;
+        return Vector2.Lerp(anchorMinPoint, anchorMaxPoint, Pivot);
     }
 }

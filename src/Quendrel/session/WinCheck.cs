@@ -17,7 +17,7 @@ public sealed class WinCheck : Component
 
     public CardLogic CardLogicComponent = null!;
     public UndoPerformer? UndoComponent;
-    public SolverBudget Budget = new(1_000_000, TimeSpan.FromSeconds(4));
+    public SolverBudget Budget = new(1_000_000, TimeSpan.FromSeconds(4), SolverBudget.WhileWaiting);
 
     /// <summary>Where the search runs: the thread pool; a test may hold the search back to see the table while it runs.</summary>
     public TaskScheduler SearchScheduler = TaskScheduler.Default;

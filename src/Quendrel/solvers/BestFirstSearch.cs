@@ -14,8 +14,12 @@ internal sealed class BestFirstSearch
     private const int CheckEvery = 256;
     private const int TieBits = 20;
 
-    private readonly HashSet<ulong> _seen = [];
-    private readonly List<byte[]> _nodes = [];
+    // Packed positions lie end to end in blocks of a megabyte; a node's place is its block, length (under 256) and offset.
+    private const int BlockBits = 20;
+
+    private readonly KeySet _seen = new();
+    private readonly List<byte[]> _blocks = [];
+    private readonly List<long> _nodes = [];
     private readonly List<int> _parents = [];
     private readonly List<int> _moves = [];
     private readonly PriorityQueue<int, long> _open = new();
@@ -23,6 +27,7 @@ internal sealed class BestFirstSearch
     private readonly int _maxStates;
     private readonly CancellationToken _cancel;
     private readonly List<int> _generated = new(64);
+    private int _used;
 
     public BestFirstSearch(ISearchSpace space, int maxStates, CancellationToken cancel)
     {
@@ -37,8 +42,8 @@ internal sealed class BestFirstSearch
     /// <summary>Searches from the space's start; gives the node of a won position, or <see cref="Exhausted"/> or <see cref="OutOfBudget"/>.</summary>
     public int Run()
     {
-        var start = _space.Start(out var key, out var distance);
-        var root = Add(start, key, distance, -1, 0);
+        var root = Add(_space.Start(Room(), out var key, out var distance), key, distance, -1, 0);
+        _seen.Add(key);
         if (_space.IsGoal)
         {
             return root;
@@ -52,18 +57,18 @@ internal sealed class BestFirstSearch
                 return OutOfBudget;
             }
 
-            _space.Load(_nodes[node]);
+            _space.Load(Packed(node));
             _generated.Clear();
             _space.Moves(_generated);
             foreach (var move in _generated)
             {
                 _space.Child(move, out key, out distance);
-                if (_seen.Contains(key))
+                if (!_seen.Add(key))
                 {
                     continue;
                 }
 
-                var index = Add(_space.PackChild(), key, distance, node, move);
+                var index = Add(_space.PackChild(Room()), key, distance, node, move);
                 if (_space.ChildIsGoal)
                 {
                     return index;
@@ -92,11 +97,30 @@ internal sealed class BestFirstSearch
         return path;
     }
 
-    private int Add(byte[] packed, ulong key, int distance, int parent, int move)
+    // Room at the end of the last block for one more packed position.
+    private Span<byte> Room()
     {
-        _seen.Add(key);
+        if (_blocks.Count == 0 || _used + _space.MostPackedBytes > _blocks[^1].Length)
+        {
+            _blocks.Add(new byte[Math.Max(1 << BlockBits, _space.MostPackedBytes)]);
+            _used = 0;
+        }
+
+        return _blocks[^1].AsSpan(_used);
+    }
+
+    private ReadOnlySpan<byte> Packed(int node)
+    {
+        var place = _nodes[node];
+        return _blocks[(int)(place >> 32)].AsSpan((int)(place & 0xFFFFFF), (int)(place >> 24 & 0xFF));
+    }
+
+    // Keeps the position just packed into the room at the end of the last block.
+    private int Add(int length, ulong key, int distance, int parent, int move)
+    {
         var index = _nodes.Count;
-        _nodes.Add(packed);
+        _nodes.Add((long)(_blocks.Count - 1) << 32 | (long)length << 24 | (uint)_used);
+        _used += length;
         _parents.Add(parent);
         _moves.Add(move);
 

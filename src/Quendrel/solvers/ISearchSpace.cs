@@ -7,14 +7,17 @@ namespace Quendrel.Solvers;
 /// </summary>
 internal interface ISearchSpace
 {
-    /// <summary>The position searched from, packed; afterwards <see cref="IsGoal"/> tells whether it is already won.</summary>
-    byte[] Start(out ulong key, out int distance);
+    /// <summary>The most bytes a packed position takes.</summary>
+    int MostPackedBytes { get; }
+
+    /// <summary>Packs the position searched from and gives its length; afterwards <see cref="IsGoal"/> tells whether it is already won.</summary>
+    int Start(Span<byte> packed, out ulong key, out int distance);
 
     /// <summary>Whether the position last loaded (or the start) counts as won.</summary>
     bool IsGoal { get; }
 
     /// <summary>Makes a packed position the one the next calls look at.</summary>
-    void Load(byte[] packed);
+    void Load(ReadOnlySpan<byte> packed);
 
     /// <summary>Adds the moves worth trying from the loaded position.</summary>
     void Moves(List<int> moves);
@@ -22,8 +25,8 @@ internal interface ISearchSpace
     /// <summary>Works out the position one of those moves leads to; the loaded position stays as it was.</summary>
     void Child(int move, out ulong key, out int distance);
 
-    /// <summary>The position the last <see cref="Child"/> call worked out, packed.</summary>
-    byte[] PackChild();
+    /// <summary>Packs the position the last <see cref="Child"/> call worked out and gives its length.</summary>
+    int PackChild(Span<byte> packed);
 
     /// <summary>Whether the position the last <see cref="Child"/> call worked out counts as won.</summary>
     bool ChildIsGoal { get; }

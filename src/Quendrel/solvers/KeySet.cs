@@ -1,10 +1,12 @@
+using System.Runtime.Intrinsics.X86;
+
 namespace Quendrel.Solvers;
 
 /// <summary>
 /// A set of 64-bit position keys in one open-addressed array: a lookup touches one place in
 /// memory, where a general hash set touches two, and a key costs eight bytes.
 /// </summary>
-internal sealed class KeySet
+internal sealed class KeySet : IKeyTable
 {
     private ulong[] _slots;
     private int _mask;
@@ -23,6 +25,24 @@ internal sealed class KeySet
     }
 
     public int Count { get; private set; }
+
+    /// <summary>
+    /// Asks for the memory of the place a key would go, without waiting for it: a caller that asks
+    /// for the places of several keys before adding them waits for memory once, not once a key.
+    /// </summary>
+    public void Prefetch(ulong key) => Prefetch(_slots, key);
+
+    /// <summary>The same for any open-addressed array of keys placed as this set places them.</summary>
+    public static unsafe void Prefetch(ulong[] slots, ulong key)
+    {
+        if (Sse.IsSupported)
+        {
+            fixed (ulong* slot = &slots[(int)(key >> 32 ^ key) & (slots.Length - 1)])
+            {
+                Sse.Prefetch0(slot);
+            }
+        }
+    }
 
     /// <summary>Adds a key; false when it was there already.</summary>
     public bool Add(ulong key)

@@ -1,4 +1,3 @@
-using Quendrel.Controller;
 using Quendrel.Games.Pyramid;
 using Quendrel.Platform;
 using Quendrel.Tests.Support;
@@ -17,25 +16,7 @@ internal static class PyramidTables
     public static TableHarness<PyramidCardLogic> Layout(string[] rows, params string[] waste)
     {
         var table = Start();
-        var piles = new Dictionary<Deck, string[]>();
-        for (var row = 0; row < rows.Length; row++)
-        {
-            var codes = rows[row].Split(' ', StringSplitOptions.RemoveEmptyEntries);
-            for (var i = 0; i < codes.Length; i++)
-            {
-                if (codes[i] != ".")
-                {
-                    piles[table.Logic.Slots[PyramidLayout.Slot(row, i)]] = [codes[i]];
-                }
-            }
-        }
-
-        if (waste.Length > 0)
-        {
-            piles[table.Waste] = waste;
-        }
-
-        TableSetup.Arrange(table, piles);
+        TableSetup.ArrangeRows(table, table.Logic.Slots, PyramidLayout.Row, rows, waste);
         return table;
     }
 }

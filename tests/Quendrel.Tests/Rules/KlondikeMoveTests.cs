@@ -173,16 +173,7 @@ public class KlondikeMoveTests
     public void The_move_that_completes_the_last_foundation_wins_once_with_its_points_counted()
     {
         var table = new TableHarness();
-        var suits = "SHCD";
-        var piles = new Dictionary<Deck, string[]>();
-        for (var f = 0; f < 4; f++)
-        {
-            var ranks = f == 3 ? 12 : 13;
-            piles[table.Foundation(f)] = [.. Enumerable.Range(1, ranks).Select(r => $"{suits[f]}{Rank(r)}")];
-        }
-
-        piles[table.Column(0)] = ["DK"];
-        Arrange(table, piles);
+        ArrangeKingFromAWin(table);
         table.GameManager.AddScoreValue(40);
         table.AdvanceSeconds(0.5f);
 

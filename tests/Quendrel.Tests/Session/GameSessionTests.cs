@@ -292,15 +292,7 @@ public class GameSessionTests
     internal static TableHarness WinReady(PreferenceStore? store = null)
     {
         var table = new TableHarness(store: store);
-        var piles = new Dictionary<Deck, string[]>();
-        for (var f = 0; f < 4; f++)
-        {
-            var ranks = f == 3 ? 12 : 13;
-            piles[table.Foundation(f)] = [.. Enumerable.Range(1, ranks).Select(r => $"{"SHCD"[f]}{RankCode(r)}")];
-        }
-
-        piles[table.Column(0)] = ["DK"];
-        Arrange(table, piles);
+        ArrangeKingFromAWin(table);
         return table;
     }
 

@@ -177,21 +177,47 @@ public class KlondikeSolverTests
         Assert.Equal(verdict == SolverVerdict.Winnable, table.Logic.IsWon());
     }
 
-    [Fact]
-    public void A_search_out_of_positions_or_cancelled_proves_nothing()
+    [Theory]
+    [InlineData(1, 300)]
+    [InlineData(4, 300)]
+    [InlineData(4, 60_000)]
+    public void A_search_out_of_positions_or_cancelled_proves_nothing(int cores, int positions)
     {
-        // Deal 17 takes the search far more than a few hundred positions either way.
+        // Deal 17 takes the search far more than sixty thousand positions either way; on several
+        // cores, sixty thousand goes past the short first search on one.
         var start = KlondikeSolverTable.FromDeal(DealNumbers.Shuffle(52, 17), DeckRule.ONE_RULE);
         using var cancelled = new CancellationTokenSource();
         cancelled.Cancel();
 
-        var outOfPositions = KlondikeSolver.Solve(start, new SolverBudget(300, TimeSpan.FromSeconds(30)));
-        var stopped = KlondikeSolver.Solve(start, Budget, cancelled.Token);
+        var outOfPositions = KlondikeSolver.Solve(start, new SolverBudget(positions, TimeSpan.FromSeconds(30), cores));
+        var stopped = KlondikeSolver.Solve(start, Budget with { Cores = cores }, cancelled.Token);
 
         Assert.Equal(SolverVerdict.NotProven, outOfPositions.Verdict);
-        Assert.InRange(outOfPositions.States, 1, 300);
+        Assert.InRange(outOfPositions.States, 1, positions + cores * KlondikeMoves.MostMoves);
         Assert.Equal(SolverVerdict.NotProven, stopped.Verdict);
         Assert.Empty(stopped.Moves);
+    }
+
+    [Theory]
+    [InlineData(DeckRule.ONE_RULE, 9, SolverVerdict.Winnable)]
+    [InlineData(DeckRule.ONE_RULE, 83, SolverVerdict.NotWinnable)]
+    [InlineData(DeckRule.THREE_RULE, 134, SolverVerdict.Winnable)]
+    public void On_four_cores_a_deal_past_the_short_first_search_gets_the_verdict_one_core_gives(DeckRule rule, int deal, SolverVerdict verdict)
+    {
+        var position = KlondikeSolverTable.FromDeal(DealNumbers.Shuffle(52, deal), rule);
+
+        var oneCore = KlondikeSolver.Solve(position, Budget);
+        var fourCores = KlondikeSolver.Solve(position, Budget with { Cores = 4 });
+
+        Assert.Equal(verdict, oneCore.Verdict);
+        Assert.Equal(verdict, fourCores.Verdict);
+        Assert.True(fourCores.States > 20_000, $"decided in {fourCores.States} positions, before the search on several cores");
+        var table = new TableHarness<KlondikeCardLogic>(deal: 1);
+        table.Logic.SetRuleImmediately(rule);
+        table.Logic.NextDealNumber = deal;
+        table.Logic.Shuffle(false);
+        Assert.Equal(fourCores.Moves.Count, SolutionReplay.PlayAll(table.Logic, fourCores.Moves));
+        Assert.Equal(verdict == SolverVerdict.Winnable, table.Logic.IsWon());
     }
 
     private static string[] Suit(char suit) => [.. new[] { "A", "2", "3", "4", "5", "6", "7", "8", "9", "10", "J", "Q", "K" }.Select(rank => suit + rank)];

@@ -7,9 +7,6 @@ namespace Quendrel.Tests.Spider;
 
 public class SpiderHintTests
 {
-    // Lone aces on six columns: nothing goes onto them and no column is empty.
-    private const string Aces = "C4: HA | C5: DA | C6: CA | C7: SA | C8: HA | C9: DA";
-
     [Fact]
     public void A_run_goes_onto_a_card_one_rank_higher_of_any_suit_and_each_move_is_listed_once()
     {

@@ -7,9 +7,6 @@ namespace Quendrel.Tests.Spider;
 
 public class SpiderMoveTests
 {
-    // Six columns hold a lone ace each, so nothing can go onto them and no column is empty.
-    private const string Aces = "C4: HA | C5: DA | C6: CA | C7: SA | C8: HA | C9: DA";
-
     [Fact]
     public void In_four_suits_a_card_of_another_suit_buries_the_run_under_it_and_shades_it()
     {

@@ -15,6 +15,9 @@ namespace Quendrel.Tests.Spider;
 /// </summary>
 internal static class SpiderTables
 {
+    /// <summary>Columns 4 to 9 as a layout's piles, a lone ace on each: nothing goes onto them and no column is empty.</summary>
+    public const string Aces = "C4: HA | C5: DA | C6: CA | C7: SA | C8: HA | C9: DA";
+
     public static TableHarness<SpiderCardLogic> Start(SpiderSuitsType suits = SpiderSuitsType.FourSuits, int seed = 1, PreferenceStore? store = null, bool tutorialSeen = true) =>
         new(seed, store, tutorialSeen, beforeStart: scene => scene.FindFirst<SpiderCardLogic>()!.CurrentSpiderSuitsType = suits, sceneName: SpiderScene.Name);
 

@@ -92,7 +92,7 @@ public sealed class StatisticsTests : IDisposable
         using (var store = new SqlitePreferenceStore(path, new Log()))
         {
             var table = new TableHarness(store: store);
-            WinReady(table);
+            ArrangeKingFromAWin(table);
             table.DragTo(CardOf(table, "DK"), table.Column(1));
             table.AdvanceSeconds(20f);
             seconds = table.GameManager.TimeCount;
@@ -206,20 +206,14 @@ public sealed class StatisticsTests : IDisposable
     public void A_continued_game_is_not_counted_again_and_a_refused_one_gives_way_to_a_deal_counted_at_its_first_move()
     {
         var store = new InMemoryPreferenceStore();
-        var first = new TableHarness(seed: 8, store: store);
-        first.Tap(first.Stock.GetTopCard()!);
-        first.Runtime.NotifyFocus(false);
+        ComingBack.LeaveAfterOneMove(store);
 
-        var continued = new TableHarness(seed: 5, store: store);
-        continued.Click("YesButton");
-        continued.AdvanceSeconds(0.5f);
+        var continued = ComingBack.StartAndAnswer(store, "YesButton");
         continued.Tap(continued.Stock.GetTopCard()!);
         Assert.Equal(1, Played(continued, OneRule));
         continued.Runtime.NotifyFocus(false);
 
-        var refused = new TableHarness(seed: 5, store: store);
-        refused.Click("NoButton");
-        refused.AdvanceSeconds(0.5f);
+        var refused = ComingBack.StartAndAnswer(store, "NoButton");
         Assert.Equal(1, Played(refused, OneRule));
         refused.Tap(refused.Stock.GetTopCard()!);
         Assert.Equal(2, Played(refused, OneRule));
@@ -318,19 +312,5 @@ public sealed class StatisticsTests : IDisposable
         table.Tap(table.FindObject(ruleToggle));
         table.Click("RandomButton");
         table.AdvanceSeconds(0.5f);
-    }
-
-    // Three foundations complete, the fourth lacks its king, which lies alone in a column.
-    private static void WinReady(TableHarness table)
-    {
-        var piles = new Dictionary<Deck, string[]>();
-        for (var f = 0; f < 4; f++)
-        {
-            var ranks = f == 3 ? 12 : 13;
-            piles[table.Foundation(f)] = [.. Enumerable.Range(1, ranks).Select(r => $"{"SHCD"[f]}{(r switch { 1 => "A", 11 => "J", 12 => "Q", 13 => "K", _ => r.ToString() })}")];
-        }
-
-        piles[table.Column(0)] = ["DK"];
-        Arrange(table, piles);
     }
 }

@@ -55,19 +55,13 @@ public class StreakTests
     public void A_saved_game_declined_at_the_next_start_counts_as_left_and_one_continued_does_not()
     {
         var store = new InMemoryPreferenceStore();
-        var first = new TableHarness(seed: 8, store: store);
-        first.Tap(first.Stock.GetTopCard()!);
-        first.Runtime.NotifyFocus(false);
+        ComingBack.LeaveAfterOneMove(store);
 
-        var continued = new TableHarness(seed: 5, store: store);
-        continued.Click("YesButton");
-        continued.AdvanceSeconds(0.5f);
+        var continued = ComingBack.StartAndAnswer(store, "YesButton");
         Assert.False(store.HasKey(OneRule + "_STREAKS"));
         continued.Runtime.NotifyFocus(false);
 
-        var declined = new TableHarness(seed: 5, store: store);
-        declined.Click("NoButton");
-        declined.AdvanceSeconds(0.5f);
+        var declined = ComingBack.StartAndAnswer(store, "NoButton");
         Assert.Equal("-1/0/1", store.GetString(OneRule + "_STREAKS"));
     }
 
@@ -120,18 +114,10 @@ public class StreakTests
 
     private static string Label(TableHarness table, string name) => table.Find<Text>(name).Value;
 
-    // Three foundations complete, the king of diamonds alone in a column: one drag wins. Esc on the win window deals anew.
+    // One drag of the king of diamonds wins. Esc on the win window deals anew.
     private static void Win(TableHarness table)
     {
-        var piles = new Dictionary<Deck, string[]>();
-        for (var f = 0; f < 4; f++)
-        {
-            var ranks = f == 3 ? 12 : 13;
-            piles[table.Foundation(f)] = [.. Enumerable.Range(1, ranks).Select(r => $"{"SHCD"[f]}{r switch { 1 => "A", 11 => "J", 12 => "Q", 13 => "K", _ => r.ToString() }}")];
-        }
-
-        piles[table.Column(0)] = ["DK"];
-        Arrange(table, piles);
+        ArrangeKingFromAWin(table);
         table.AdvanceSeconds(2f);
         table.DragTo(CardOf(table, "DK"), table.Foundation(3));
         table.SkipWinCelebration();

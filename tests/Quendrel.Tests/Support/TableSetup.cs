@@ -72,6 +72,48 @@ public static class TableSetup
         return table;
     }
 
+    /// <summary>
+    /// Lays a table of overlapping places as written: one string per row of <paramref name="rowOf"/>,
+    /// "." for an empty place (rows not given are empty), then the waste bottom first; every other
+    /// card waits face down on the stock.
+    /// </summary>
+    public static void ArrangeRows(TableHarness table, Deck[] places, Func<int, int> rowOf, string[] rows, string[] waste)
+    {
+        var piles = new Dictionary<Deck, string[]>();
+        var firstOfRow = 0;
+        for (var place = 0; place < places.Length; place++)
+        {
+            var row = rowOf(place);
+            if (place > 0 && row != rowOf(place - 1))
+            {
+                firstOfRow = place;
+            }
+
+            var codes = row < rows.Length ? rows[row].Split(' ', StringSplitOptions.RemoveEmptyEntries) : [];
+            var index = place - firstOfRow;
+            if (index < codes.Length && codes[index] != ".")
+            {
+                piles[places[place]] = [codes[index]];
+            }
+        }
+
+        piles[table.Controller.WasteDeck!] = waste;
+        Arrange(table, piles);
+    }
+
+    /// <summary>A Klondike table one move from a win: three foundations complete, the fourth lacking its king, which lies alone in the first column.</summary>
+    public static void ArrangeKingFromAWin(TableHarness table)
+    {
+        var piles = new Dictionary<Deck, string[]>();
+        for (var f = 0; f < 4; f++)
+        {
+            piles[table.Foundation(f)] = [.. Enumerable.Range(0, f == 3 ? 12 : 13).Select(r => Code(f * 13 + r))];
+        }
+
+        piles[table.Column(0)] = ["DK"];
+        Arrange(table, piles);
+    }
+
     public static Card CardOf(TableHarness table, string code) =>
         table.Controller.CardsArray.First(c => c.CardNumber == Number(code) && c.Deck is not null);
 

@@ -1,4 +1,3 @@
-using Quendrel.Controller;
 using Quendrel.Games.TriPeaks;
 using Quendrel.Platform;
 using Quendrel.Tests.Support;
@@ -18,23 +17,7 @@ internal static class TriPeaksTables
     public static TableHarness<TriPeaksCardLogic> Layout(string[] rows, params string[] waste)
     {
         var table = Start();
-        var piles = new Dictionary<Deck, string[]>();
-        var slot = 0;
-        for (var row = 0; row < 4; row++)
-        {
-            var codes = row < rows.Length ? rows[row].Split(' ', StringSplitOptions.RemoveEmptyEntries) : [];
-            var width = row == 3 ? 10 : 3 * (row + 1);
-            for (var i = 0; i < width; i++, slot++)
-            {
-                if (i < codes.Length && codes[i] != ".")
-                {
-                    piles[table.Logic.Slots[slot]] = [codes[i]];
-                }
-            }
-        }
-
-        piles[table.Waste] = waste;
-        TableSetup.Arrange(table, piles);
+        TableSetup.ArrangeRows(table, table.Logic.Slots, TriPeaksLayout.Row, rows, waste);
         return table;
     }
 }

@@ -1,3 +1,6 @@
+using System.Numerics;
+using System.Runtime.CompilerServices;
+
 namespace Quendrel.Solvers;
 
 /// <summary>
@@ -5,7 +8,8 @@ namespace Quendrel.Solvers;
 /// bottom), how high each suit stands at home, and the stock and waste as one fixed order of
 /// the cards left over from the deal. Cards only ever leave that order, and a pass through the
 /// stock keeps it, so the two piles are the order, which of its cards are gone, and how many of
-/// those left lie turned on the waste.
+/// those left lie turned on the waste. The whole position is one block of memory, so copying a
+/// board is one copy, and each column keeps its own part of the key until the column changes.
 /// </summary>
 internal sealed class KlondikeBoard
 {
@@ -15,27 +19,54 @@ internal sealed class KlondikeBoard
 
     private const int HeaderBytes = 8;
 
-    public readonly byte[] Cards = new byte[Columns * Stride];
-    public readonly int[] Length = new int[Columns];
-    public readonly int[] Hidden = new int[Columns];
-    public readonly int[] Home = new int[4];
+    /// <summary>The most bytes a packed position takes: the header, each column's two counts, and every card.</summary>
+    public const int MostPackedBytes = HeaderBytes + 2 * Columns + 52;
+
+    private State _state;
 
     public KlondikeBoard(byte[] talon, bool drawThree)
     {
         Talon = talon;
         DrawThree = drawThree;
+        TalonMask = talon.Length == 32 ? uint.MaxValue : (1u << talon.Length) - 1;
+        _state.Stale = AllColumns;
     }
+
+    private const int AllColumns = (1 << Columns) - 1;
 
     /// <summary>The stock and waste order: the waste from its bottom card, then the stock from its top card.</summary>
     public byte[] Talon { get; }
 
     public bool DrawThree { get; }
 
+    /// <summary>A bit for every place of the stock and waste order.</summary>
+    public uint TalonMask { get; }
+
+    /// <summary>How many cards each column holds.</summary>
+    public ReadOnlySpan<byte> Length => _state.Length;
+
+    /// <summary>How many cards of each column lie face down.</summary>
+    public ReadOnlySpan<byte> Hidden => _state.Hidden;
+
+    /// <summary>How high each suit stands at home (0 for none).</summary>
+    public Span<byte> Home => _state.Home;
+
     /// <summary>Bit i: the card at place i of the order has left it.</summary>
-    public uint Gone { get; set; }
+    public uint Gone
+    {
+        get => _state.Gone;
+        set => _state.Gone = value;
+    }
 
     /// <summary>How many of the cards left in the order lie on the waste; the rest are the stock.</summary>
-    public int Waste { get; set; }
+    public int Waste
+    {
+        get => _state.Waste;
+        set => _state.Waste = value;
+    }
+
+    /// <summary>A bit for each place of the order whose card is still in the stock or waste.</summary>
+    public uint TalonLeftMask => ~_state.Gone & TalonMask;
 
     public static int Suit(int card) => card / 13;
 
@@ -46,11 +77,21 @@ internal sealed class KlondikeBoard
     /// <summary>Whether a card may lie on another in a column: one lower, the other colour.</summary>
     public static bool Builds(int card, int onto) => Rank(onto) == Rank(card) + 1 && IsRed(onto) != IsRed(card);
 
-    public int HomeCount => Home[0] + Home[1] + Home[2] + Home[3];
+    /// <summary>The two cards a card may lie on in a column, as bits of a card mask (none for a king).</summary>
+    public static ulong OntoMask(int card) => Onto[card];
 
-    public int HiddenCount => Hidden[0] + Hidden[1] + Hidden[2] + Hidden[3] + Hidden[4] + Hidden[5] + Hidden[6];
+    public int HomeCount => _state.Home[0] + _state.Home[1] + _state.Home[2] + _state.Home[3];
 
-    public int TalonLeft => Talon.Length - System.Numerics.BitOperations.PopCount(Gone);
+    public int HiddenCount
+    {
+        get
+        {
+            ref var hidden = ref _state.Hidden;
+            return hidden[0] + hidden[1] + hidden[2] + hidden[3] + hidden[4] + hidden[5] + hidden[6];
+        }
+    }
+
+    public int TalonLeft => BitOperations.PopCount(TalonLeftMask);
 
     /// <summary>
     /// Nothing face down, and every card goes home by itself: from the columns lowest first, and
@@ -59,11 +100,31 @@ internal sealed class KlondikeBoard
     /// </summary>
     public bool IsSettled => HiddenCount == 0 && (TalonLeft == 0 || TalonGoesHome());
 
-    public int Card(int column, int index) => Cards[column * Stride + index];
+    public int Card(int column, int index) => _state.Cards[column * Stride + index];
 
-    public int Top(int column) => Length[column] == 0 ? NoCard : Cards[column * Stride + Length[column] - 1];
+    public int Top(int column)
+    {
+        var length = _state.Length[column];
+        return length == 0 ? NoCard : _state.Cards[column * Stride + length - 1];
+    }
 
-    public bool GoesHome(int card) => Home[Suit(card)] == Rank(card) - 1;
+    /// <summary>The top card of every column that has one, as bits of a card mask.</summary>
+    public ulong TopsMask()
+    {
+        var tops = 0UL;
+        for (var c = 0; c < Columns; c++)
+        {
+            var length = _state.Length[c];
+            if (length > 0)
+            {
+                tops |= 1UL << _state.Cards[c * Stride + length - 1];
+            }
+        }
+
+        return tops;
+    }
+
+    public bool GoesHome(int card) => _state.Home[Suit(card)] == Rank(card) - 1;
 
     /// <summary>A card that goes home now and that nothing could still need in a column: nothing that could lie on it is left out of home.</summary>
     public bool IsSafeHome(int card)
@@ -75,18 +136,33 @@ internal sealed class KlondikeBoard
 
         var rank = Rank(card);
         var suit = Suit(card);
-        return rank <= 2 || (Home[suit ^ 1] >= rank - 1 && Home[suit ^ 3] >= rank - 1 && Home[suit ^ 2] >= rank - 2);
+        return rank <= 2 || (_state.Home[suit ^ 1] >= rank - 1 && _state.Home[suit ^ 3] >= rank - 1 && _state.Home[suit ^ 2] >= rank - 2);
+    }
+
+    /// <summary>The cards that are safe home now (at most the next card of each suit), as bits of a card mask.</summary>
+    public ulong SafeHomeMask()
+    {
+        var safe = 0UL;
+        for (var suit = 0; suit < 4; suit++)
+        {
+            var rank = _state.Home[suit] + 1;
+            if (rank <= 13 && (rank <= 2 || (_state.Home[suit ^ 1] >= rank - 1 && _state.Home[suit ^ 3] >= rank - 1 && _state.Home[suit ^ 2] >= rank - 2)))
+            {
+                safe |= 1UL << (suit * 13 + rank - 1);
+            }
+        }
+
+        return safe;
     }
 
     private bool TalonGoesHome()
     {
         var board = new KlondikeBoard(Talon, DrawThree);
         CopyTo(board);
-        Span<int> places = stackalloc int[Talon.Length];
         int move;
-        while ((move = KlondikeMoves.NextHome(board, places)) >= 0)
+        while ((move = KlondikeMoves.NextHome(board)) >= 0)
         {
-            KlondikeMoves.Apply(board, move, places);
+            KlondikeMoves.Apply(board, move);
         }
 
         return board.HomeCount == 52;
@@ -94,33 +170,52 @@ internal sealed class KlondikeBoard
 
     public void PushColumn(int column, int card, bool faceUp)
     {
-        Cards[column * Stride + Length[column]++] = (byte)card;
+        ref var length = ref _state.Length[column];
+        _state.Cards[column * Stride + length++] = (byte)card;
         if (!faceUp)
         {
-            Hidden[column] = Length[column];
+            _state.Hidden[column] = length;
         }
+
+        _state.Stale |= 1 << column;
+    }
+
+    /// <summary>Moves the cards of a column from a place up onto another column, turning the card they uncover face up.</summary>
+    public void MoveRun(int from, int index, int to)
+    {
+        var count = _state.Length[from] - index;
+        var source = from * Stride + index;
+        var target = to * Stride + _state.Length[to];
+        for (var i = 0; i < count; i++)
+        {
+            _state.Cards[target + i] = _state.Cards[source + i];
+        }
+
+        _state.Length[to] += (byte)count;
+        _state.Stale |= 1 << to;
+        CutColumn(from, index);
     }
 
     /// <summary>Takes the top cards off a column, turning the card they uncover face up.</summary>
     public void CutColumn(int column, int from)
     {
-        Length[column] = from;
-        if (Hidden[column] >= from)
+        _state.Length[column] = (byte)from;
+        ref var hidden = ref _state.Hidden[column];
+        if (hidden >= from)
         {
-            Hidden[column] = Math.Max(0, from - 1);
+            hidden = (byte)Math.Max(0, from - 1);
         }
+
+        _state.Stale |= 1 << column;
     }
 
     /// <summary>The places in the order of the cards left, waste first; returns how many.</summary>
     public int Left(Span<int> places)
     {
         var n = 0;
-        for (var i = 0; i < Talon.Length; i++)
+        for (var rest = TalonLeftMask; rest != 0; rest &= rest - 1)
         {
-            if ((Gone & (1u << i)) == 0)
-            {
-                places[n++] = i;
-            }
+            places[n++] = BitOperations.TrailingZeroCount(rest);
         }
 
         return n;
@@ -140,7 +235,7 @@ internal sealed class KlondikeBoard
 
         if (!DrawThree)
         {
-            return (1u << left) - 1;
+            return left == 32 ? uint.MaxValue : (1u << left) - 1;
         }
 
         uint shown = 0;
@@ -160,28 +255,21 @@ internal sealed class KlondikeBoard
         return shown;
     }
 
-    public void CopyTo(KlondikeBoard other)
+    /// <summary>Takes the card at a place out of the order; the waste then ends with the card that lay under it.</summary>
+    public void TakeFromTalon(int place)
     {
-        Array.Copy(Cards, other.Cards, Cards.Length);
-        Array.Copy(Length, other.Length, Columns);
-        Array.Copy(Hidden, other.Hidden, Columns);
-        Array.Copy(Home, other.Home, 4);
-        other.Gone = Gone;
-        other.Waste = Waste;
+        _state.Waste = BitOperations.PopCount(TalonLeftMask & ((1u << place) - 1));
+        _state.Gone |= 1u << place;
     }
 
-    public byte[] Pack()
-    {
-        var size = HeaderBytes + 2 * Columns;
-        for (var c = 0; c < Columns; c++)
-        {
-            size += Length[c];
-        }
+    public void CopyTo(KlondikeBoard other) => other._state = _state;
 
-        var bytes = new byte[size];
+    /// <summary>Writes the position into <paramref name="bytes"/> (at least <see cref="MostPackedBytes"/> long) and gives its length.</summary>
+    public int Pack(Span<byte> bytes)
+    {
         for (var s = 0; s < 4; s++)
         {
-            bytes[s] = (byte)Home[s];
+            bytes[s] = _state.Home[s];
         }
 
         bytes[4] = (byte)Gone;
@@ -189,34 +277,39 @@ internal sealed class KlondikeBoard
         bytes[6] = (byte)(Gone >> 16);
         bytes[7] = (byte)Waste;
         var at = HeaderBytes;
+        ReadOnlySpan<byte> cards = _state.Cards;
         for (var c = 0; c < Columns; c++)
         {
-            bytes[at++] = (byte)Hidden[c];
-            bytes[at++] = (byte)Length[c];
-            Array.Copy(Cards, c * Stride, bytes, at, Length[c]);
-            at += Length[c];
+            var length = _state.Length[c];
+            bytes[at++] = _state.Hidden[c];
+            bytes[at++] = length;
+            cards.Slice(c * Stride, length).CopyTo(bytes[at..]);
+            at += length;
         }
 
-        return bytes;
+        return at;
     }
 
-    public void Unpack(byte[] bytes)
+    public void Unpack(ReadOnlySpan<byte> bytes)
     {
         for (var s = 0; s < 4; s++)
         {
-            Home[s] = bytes[s];
+            _state.Home[s] = bytes[s];
         }
 
         Gone = bytes[4] | (uint)bytes[5] << 8 | (uint)bytes[6] << 16;
         Waste = bytes[7];
         var at = HeaderBytes;
+        Span<byte> cards = _state.Cards;
         for (var c = 0; c < Columns; c++)
         {
-            Hidden[c] = bytes[at++];
-            Length[c] = bytes[at++];
-            Array.Copy(bytes, at, Cards, c * Stride, Length[c]);
-            at += Length[c];
+            _state.Hidden[c] = bytes[at++];
+            var length = _state.Length[c] = bytes[at++];
+            bytes.Slice(at, length).CopyTo(cards[(c * Stride)..]);
+            at += length;
         }
+
+        _state.Stale = AllColumns;
     }
 
     /// <summary>
@@ -226,20 +319,23 @@ internal sealed class KlondikeBoard
     /// </summary>
     public ulong Key()
     {
-        var key = Mix(Gone * 0x9E3779B97F4A7C15UL + (DrawThree ? (ulong)WasteStop() + 1 : 0));
-        for (var c = 0; c < Columns; c++)
+        for (var stale = _state.Stale; stale != 0; stale &= stale - 1)
         {
-            var column = 0x51ED27UL + (ulong)Hidden[c];
-            var at = c * Stride;
-            for (var i = 0; i < Length[c]; i++)
+            var c = BitOperations.TrailingZeroCount(stale);
+            var column = 0x51ED27UL + (ulong)_state.Hidden[c];
+            ReadOnlySpan<byte> cards = ((ReadOnlySpan<byte>)_state.Cards).Slice(c * Stride, _state.Length[c]);
+            foreach (var card in cards)
             {
-                column = (column ^ Cards[at + i]) * 0x100000001B3UL;
+                column = (column ^ card) * 0x100000001B3UL;
             }
 
-            key += Mix(column);
+            _state.ColumnKeys[c] = Mix(column);
         }
 
-        return key;
+        _state.Stale = 0;
+        ref var keys = ref _state.ColumnKeys;
+        return Mix(Gone * 0x9E3779B97F4A7C15UL + (DrawThree ? (ulong)WasteStop() + 1 : 0))
+            + keys[0] + keys[1] + keys[2] + keys[3] + keys[4] + keys[5] + keys[6];
     }
 
     /// <summary>
@@ -253,5 +349,57 @@ internal sealed class KlondikeBoard
         z = (z ^ (z >> 30)) * 0xBF58476D1CE4E5B9UL;
         z = (z ^ (z >> 27)) * 0x94D049BB133111EBUL;
         return z ^ (z >> 31);
+    }
+
+    private static readonly ulong[] Onto = [.. Enumerable.Range(0, 52).Select(OntoOf)];
+
+    private static ulong OntoOf(int card)
+    {
+        if (Rank(card) == 13)
+        {
+            return 0;
+        }
+
+        var first = IsRed(card) ? 0 : 1;
+        return 1UL << (first * 13 + Rank(card)) | 1UL << ((first + 2) * 13 + Rank(card));
+    }
+
+    // The whole position in one block: copied at once, the columns' keys kept until a column changes.
+    private struct State
+    {
+        public CardPlaces Cards;
+        public ColumnNumbers Length;
+        public ColumnNumbers Hidden;
+        public SuitNumbers Home;
+        public ColumnKeyParts ColumnKeys;
+        public uint Gone;
+        public int Waste;
+
+        // Bit c: column c changed since its part of the key was worked out.
+        public int Stale;
+    }
+
+    [InlineArray(Columns * Stride)]
+    private struct CardPlaces
+    {
+        private byte _first;
+    }
+
+    [InlineArray(Columns)]
+    private struct ColumnNumbers
+    {
+        private byte _first;
+    }
+
+    [InlineArray(4)]
+    private struct SuitNumbers
+    {
+        private byte _first;
+    }
+
+    [InlineArray(Columns)]
+    private struct ColumnKeyParts
+    {
+        private ulong _first;
     }
 }

@@ -194,15 +194,8 @@ internal static class KlondikeBuriedCards
         /// <summary>Whether a card, with whatever lies on it, may move onto a card at the top of a column or, a king, into an empty column.</summary>
         public readonly bool MayMoveOn(int card)
         {
-            var rank = KlondikeBoard.Rank(card);
-            if (rank == 13)
-            {
-                return Empty;
-            }
-
-            // The two cards of the other colour one higher.
-            var otherColour = KlondikeBoard.IsRed(card) ? 0 : 1;
-            return (Tops & (1UL << (otherColour * 13 + rank) | 1UL << ((otherColour + 2) * 13 + rank))) != 0;
+            var onto = KlondikeBoard.OntoMask(card);
+            return onto == 0 ? Empty : (Tops & onto) != 0;
         }
     }
 }

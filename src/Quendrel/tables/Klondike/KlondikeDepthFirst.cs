@@ -12,29 +12,27 @@ internal sealed class KlondikeDepthFirst
     private const int CheckEvery = 256;
 
     private readonly List<Frame> _frames = [];
-    private readonly KeySet _seen = new();
-    private readonly int[] _places;
+    private readonly IKeyTable _seen;
     private readonly KlondikeBoard _start;
     private readonly int _maxStates;
     private readonly CancellationToken _cancel;
-    private readonly List<int> _generated = new(64);
-    private readonly List<(int Distance, int Move)> _ranked = new(64);
-    private readonly KlondikeBoard _scratch;
+    private readonly int[] _generated = new int[KlondikeMoves.MostMoves];
+    private readonly ulong[] _keys = new ulong[KlondikeMoves.MostMoves];
 
+    /// <summary>A search of its own, or (given a shared table) one of several searching one table together.</summary>
     private readonly bool _focused;
 
     /// <param name="focused">Whether to pass over positions that only look lost: the search then finds wins sooner but proves nothing lost.</param>
-    public KlondikeDepthFirst(KlondikeBoard start, int maxStates, CancellationToken cancel, bool focused = false)
+    public KlondikeDepthFirst(KlondikeBoard start, int maxStates, CancellationToken cancel, IKeyTable? seen = null, bool focused = false)
     {
         _focused = focused;
         _start = start;
         _maxStates = maxStates;
         _cancel = cancel;
-        _places = new int[start.Talon.Length];
-        _scratch = new KlondikeBoard(start.Talon, start.DrawThree);
+        _seen = seen ?? new KeySet();
     }
 
-    /// <summary>Positions entered so far.</summary>
+    /// <summary>Positions entered so far (by every search sharing the table).</summary>
     public int States => _seen.Count;
 
     /// <summary>Searches from the start: the moves to a win, or null with <paramref name="complete"/> telling whether every position was searched.</summary>
@@ -43,13 +41,50 @@ internal sealed class KlondikeDepthFirst
         complete = false;
         var root = FrameAt(0);
         _start.CopyTo(root.Board);
-        KlondikeMoves.SendSafeCardsHome(root.Board, _places);
+        KlondikeMoves.SendSafeCardsHome(root.Board);
         _seen.Add(root.Board.Key());
-        if (root.Board.IsSettled)
+        return root.Board.IsSettled ? [] : Search(out complete);
+    }
+
+    /// <summary>
+    /// Searches under a position already marked seen (by this search or one sharing the table):
+    /// the moves from it to a win, or null with <paramref name="complete"/> telling whether every
+    /// position found from it was searched.
+    /// </summary>
+    public List<int>? Dive(KlondikeBoard from, out bool complete)
+    {
+        from.CopyTo(FrameAt(0).Board);
+        return Search(out complete);
+    }
+
+    /// <summary>The new children of a position already marked seen, nearest first, each marked as it is found; a won child is given alone.</summary>
+    public List<(KlondikeBoard Board, int Move)> Children(KlondikeBoard from)
+    {
+        from.CopyTo(FrameAt(0).Board);
+        var frame = _frames[0];
+        if (Expand(0) is { } won)
         {
-            return [];
+            var last = new KlondikeBoard(from.Talon, from.DrawThree);
+            from.CopyTo(last);
+            KlondikeMoves.Apply(last, won[^1]);
+            KlondikeMoves.SendSafeCardsHome(last);
+            return [(last, won[^1])];
         }
 
+        var children = new List<(KlondikeBoard Board, int Move)>(frame.Count);
+        for (var order = 0; order < frame.Count; order++)
+        {
+            var board = new KlondikeBoard(from.Talon, from.DrawThree);
+            frame.Children[frame.ChildAt(order)].CopyTo(board);
+            children.Add((board, frame.MoveAt(order)));
+        }
+
+        return children;
+    }
+
+    private List<int>? Search(out bool complete)
+    {
+        complete = false;
         if (Expand(0) is { } won)
         {
             return won;
@@ -65,16 +100,15 @@ internal sealed class KlondikeDepthFirst
             }
 
             var frame = _frames[depth];
-            if (frame.Next == frame.Moves.Count)
+            if (frame.Next == frame.Count)
             {
                 depth--;
                 continue;
             }
 
+            // The child was worked out when its parent was expanded; it is only copied down.
             var child = FrameAt(depth + 1);
-            frame.Board.CopyTo(child.Board);
-            KlondikeMoves.Apply(child.Board, frame.Moves[frame.Next++], _places);
-            KlondikeMoves.SendSafeCardsHome(child.Board, _places);
+            frame.Children[frame.ChildAt(frame.Next++)].CopyTo(child.Board);
             depth++;
             if (Expand(depth) is { } win)
             {
@@ -90,7 +124,7 @@ internal sealed class KlondikeDepthFirst
     {
         if (depth == _frames.Count)
         {
-            _frames.Add(new Frame(new KlondikeBoard(_start.Talon, _start.DrawThree)));
+            _frames.Add(new Frame(_start));
         }
 
         return _frames[depth];
@@ -101,49 +135,76 @@ internal sealed class KlondikeDepthFirst
     private List<int>? Expand(int depth)
     {
         var frame = _frames[depth];
-        _generated.Clear();
-        KlondikeMoves.Generate(frame.Board, _generated, _focused);
-        _ranked.Clear();
-        foreach (var move in _generated)
-        {
-            if (_seen.Count >= _maxStates)
-            {
-                break;
-            }
+        var generated = KlondikeMoves.Generate(frame.Board, _generated, _focused);
 
-            frame.Board.CopyTo(_scratch);
-            KlondikeMoves.Apply(_scratch, move, _places);
-            KlondikeMoves.SendSafeCardsHome(_scratch, _places);
-            if (!_seen.Add(_scratch.Key()))
+        // Every child first, asking for the memory of the place its key goes, then the keys: the
+        // memory of all the children's places is then fetched at once.
+        for (var m = 0; m < generated; m++)
+        {
+            var child = frame.ChildBoard(m);
+            frame.Board.CopyTo(child);
+            KlondikeMoves.Apply(child, _generated[m]);
+            KlondikeMoves.SendSafeCardsHome(child);
+            _keys[m] = child.Key();
+            _seen.Prefetch(_keys[m]);
+        }
+
+        frame.Count = 0;
+        frame.Next = 0;
+        for (var m = 0; m < generated && _seen.Count < _maxStates; m++)
+        {
+            if (!_seen.Add(_keys[m]))
             {
                 continue;
             }
 
-            if (_scratch.IsSettled)
+            var child = frame.Children[m];
+            if (child.IsSettled)
             {
-                return [.. _frames.Take(depth).Select(f => f.Moves[f.Next - 1]), move];
+                return [.. _frames.Take(depth).Select(f => f.MoveAt(f.Next - 1)), _generated[m]];
             }
 
-            _ranked.Add((KlondikeMoves.Distance(_scratch), move));
+            frame.Rank(KlondikeMoves.Distance(child), _generated[m], m);
         }
 
-        _ranked.Sort();
-        frame.Moves.Clear();
-        foreach (var (_, move) in _ranked)
-        {
-            frame.Moves.Add(move);
-        }
-
-        frame.Next = 0;
+        frame.Sort();
         return null;
     }
 
-    private sealed class Frame(KlondikeBoard board)
+    // A position on the line searched, with its new children (worked out, ranked nearest first) and how many of them were entered.
+    private sealed class Frame(KlondikeBoard start)
     {
-        public KlondikeBoard Board { get; } = board;
+        private readonly ulong[] _ranked = new ulong[KlondikeMoves.MostMoves];
 
-        public List<int> Moves { get; } = [];
+        public KlondikeBoard Board { get; } = new(start.Talon, start.DrawThree);
+
+        public List<KlondikeBoard> Children { get; } = [];
+
+        public int Count { get; set; }
 
         public int Next { get; set; }
+
+        public KlondikeBoard ChildBoard(int index)
+        {
+            if (index == Children.Count)
+            {
+                Children.Add(new KlondikeBoard(Board.Talon, Board.DrawThree));
+            }
+
+            return Children[index];
+        }
+
+        // Keeps a new child under its distance and move.
+        public void Rank(int distance, int move, int child)
+        {
+            _ranked[Count++] = (ulong)(uint)distance << 40 | (ulong)(uint)move << 8 | (uint)child;
+        }
+
+        // Nearest first, and among equally near ones by move; no two moves of a position are the same.
+        public void Sort() => _ranked.AsSpan(0, Count).Sort();
+
+        public int ChildAt(int order) => (int)(_ranked[order] & 0xFF);
+
+        public int MoveAt(int order) => (int)(_ranked[order] >> 8 & 0xFFFFFFFF);
     }
 }

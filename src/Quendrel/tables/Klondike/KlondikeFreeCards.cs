@@ -16,29 +16,43 @@ internal ref struct KlondikeFreeCards
     private readonly KlondikeBoard _board;
     private readonly Span<byte> _kind;
     private readonly Span<byte> _under;
+    private readonly uint _talonLeft;
+    private readonly uint _reachable;
+    private bool _built;
 
-    public KlondikeFreeCards(KlondikeBoard board, Span<byte> kind, Span<byte> under, ReadOnlySpan<int> places, uint reachable)
+    /// <summary>The table's cards as they lie; the two spans (52 bytes each, zeroed) are worked out on the first question.</summary>
+    public KlondikeFreeCards(KlondikeBoard board, Span<byte> kind, Span<byte> under, uint talonLeft, uint reachable)
     {
         _board = board;
         _kind = kind;
         _under = under;
+        _talonLeft = talonLeft;
+        _reachable = reachable;
+    }
+
+    // Most positions ask nothing of most cards, so what each card could do is worked out only once asked.
+    private void Build()
+    {
+        _built = true;
+        var board = _board;
         for (var c = 0; c < KlondikeBoard.Columns; c++)
         {
             var hidden = board.Hidden[c];
             for (var i = hidden; i < board.Length[c]; i++)
             {
                 var card = board.Card(c, i);
-                kind[card] = i > hidden ? OnCard : i > 0 || KlondikeBoard.Rank(card) != 13 ? RunBase : Stuck;
-                under[card] = i > 0 ? (byte)board.Card(c, i - 1) : (byte)0;
+                _kind[card] = i > hidden ? OnCard : i > 0 || KlondikeBoard.Rank(card) != 13 ? RunBase : Stuck;
+                _under[card] = i > 0 ? (byte)board.Card(c, i - 1) : (byte)0;
             }
         }
 
         // In draw three a card taken off the waste also changes which cards the taps stop on.
-        for (var i = 0; i < places.Length; i++)
+        var index = 0;
+        for (var rest = _talonLeft; rest != 0; rest &= rest - 1, index++)
         {
-            if ((reachable & (1u << i)) != 0)
+            if ((_reachable & (1u << index)) != 0)
             {
-                kind[board.Talon[places[i]]] = board.DrawThree ? RunBase : Spare;
+                _kind[board.Talon[System.Numerics.BitOperations.TrailingZeroCount(rest)]] = board.DrawThree ? RunBase : Spare;
             }
         }
 
@@ -46,14 +60,19 @@ internal ref struct KlondikeFreeCards
         {
             if (board.Home[suit] > 0)
             {
-                kind[suit * 13 + board.Home[suit] - 1] = Spare;
+                _kind[suit * 13 + board.Home[suit] - 1] = Spare;
             }
         }
     }
 
     /// <summary>Whether a king could go to an empty column next, to some end: off the cards it turns up, or a spare king something fits on.</summary>
-    public readonly bool AnyKingToMove()
+    public bool AnyKingToMove()
     {
+        if (!_built)
+        {
+            Build();
+        }
+
         for (var suit = 0; suit < 4; suit++)
         {
             var king = suit * 13 + 12;
@@ -71,8 +90,13 @@ internal ref struct KlondikeFreeCards
     /// end: a lowest face-up card always; a spare card when something fits on it in turn; a card
     /// lying on another when the card it leaves could then go home or take one.
     /// </summary>
-    public readonly bool Fits(int onto, ulong excluded)
+    public bool Fits(int onto, ulong excluded)
     {
+        if (!_built)
+        {
+            Build();
+        }
+
         var rank = KlondikeBoard.Rank(onto);
         if (rank == 1)
         {
@@ -105,5 +129,5 @@ internal ref struct KlondikeFreeCards
     }
 
     /// <summary>Whether a card left on top of its column could go home or take a card not in <paramref name="excluded"/> next.</summary>
-    public readonly bool Uncovered(int card, ulong excluded) => _board.GoesHome(card) || Fits(card, excluded);
+    public bool Uncovered(int card, ulong excluded) => _board.GoesHome(card) || Fits(card, excluded);
 }

@@ -1,3 +1,5 @@
+using System.Numerics;
+
 namespace Quendrel.Solvers;
 
 /// <summary>
@@ -14,6 +16,9 @@ internal static class KlondikeMoves
     public const int TalonToColumn = 3;
     public const int HomeToColumn = 4;
 
+    /// <summary>More than any position has moves: each column's top takes at most two cards, and each suit sends one card home.</summary>
+    public const int MostMoves = 128;
+
     public static int Pack(int kind, int a, int b = 0, int n = 0) => kind << 15 | a << 10 | b << 5 | n;
 
     public static int Kind(int move) => move >> 15;
@@ -28,27 +33,28 @@ internal static class KlondikeMoves
     public static int N(int move) => move & 31;
 
     /// <summary>
-    /// Every move from a position whose safe cards are home, leaving out those that can only help
-    /// through a move that could be made right after them: a card laid from home or (in draw one)
-    /// from the waste onto a column is only worth it when a card can go on it at once; a run that
-    /// leaves a face-up card behind, only when that card can go home, take a card or move on; a
-    /// run that empties a column, only when a king can go there. Moves elsewhere on the table
-    /// could as well come first, so no win is lost.
+    /// Writes every move from a position whose safe cards are home and gives how many, leaving out
+    /// those that can only help through a move that could be made right after them: a card laid
+    /// from home or (in draw one) from the waste onto a column is only worth it when a card can go
+    /// on it at once; a run that leaves a face-up card behind, only when that card can go home,
+    /// take a card or move on; a run that empties a column, only when a king can go there. Moves
+    /// elsewhere on the table could as well come first, so no win is lost.
     /// </summary>
-    public static void Generate(KlondikeBoard board, List<int> moves, bool focused = false)
+    public static int Generate(KlondikeBoard board, Span<int> moves, bool focused = false)
     {
         // A position with a card no line can bring to the top of its column is lost: nothing to
         // search. A focused search also passes over positions that only look lost.
         if (KlondikeBuriedCards.AnyOutOfReach(board) || focused && KlondikeBuriedCards.LooksStuck(board))
         {
-            return;
+            return 0;
         }
 
-        var firstEmpty = Array.IndexOf(board.Length, 0);
-        Span<int> places = stackalloc int[board.Talon.Length];
-        var left = board.Left(places);
-        var reachable = board.Reachable(left);
-        var free = new KlondikeFreeCards(board, stackalloc byte[52], stackalloc byte[52], places[..left], reachable);
+        var count = 0;
+        var firstEmpty = board.Length.IndexOf((byte)0);
+        var tops = board.TopsMask();
+        var leftMask = board.TalonLeftMask;
+        var reachable = board.Reachable(BitOperations.PopCount(leftMask));
+        var free = new KlondikeFreeCards(board, stackalloc byte[52], stackalloc byte[52], leftMask, reachable);
         for (var c = 0; c < KlondikeBoard.Columns; c++)
         {
             var length = board.Length[c];
@@ -59,10 +65,11 @@ internal static class KlondikeMoves
 
             if (board.GoesHome(board.Top(c)))
             {
-                moves.Add(Pack(ColumnHome, c));
+                moves[count++] = Pack(ColumnHome, c);
             }
 
-            for (var i = board.Hidden[c]; i < length; i++)
+            var hidden = board.Hidden[c];
+            for (var i = hidden; i < length; i++)
             {
                 var card = board.Card(c, i);
                 if (KlondikeBoard.Rank(card) == 13)
@@ -70,68 +77,77 @@ internal static class KlondikeMoves
                     // A king that already lies at the bottom gains nothing from another empty column.
                     if (firstEmpty >= 0 && i > 0)
                     {
-                        moves.Add(Pack(ColumnToColumn, c, firstEmpty, i));
+                        moves[count++] = Pack(ColumnToColumn, c, firstEmpty, i);
                     }
 
                     continue;
                 }
 
-                // A run that would empty its column helps only when a king could go there next.
-                if (i == 0 && !free.AnyKingToMove())
+                var onto = KlondikeBoard.OntoMask(card) & tops;
+                if (onto == 0
+                    || i == 0 && !free.AnyKingToMove()
+                    || i > hidden && !free.Uncovered(board.Card(c, i - 1), 1UL << card))
                 {
+                    // Nowhere to go; or it would empty its column while no king could go there next;
+                    // or the card it leaves behind could do nothing next.
                     continue;
                 }
 
-                for (var to = 0; to < KlondikeBoard.Columns; to++)
-                {
-                    if (to != c && board.Length[to] > 0 && KlondikeBoard.Builds(card, board.Top(to))
-                        && (i == board.Hidden[c] || free.Uncovered(board.Card(c, i - 1), 1UL << card)))
-                    {
-                        moves.Add(Pack(ColumnToColumn, c, to, i));
-                    }
-                }
+                count = AddOntoColumns(board, moves, count, ColumnToColumn, c, i, onto);
             }
         }
 
-        for (var i = 0; i < left; i++)
+        var index = 0;
+        for (var rest = leftMask; rest != 0; rest &= rest - 1, index++)
         {
-            if ((reachable & (1u << i)) == 0)
+            if ((reachable & (1u << index)) == 0)
             {
                 continue;
             }
 
-            var card = board.Talon[places[i]];
+            var place = BitOperations.TrailingZeroCount(rest);
+            var card = board.Talon[place];
             if (board.GoesHome(card))
             {
-                moves.Add(Pack(TalonHome, places[i]));
+                moves[count++] = Pack(TalonHome, place);
             }
 
-            if (board.DrawThree || free.Fits(card, 1UL << card))
+            var onto = KlondikeBoard.OntoMask(card) & tops;
+            if (Lands(card, onto, firstEmpty) && (board.DrawThree || free.Fits(card, 1UL << card)))
             {
-                AddOntoColumns(board, moves, TalonToColumn, places[i], card, firstEmpty);
+                count = AddLaid(board, moves, count, TalonToColumn, place, card, onto, firstEmpty);
             }
         }
 
+        var home = board.Home;
         for (var suit = 0; suit < 4; suit++)
         {
-            if (board.Home[suit] == 0)
+            if (home[suit] == 0)
             {
                 continue;
             }
 
-            var card = suit * 13 + board.Home[suit] - 1;
-            board.Home[suit]--;
+            var card = suit * 13 + home[suit] - 1;
+            var onto = KlondikeBoard.OntoMask(card) & tops;
+            if (!Lands(card, onto, firstEmpty))
+            {
+                continue;
+            }
+
+            home[suit]--;
             var safe = board.IsSafeHome(card);
-            board.Home[suit]++;
+            home[suit]++;
             if (!safe && free.Fits(card, 1UL << card))
             {
-                AddOntoColumns(board, moves, HomeToColumn, suit, card, firstEmpty);
+                count = AddLaid(board, moves, count, HomeToColumn, suit, card, onto, firstEmpty);
             }
         }
+
+        return count;
     }
 
     /// <summary>Makes the move; the board then holds the position it leads to.</summary>
-    public static void Apply(KlondikeBoard board, int move, Span<int> places)
+    public static void Apply(KlondikeBoard board, int move)
     {
         var a = A(move);
         switch (Kind(move))
@@ -141,21 +157,15 @@ internal static class KlondikeMoves
                 board.CutColumn(a, board.Length[a] - 1);
                 break;
             case ColumnToColumn:
-                var to = B(move);
-                for (var i = N(move); i < board.Length[a]; i++)
-                {
-                    board.PushColumn(to, board.Card(a, i), faceUp: true);
-                }
-
-                board.CutColumn(a, N(move));
+                board.MoveRun(a, N(move), B(move));
                 break;
             case TalonHome:
                 board.Home[KlondikeBoard.Suit(board.Talon[a])]++;
-                TakeFromTalon(board, a, places);
+                board.TakeFromTalon(a);
                 break;
             case TalonToColumn:
                 board.PushColumn(B(move), board.Talon[a], faceUp: true);
-                TakeFromTalon(board, a, places);
+                board.TakeFromTalon(a);
                 break;
             default:
                 var suit = a;
@@ -169,63 +179,47 @@ internal static class KlondikeMoves
     /// The next card that may go home without loss, as a move, or -1: a column's top card, and in
     /// draw one any card of the stock and waste, which can always be turned up again.
     /// </summary>
-    public static int NextSafe(KlondikeBoard board, Span<int> places)
+    public static int NextSafe(KlondikeBoard board)
     {
-        for (var c = 0; c < KlondikeBoard.Columns; c++)
-        {
-            if (board.Length[c] > 0 && board.IsSafeHome(board.Top(c)))
-            {
-                return Pack(ColumnHome, c);
-            }
-        }
-
-        if (!board.DrawThree)
-        {
-            var left = board.Left(places);
-            for (var i = 0; i < left; i++)
-            {
-                if (board.IsSafeHome(board.Talon[places[i]]))
-                {
-                    return Pack(TalonHome, places[i]);
-                }
-            }
-        }
-
-        return -1;
+        var safe = board.SafeHomeMask();
+        return safe == 0 ? -1 : NextHomeAmong(board, safe, board.DrawThree ? 0 : board.TalonLeftMask);
     }
 
     /// <summary>The next card that goes home as a move, or -1: a column's top card, or a card the taps can turn up.</summary>
-    public static int NextHome(KlondikeBoard board, Span<int> places)
+    public static int NextHome(KlondikeBoard board)
     {
-        for (var c = 0; c < KlondikeBoard.Columns; c++)
+        var next = 0UL;
+        for (var suit = 0; suit < 4; suit++)
         {
-            if (board.Length[c] > 0 && board.GoesHome(board.Top(c)))
+            if (board.Home[suit] < 13)
             {
-                return Pack(ColumnHome, c);
+                next |= 1UL << (suit * 13 + board.Home[suit]);
             }
         }
 
-        var left = board.Left(places);
-        var reachable = board.Reachable(left);
-        for (var i = 0; i < left; i++)
+        var leftMask = board.TalonLeftMask;
+        var reachable = board.Reachable(BitOperations.PopCount(leftMask));
+        var shown = 0u;
+        var index = 0;
+        for (var rest = leftMask; rest != 0; rest &= rest - 1, index++)
         {
-            if ((reachable & (1u << i)) != 0 && board.GoesHome(board.Talon[places[i]]))
+            if ((reachable & (1u << index)) != 0)
             {
-                return Pack(TalonHome, places[i]);
+                shown |= rest & ~(rest - 1);
             }
         }
 
-        return -1;
+        return NextHomeAmong(board, next, shown);
     }
 
     /// <summary>Sends every safe card home.</summary>
-    public static void SendSafeCardsHome(KlondikeBoard board, Span<int> places, Action<int>? played = null)
+    public static void SendSafeCardsHome(KlondikeBoard board, Action<int>? played = null)
     {
         int move;
-        while ((move = NextSafe(board, places)) >= 0)
+        while ((move = NextSafe(board)) >= 0)
         {
             played?.Invoke(move);
-            Apply(board, move, places);
+            Apply(board, move);
         }
     }
 
@@ -233,33 +227,54 @@ internal static class KlondikeMoves
     public static int Distance(KlondikeBoard board) =>
         6 * board.HiddenCount + 2 * board.TalonLeft + (52 - board.HomeCount);
 
-    private static void AddOntoColumns(KlondikeBoard board, List<int> moves, int kind, int a, int card, int firstEmpty)
+    // The first of the given cards on top of a column, else at one of the given places of the stock and waste, as a move home.
+    private static int NextHomeAmong(KlondikeBoard board, ulong cards, uint places)
+    {
+        for (var c = 0; c < KlondikeBoard.Columns; c++)
+        {
+            if (board.Length[c] > 0 && (cards & (1UL << board.Top(c))) != 0)
+            {
+                return Pack(ColumnHome, c);
+            }
+        }
+
+        for (var rest = places; rest != 0; rest &= rest - 1)
+        {
+            var place = BitOperations.TrailingZeroCount(rest);
+            if ((cards & (1UL << board.Talon[place])) != 0)
+            {
+                return Pack(TalonHome, place);
+            }
+        }
+
+        return -1;
+    }
+
+    // Whether a card can be laid on some column: a king in an empty one, any other on a column top it builds on.
+    private static bool Lands(int card, ulong onto, int firstEmpty) => KlondikeBoard.Rank(card) == 13 ? firstEmpty >= 0 : onto != 0;
+
+    private static int AddLaid(KlondikeBoard board, Span<int> moves, int count, int kind, int a, int card, ulong onto, int firstEmpty)
     {
         if (KlondikeBoard.Rank(card) == 13)
         {
-            if (firstEmpty >= 0)
-            {
-                moves.Add(Pack(kind, a, firstEmpty));
-            }
-
-            return;
+            moves[count++] = Pack(kind, a, firstEmpty);
+            return count;
         }
 
-        for (var to = 0; to < KlondikeBoard.Columns; to++)
-        {
-            if (board.Length[to] > 0 && KlondikeBoard.Builds(card, board.Top(to)))
-            {
-                moves.Add(Pack(kind, a, to));
-            }
-        }
+        return AddOntoColumns(board, moves, count, kind, a, 0, onto);
     }
 
-    // The card leaves the order; the waste then ends with the card that lay under it.
-    private static void TakeFromTalon(KlondikeBoard board, int place, Span<int> places)
+    // A move onto every column whose top card is one of the given ones.
+    private static int AddOntoColumns(KlondikeBoard board, Span<int> moves, int count, int kind, int a, int n, ulong onto)
     {
-        var left = board.Left(places);
-        var index = places[..left].IndexOf(place);
-        board.Gone |= 1u << place;
-        board.Waste = index;
+        for (var to = 0; to < KlondikeBoard.Columns; to++)
+        {
+            if (board.Length[to] > 0 && (onto & (1UL << board.Top(to))) != 0 && (kind != ColumnToColumn || to != a))
+            {
+                moves[count++] = Pack(kind, a, to, n);
+            }
+        }
+
+        return count;
     }
 }

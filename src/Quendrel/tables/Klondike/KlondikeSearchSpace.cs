@@ -6,43 +6,51 @@ internal sealed class KlondikeSearchSpace : ISearchSpace
     private readonly KlondikeBoard _start;
     private readonly KlondikeBoard _board;
     private readonly KlondikeBoard _next;
-    private readonly int[] _places;
+    private readonly int[] _generated = new int[KlondikeMoves.MostMoves];
 
     public KlondikeSearchSpace(KlondikeBoard start)
     {
         _start = start;
         _board = new KlondikeBoard(start.Talon, start.DrawThree);
         _next = new KlondikeBoard(start.Talon, start.DrawThree);
-        _places = new int[start.Talon.Length];
     }
 
     public bool IsGoal { get; private set; }
 
     public bool ChildIsGoal { get; private set; }
 
-    public byte[] Start(out ulong key, out int distance)
+    public int MostPackedBytes => KlondikeBoard.MostPackedBytes;
+
+    public int Start(Span<byte> packed, out ulong key, out int distance)
     {
         _start.CopyTo(_board);
-        KlondikeMoves.SendSafeCardsHome(_board, _places);
+        KlondikeMoves.SendSafeCardsHome(_board);
         IsGoal = _board.IsSettled;
         key = _board.Key();
         distance = KlondikeMoves.Distance(_board);
-        return _board.Pack();
+        return _board.Pack(packed);
     }
 
-    public void Load(byte[] packed) => _board.Unpack(packed);
+    public void Load(ReadOnlySpan<byte> packed) => _board.Unpack(packed);
 
-    public void Moves(List<int> moves) => KlondikeMoves.Generate(_board, moves);
+    public void Moves(List<int> moves)
+    {
+        var count = KlondikeMoves.Generate(_board, _generated);
+        for (var m = 0; m < count; m++)
+        {
+            moves.Add(_generated[m]);
+        }
+    }
 
     public void Child(int move, out ulong key, out int distance)
     {
         _board.CopyTo(_next);
-        KlondikeMoves.Apply(_next, move, _places);
-        KlondikeMoves.SendSafeCardsHome(_next, _places);
+        KlondikeMoves.Apply(_next, move);
+        KlondikeMoves.SendSafeCardsHome(_next);
         ChildIsGoal = _next.IsSettled;
         key = _next.Key();
         distance = KlondikeMoves.Distance(_next);
     }
 
-    public byte[] PackChild() => _next.Pack();
+    public int PackChild(Span<byte> packed) => _next.Pack(packed);
 }

@@ -9,13 +9,11 @@ internal sealed class KlondikeTableMoves
 {
     private readonly KlondikeBoard _board;
     private readonly int[] _pileOfSuit = [-1, -1, -1, -1];
-    private readonly int[] _places;
 
     public KlondikeTableMoves(KlondikeBoard start, KlondikeSolverTable position)
     {
         _board = new KlondikeBoard(start.Talon, start.DrawThree);
         start.CopyTo(_board);
-        _places = new int[start.Talon.Length];
         for (var pile = 0; pile < position.FoundationTops.Length; pile++)
         {
             if (position.FoundationTops[pile] >= 0)
@@ -30,19 +28,19 @@ internal sealed class KlondikeTableMoves
     /// <summary>The start's safe cards home, each found move with the safe cards after it, then the rest of the cards home, the stock's as the taps turn them up.</summary>
     public List<SolverMove> Replay(IEnumerable<int> path)
     {
-        KlondikeMoves.SendSafeCardsHome(_board, _places, Play);
+        KlondikeMoves.SendSafeCardsHome(_board, Play);
         foreach (var move in path)
         {
             Play(move);
-            KlondikeMoves.Apply(_board, move, _places);
-            KlondikeMoves.SendSafeCardsHome(_board, _places, Play);
+            KlondikeMoves.Apply(_board, move);
+            KlondikeMoves.SendSafeCardsHome(_board, Play);
         }
 
         int last;
-        while (_board.HomeCount < 52 && (last = KlondikeMoves.NextHome(_board, _places)) >= 0)
+        while (_board.HomeCount < 52 && (last = KlondikeMoves.NextHome(_board)) >= 0)
         {
             Play(last);
-            KlondikeMoves.Apply(_board, last, _places);
+            KlondikeMoves.Apply(_board, last);
         }
 
         return Moves;
@@ -98,8 +96,9 @@ internal sealed class KlondikeTableMoves
     // Taps the stock as the table turns it (one card or three, the waste back when the stock is empty) until the card is on top of the waste.
     private void TapUntilShown(int place)
     {
-        var left = _board.Left(_places);
-        var index = Array.IndexOf(_places, place, 0, left);
+        var leftMask = _board.TalonLeftMask;
+        var left = System.Numerics.BitOperations.PopCount(leftMask);
+        var index = System.Numerics.BitOperations.PopCount(leftMask & ((1u << place) - 1));
         var step = _board.DrawThree ? 3 : 1;
         while (_board.Waste != index + 1)
         {

@@ -17,6 +17,9 @@ internal sealed class SpiderBoard
 
     private const int HeaderBytes = 2;
 
+    /// <summary>The most bytes a packed position takes: the header, each column's two counts, and every card.</summary>
+    public const int MostPackedBytes = HeaderBytes + 2 * Columns + 104;
+
     public readonly byte[] Cards = new byte[Columns * Stride];
     public readonly int[] Length = new int[Columns];
     public readonly int[] Hidden = new int[Columns];
@@ -135,15 +138,9 @@ internal sealed class SpiderBoard
         other.RunsHome = RunsHome;
     }
 
-    public byte[] Pack()
+    /// <summary>Writes the position into <paramref name="bytes"/> (at least <see cref="MostPackedBytes"/> long) and gives its length.</summary>
+    public int Pack(Span<byte> bytes)
     {
-        var size = HeaderBytes + 2 * Columns;
-        for (var c = 0; c < Columns; c++)
-        {
-            size += Length[c];
-        }
-
-        var bytes = new byte[size];
         bytes[0] = (byte)RowsLeft;
         bytes[1] = (byte)RunsHome;
         var at = HeaderBytes;
@@ -151,14 +148,14 @@ internal sealed class SpiderBoard
         {
             bytes[at++] = (byte)Hidden[c];
             bytes[at++] = (byte)Length[c];
-            Array.Copy(Cards, c * Stride, bytes, at, Length[c]);
+            Cards.AsSpan(c * Stride, Length[c]).CopyTo(bytes[at..]);
             at += Length[c];
         }
 
-        return bytes;
+        return at;
     }
 
-    public void Unpack(byte[] bytes)
+    public void Unpack(ReadOnlySpan<byte> bytes)
     {
         RowsLeft = bytes[0];
         RunsHome = bytes[1];
@@ -167,7 +164,7 @@ internal sealed class SpiderBoard
         {
             Hidden[c] = bytes[at++];
             Length[c] = bytes[at++];
-            Array.Copy(bytes, at, Cards, c * Stride, Length[c]);
+            bytes.Slice(at, Length[c]).CopyTo(Cards.AsSpan(c * Stride));
             at += Length[c];
         }
     }

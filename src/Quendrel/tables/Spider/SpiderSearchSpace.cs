@@ -25,16 +25,18 @@ internal sealed class SpiderSearchSpace : ISearchSpace
 
     public bool ChildIsGoal { get; private set; }
 
-    public byte[] Start(out ulong key, out int distance)
+    public int MostPackedBytes => SpiderBoard.MostPackedBytes;
+
+    public int Start(Span<byte> packed, out ulong key, out int distance)
     {
         _start.CopyTo(_board);
         IsGoal = _board.IsWon;
         key = _board.Key();
         distance = SpiderMoves.Distance(_board, _weights);
-        return _board.Pack();
+        return _board.Pack(packed);
     }
 
-    public void Load(byte[] packed) => _board.Unpack(packed);
+    public void Load(ReadOnlySpan<byte> packed) => _board.Unpack(packed);
 
     public void Moves(List<int> moves) => LeftMovesOut |= SpiderMoves.Generate(_board, moves, _focused);
 
@@ -53,5 +55,5 @@ internal sealed class SpiderSearchSpace : ISearchSpace
         distance = SpiderMoves.Distance(_next, _weights);
     }
 
-    public byte[] PackChild() => _next.Pack();
+    public int PackChild(Span<byte> packed) => _next.Pack(packed);
 }
