@@ -33,4 +33,13 @@ internal static class GameEntry
 
     /// <summary>Opens the launcher, and over it the table asked for on the command line, so the way back is there.</summary>
     public static void Open(Runtime runtime, string scene) => LauncherScene.Open(runtime, scene);
+
+    /// <summary>
+    /// The pictures a table just loaded gives its cards as it starts (their backs, before the
+    /// deal), for the cards that have none yet; empty without a table.
+    /// </summary>
+    public static IReadOnlyDictionary<Image, string> StartingCardPictures(Runtime runtime) =>
+        runtime.Scenes.FindFirst<CardLogic>() is { } logic
+            ? logic.CardsArray.Where(c => c.BackgroundImage is { ActiveSprite: null }).ToDictionary(c => c.BackgroundImage, c => c.GetTexture())
+            : new Dictionary<Image, string>();
 }

@@ -78,13 +78,14 @@ internal sealed class TablePreparation(GameServices services, bool hasTable, Pai
         return painted;
     }
 
-    // The sprites the frame draws, at the sizes it draws them; the background is drawn on the GL, not painted.
+    // The sprites the frame draws, at the sizes it draws them, the cards as they start; the background is drawn on the GL, not painted.
     private static IEnumerable<(string Path, int Width, int Height)> FirstFramePictures(Runtime runtime)
     {
         var seen = new HashSet<(string, int, int)>();
+        var cards = GameEntry.StartingCardPictures(runtime);
         foreach (var image in DrawOrder.Graphics(runtime).OfType<Platform.Image>())
         {
-            if (image.GameObject.Name == RaylibRenderer.BackgroundName || Presentation.ShownSprite(image)?.Path is not { } path || RaylibRenderer.Tint(image).A <= 0f)
+            if (image.GameObject.Name == RaylibRenderer.BackgroundName || (Presentation.ShownSprite(image)?.Path ?? cards.GetValueOrDefault(image)) is not { } path || RaylibRenderer.Tint(image).A <= 0f)
             {
                 continue;
             }
