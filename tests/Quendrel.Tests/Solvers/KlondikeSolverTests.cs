@@ -201,7 +201,7 @@ public class KlondikeSolverTests
     [Theory]
     [InlineData(DeckRule.ONE_RULE, 9, SolverVerdict.Winnable)]
     [InlineData(DeckRule.ONE_RULE, 83, SolverVerdict.NotWinnable)]
-    [InlineData(DeckRule.THREE_RULE, 9, SolverVerdict.Winnable)]
+    [InlineData(DeckRule.THREE_RULE, 134, SolverVerdict.Winnable)]
     public void On_four_cores_a_deal_past_the_short_first_search_gets_the_verdict_one_core_gives(DeckRule rule, int deal, SolverVerdict verdict)
     {
         var position = KlondikeSolverTable.FromDeal(DealNumbers.Shuffle(52, deal), rule);

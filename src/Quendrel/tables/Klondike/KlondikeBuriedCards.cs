@@ -35,7 +35,17 @@ internal static class KlondikeBuriedCards
 {
     private const ulong EveryCard = (1UL << 52) - 1;
 
-    public static bool AnyOutOfReach(KlondikeBoard board)
+    public static bool AnyOutOfReach(KlondikeBoard board) => AnyOutOfReach(board, runsMoveWhole: true);
+
+    /// <summary>
+    /// A guess, not a proof, for a first quick pass that looks for a win among the likeliest lines:
+    /// the same check, but a card under a run comes to the top only once each card on it may leave
+    /// by itself, as if runs could not move whole. Lines it leaves out are often won, so a search
+    /// that skips such positions can only find wins, never prove a table lost.
+    /// </summary>
+    public static bool LooksStuck(KlondikeBoard board) => AnyOutOfReach(board, runsMoveWhole: false);
+
+    private static bool AnyOutOfReach(KlondikeBoard board, bool runsMoveWhole)
     {
         var home = 0UL;
         for (var suit = 0; suit < 4; suit++)
@@ -94,7 +104,7 @@ internal static class KlondikeBuriedCards
             for (var c = 0; c < KlondikeBoard.Columns; c++)
             {
                 var length = board.Length[c];
-                if (!reach.Empty && length > 0 && KlondikeBoard.Rank(board.Card(c, 0)) != 13 && MayLeave(board, c, 0, reach))
+                if (!reach.Empty && length > 0 && KlondikeBoard.Rank(board.Card(c, 0)) != 13 && MayLeave(board, c, 0, reach, runsMoveWhole))
                 {
                     reach.Empty = true;
                 }
@@ -107,7 +117,7 @@ internal static class KlondikeBuriedCards
                         continue;
                     }
 
-                    if (MayLeave(board, c, i + 1, reach))
+                    if (MayLeave(board, c, i + 1, reach, runsMoveWhole))
                     {
                         reach.Tops |= bit;
                         reach.Reached |= bit;
@@ -143,7 +153,7 @@ internal static class KlondikeBuriedCards
     }
 
     // Whether the card at this place of the column may leave the card it lies on (or, at the bottom, its column).
-    private static bool MayLeave(KlondikeBoard board, int column, int index, Reach reach)
+    private static bool MayLeave(KlondikeBoard board, int column, int index, Reach reach, bool runsMoveWhole)
     {
         var card = board.Card(column, index);
         var top = (reach.Tops & (1UL << card)) != 0;
@@ -152,7 +162,7 @@ internal static class KlondikeBuriedCards
             return false;
         }
 
-        return top ? reach.MayPlay(card) : reach.MayMoveOn(card);
+        return top ? reach.MayPlay(card) : runsMoveWhole && reach.MayMoveOn(card);
     }
 
     private record struct Reach
@@ -184,15 +194,8 @@ internal static class KlondikeBuriedCards
         /// <summary>Whether a card, with whatever lies on it, may move onto a card at the top of a column or, a king, into an empty column.</summary>
         public readonly bool MayMoveOn(int card)
         {
-            var rank = KlondikeBoard.Rank(card);
-            if (rank == 13)
-            {
-                return Empty;
-            }
-
-            // The two cards of the other colour one higher.
-            var otherColour = KlondikeBoard.IsRed(card) ? 0 : 1;
-            return (Tops & (1UL << (otherColour * 13 + rank) | 1UL << ((otherColour + 2) * 13 + rank))) != 0;
+            var onto = KlondikeBoard.OntoMask(card);
+            return onto == 0 ? Empty : (Tops & onto) != 0;
         }
     }
 }

@@ -20,8 +20,12 @@ internal sealed class KlondikeDepthFirst
     private readonly ulong[] _keys = new ulong[KlondikeMoves.MostMoves];
 
     /// <summary>A search of its own, or (given a shared table) one of several searching one table together.</summary>
-    public KlondikeDepthFirst(KlondikeBoard start, int maxStates, CancellationToken cancel, IKeyTable? seen = null)
+    private readonly bool _focused;
+
+    /// <param name="focused">Whether to pass over positions that only look lost: the search then finds wins sooner but proves nothing lost.</param>
+    public KlondikeDepthFirst(KlondikeBoard start, int maxStates, CancellationToken cancel, IKeyTable? seen = null, bool focused = false)
     {
+        _focused = focused;
         _start = start;
         _maxStates = maxStates;
         _cancel = cancel;
@@ -131,7 +135,7 @@ internal sealed class KlondikeDepthFirst
     private List<int>? Expand(int depth)
     {
         var frame = _frames[depth];
-        var generated = KlondikeMoves.Generate(frame.Board, _generated);
+        var generated = KlondikeMoves.Generate(frame.Board, _generated, _focused);
 
         // Every child first, asking for the memory of the place its key goes, then the keys: the
         // memory of all the children's places is then fetched at once.

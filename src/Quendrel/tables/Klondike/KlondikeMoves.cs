@@ -40,10 +40,11 @@ internal static class KlondikeMoves
     /// take a card or move on; a run that empties a column, only when a king can go there. Moves
     /// elsewhere on the table could as well come first, so no win is lost.
     /// </summary>
-    public static int Generate(KlondikeBoard board, Span<int> moves)
+    public static int Generate(KlondikeBoard board, Span<int> moves, bool focused = false)
     {
-        // A position with a card no line can bring to the top of its column is lost: nothing to search.
-        if (KlondikeBuriedCards.AnyOutOfReach(board))
+        // A position with a card no line can bring to the top of its column is lost: nothing to
+        // search. A focused search also passes over positions that only look lost.
+        if (KlondikeBuriedCards.AnyOutOfReach(board) || focused && KlondikeBuriedCards.LooksStuck(board))
         {
             return 0;
         }

@@ -7,13 +7,19 @@ namespace Quendrel.Solvers;
 /// with no limit on passes. Depth first, then best first, both ranking positions by how many cards
 /// are face down, left to turn and not home; every position seen once; cards that nothing could
 /// still use sent home at once. A position with nothing face down and nothing left to turn is
-/// won. Each search is complete: a table that either search runs out of positions on cannot be won.
-/// Given three cores or more, the depth-first searches share them and the best-first search runs
+/// won. A short focused search comes first, passing over positions that only look lost, for the
+/// many wins it finds at once; the searches after it are complete: a table that one of them runs
+/// out of positions on cannot be won. Given three cores or more, the depth-first searches share them and the best-first search runs
 /// beside them the whole time.
 /// </summary>
 public static class KlondikeSolver
 {
-    // Of the budget, the share the depth-first search takes before the best-first search takes the rest.
+    // Of the budget, the share a first, focused depth-first search may take: it follows only the
+    // likeliest lines, so it finds many wins within a few thousand positions, and as often runs
+    // out of lines as soon.
+    private const double FocusedShare = 0.05;
+
+    // Of the rest, the share the depth-first search takes before the best-first search takes the rest.
     private const double DepthFirstShare = 0.8;
 
     // Positions a search on several cores first goes through on one: most deals are decided
@@ -32,12 +38,22 @@ public static class KlondikeSolver
             return SolverResult.NotWinnable(1);
         }
 
-        // Two cores (one depth-first search beside the best-first one) measured no better than one.
-        if (budget.Cores >= 3)
+        // The focused search first: a win it finds is a win, but its running out proves nothing.
+        var focusedStates = (int)(budget.MaxStates * FocusedShare);
+        var focused = Within(budget.Time * FocusedShare, cancel, token => DepthFirst(start, position, focusedStates, token, focused: true));
+        if (focused.Verdict == SolverVerdict.Winnable || cancel.IsCancellationRequested)
         {
-            return OnCores(start, position, budget, cancel);
+            return focused;
         }
 
+        // Two cores (one depth-first search beside the best-first one) measured no better than one.
+        var rest = budget with { MaxStates = Math.Max(0, budget.MaxStates - focused.States), Time = budget.Time * (1 - FocusedShare) };
+        var answer = rest.Cores >= 3 ? OnCores(start, position, rest, cancel) : OnOneCore(start, position, rest, cancel);
+        return answer with { States = answer.States + focused.States };
+    }
+
+    private static SolverResult OnOneCore(KlondikeBoard start, KlondikeSolverTable position, SolverBudget budget, CancellationToken cancel)
+    {
         // Depth first for a share of the budget: it goes through positions fastest and often dives
         // straight to a win the best-first search circles around; then best first with the rest.
         var deepStates = (int)(budget.MaxStates * DepthFirstShare);
@@ -98,11 +114,11 @@ public static class KlondikeSolver
         return result;
     }
 
-    private static SolverResult DepthFirst(KlondikeBoard start, KlondikeSolverTable position, int maxStates, CancellationToken token)
+    private static SolverResult DepthFirst(KlondikeBoard start, KlondikeSolverTable position, int maxStates, CancellationToken token, bool focused = false)
     {
-        var search = new KlondikeDepthFirst(start, maxStates, token);
+        var search = new KlondikeDepthFirst(start, maxStates, token, focused: focused);
         var path = search.Run(out var complete);
-        return Verdict(start, position, path, complete, search.States);
+        return Verdict(start, position, path, complete && !focused, search.States);
     }
 
     private static SolverResult Verdict(KlondikeBoard start, KlondikeSolverTable position, List<int>? path, bool complete, int states) =>
