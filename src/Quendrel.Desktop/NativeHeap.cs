@@ -12,9 +12,6 @@ namespace Quendrel.Desktop;
 /// </summary>
 internal static partial class NativeHeap
 {
-    // The C library by its file name: the bare "libc" finds only the linker script build machines keep beside it.
-    private const string CLibrary = "libc.so.6";
-
     // The C library's option numbers: the smallest block mapped on its own, and the most heaps its threads may spread over.
     private const int MapThresholdOption = -3;
     private const int ArenaMaximumOption = -8;
@@ -66,9 +63,9 @@ internal static partial class NativeHeap
         }
     }
 
-    [LibraryImport(CLibrary, EntryPoint = "mallopt")]
+    [LibraryImport(CLibrary.Linux, EntryPoint = "mallopt")]
     private static partial int MallocOption(int option, int value);
 
-    [LibraryImport(CLibrary, EntryPoint = "malloc_trim")]
+    [LibraryImport(CLibrary.Linux, EntryPoint = "malloc_trim")]
     private static partial int MallocTrim(nuint pad);
 }
