@@ -336,15 +336,25 @@ internal sealed class KlondikeBoard
 
         _state.Stale = 0;
         ref var keys = ref _state.ColumnKeys;
-        return Mix(Gone * 0x9E3779B97F4A7C15UL + (DrawThree ? (ulong)WasteStop() + 1 : 0))
+        return TalonKey(DrawThree ? WasteStop() + 1 : 0)
             + keys[0] + keys[1] + keys[2] + keys[3] + keys[4] + keys[5] + keys[6];
     }
+
+    /// <summary>
+    /// Draw three: the key the position would have with the waste at another stop, given its key
+    /// (from <see cref="Key"/>) with the waste where it is.
+    /// </summary>
+    public ulong KeyWithWasteAt(ulong key, int waste) => key - TalonKey(WasteStop() + 1) + TalonKey(WasteStop(waste) + 1);
+
+    private ulong TalonKey(int stop) => Mix(Gone * 0x9E3779B97F4A7C15UL + (ulong)stop);
 
     /// <summary>
     /// Where the waste stops, as far as the play goes: the stops a pass from an empty waste makes
     /// (every third card, and the last) can all be tapped to from one another and count as one.
     /// </summary>
-    private int WasteStop() => Waste % 3 == 0 || Waste == TalonLeft ? 0 : Waste;
+    private int WasteStop() => WasteStop(Waste);
+
+    private int WasteStop(int waste) => waste % 3 == 0 || waste == TalonLeft ? 0 : waste;
 
     private static ulong Mix(ulong z)
     {

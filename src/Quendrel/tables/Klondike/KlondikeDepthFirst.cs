@@ -22,6 +22,13 @@ internal sealed class KlondikeDepthFirst
     /// <summary>A search of its own, or (given a shared table) one of several searching one table together.</summary>
     private readonly bool _focused;
 
+    // A table of its own grows as it fills, so the budget counts only the positions entered; a
+    // shared one has a fixed size, so every key in it counts.
+    private readonly bool _ownTable;
+
+    // Keys of positions this search marked seen without entering them, since one it entered can do all they can.
+    private int _marked;
+
     /// <param name="focused">Whether to pass over positions that only look lost: the search then finds wins sooner but proves nothing lost.</param>
     public KlondikeDepthFirst(KlondikeBoard start, int maxStates, CancellationToken cancel, IKeyTable? seen = null, bool focused = false)
     {
@@ -29,11 +36,12 @@ internal sealed class KlondikeDepthFirst
         _start = start;
         _maxStates = maxStates;
         _cancel = cancel;
+        _ownTable = seen is null;
         _seen = seen ?? new KeySet();
     }
 
-    /// <summary>Positions entered so far (by every search sharing the table).</summary>
-    public int States => _seen.Count;
+    /// <summary>Positions marked seen so far (by every search sharing the table); on a table of its own, those entered.</summary>
+    public int States => _ownTable ? _seen.Count - _marked : _seen.Count;
 
     /// <summary>Searches from the start: the moves to a win, or null with <paramref name="complete"/> telling whether every position was searched.</summary>
     public List<int>? Run(out bool complete)
@@ -42,8 +50,15 @@ internal sealed class KlondikeDepthFirst
         var root = FrameAt(0);
         _start.CopyTo(root.Board);
         KlondikeMoves.SendSafeCardsHome(root.Board);
-        _seen.Add(root.Board.Key());
-        return root.Board.IsSettled ? [] : Search(out complete);
+        var key = root.Board.Key();
+        _seen.Add(key);
+        if (root.Board.IsSettled)
+        {
+            return [];
+        }
+
+        _marked += KlondikeWasteStops.MarkFollowing(root.Board, key, _seen);
+        return Search(out complete);
     }
 
     /// <summary>
@@ -94,7 +109,7 @@ internal sealed class KlondikeDepthFirst
         var entered = 0;
         while (depth >= 0)
         {
-            if (_seen.Count >= _maxStates || ++entered % CheckEvery == 0 && _cancel.IsCancellationRequested)
+            if (States >= _maxStates || ++entered % CheckEvery == 0 && _cancel.IsCancellationRequested)
             {
                 return null;
             }
@@ -151,7 +166,7 @@ internal sealed class KlondikeDepthFirst
 
         frame.Count = 0;
         frame.Next = 0;
-        for (var m = 0; m < generated && _seen.Count < _maxStates; m++)
+        for (var m = 0; m < generated && States < _maxStates; m++)
         {
             if (!_seen.Add(_keys[m]))
             {
@@ -163,6 +178,9 @@ internal sealed class KlondikeDepthFirst
             {
                 return [.. _frames.Take(depth).Select(f => f.MoveAt(f.Next - 1)), _generated[m]];
             }
+
+            // Entered from here, so searched to the end unless the search stops short of proving anything.
+            _marked += KlondikeWasteStops.MarkFollowing(child, _keys[m], _seen);
 
             frame.Rank(KlondikeMoves.Distance(child), _generated[m], m);
         }

@@ -147,7 +147,7 @@ public static class KlondikeSolver
     }
 
     /// <summary>The solver's board for a table, or null for a table no Klondike deal can come to.</summary>
-    private static KlondikeBoard? Board(KlondikeSolverTable position)
+    internal static KlondikeBoard? Board(KlondikeSolverTable position)
     {
         if (position.Columns.Length != KlondikeBoard.Columns || position.FoundationTops.Length != KlondikeSolverTable.FoundationCount
             || position.Columns.Any(column => column.Length >= KlondikeBoard.Stride) || position.Waste.Length + position.Stock.Length > 24)
