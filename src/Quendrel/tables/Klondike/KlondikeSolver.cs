@@ -37,8 +37,9 @@ public static class KlondikeSolver
     // Draw three: the share of the time and of the positions left that a complete draw-one search
     // of the same table may take before the draw-three search. A draw-one search goes through a
     // third as many stops of the waste, so it often proves a lost table lost in a hundredth of
-    // the positions; a table it finds won it gives back at once, mostly within a few hundred.
-    private const double DrawOneShare = 0.5;
+    // the positions; a table it finds won it gives back at once, mostly within a few hundred, so
+    // a large share costs the draw-three search little.
+    private const double DrawOneShare = 0.7;
 
     // Positions a search on several cores first goes through on one: most deals are decided
     // within them, and the shared table of keys costs memory to set up.
