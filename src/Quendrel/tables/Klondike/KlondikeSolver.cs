@@ -15,7 +15,7 @@ namespace Quendrel.Solvers;
 /// The depth-first search then takes the rest of the budget: it goes through positions fastest, and a lost table needs
 /// every one of them searched. A table that a complete search runs out of positions on cannot be
 /// won. Given three cores or more, the depth-first searches share them and the best-first search
-/// runs beside them the whole time.
+/// (and in draw three the draw-one search) runs beside them the whole time.
 /// </summary>
 public static class KlondikeSolver
 {
@@ -76,7 +76,16 @@ public static class KlondikeSolver
             }
 
             var left = Math.Max(0, budget.MaxStates - spent);
-            if (position.DrawThree && Board(position with { DrawThree = false }) is { } drawOne)
+            var drawOne = position.DrawThree ? Board(position with { DrawThree = false }) : null;
+
+            // Two cores (one depth-first search beside the best-first one) measured no better than one.
+            if (budget.Cores >= 3)
+            {
+                var onCores = OnCores(start, position, drawOne, budget.Cores, left, token);
+                return onCores with { States = onCores.States + spent };
+            }
+
+            if (drawOne is not null)
             {
                 var relaxed = Within(budget.Time * DrawOneShare, token, next => DrawOneProof(drawOne, (int)(left * DrawOneShare), next));
                 spent += relaxed.States;
@@ -87,16 +96,16 @@ public static class KlondikeSolver
                 }
             }
 
-            // Two cores (one depth-first search beside the best-first one) measured no better than one.
-            var answer = budget.Cores >= 3 ? OnCores(start, position, budget.Cores, left, token) : DepthFirst(start, position, left, token);
+            var answer = DepthFirst(start, position, left, token);
             return answer with { States = answer.States + spent };
         });
     }
 
     // On several cores: a short search on one, then depth-first searches sharing one table on all
-    // cores but one, and the best-first search on that one, each with the whole time left; the
-    // first answer stands.
-    private static SolverResult OnCores(KlondikeBoard start, KlondikeSolverTable position, int cores, int maxStates, CancellationToken token)
+    // cores but one, and the best-first search on that one, each with the whole time left (in
+    // draw three the draw-one search beside them as well: on one core first, it would hold the
+    // other cores idle); the first answer stands.
+    private static SolverResult OnCores(KlondikeBoard start, KlondikeSolverTable position, KlondikeBoard? drawOne, int cores, int maxStates, CancellationToken token)
     {
         var first = DepthFirst(start, position, Math.Min(FirstOnOneCore, maxStates), token);
         if (first.Verdict != SolverVerdict.NotProven || token.IsCancellationRequested)
@@ -110,6 +119,9 @@ public static class KlondikeSolver
         var best = Task.Factory.StartNew(
             () => Answering(BestFirst(start, position, left - deepStates, answered.Token), answered),
             TaskCreationOptions.LongRunning);
+        var relaxed = drawOne is null
+            ? Task.FromResult(SolverResult.NotProven(0))
+            : Task.Factory.StartNew(() => Answering(DrawOneProof(drawOne, (int)(left * DrawOneShare), answered.Token), answered), TaskCreationOptions.LongRunning);
         SolverResult deep;
         try
         {
@@ -120,12 +132,14 @@ public static class KlondikeSolver
         {
             answered.Cancel();
             best.Wait();
+            relaxed.Wait();
             throw;
         }
 
         var other = best.Result;
-        var answer = deep.Verdict != SolverVerdict.NotProven ? deep : other;
-        return answer with { States = first.States + deep.States + other.States };
+        var proof = relaxed.Result;
+        var answer = deep.Verdict != SolverVerdict.NotProven ? deep : other.Verdict != SolverVerdict.NotProven ? other : proof;
+        return answer with { States = first.States + deep.States + other.States + proof.States };
     }
 
     // A definite answer stops the other searches.
