@@ -34,11 +34,12 @@ public static class KlondikeSolver
     // best-first search beside them takes the rest.
     private const double DepthFirstShare = 0.8;
 
-    // Draw three: the share of the time and of the positions left that a complete draw-one search
-    // of the same table may take before the draw-three search. A draw-one search goes through a
-    // third as many stops of the waste, so it often proves a lost table lost in a hundredth of
-    // the positions; a table it finds won it gives back at once, mostly within a few hundred, so
-    // a large share costs the draw-three search little.
+    // Draw three: the share of the time (and of the positions left) that a complete draw-one
+    // search of the same table may take before the draw-three search. Turning one card at a
+    // time, any card of the stock and waste can be turned up, so the search has far fewer
+    // positions to go through and often proves a lost table lost in a hundredth of them; when it
+    // finds a win it stops, mostly within a few hundred positions, so a large share costs the
+    // draw-three search little.
     private const double DrawOneShare = 0.7;
 
     // Positions a search on several cores first goes through on one: most deals are decided
