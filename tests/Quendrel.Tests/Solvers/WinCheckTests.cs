@@ -44,6 +44,47 @@ public class WinCheckTests
     }
 
     [Fact]
+    public void H_keeps_to_the_line_while_the_table_follows_it_and_after_a_move_of_the_players_own_only_once_undone()
+    {
+        var table = new TableHarness<KlondikeCardLogic>(deal: 7);
+        var check = table.Scene.FindFirst<WinCheck>()!;
+        Assert.StartsWith("Yes: ", AskWithKey(table));
+        var first = check.NextMove()!.Value;
+        SolverLines.PlayByHand(table, [first]);
+        table.Step();
+        var second = check.NextMove()!.Value;
+        Assert.True(second.IsStockTap, "the line goes on at the stock");
+
+        // Undo and redo along the line keep to it.
+        table.PressKey(Key.Z, control: true);
+        table.Step();
+        Assert.Equal(first, check.NextMove());
+        table.PressKey(Key.Y, control: true);
+        table.Step();
+        Assert.Equal(second, check.NextMove());
+
+        // A card played instead of the line's stock tap: the line no longer says how to win from here.
+        var own = table.Logic.HintManagerComponent!.Hints[0];
+        table.DragTo(own.HintCard, own.DestinationDeck);
+        table.Step();
+        Assert.Null(check.NextMove());
+        table.PressKey(Key.H);
+        table.Step();
+        Assert.NotNull(table.Logic.HintManagerComponent!.SlidingCard);
+        table.Settle();
+
+        table.PressKey(Key.Z, control: true);
+        table.Step();
+        Assert.Equal(second, check.NextMove());
+
+        // An undo back past the position asked about ends the line.
+        Assert.StartsWith("Yes: ", AskWithKey(table));
+        table.PressKey(Key.Z, control: true);
+        table.Step();
+        Assert.Null(check.NextMove());
+    }
+
+    [Fact]
     public void While_it_searches_the_strip_says_so_and_the_answer_takes_its_place_at_once()
     {
         var table = Freecell(1);
