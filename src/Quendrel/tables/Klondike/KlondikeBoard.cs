@@ -102,6 +102,9 @@ internal sealed class KlondikeBoard
 
     public int Card(int column, int index) => _state.Cards[column * Stride + index];
 
+    /// <summary>A column's cards, from its bottom card up.</summary>
+    public ReadOnlySpan<byte> Column(int column) => ((ReadOnlySpan<byte>)_state.Cards).Slice(column * Stride, _state.Length[column]);
+
     public int Top(int column)
     {
         var length = _state.Length[column];
@@ -323,8 +326,7 @@ internal sealed class KlondikeBoard
         {
             var c = BitOperations.TrailingZeroCount(stale);
             var column = 0x51ED27UL + (ulong)_state.Hidden[c];
-            ReadOnlySpan<byte> cards = ((ReadOnlySpan<byte>)_state.Cards).Slice(c * Stride, _state.Length[c]);
-            foreach (var card in cards)
+            foreach (var card in Column(c))
             {
                 column = (column ^ card) * 0x100000001B3UL;
             }

@@ -1,3 +1,5 @@
+using System.Runtime.CompilerServices;
+
 namespace Quendrel.Solvers;
 
 /// <summary>
@@ -35,6 +37,14 @@ internal static class KlondikeBuriedCards
 {
     private const ulong EveryCard = (1UL << 52) - 1;
 
+    private const ulong Kings = 1UL << 12 | 1UL << 25 | 1UL << 38 | 1UL << 51;
+
+    private const int SuitCards = 0x1FFF;
+
+    // For each card, the two cards that may lie on it in a column (none on an ace).
+    private static readonly ulong[] LieOn = [.. Enumerable.Range(0, 52).Select(card =>
+        Enumerable.Range(0, 52).Where(other => (KlondikeBoard.OntoMask(other) & 1UL << card) != 0).Aggregate(0UL, (mask, other) => mask | 1UL << other))];
+
     public static bool AnyOutOfReach(KlondikeBoard board) => AnyOutOfReach(board, runsMoveWhole: true);
 
     /// <summary>
@@ -45,6 +55,10 @@ internal static class KlondikeBuriedCards
     /// </summary>
     public static bool LooksStuck(KlondikeBoard board) => AnyOutOfReach(board, runsMoveWhole: false);
 
+    // The looser game played to its end: what it reaches grows until a pass adds nothing. Each
+    // step only adds, so the order of the steps changes how many passes it takes, never the end;
+    // a column is walked again only once a card it stopped at may do more.
+    [SkipLocalsInit]
     private static bool AnyOutOfReach(KlondikeBoard board, bool runsMoveWhole)
     {
         var home = 0UL;
@@ -53,149 +67,235 @@ internal static class KlondikeBuriedCards
             home |= ((1UL << board.Home[suit]) - 1) << (suit * 13);
         }
 
-        Span<int> places = stackalloc int[board.Talon.Length];
-        var left = board.Left(places);
-        var shown = board.DrawThree ? board.Reachable(left) : uint.MaxValue;
+        Span<byte> order = stackalloc byte[32];
+        var left = 0;
+        var shown = board.DrawThree ? board.Reachable(board.TalonLeft) : uint.MaxValue;
         var waste = 0UL;
         var talon = 0UL;
-        for (var i = 0; i < left; i++)
+        for (var rest = board.TalonLeftMask; rest != 0; rest &= rest - 1, left++)
         {
-            var bit = 1UL << board.Talon[places[i]];
-            talon |= bit;
-            if ((shown & (1u << i)) != 0)
-            {
-                waste |= bit;
-            }
+            var card = board.Talon[System.Numerics.BitOperations.TrailingZeroCount(rest)];
+            order[left] = card;
+            talon |= 1UL << card;
+            waste |= (ulong)(shown >> left & 1) << card;
         }
 
-        var reach = new Reach { Reached = home | waste };
+        var reach = new Reach(home | waste);
         for (var c = 0; c < KlondikeBoard.Columns; c++)
         {
-            if (board.Length[c] > 0)
+            if (board.Length[c] == 0)
             {
-                reach.Tops |= 1UL << board.Top(c);
+                reach.EmptyColumn();
             }
             else
             {
-                reach.Empty = true;
+                reach.AddTop(board.Top(c));
             }
         }
 
-        reach.Reached |= reach.Tops;
-        Reach before;
-        do
+        Span<Stall> stalls = stackalloc Stall[KlondikeBoard.Columns];
+        stalls.Fill(Stall.NotWalked);
+        var talonPlayed = 0UL;
+        var spare = talon | home;
+        while (true)
         {
-            before = reach;
-            if (board.DrawThree)
+            var reachedBefore = reach.Reached;
+            var topsBefore = reach.Tops;
+            var wasEmpty = reach.Empty;
+            if (board.DrawThree && (reach.Reached & reach.Playable & talon) != talonPlayed)
             {
-                TurnsUp(board, places[..left], ref reach);
+                talonPlayed = reach.Reached & reach.Playable & talon;
+                TurnsUp(order[..left], ref reach);
             }
 
             // Cards off the waste or home laid onto a column.
-            for (var spare = (reach.Reached & (talon | home)) & ~reach.Tops; spare != 0; spare &= spare - 1)
+            for (var laid = reach.Reached & spare & reach.Movable & ~reach.Tops; laid != 0; laid = reach.Reached & spare & reach.Movable & ~reach.Tops)
             {
-                var card = System.Numerics.BitOperations.TrailingZeroCount(spare);
-                if (reach.MayMoveOn(card))
-                {
-                    reach.Tops |= 1UL << card;
-                }
+                reach.AddTop(System.Numerics.BitOperations.TrailingZeroCount(laid));
             }
 
             for (var c = 0; c < KlondikeBoard.Columns; c++)
             {
-                var length = board.Length[c];
-                if (!reach.Empty && length > 0 && KlondikeBoard.Rank(board.Card(c, 0)) != 13 && MayLeave(board, c, 0, reach, runsMoveWhole))
+                if (stalls[c].Moved(reach))
                 {
-                    reach.Empty = true;
-                }
-
-                for (var i = length - 2; i >= 0; i--)
-                {
-                    var bit = 1UL << board.Card(c, i);
-                    if ((reach.Tops & bit) != 0)
-                    {
-                        continue;
-                    }
-
-                    if (MayLeave(board, c, i + 1, reach, runsMoveWhole))
-                    {
-                        reach.Tops |= bit;
-                        reach.Reached |= bit;
-                    }
-                    else if (i < board.Hidden[c])
-                    {
-                        // Face down and never a top: nothing under it comes to the top yet.
-                        break;
-                    }
+                    stalls[c] = Walk(board.Column(c), board.Hidden[c], ref reach, runsMoveWhole);
                 }
             }
-        }
-        while (before != reach && reach.Reached != EveryCard);
 
-        return reach.Reached != EveryCard;
+            if (reach.Reached == EveryCard)
+            {
+                return false;
+            }
+
+            if (reach.Reached == reachedBefore && reach.Tops == topsBefore && reach.Empty == wasEmpty)
+            {
+                return true;
+            }
+        }
+    }
+
+    // Down a column from its top: each card comes to the top once the card lying on it may leave,
+    // and the column may empty once its bottom card may. Gives the cards it stopped at.
+    private static Stall Walk(ReadOnlySpan<byte> column, int hidden, ref Reach reach, bool runsMoveWhole)
+    {
+        var stall = default(Stall);
+        for (var i = column.Length - 2; i >= 0; i--)
+        {
+            if (reach.IsTop(column[i]))
+            {
+                continue;
+            }
+
+            if (MayLeave(column[i + 1], i + 1 < hidden, reach, runsMoveWhole, ref stall))
+            {
+                reach.AddTop(column[i]);
+            }
+            else if (i < hidden)
+            {
+                // Face down and never a top: nothing under it comes to the top yet.
+                break;
+            }
+        }
+
+        if (!reach.Empty && column.Length > 0 && KlondikeBoard.Rank(column[0]) != 13 && MayLeave(column[0], hidden > 0, reach, runsMoveWhole, ref stall))
+        {
+            reach.EmptyColumn();
+        }
+
+        return stall;
     }
 
     // Draw three: the cards of the stock and waste that a card played before them, or the card played off them, brings within reach.
-    private static void TurnsUp(KlondikeBoard board, ReadOnlySpan<int> places, ref Reach reach)
+    private static void TurnsUp(ReadOnlySpan<byte> order, ref Reach reach)
     {
         var playedBefore = false;
-        for (var i = 0; i < places.Length; i++)
+        for (var i = 0; i < order.Length; i++)
         {
-            var card = board.Talon[places[i]];
-            var bit = 1UL << card;
-            if (playedBefore || i + 1 < places.Length && reach.MayPlayOffWaste(board.Talon[places[i + 1]]))
+            if (playedBefore || i + 1 < order.Length && reach.MayPlayOffWaste(order[i + 1]))
             {
-                reach.Reached |= bit;
+                reach.AddReached(order[i]);
             }
 
-            playedBefore |= reach.MayPlayOffWaste(card);
+            playedBefore |= reach.MayPlayOffWaste(order[i]);
         }
     }
 
-    // Whether the card at this place of the column may leave the card it lies on (or, at the bottom, its column).
-    private static bool MayLeave(KlondikeBoard board, int column, int index, Reach reach, bool runsMoveWhole)
+    // Whether a card of a column may leave the card it lies on (or, at the bottom, its column);
+    // if not, notes what it waits for.
+    private static bool MayLeave(int card, bool faceDown, in Reach reach, bool runsMoveWhole, ref Stall stall)
     {
-        var card = board.Card(column, index);
-        var top = (reach.Tops & (1UL << card)) != 0;
-        if (index < board.Hidden[column] && !top)
+        if (reach.IsTop(card))
         {
+            if (reach.MayPlay(card))
+            {
+                return true;
+            }
+
+            stall.Playable |= 1UL << card;
             return false;
         }
 
-        return top ? reach.MayPlay(card) : runsMoveWhole && reach.MayMoveOn(card);
+        if (faceDown || !runsMoveWhole)
+        {
+            // It leaves only once it has been a top, which the card on it decides.
+            return false;
+        }
+
+        if (reach.MayMoveOn(card))
+        {
+            return true;
+        }
+
+        stall.Movable |= 1UL << card;
+        return false;
     }
 
-    private record struct Reach
+    // The cards a column's walk stopped at, by what each waits for: a walk again gains nothing
+    // until one of them may do more.
+    private struct Stall
+    {
+        /// <summary>Makes the first walk of every column happen: some card may always go somewhere (an ace, home).</summary>
+        public static readonly Stall NotWalked = new() { Playable = ulong.MaxValue };
+
+        /// <summary>Cards that wait to be able to move onto a column.</summary>
+        public ulong Movable;
+
+        /// <summary>Cards at the top of a column that wait to be able to go anywhere.</summary>
+        public ulong Playable;
+
+        public readonly bool Moved(in Reach reach) => ((reach.Movable & Movable) | (reach.Playable & Playable)) != 0;
+    }
+
+    // What the looser game has reached, with what its cards may do kept as masks as it grows.
+    private struct Reach(ulong reached)
     {
         /// <summary>Cards that may be at the top of a column.</summary>
         public ulong Tops;
 
         /// <summary>Cards that may be at the top of a column or of the waste, or are at home.</summary>
-        public ulong Reached;
+        public ulong Reached = reached;
 
         /// <summary>Whether a column may be empty.</summary>
         public bool Empty;
 
+        /// <summary>Cards that, with whatever lies on them, may move onto a card at the top of a column or, kings, into an empty column.</summary>
+        public ulong Movable;
+
+        /// <summary>Cards every lower card of whose suit is within reach: at the top of a column or of the waste, such a card may go home.</summary>
+        private ulong _homeward = Homeward(reached);
+
+        /// <summary>Cards that may go somewhere from the top of a column or of the waste: home, or onto a column.</summary>
+        public readonly ulong Playable => Movable | _homeward;
+
+        public readonly bool IsTop(int card) => (Tops >> card & 1) != 0;
+
         /// <summary>Whether a card of the stock and waste may come to the top of the waste and be played from there.</summary>
-        public readonly bool MayPlayOffWaste(int card) => (Reached & (1UL << card)) != 0 && MayPlay(card);
+        public readonly bool MayPlayOffWaste(int card) => ((Reached & Playable) >> card & 1) != 0;
 
-        /// <summary>Whether a card at the top of a column or of the waste may go somewhere: home, or onto a column.</summary>
-        public readonly bool MayPlay(int card)
+        public readonly bool MayPlay(int card) => (Playable >> card & 1) != 0;
+
+        public readonly bool MayMoveOn(int card) => (Movable >> card & 1) != 0;
+
+        [MethodImpl(MethodImplOptions.AggressiveInlining)]
+        public void AddTop(int card)
         {
-            if (MayMoveOn(card))
-            {
-                return true;
-            }
-
-            var lower = ((1UL << (KlondikeBoard.Rank(card) - 1)) - 1) << (KlondikeBoard.Suit(card) * 13);
-            return (Reached & lower) == lower;
+            Tops |= 1UL << card;
+            Movable |= LieOn[card];
+            AddReached(card);
         }
 
-        /// <summary>Whether a card, with whatever lies on it, may move onto a card at the top of a column or, a king, into an empty column.</summary>
-        public readonly bool MayMoveOn(int card)
+        [MethodImpl(MethodImplOptions.AggressiveInlining)]
+        public void AddReached(int card)
         {
-            var onto = KlondikeBoard.OntoMask(card);
-            return onto == 0 ? Empty : (Tops & onto) != 0;
+            if ((Reached >> card & 1) != 0)
+            {
+                return;
+            }
+
+            Reached |= 1UL << card;
+            var shift = KlondikeBoard.Suit(card) * 13;
+            var suit = Reached >> shift & SuitCards;
+            _homeward = _homeward & ~((ulong)SuitCards << shift) | ((suit ^ (suit + 1)) & SuitCards) << shift;
+        }
+
+        public void EmptyColumn()
+        {
+            Empty = true;
+            Movable |= Kings;
+        }
+
+        // For each suit, the cards from the ace up to the lowest one out of reach, that one too:
+        // adding one to the suit's bits clears its run of low cards within reach and sets the next.
+        private static ulong Homeward(ulong reached)
+        {
+            var homeward = 0UL;
+            for (var shift = 0; shift < 52; shift += 13)
+            {
+                var suit = reached >> shift & SuitCards;
+                homeward |= ((suit ^ (suit + 1)) & SuitCards) << shift;
+            }
+
+            return homeward;
         }
     }
 }
