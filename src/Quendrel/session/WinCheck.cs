@@ -48,7 +48,8 @@ public sealed class WinCheck : Component
 
     public void Ask()
     {
-        if (Running is not null || !CanAsk || CardLogicComponent.WinSearch(null) is not { } here)
+        // A tapped card still sliding lands first, so the answer is about the table the player sees; none while auto-complete plays.
+        if (Running is not null || !CanAsk || !CardLogicComponent.MakeWayForInput() || CardLogicComponent.WinSearch(null) is not { } here)
         {
             return;
         }

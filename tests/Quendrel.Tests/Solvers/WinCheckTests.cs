@@ -1,4 +1,5 @@
 using Quendrel.Controller;
+using Quendrel.Model.Enum;
 using Quendrel.Platform;
 using Quendrel.Scenes;
 using Quendrel.Solvers;
@@ -82,6 +83,22 @@ public class WinCheckTests
         table.PressKey(Key.Z, control: true);
         table.Step();
         Assert.Null(check.NextMove());
+    }
+
+    [Fact]
+    public void W_while_a_tapped_card_slides_lands_it_first_and_answers_for_the_table_as_it_then_lies()
+    {
+        var table = new TableHarness<KlondikeCardLogic>(deal: 216770);
+        var ace = table.Column(0).GetTopCard()!;
+        table.Tap(ace);
+        Assert.Equal(table.Column(0), ace.Deck);
+
+        var answer = AskWithKey(table);
+
+        Assert.Equal(DeckType.DECK_TYPE_ACE, ace.Deck!.Type);
+        Assert.StartsWith("Yes: ", answer);
+        var check = table.Scene.FindFirst<WinCheck>()!;
+        Assert.True(check.NextMove() is { } next && (next.IsStockTap || SolutionReplay.Locate(table.Controller, next) is not null), "H shows a move the table has now");
     }
 
     [Fact]
