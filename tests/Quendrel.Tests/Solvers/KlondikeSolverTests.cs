@@ -178,6 +178,21 @@ public class KlondikeSolverTests
     }
 
     [Theory]
+    [InlineData(DeckRule.ONE_RULE, 83, 35_000)]
+    [InlineData(DeckRule.THREE_RULE, 805, 50_000)]
+    public void A_lost_deal_is_proven_lost_when_its_whole_search_fits_in_most_of_the_budget(DeckRule rule, int deal, int positions)
+    {
+        // Each deal's complete search ends within about nine tenths of its budget of positions:
+        // the short first searches must leave it that much.
+        var start = KlondikeSolverTable.FromDeal(DealNumbers.Shuffle(52, deal), rule);
+
+        var result = KlondikeSolver.Solve(start, new SolverBudget(positions, TimeSpan.FromSeconds(30)));
+
+        Assert.Equal(SolverVerdict.NotWinnable, result.Verdict);
+        Assert.InRange(result.States, 1, positions);
+    }
+
+    [Theory]
     [InlineData(1, 300)]
     [InlineData(4, 300)]
     [InlineData(4, 60_000)]

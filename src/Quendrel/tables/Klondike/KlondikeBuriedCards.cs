@@ -1,3 +1,4 @@
+using System.Numerics;
 using System.Runtime.CompilerServices;
 
 namespace Quendrel.Solvers;
@@ -67,58 +68,49 @@ internal static class KlondikeBuriedCards
             home |= ((1UL << board.Home[suit]) - 1) << (suit * 13);
         }
 
-        Span<byte> order = stackalloc byte[32];
-        var left = 0;
-        var shown = board.DrawThree ? board.Reachable(board.TalonLeft) : uint.MaxValue;
-        var waste = 0UL;
-        var talon = 0UL;
-        for (var rest = board.TalonLeftMask; rest != 0; rest &= rest - 1, left++)
-        {
-            var card = board.Talon[System.Numerics.BitOperations.TrailingZeroCount(rest)];
-            order[left] = card;
-            talon |= 1UL << card;
-            waste |= (ulong)(shown >> left & 1) << card;
-        }
-
-        var reach = new Reach(home | waste);
+        var talon = new Talon(board, stackalloc byte[32], stackalloc byte[52]);
+        var reach = new Reach(home | talon.Shown);
+        Span<Stall> stalls = stackalloc Stall[KlondikeBoard.Columns];
         for (var c = 0; c < KlondikeBoard.Columns; c++)
         {
             if (board.Length[c] == 0)
             {
                 reach.EmptyColumn();
+                stalls[c] = default;
             }
             else
             {
                 reach.AddTop(board.Top(c));
+                stalls[c] = Stall.NotWalked(board.Length[c]);
             }
         }
 
-        Span<Stall> stalls = stackalloc Stall[KlondikeBoard.Columns];
-        stalls.Fill(Stall.NotWalked);
-        var talonPlayed = 0UL;
-        var spare = talon | home;
+        var spare = talon.Cards | home;
         while (true)
         {
             var reachedBefore = reach.Reached;
             var topsBefore = reach.Tops;
             var wasEmpty = reach.Empty;
-            if (board.DrawThree && (reach.Reached & reach.Playable & talon) != talonPlayed)
+            if (board.DrawThree)
             {
-                talonPlayed = reach.Reached & reach.Playable & talon;
-                TurnsUp(order[..left], ref reach);
+                talon.TurnUp(ref reach);
             }
 
             // Cards off the waste or home laid onto a column.
             for (var laid = reach.Reached & spare & reach.Movable & ~reach.Tops; laid != 0; laid = reach.Reached & spare & reach.Movable & ~reach.Tops)
             {
-                reach.AddTop(System.Numerics.BitOperations.TrailingZeroCount(laid));
+                reach.AddTop(BitOperations.TrailingZeroCount(laid));
             }
 
             for (var c = 0; c < KlondikeBoard.Columns; c++)
             {
                 if (stalls[c].Moved(reach))
                 {
-                    stalls[c] = Walk(board.Column(c), board.Hidden[c], ref reach, runsMoveWhole);
+                    stalls[c] = Walk(board.Column(c), board.Hidden[c], stalls[c].From, ref reach, runsMoveWhole);
+                    if (reach.Reached == EveryCard)
+                    {
+                        return false;
+                    }
                 }
             }
 
@@ -134,12 +126,13 @@ internal static class KlondikeBuriedCards
         }
     }
 
-    // Down a column from its top: each card comes to the top once the card lying on it may leave,
-    // and the column may empty once its bottom card may. Gives the cards it stopped at.
-    private static Stall Walk(ReadOnlySpan<byte> column, int hidden, ref Reach reach, bool runsMoveWhole)
+    // Down a column from the highest card not yet at the top of it: each card comes to the top
+    // once the card lying on it may leave, and the column may empty once its bottom card may.
+    // Gives the cards it stopped at.
+    private static Stall Walk(ReadOnlySpan<byte> column, int hidden, int from, ref Reach reach, bool runsMoveWhole)
     {
-        var stall = default(Stall);
-        for (var i = column.Length - 2; i >= 0; i--)
+        var stall = new Stall { From = -1 };
+        for (var i = from; i >= 0; i--)
         {
             if (reach.IsTop(column[i]))
             {
@@ -149,8 +142,11 @@ internal static class KlondikeBuriedCards
             if (MayLeave(column[i + 1], i + 1 < hidden, reach, runsMoveWhole, ref stall))
             {
                 reach.AddTop(column[i]);
+                continue;
             }
-            else if (i < hidden)
+
+            stall.From = Math.Max(stall.From, i);
+            if (i < hidden)
             {
                 // Face down and never a top: nothing under it comes to the top yet.
                 break;
@@ -163,21 +159,6 @@ internal static class KlondikeBuriedCards
         }
 
         return stall;
-    }
-
-    // Draw three: the cards of the stock and waste that a card played before them, or the card played off them, brings within reach.
-    private static void TurnsUp(ReadOnlySpan<byte> order, ref Reach reach)
-    {
-        var playedBefore = false;
-        for (var i = 0; i < order.Length; i++)
-        {
-            if (playedBefore || i + 1 < order.Length && reach.MayPlayOffWaste(order[i + 1]))
-            {
-                reach.AddReached(order[i]);
-            }
-
-            playedBefore |= reach.MayPlayOffWaste(order[i]);
-        }
     }
 
     // Whether a card of a column may leave the card it lies on (or, at the bottom, its column);
@@ -214,8 +195,8 @@ internal static class KlondikeBuriedCards
     // until one of them may do more.
     private struct Stall
     {
-        /// <summary>Makes the first walk of every column happen: some card may always go somewhere (an ace, home).</summary>
-        public static readonly Stall NotWalked = new() { Playable = ulong.MaxValue };
+        /// <summary>The highest place in the column of a card not at the top of it yet, or -1.</summary>
+        public int From;
 
         /// <summary>Cards that wait to be able to move onto a column.</summary>
         public ulong Movable;
@@ -224,6 +205,73 @@ internal static class KlondikeBuriedCards
         public ulong Playable;
 
         public readonly bool Moved(in Reach reach) => ((reach.Movable & Movable) | (reach.Playable & Playable)) != 0;
+
+        /// <summary>Makes the first walk of a column happen, from the card under its top: some card may always go somewhere (an ace, home).</summary>
+        public static Stall NotWalked(int length) => new() { Playable = ulong.MaxValue, From = length - 2 };
+    }
+
+    // The stock and waste in their order, for the looser game: the cards the taps turn up, and in
+    // draw three those that come within reach as cards are played off them.
+    private ref struct Talon
+    {
+        private readonly Span<byte> _order;
+        private readonly Span<byte> _place;
+        private readonly ulong _places;
+        private ulong _within;
+        private ulong _played;
+
+        /// <param name="order">At least 32 bytes: the cards left, by place in the order.</param>
+        /// <param name="place">52 bytes: for each card of the stock and waste, its place in the order.</param>
+        public Talon(KlondikeBoard board, Span<byte> order, Span<byte> place)
+        {
+            var shown = board.DrawThree ? board.Reachable(board.TalonLeft) : uint.MaxValue;
+            var left = 0;
+            for (var rest = board.TalonLeftMask; rest != 0; rest &= rest - 1, left++)
+            {
+                var card = board.Talon[BitOperations.TrailingZeroCount(rest)];
+                order[left] = card;
+                place[card] = (byte)left;
+                Cards |= 1UL << card;
+                Shown |= (ulong)(shown >> left & 1) << card;
+            }
+
+            _order = order;
+            _place = place;
+            _places = (1UL << left) - 1;
+            _within = shown & _places;
+        }
+
+        /// <summary>The cards of the stock and waste.</summary>
+        public ulong Cards { get; }
+
+        /// <summary>The cards the taps alone can turn up on the waste.</summary>
+        public ulong Shown { get; }
+
+        /// <summary>
+        /// Draw three: brings within reach each card that a card before it in the order, within
+        /// reach, may be played off, or that the card next after it may.
+        /// </summary>
+        public void TurnUp(ref Reach reach)
+        {
+            for (var played = reach.Reached & reach.Playable & Cards; played != _played; played = reach.Reached & reach.Playable & Cards)
+            {
+                _played = played;
+                var places = 0UL;
+                for (var rest = played; rest != 0; rest &= rest - 1)
+                {
+                    places |= 1UL << _place[BitOperations.TrailingZeroCount(rest)];
+                }
+
+                // Every place after the first one played, and the place before each one played.
+                var first = places & (0 - places);
+                var turned = (~((first << 1) - 1) | places >> 1) & _places & ~_within;
+                _within |= turned;
+                for (; turned != 0; turned &= turned - 1)
+                {
+                    reach.AddReached(_order[BitOperations.TrailingZeroCount(turned)]);
+                }
+            }
+        }
     }
 
     // What the looser game has reached, with what its cards may do kept as masks as it grows.
@@ -248,9 +296,6 @@ internal static class KlondikeBuriedCards
         public readonly ulong Playable => Movable | _homeward;
 
         public readonly bool IsTop(int card) => (Tops >> card & 1) != 0;
-
-        /// <summary>Whether a card of the stock and waste may come to the top of the waste and be played from there.</summary>
-        public readonly bool MayPlayOffWaste(int card) => ((Reached & Playable) >> card & 1) != 0;
 
         public readonly bool MayPlay(int card) => (Playable >> card & 1) != 0;
 

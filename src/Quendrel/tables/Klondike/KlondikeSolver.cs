@@ -4,22 +4,32 @@ namespace Quendrel.Solvers;
 /// Searches a Klondike table for a win with every card known, under the table's own rules: any
 /// face-up run moves onto a column, only a king into an empty one, the top card of the waste,
 /// a column or a foundation goes home or onto a column, and the stock turns one card or three
-/// with no limit on passes. Depth first, then best first, both ranking positions by how many cards
+/// with no limit on passes. Best first and depth first, both ranking positions by how many cards
 /// are face down, left to turn and not home; every position seen once; cards that nothing could
 /// still use sent home at once. A position with nothing face down and nothing left to turn is
-/// won. A short focused search comes first, passing over positions that only look lost, for the
-/// many wins it finds at once; the searches after it are complete: a table that one of them runs
-/// out of positions on cannot be won. Given three cores or more, the depth-first searches share them and the best-first search runs
-/// beside them the whole time.
+/// won. Two short searches come first for the many wins they find at once: a best-first one,
+/// which turns from a line that gets no nearer a win to the nearest position seen anywhere, and
+/// a focused depth-first one, passing over positions that only look lost. The depth-first search
+/// then takes the rest of the budget: it goes through positions fastest, and a lost table needs
+/// every one of them searched. A table that a complete search runs out of positions on cannot be
+/// won. Given three cores or more, the depth-first searches share them and the best-first search
+/// runs beside them the whole time.
 /// </summary>
 public static class KlondikeSolver
 {
-    // Of the budget, the share a first, focused depth-first search may take: it follows only the
+    // Positions the first, best-first search may open, and its share of the time at most: the
+    // wins it finds at all it mostly finds within a few thousand, where the depth-first search can
+    // spend a second in a lost corner of the deal before it turns to them.
+    private const int FirstBestFirst = 5_000;
+    private const double FirstBestFirstShare = 0.02;
+
+    // Of the budget, the share a focused depth-first search may take next: it follows only the
     // likeliest lines, so it finds many wins within a few thousand positions, and as often runs
     // out of lines as soon.
-    private const double FocusedShare = 0.05;
+    private const double FocusedShare = 0.03;
 
-    // Of the rest, the share the depth-first search takes before the best-first search takes the rest.
+    // On several cores, the share of the positions the shared depth-first searches may take; the
+    // best-first search beside them takes the rest.
     private const double DepthFirstShare = 0.8;
 
     // Positions a search on several cores first goes through on one: most deals are decided
@@ -38,70 +48,65 @@ public static class KlondikeSolver
             return SolverResult.NotWinnable(1);
         }
 
-        // The focused search first: a win it finds is a win, but its running out proves nothing.
-        var focusedStates = (int)(budget.MaxStates * FocusedShare);
-        var focused = Within(budget.Time * FocusedShare, cancel, token => DepthFirst(start, position, focusedStates, token, focused: true));
-        if (focused.Verdict == SolverVerdict.Winnable || cancel.IsCancellationRequested)
+        // One clock for the whole budget: what the short searches leave of it goes to the rest.
+        return Within(budget.Time, cancel, token =>
         {
-            return focused;
-        }
+            var glance = Within(budget.Time * FirstBestFirstShare, token, first => BestFirst(start, position, Math.Min(FirstBestFirst, budget.MaxStates), first));
+            if (glance.Verdict != SolverVerdict.NotProven || token.IsCancellationRequested)
+            {
+                return glance;
+            }
 
-        // Two cores (one depth-first search beside the best-first one) measured no better than one.
-        var rest = budget with { MaxStates = Math.Max(0, budget.MaxStates - focused.States), Time = budget.Time * (1 - FocusedShare) };
-        var answer = rest.Cores >= 3 ? OnCores(start, position, rest, cancel) : OnOneCore(start, position, rest, cancel);
-        return answer with { States = answer.States + focused.States };
-    }
+            // The focused search: a win it finds is a win, but its running out proves nothing.
+            var focusedStates = (int)(budget.MaxStates * FocusedShare);
+            var focused = Within(budget.Time * FocusedShare, token, next => DepthFirst(start, position, focusedStates, next, focused: true));
+            var spent = glance.States + focused.States;
+            if (focused.Verdict == SolverVerdict.Winnable || token.IsCancellationRequested)
+            {
+                return focused with { States = spent };
+            }
 
-    private static SolverResult OnOneCore(KlondikeBoard start, KlondikeSolverTable position, SolverBudget budget, CancellationToken cancel)
-    {
-        // Depth first for a share of the budget: it goes through positions fastest and often dives
-        // straight to a win the best-first search circles around; then best first with the rest.
-        var deepStates = (int)(budget.MaxStates * DepthFirstShare);
-        var deep = Within(budget.Time * DepthFirstShare, cancel, token => DepthFirst(start, position, deepStates, token));
-        if (deep.Verdict != SolverVerdict.NotProven || cancel.IsCancellationRequested)
-        {
-            return deep;
-        }
-
-        var best = Within(budget.Time * (1 - DepthFirstShare), cancel, token => BestFirst(start, position, Math.Max(0, budget.MaxStates - deep.States), token));
-        return best with { States = best.States + deep.States };
+            // Two cores (one depth-first search beside the best-first one) measured no better than one.
+            var left = Math.Max(0, budget.MaxStates - spent);
+            var answer = budget.Cores >= 3 ? OnCores(start, position, budget.Cores, left, token) : DepthFirst(start, position, left, token);
+            return answer with { States = answer.States + spent };
+        });
     }
 
     // On several cores: a short search on one, then depth-first searches sharing one table on all
     // cores but one, and the best-first search on that one, each with the whole time left; the
     // first answer stands.
-    private static SolverResult OnCores(KlondikeBoard start, KlondikeSolverTable position, SolverBudget budget, CancellationToken cancel) =>
-        Within(budget.Time, cancel, token =>
+    private static SolverResult OnCores(KlondikeBoard start, KlondikeSolverTable position, int cores, int maxStates, CancellationToken token)
+    {
+        var first = DepthFirst(start, position, Math.Min(FirstOnOneCore, maxStates), token);
+        if (first.Verdict != SolverVerdict.NotProven || token.IsCancellationRequested)
         {
-            var first = DepthFirst(start, position, Math.Min(FirstOnOneCore, budget.MaxStates), token);
-            if (first.Verdict != SolverVerdict.NotProven || token.IsCancellationRequested)
-            {
-                return first;
-            }
+            return first;
+        }
 
-            using var answered = CancellationTokenSource.CreateLinkedTokenSource(token);
-            var left = budget.MaxStates - first.States;
-            var deepStates = (int)(left * DepthFirstShare);
-            var best = Task.Factory.StartNew(
-                () => Answering(BestFirst(start, position, left - deepStates, answered.Token), answered),
-                TaskCreationOptions.LongRunning);
-            SolverResult deep;
-            try
-            {
-                var path = KlondikeSharedDepthFirst.Run(start, budget.Cores - 1, deepStates, answered.Token, out var complete, out var states);
-                deep = Answering(Verdict(start, position, path, complete, states), answered);
-            }
-            catch
-            {
-                answered.Cancel();
-                best.Wait();
-                throw;
-            }
+        using var answered = CancellationTokenSource.CreateLinkedTokenSource(token);
+        var left = maxStates - first.States;
+        var deepStates = (int)(left * DepthFirstShare);
+        var best = Task.Factory.StartNew(
+            () => Answering(BestFirst(start, position, left - deepStates, answered.Token), answered),
+            TaskCreationOptions.LongRunning);
+        SolverResult deep;
+        try
+        {
+            var path = KlondikeSharedDepthFirst.Run(start, cores - 1, deepStates, answered.Token, out var complete, out var states);
+            deep = Answering(Verdict(start, position, path, complete, states), answered);
+        }
+        catch
+        {
+            answered.Cancel();
+            best.Wait();
+            throw;
+        }
 
-            var other = best.Result;
-            var answer = deep.Verdict != SolverVerdict.NotProven ? deep : other;
-            return answer with { States = first.States + deep.States + other.States };
-        });
+        var other = best.Result;
+        var answer = deep.Verdict != SolverVerdict.NotProven ? deep : other;
+        return answer with { States = first.States + deep.States + other.States };
+    }
 
     // A definite answer stops the other searches.
     private static SolverResult Answering(SolverResult result, CancellationTokenSource answered)
