@@ -13,10 +13,12 @@ internal static class KlondikeSpreadDives
     /// <summary>The moves to a win, or null; <paramref name="states"/> counts the positions entered by all the dives.</summary>
     public static List<int>? Run(KlondikeBoard start, int parts, int positionsEach, CancellationToken cancel, out int states)
     {
-        var expander = new KlondikeDepthFirst(start, int.MaxValue, cancel);
+        var seen = new KeySet();
+        var expander = new KlondikeDepthFirst(start, int.MaxValue, cancel, seen);
         var root = new KlondikeBoard(start.Talon, start.DrawThree);
         start.CopyTo(root);
         KlondikeMoves.SendSafeCardsHome(root);
+        seen.Add(root.Key());
         var level = new List<(KlondikeBoard Board, List<int> Path)> { (root, []) };
         while (level.Count > 0 && level.Count < parts && !cancel.IsCancellationRequested)
         {
@@ -27,7 +29,7 @@ internal static class KlondikeSpreadDives
                 {
                     if (child.IsSettled)
                     {
-                        states = expander.States;
+                        states = seen.Count;
                         return [.. path, move];
                     }
 
@@ -38,7 +40,6 @@ internal static class KlondikeSpreadDives
             level = next;
         }
 
-        states = expander.States;
         foreach (var (board, path) in level)
         {
             if (cancel.IsCancellationRequested)
@@ -46,15 +47,15 @@ internal static class KlondikeSpreadDives
                 break;
             }
 
-            var dive = new KlondikeDepthFirst(board, positionsEach, cancel);
-            var line = dive.Run(out _);
-            states += dive.States;
+            var line = new KlondikeDepthFirst(start, seen.Count + positionsEach, cancel, seen).Dive(board, out _);
             if (line is not null)
             {
+                states = seen.Count;
                 return [.. path, .. line];
             }
         }
 
+        states = seen.Count;
         return null;
     }
 }
