@@ -1,4 +1,5 @@
 using Quendrel.Model;
+using Quendrel.Model.Enum;
 using Quendrel.Platform;
 using Quendrel.Solvers;
 
@@ -8,7 +9,9 @@ namespace Quendrel.Controller;
 /// "Can I still win?": searches the table as it lies off the frame thread and says "Yes: N moves
 /// to a win", or, when no win is left, how many undos lead back to a position that can still be
 /// won, or that the budget ran out first. It never moves a card; after a yes, the hint shows the
-/// next move of the line found.
+/// next move of the line found while the table follows it: after a move of the player's own it
+/// shows its ordinary hint (the line no longer says how to win from there) until undos come back
+/// to the line; an undo past the position asked about, or another deal, ends the line.
 /// </summary>
 public sealed class WinCheck : Component
 {
@@ -27,6 +30,13 @@ public sealed class WinCheck : Component
     private int _lineStart = -1;
     private int _askedAt;
 
+    // Moves of the line played since the answer; whether a move off it was made since (an undo
+    // back to where the line had come to takes the table back onto it); the stock's size there.
+    private int _followed;
+    private bool _strayed;
+    private int _stockThen;
+    private int _lineDeal;
+
     /// <summary>The search under way, for a caller that waits for its answer; null when none runs.</summary>
     public Task<(string Text, IReadOnlyList<SolverMove> Line)>? Running { get; private set; }
 
@@ -38,7 +48,8 @@ public sealed class WinCheck : Component
 
     public void Ask()
     {
-        if (Running is not null || !CanAsk || CardLogicComponent.WinSearch(null) is not { } here)
+        // A tapped card still sliding lands first, so the answer is about the table the player sees; none while auto-complete plays.
+        if (Running is not null || !CanAsk || !CardLogicComponent.MakeWayForInput() || CardLogicComponent.WinSearch(null) is not { } here)
         {
             return;
         }
@@ -91,15 +102,68 @@ public sealed class WinCheck : Component
     /// <summary>The next move of the line found, while the table still follows it; null otherwise.</summary>
     public SolverMove? NextMove()
     {
-        var states = UndoComponent?.StatesData.States.Count(s => !s.IsTemp) ?? 0;
-        var step = states - _lineStart;
-        return _lineStart >= 0 && step >= 0 && step < _line.Count ? _line[step] : null;
+        Follow();
+        return _lineStart >= 0 && !_strayed && _followed < _line.Count ? _line[_followed] : null;
+    }
+
+    private int StockCount => CardLogicComponent.PackDeck?.CardsCount ?? 0;
+
+    private int MovesMade => UndoComponent?.StatesData.States.Count(s => !s.IsTemp) ?? 0;
+
+    // Takes in the moves made since last looked: one more of the line goes on with it, an undo along
+    // the line goes back with it, a move off it leaves it until the undos come back to it; an undo
+    // past the position asked about, or another deal, ends it.
+    private void Follow()
+    {
+        if (_lineStart < 0)
+        {
+            return;
+        }
+
+        var step = MovesMade - _lineStart;
+        if (step < 0 || CardLogicComponent.DealNumber != _lineDeal)
+        {
+            _lineStart = -1;
+        }
+        else if (step <= _followed)
+        {
+            // Undo gives back the very position the line had come to.
+            (_followed, _strayed) = (step, false);
+            _stockThen = StockCount;
+        }
+        else if (!_strayed)
+        {
+            _strayed = step > _followed + 1 || _followed >= _line.Count || !MadeNext();
+            if (!_strayed)
+            {
+                _followed = step;
+                _stockThen = StockCount;
+            }
+        }
+    }
+
+    // Whether the move just made was the line's next: a stock tap changes the stock; a card ends on
+    // the move's pile or, a run finished or a pair made, on a foundation.
+    private bool MadeNext()
+    {
+        var move = _line[_followed];
+        if (move.IsStockTap)
+        {
+            return StockCount != _stockThen;
+        }
+
+        var piles = CardLogicComponent.AllDeckArray;
+        return move.From >= 0 && move.From < piles.Length && move.To >= 0 && move.To < piles.Length
+            && piles.Any(pile => (pile == piles[move.To] || pile != piles[move.From] && pile.Type == DeckType.DECK_TYPE_ACE)
+                && pile.CardsArray.Any(card => card.CardNumber == move.Card));
     }
 
     private static string Moves(int n) => n == 1 ? "1 move" : $"{n} moves";
 
     protected override void Update()
     {
+        // Each move is looked at as it is made, so a line played move by move is kept however seldom H is pressed.
+        Follow();
         if (Running is not { IsCompleted: true } done)
         {
             return;
@@ -107,7 +171,9 @@ public sealed class WinCheck : Component
 
         Running = null;
         (Answer, _line) = done.IsCompletedSuccessfully ? done.Result : (NotProvenNotice, []);
-        _lineStart = _line.Count > 0 ? _askedAt : -1;
+        // A move made while it searched leaves the position the line starts from.
+        _lineStart = _line.Count > 0 && MovesMade == _askedAt ? _askedAt : -1;
+        (_followed, _strayed, _stockThen, _lineDeal) = (0, false, StockCount, CardLogicComponent.DealNumber);
         Runtime.App.ShowNotice(Answer);
     }
 

@@ -179,17 +179,30 @@ public class KlondikeSolverTests
 
     [Theory]
     [InlineData(DeckRule.ONE_RULE, 83, 35_000)]
-    [InlineData(DeckRule.THREE_RULE, 805, 50_000)]
+    [InlineData(DeckRule.THREE_RULE, 381, 50_000)]
     public void A_lost_deal_is_proven_lost_when_its_whole_search_fits_in_most_of_the_budget(DeckRule rule, int deal, int positions)
     {
         // Each deal's complete search ends within about nine tenths of its budget of positions:
-        // the short first searches must leave it that much.
+        // the short first searches must leave it that much (draw three 381 is won turning one
+        // card at a time, so no draw-one search proves it lost).
         var start = KlondikeSolverTable.FromDeal(DealNumbers.Shuffle(52, deal), rule);
 
         var result = KlondikeSolver.Solve(start, new SolverBudget(positions, TimeSpan.FromSeconds(30)));
 
         Assert.Equal(SolverVerdict.NotWinnable, result.Verdict);
         Assert.InRange(result.States, 1, positions);
+    }
+
+    [Fact]
+    public void A_draw_three_deal_that_turning_one_card_at_a_time_cannot_win_is_proven_lost_at_once()
+    {
+        // Deal 392: the draw-three search alone needs over a million positions, draw one a few thousand.
+        var table = Table(392, DeckRule.THREE_RULE);
+
+        var lost = KlondikeSolver.Solve(KlondikeSolverTable.FromTable(table.Logic), new SolverBudget(100_000, TimeSpan.FromSeconds(30)));
+
+        Assert.Equal(SolverVerdict.NotWinnable, lost.Verdict);
+        Assert.Empty(lost.Moves);
     }
 
     [Theory]

@@ -37,13 +37,9 @@ public class KlondikeWasteStopTests
             [table.Stock] = [.. clubs.Skip(onWaste).Reverse()],
         });
         var entered = Board(table);
-        var seen = new KeySet();
-        seen.Add(entered.Key());
-
-        KlondikeWasteStops.MarkFollowing(entered, entered.Key(), seen);
 
         // What the taps come to, tapping the stock of the real table round twice.
-        var tapped = new HashSet<ulong> { entered.Key() };
+        var tapped = new HashSet<uint> { KlondikeWasteStops.Stop(entered) };
         for (var tap = 0; tap < 12; tap++)
         {
             if (table.Stock.HasCards)
@@ -57,11 +53,26 @@ public class KlondikeWasteStopTests
 
             // A slide under way lands before the table is read.
             table.Settle();
-            tapped.Add(Board(table).Key());
+            var board = Board(table);
+            Assert.Equal(entered.TableKey(), board.TableKey());
+            tapped.Add(KlondikeWasteStops.Stop(board));
         }
 
-        Assert.Equal(tapped.Count, seen.Count);
-        Assert.All(tapped, key => Assert.False(seen.Add(key), "a stop the taps come to is left to search"));
+        // The same table with the waste at every stop there is: passed over only where the taps come to.
+        for (var waste = 0; waste <= clubs.Length; waste++)
+        {
+            var seen = new KlondikeSeenStops();
+            Assert.True(seen.Add(entered.TableKey(), KlondikeWasteStops.Stop(entered), KlondikeWasteStops.Following(entered)));
+            var other = Board(table);
+            other.Waste = waste;
+            var stop = KlondikeWasteStops.Stop(other);
+
+            var searched = seen.Add(other.TableKey(), stop, KlondikeWasteStops.Following(other));
+
+            Assert.Equal(!tapped.Contains(stop), searched);
+        }
+
+        // Mid-pass, the taps come to the stops of a pass from an empty waste and maybe more; from one of those, to nothing new.
         Assert.Equal(onWaste % 3 != 0 && onWaste != clubs.Length, tapped.Count > 1);
     }
 

@@ -1,4 +1,5 @@
 using Quendrel.Controller;
+using Quendrel.Model.Enum;
 using Quendrel.Platform;
 using Quendrel.Scenes;
 using Quendrel.Solvers;
@@ -41,6 +42,63 @@ public class WinCheckTests
 
         Assert.True(top.Transform.Position.Y > rest.Y + 1f, "the stock's top card rises");
         Assert.Null(table.Logic.HintManagerComponent!.SlidingCard);
+    }
+
+    [Fact]
+    public void H_keeps_to_the_line_while_the_table_follows_it_and_after_a_move_of_the_players_own_only_once_undone()
+    {
+        var table = new TableHarness<KlondikeCardLogic>(deal: 7);
+        var check = table.Scene.FindFirst<WinCheck>()!;
+        Assert.StartsWith("Yes: ", AskWithKey(table));
+        var first = check.NextMove()!.Value;
+        SolverLines.PlayByHand(table, [first]);
+        table.Step();
+        var second = check.NextMove()!.Value;
+        Assert.True(second.IsStockTap, "the line goes on at the stock");
+
+        // Undo and redo along the line keep to it.
+        table.PressKey(Key.Z, control: true);
+        table.Step();
+        Assert.Equal(first, check.NextMove());
+        table.PressKey(Key.Y, control: true);
+        table.Step();
+        Assert.Equal(second, check.NextMove());
+
+        // A card played instead of the line's stock tap: the line no longer says how to win from here.
+        var own = table.Logic.HintManagerComponent!.Hints[0];
+        table.DragTo(own.HintCard, own.DestinationDeck);
+        table.Step();
+        Assert.Null(check.NextMove());
+        table.PressKey(Key.H);
+        table.Step();
+        Assert.NotNull(table.Logic.HintManagerComponent!.SlidingCard);
+        table.Settle();
+
+        table.PressKey(Key.Z, control: true);
+        table.Step();
+        Assert.Equal(second, check.NextMove());
+
+        // An undo back past the position asked about ends the line.
+        Assert.StartsWith("Yes: ", AskWithKey(table));
+        table.PressKey(Key.Z, control: true);
+        table.Step();
+        Assert.Null(check.NextMove());
+    }
+
+    [Fact]
+    public void W_while_a_tapped_card_slides_lands_it_first_and_answers_for_the_table_as_it_then_lies()
+    {
+        var table = new TableHarness<KlondikeCardLogic>(deal: 216770);
+        var ace = table.Column(0).GetTopCard()!;
+        table.Tap(ace);
+        Assert.Equal(table.Column(0), ace.Deck);
+
+        var answer = AskWithKey(table);
+
+        Assert.Equal(DeckType.DECK_TYPE_ACE, ace.Deck!.Type);
+        Assert.StartsWith("Yes: ", answer);
+        var check = table.Scene.FindFirst<WinCheck>()!;
+        Assert.True(check.NextMove() is { } next && (next.IsStockTap || SolutionReplay.Locate(table.Controller, next) is not null), "H shows a move the table has now");
     }
 
     [Fact]

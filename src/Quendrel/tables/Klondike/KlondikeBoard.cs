@@ -320,7 +320,15 @@ internal sealed class KlondikeBoard
     /// stops does not count, since every card of the stock and waste can be turned up from anywhere;
     /// in draw three only a stop off the pass from an empty waste does.
     /// </summary>
-    public ulong Key()
+    public ulong Key() => TalonKey(DrawThree ? WasteStop() + 1 : 0) + ColumnsKey();
+
+    /// <summary>
+    /// Draw three: the key of the position whichever stop the waste is at, for a search that keeps
+    /// the stops it has seen a table at beside the table's key.
+    /// </summary>
+    public ulong TableKey() => TalonKey(0) + ColumnsKey();
+
+    private ulong ColumnsKey()
     {
         for (var stale = _state.Stale; stale != 0; stale &= stale - 1)
         {
@@ -336,15 +344,8 @@ internal sealed class KlondikeBoard
 
         _state.Stale = 0;
         ref var keys = ref _state.ColumnKeys;
-        return TalonKey(DrawThree ? WasteStop() + 1 : 0)
-            + keys[0] + keys[1] + keys[2] + keys[3] + keys[4] + keys[5] + keys[6];
+        return keys[0] + keys[1] + keys[2] + keys[3] + keys[4] + keys[5] + keys[6];
     }
-
-    /// <summary>
-    /// Draw three: the key the position would have with the waste at another stop, given its key
-    /// (from <see cref="Key"/>) with the waste where it is.
-    /// </summary>
-    public ulong KeyWithWasteAt(ulong key, int waste) => key - TalonKey(WasteStop() + 1) + TalonKey(WasteStop(waste) + 1);
 
     private ulong TalonKey(int stop) => Mix(Gone * 0x9E3779B97F4A7C15UL + (ulong)stop);
 
@@ -352,9 +353,7 @@ internal sealed class KlondikeBoard
     /// Where the waste stops, as far as the play goes: the stops a pass from an empty waste makes
     /// (every third card, and the last) can all be tapped to from one another and count as one.
     /// </summary>
-    private int WasteStop() => WasteStop(Waste);
-
-    private int WasteStop(int waste) => waste % 3 == 0 || waste == TalonLeft ? 0 : waste;
+    private int WasteStop() => Waste % 3 == 0 || Waste == TalonLeft ? 0 : Waste;
 
     private static ulong Mix(ulong z)
     {

@@ -12,7 +12,7 @@ internal sealed class KlondikeDepthFirst
     private const int CheckEvery = 256;
 
     private readonly List<Frame> _frames = [];
-    private readonly IKeyTable _seen;
+    private readonly IKeyTable? _seen;
     private readonly KlondikeBoard _start;
     private readonly int _maxStates;
     private readonly CancellationToken _cancel;
@@ -22,12 +22,9 @@ internal sealed class KlondikeDepthFirst
     /// <summary>A search of its own, or (given a shared table) one of several searching one table together.</summary>
     private readonly bool _focused;
 
-    // A table of its own grows as it fills, so the budget counts only the positions entered; a
-    // shared one has a fixed size, so every key in it counts.
-    private readonly bool _ownTable;
-
-    // Keys of positions this search marked seen without entering them, since one it entered can do all they can.
-    private int _marked;
+    // Draw three, on a table of its own: the positions seen by table and waste stop, so that the
+    // stops the taps come to from a position entered are passed over at no cost.
+    private readonly KlondikeSeenStops? _stops;
 
     /// <param name="focused">Whether to pass over positions that only look lost: the search then finds wins sooner but proves nothing lost.</param>
     public KlondikeDepthFirst(KlondikeBoard start, int maxStates, CancellationToken cancel, IKeyTable? seen = null, bool focused = false)
@@ -36,12 +33,18 @@ internal sealed class KlondikeDepthFirst
         _start = start;
         _maxStates = maxStates;
         _cancel = cancel;
-        _ownTable = seen is null;
-        _seen = seen ?? new KeySet();
+        if (seen is null && start.DrawThree)
+        {
+            _stops = new KlondikeSeenStops();
+        }
+        else
+        {
+            _seen = seen ?? new KeySet();
+        }
     }
 
-    /// <summary>Positions marked seen so far (by every search sharing the table); on a table of its own, those entered.</summary>
-    public int States => _ownTable ? _seen.Count - _marked : _seen.Count;
+    /// <summary>Positions entered so far (by every search sharing the table).</summary>
+    public int States => _stops?.Count ?? _seen!.Count;
 
     /// <summary>Searches from the start: the moves to a win, or null with <paramref name="complete"/> telling whether every position was searched.</summary>
     public List<int>? Run(out bool complete)
@@ -50,15 +53,8 @@ internal sealed class KlondikeDepthFirst
         var root = FrameAt(0);
         _start.CopyTo(root.Board);
         KlondikeMoves.SendSafeCardsHome(root.Board);
-        var key = root.Board.Key();
-        _seen.Add(key);
-        if (root.Board.IsSettled)
-        {
-            return [];
-        }
-
-        _marked += KlondikeWasteStops.MarkFollowing(root.Board, key, _seen);
-        return Search(out complete);
+        See(root.Board, KeyOf(root.Board));
+        return root.Board.IsSettled ? [] : Search(out complete);
     }
 
     /// <summary>
@@ -159,27 +155,24 @@ internal sealed class KlondikeDepthFirst
             frame.Board.CopyTo(child);
             KlondikeMoves.Apply(child, _generated[m]);
             KlondikeMoves.SendSafeCardsHome(child);
-            _keys[m] = child.Key();
-            _seen.Prefetch(_keys[m]);
+            _keys[m] = KeyOf(child);
+            Prefetch(_keys[m]);
         }
 
         frame.Count = 0;
         frame.Next = 0;
         for (var m = 0; m < generated && States < _maxStates; m++)
         {
-            if (!_seen.Add(_keys[m]))
+            var child = frame.Children[m];
+            if (!See(child, _keys[m]))
             {
                 continue;
             }
 
-            var child = frame.Children[m];
             if (child.IsSettled)
             {
                 return [.. _frames.Take(depth).Select(f => f.MoveAt(f.Next - 1)), _generated[m]];
             }
-
-            // Entered from here, so searched to the end unless the search stops short of proving anything.
-            _marked += KlondikeWasteStops.MarkFollowing(child, _keys[m], _seen);
 
             frame.Rank(KlondikeMoves.Distance(child), _generated[m], m);
         }
@@ -187,6 +180,26 @@ internal sealed class KlondikeDepthFirst
         frame.Sort();
         return null;
     }
+
+    private ulong KeyOf(KlondikeBoard board) => _stops is null ? board.Key() : board.TableKey();
+
+    private void Prefetch(ulong key)
+    {
+        if (_stops is null)
+        {
+            _seen!.Prefetch(key);
+        }
+        else
+        {
+            _stops.Prefetch(key);
+        }
+    }
+
+    // Marks a position seen; false when it was already. Every position marked is entered from
+    // here and searched to the end unless the search stops short, so the waste stops the taps
+    // come to from it may be marked with it.
+    private bool See(KlondikeBoard board, ulong key) =>
+        _stops is null ? _seen!.Add(key) : _stops.Add(key, KlondikeWasteStops.Stop(board), KlondikeWasteStops.Following(board));
 
     // A position on the line searched, with its new children (worked out, ranked nearest first) and how many of them were entered.
     private sealed class Frame(KlondikeBoard start)

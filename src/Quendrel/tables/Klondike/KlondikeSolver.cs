@@ -9,11 +9,13 @@ namespace Quendrel.Solvers;
 /// still use sent home at once. A position with nothing face down and nothing left to turn is
 /// won. Two short searches come first for the many wins they find at once: a best-first one,
 /// which turns from a line that gets no nearer a win to the nearest position seen anywhere, and
-/// a focused depth-first one, passing over positions that only look lost. The depth-first search
-/// then takes the rest of the budget: it goes through positions fastest, and a lost table needs
+/// a focused depth-first one, passing over positions that only look lost. In draw three a
+/// complete draw-one search of the same table comes next, for the lost tables it proves lost in
+/// far fewer positions (one that cannot be won turning one card cannot be won turning three).
+/// The depth-first search then takes the rest of the budget: it goes through positions fastest, and a lost table needs
 /// every one of them searched. A table that a complete search runs out of positions on cannot be
 /// won. Given three cores or more, the depth-first searches share them and the best-first search
-/// runs beside them the whole time.
+/// (and in draw three the draw-one search) runs beside them the whole time.
 /// </summary>
 public static class KlondikeSolver
 {
@@ -31,6 +33,13 @@ public static class KlondikeSolver
     // On several cores, the share of the positions the shared depth-first searches may take; the
     // best-first search beside them takes the rest.
     private const double DepthFirstShare = 0.8;
+
+    // Draw three: the share of the time and of the positions left that a complete draw-one search
+    // of the same table may take before the draw-three search. A draw-one search goes through a
+    // third as many stops of the waste, so it often proves a lost table lost in a hundredth of
+    // the positions; a table it finds won it gives back at once, mostly within a few hundred, so
+    // a large share costs the draw-three search little.
+    private const double DrawOneShare = 0.7;
 
     // Positions a search on several cores first goes through on one: most deals are decided
     // within them, and the shared table of keys costs memory to set up.
@@ -66,17 +75,37 @@ public static class KlondikeSolver
                 return focused with { States = spent };
             }
 
-            // Two cores (one depth-first search beside the best-first one) measured no better than one.
             var left = Math.Max(0, budget.MaxStates - spent);
-            var answer = budget.Cores >= 3 ? OnCores(start, position, budget.Cores, left, token) : DepthFirst(start, position, left, token);
+            var drawOne = position.DrawThree ? Board(position with { DrawThree = false }) : null;
+
+            // Two cores (one depth-first search beside the best-first one) measured no better than one.
+            if (budget.Cores >= 3)
+            {
+                var onCores = OnCores(start, position, drawOne, budget.Cores, left, token);
+                return onCores with { States = onCores.States + spent };
+            }
+
+            if (drawOne is not null)
+            {
+                var relaxed = Within(budget.Time * DrawOneShare, token, next => DrawOneProof(drawOne, (int)(left * DrawOneShare), next));
+                spent += relaxed.States;
+                left = Math.Max(0, budget.MaxStates - spent);
+                if (relaxed.Verdict == SolverVerdict.NotWinnable || token.IsCancellationRequested)
+                {
+                    return relaxed with { States = spent };
+                }
+            }
+
+            var answer = DepthFirst(start, position, left, token);
             return answer with { States = answer.States + spent };
         });
     }
 
     // On several cores: a short search on one, then depth-first searches sharing one table on all
-    // cores but one, and the best-first search on that one, each with the whole time left; the
-    // first answer stands.
-    private static SolverResult OnCores(KlondikeBoard start, KlondikeSolverTable position, int cores, int maxStates, CancellationToken token)
+    // cores but one, and the best-first search on that one, each with the whole time left (in
+    // draw three the draw-one search beside them as well: on one core first, it would hold the
+    // other cores idle); the first answer stands.
+    private static SolverResult OnCores(KlondikeBoard start, KlondikeSolverTable position, KlondikeBoard? drawOne, int cores, int maxStates, CancellationToken token)
     {
         var first = DepthFirst(start, position, Math.Min(FirstOnOneCore, maxStates), token);
         if (first.Verdict != SolverVerdict.NotProven || token.IsCancellationRequested)
@@ -90,6 +119,9 @@ public static class KlondikeSolver
         var best = Task.Factory.StartNew(
             () => Answering(BestFirst(start, position, left - deepStates, answered.Token), answered),
             TaskCreationOptions.LongRunning);
+        var relaxed = drawOne is null
+            ? Task.FromResult(SolverResult.NotProven(0))
+            : Task.Factory.StartNew(() => Answering(DrawOneProof(drawOne, (int)(left * DrawOneShare), answered.Token), answered), TaskCreationOptions.LongRunning);
         SolverResult deep;
         try
         {
@@ -100,12 +132,14 @@ public static class KlondikeSolver
         {
             answered.Cancel();
             best.Wait();
+            relaxed.Wait();
             throw;
         }
 
         var other = best.Result;
-        var answer = deep.Verdict != SolverVerdict.NotProven ? deep : other;
-        return answer with { States = first.States + deep.States + other.States };
+        var proof = relaxed.Result;
+        var answer = deep.Verdict != SolverVerdict.NotProven ? deep : other.Verdict != SolverVerdict.NotProven ? other : proof;
+        return answer with { States = first.States + deep.States + other.States + proof.States };
     }
 
     // A definite answer stops the other searches.
@@ -124,6 +158,19 @@ public static class KlondikeSolver
         var search = new KlondikeDepthFirst(start, maxStates, token, focused: focused);
         var path = search.Run(out var complete);
         return Verdict(start, position, path, complete && !focused, search.States);
+    }
+
+    // A complete draw-one search of a draw-three table, for the one answer it can give it: every
+    // draw-three line is a draw-one line (a tap that turns three cards, or the last one or two,
+    // does what as many taps turning one card do: the same cards turned in the same order, the
+    // same card on top of the waste; turning the waste over and every other move are the same
+    // under both rules), so a table that cannot be won turning one card cannot be won turning
+    // three. A draw-one win proves nothing for draw three.
+    private static SolverResult DrawOneProof(KlondikeBoard drawOne, int maxStates, CancellationToken token)
+    {
+        var search = new KlondikeDepthFirst(drawOne, maxStates, token);
+        var path = search.Run(out var complete);
+        return path is null && complete ? SolverResult.NotWinnable(search.States) : SolverResult.NotProven(search.States);
     }
 
     private static SolverResult Verdict(KlondikeBoard start, KlondikeSolverTable position, List<int>? path, bool complete, int states) =>
