@@ -178,8 +178,8 @@ public class KlondikeSolverTests
     }
 
     [Theory]
-    [InlineData(DeckRule.ONE_RULE, 83, 35_000)]
-    [InlineData(DeckRule.THREE_RULE, 381, 50_000)]
+    [InlineData(DeckRule.ONE_RULE, 83, 36_000)]
+    [InlineData(DeckRule.THREE_RULE, 381, 51_000)]
     public void A_lost_deal_is_proven_lost_when_its_whole_search_fits_in_most_of_the_budget(DeckRule rule, int deal, int positions)
     {
         // Each deal's complete search ends within about nine tenths of its budget of positions:

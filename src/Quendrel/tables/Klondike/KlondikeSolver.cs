@@ -34,10 +34,10 @@ public static class KlondikeSolver
     // Short dives under the positions a few moves from the start, for wins the depth-first search
     // reaches only after it has gone through all that lies under its first moves: under how many
     // positions, how many positions each at most, their share of the positions and of the time.
-    private const int SpreadParts = 16;
-    private const int SpreadPositionsEach = 500;
-    private const double SpreadShare = 0.01;
-    private const double SpreadTimeShare = 0.03;
+    private const int SpreadParts = 24;
+    private const int SpreadPositionsEach = 1_000;
+    private const double SpreadShare = 0.02;
+    private const double SpreadTimeShare = 0.05;
 
     // On several cores, the share of the positions the shared depth-first searches may take; the
     // best-first search beside them takes the rest.
