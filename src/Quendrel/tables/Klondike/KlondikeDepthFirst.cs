@@ -117,9 +117,8 @@ internal sealed class KlondikeDepthFirst
                 continue;
             }
 
-            // The child was worked out when its parent was expanded; it is only copied down.
-            var child = FrameAt(depth + 1);
-            frame.Children[frame.ChildAt(frame.Next++)].CopyTo(child.Board);
+            // The child was worked out when its parent was expanded; it is only handed down.
+            frame.HandNextDown(FrameAt(depth + 1));
             depth++;
             if (Expand(depth) is { } win)
             {
@@ -207,7 +206,7 @@ internal sealed class KlondikeDepthFirst
     {
         private readonly ulong[] _ranked = new ulong[KlondikeMoves.MostMoves];
 
-        public KlondikeBoard Board { get; } = new(start.Talon, start.DrawThree);
+        public KlondikeBoard Board { get; private set; } = new(start.Talon, start.DrawThree);
 
         public List<KlondikeBoard> Children { get; } = [];
 
@@ -223,6 +222,14 @@ internal sealed class KlondikeDepthFirst
             }
 
             return Children[index];
+        }
+
+        // Makes the next child to enter the board of the frame below: the child's place takes that
+        // frame's board in turn, which nothing reads again before this frame is expanded anew.
+        public void HandNextDown(Frame below)
+        {
+            var child = ChildAt(Next++);
+            (Children[child], below.Board) = (below.Board, Children[child]);
         }
 
         // Keeps a new child under its distance and move.

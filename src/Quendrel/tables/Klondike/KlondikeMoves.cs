@@ -43,15 +43,26 @@ internal static class KlondikeMoves
     public static int Generate(KlondikeBoard board, Span<int> moves, bool focused = false)
     {
         // A position with a card no line can bring to the top of its column is lost: nothing to
-        // search. A focused search also passes over positions that only look lost.
-        if (KlondikeBuriedCards.AnyOutOfReach(board) || focused && KlondikeBuriedCards.LooksStuck(board))
+        // search. A focused search also passes over positions that only look lost, which every
+        // position the check finds lost does: the guess plays its looser game with fewer moves.
+        if (focused ? KlondikeBuriedCards.LooksStuck(board) : KlondikeBuriedCards.AnyOutOfReach(board))
         {
             return 0;
         }
 
         var count = 0;
         var firstEmpty = board.Length.IndexOf((byte)0);
-        var tops = board.TopsMask();
+        Span<byte> columnOf = stackalloc byte[52];
+        var tops = 0UL;
+        for (var c = 0; c < KlondikeBoard.Columns; c++)
+        {
+            var top = board.Top(c);
+            if (top != KlondikeBoard.NoCard)
+            {
+                tops |= 1UL << top;
+                columnOf[top] = (byte)c;
+            }
+        }
         var leftMask = board.TalonLeftMask;
         var reachable = board.Reachable(BitOperations.PopCount(leftMask));
         var free = new KlondikeFreeCards(board, stackalloc byte[52], stackalloc byte[52], leftMask, reachable);
@@ -93,7 +104,7 @@ internal static class KlondikeMoves
                     continue;
                 }
 
-                count = AddOntoColumns(board, moves, count, ColumnToColumn, c, i, onto);
+                count = AddOntoColumns(moves, count, ColumnToColumn, c, i, onto, columnOf);
             }
         }
 
@@ -115,7 +126,7 @@ internal static class KlondikeMoves
             var onto = KlondikeBoard.OntoMask(card) & tops;
             if (Lands(card, onto, firstEmpty) && (board.DrawThree || free.Fits(card, 1UL << card)))
             {
-                count = AddLaid(board, moves, count, TalonToColumn, place, card, onto, firstEmpty);
+                count = AddLaid(moves, count, TalonToColumn, place, card, onto, firstEmpty, columnOf);
             }
         }
 
@@ -139,7 +150,7 @@ internal static class KlondikeMoves
             home[suit]++;
             if (!safe && free.Fits(card, 1UL << card))
             {
-                count = AddLaid(board, moves, count, HomeToColumn, suit, card, onto, firstEmpty);
+                count = AddLaid(moves, count, HomeToColumn, suit, card, onto, firstEmpty, columnOf);
             }
         }
 
@@ -253,7 +264,7 @@ internal static class KlondikeMoves
     // Whether a card can be laid on some column: a king in an empty one, any other on a column top it builds on.
     private static bool Lands(int card, ulong onto, int firstEmpty) => KlondikeBoard.Rank(card) == 13 ? firstEmpty >= 0 : onto != 0;
 
-    private static int AddLaid(KlondikeBoard board, Span<int> moves, int count, int kind, int a, int card, ulong onto, int firstEmpty)
+    private static int AddLaid(Span<int> moves, int count, int kind, int a, int card, ulong onto, int firstEmpty, ReadOnlySpan<byte> columnOf)
     {
         if (KlondikeBoard.Rank(card) == 13)
         {
@@ -261,18 +272,25 @@ internal static class KlondikeMoves
             return count;
         }
 
-        return AddOntoColumns(board, moves, count, kind, a, 0, onto);
+        return AddOntoColumns(moves, count, kind, a, 0, onto, columnOf);
     }
 
-    // A move onto every column whose top card is one of the given ones.
-    private static int AddOntoColumns(KlondikeBoard board, Span<int> moves, int count, int kind, int a, int n, ulong onto)
+    // A move onto every column whose top card is one of the given ones (at most two: the cards a
+    // card may lie on), the columns in their order.
+    private static int AddOntoColumns(Span<int> moves, int count, int kind, int a, int n, ulong onto, ReadOnlySpan<byte> columnOf)
     {
-        for (var to = 0; to < KlondikeBoard.Columns; to++)
+        var other = onto & (onto - 1);
+        int first = columnOf[BitOperations.TrailingZeroCount(onto)];
+        int second = other == 0 ? first : columnOf[BitOperations.TrailingZeroCount(other)];
+        count = AddOnto(moves, count, kind, a, n, Math.Min(first, second));
+        return first == second ? count : AddOnto(moves, count, kind, a, n, Math.Max(first, second));
+    }
+
+    private static int AddOnto(Span<int> moves, int count, int kind, int a, int n, int to)
+    {
+        if (kind != ColumnToColumn || to != a)
         {
-            if (board.Length[to] > 0 && (onto & (1UL << board.Top(to))) != 0 && (kind != ColumnToColumn || to != a))
-            {
-                moves[count++] = Pack(kind, a, to, n);
-            }
+            moves[count++] = Pack(kind, a, to, n);
         }
 
         return count;
