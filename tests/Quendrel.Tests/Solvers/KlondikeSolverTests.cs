@@ -205,6 +205,20 @@ public class KlondikeSolverTests
         Assert.Empty(lost.Moves);
     }
 
+    [Fact]
+    public void A_win_under_a_later_first_move_is_found_without_searching_all_under_the_first()
+    {
+        // Draw three 336: the depth-first search from the deal goes through millions of positions
+        // under its first moves before it turns to the one the win lies under.
+        var table = Table(336, DeckRule.THREE_RULE);
+
+        var result = KlondikeSolver.Solve(KlondikeSolverTable.FromTable(table.Logic), new SolverBudget(1_000_000, TimeSpan.FromSeconds(30)));
+
+        Assert.Equal(SolverVerdict.Winnable, result.Verdict);
+        Assert.Equal(result.Moves.Count, SolutionReplay.PlayAll(table.Logic, result.Moves));
+        Assert.True(table.Logic.IsWon());
+    }
+
     [Theory]
     [InlineData(1, 300)]
     [InlineData(4, 300)]

@@ -7,9 +7,10 @@ namespace Quendrel.Solvers;
 /// with no limit on passes. Best first and depth first, both ranking positions by how many cards
 /// are face down, left to turn and not home; every position seen once; cards that nothing could
 /// still use sent home at once. A position with nothing face down and nothing left to turn is
-/// won. Two short searches come first for the many wins they find at once: a best-first one,
-/// which turns from a line that gets no nearer a win to the nearest position seen anywhere, and
-/// a focused depth-first one, passing over positions that only look lost. In draw three a
+/// won. Short searches come first for the many wins they find at once: a best-first one, which
+/// turns from a line that gets no nearer a win to the nearest position seen anywhere, a focused
+/// depth-first one, passing over positions that only look lost, and short dives under each of
+/// the positions a few moves from the start. In draw three a
 /// complete draw-one search of the same table comes next, for the lost tables it proves lost in
 /// far fewer positions (one that cannot be won turning one card cannot be won turning three).
 /// The depth-first search then takes the rest of the budget: it goes through positions fastest, and a lost table needs
@@ -30,15 +31,24 @@ public static class KlondikeSolver
     // out of lines as soon.
     private const double FocusedShare = 0.03;
 
+    // Short dives under the positions a few moves from the start, for wins the depth-first search
+    // reaches only after it has gone through all that lies under its first moves: under how many
+    // positions, how many positions each at most, their share of the positions and of the time.
+    private const int SpreadParts = 16;
+    private const int SpreadPositionsEach = 500;
+    private const double SpreadShare = 0.01;
+    private const double SpreadTimeShare = 0.03;
+
     // On several cores, the share of the positions the shared depth-first searches may take; the
     // best-first search beside them takes the rest.
     private const double DepthFirstShare = 0.8;
 
-    // Draw three: the share of the time and of the positions left that a complete draw-one search
-    // of the same table may take before the draw-three search. A draw-one search goes through a
-    // third as many stops of the waste, so it often proves a lost table lost in a hundredth of
-    // the positions; a table it finds won it gives back at once, mostly within a few hundred, so
-    // a large share costs the draw-three search little.
+    // Draw three: the share of the time (and of the positions left) that a complete draw-one
+    // search of the same table may take before the draw-three search. Turning one card at a
+    // time, any card of the stock and waste can be turned up, so the search has far fewer
+    // positions to go through and often proves a lost table lost in a hundredth of them; when it
+    // finds a win it stops, mostly within a few hundred positions, so a large share costs the
+    // draw-three search little.
     private const double DrawOneShare = 0.7;
 
     // Positions a search on several cores first goes through on one: most deals are decided
@@ -73,6 +83,17 @@ public static class KlondikeSolver
             if (focused.Verdict == SolverVerdict.Winnable || token.IsCancellationRequested)
             {
                 return focused with { States = spent };
+            }
+
+            var each = Math.Min(SpreadPositionsEach, (int)(budget.MaxStates * SpreadShare / SpreadParts));
+            if (each > 0)
+            {
+                var spread = Within(budget.Time * SpreadTimeShare, token, next => SpreadDives(start, position, each, next));
+                spent += spread.States;
+                if (spread.Verdict == SolverVerdict.Winnable || token.IsCancellationRequested)
+                {
+                    return spread with { States = spent };
+                }
             }
 
             var left = Math.Max(0, budget.MaxStates - spent);
@@ -158,6 +179,12 @@ public static class KlondikeSolver
         var search = new KlondikeDepthFirst(start, maxStates, token, focused: focused);
         var path = search.Run(out var complete);
         return Verdict(start, position, path, complete && !focused, search.States);
+    }
+
+    private static SolverResult SpreadDives(KlondikeBoard start, KlondikeSolverTable position, int positionsEach, CancellationToken token)
+    {
+        var path = KlondikeSpreadDives.Run(start, SpreadParts, positionsEach, token, out var states);
+        return Verdict(start, position, path, complete: false, states);
     }
 
     // A complete draw-one search of a draw-three table, for the one answer it can give it: every
