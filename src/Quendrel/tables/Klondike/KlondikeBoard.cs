@@ -111,22 +111,6 @@ internal sealed class KlondikeBoard
         return length == 0 ? NoCard : _state.Cards[column * Stride + length - 1];
     }
 
-    /// <summary>The top card of every column that has one, as bits of a card mask.</summary>
-    public ulong TopsMask()
-    {
-        var tops = 0UL;
-        for (var c = 0; c < Columns; c++)
-        {
-            var length = _state.Length[c];
-            if (length > 0)
-            {
-                tops |= 1UL << _state.Cards[c * Stride + length - 1];
-            }
-        }
-
-        return tops;
-    }
-
     public bool GoesHome(int card) => _state.Home[Suit(card)] == Rank(card) - 1;
 
     /// <summary>A card that goes home now and that nothing could still need in a column: nothing that could lie on it is left out of home.</summary>
@@ -210,18 +194,6 @@ internal sealed class KlondikeBoard
         }
 
         _state.Stale |= 1 << column;
-    }
-
-    /// <summary>The places in the order of the cards left, waste first; returns how many.</summary>
-    public int Left(Span<int> places)
-    {
-        var n = 0;
-        for (var rest = TalonLeftMask; rest != 0; rest &= rest - 1)
-        {
-            places[n++] = BitOperations.TrailingZeroCount(rest);
-        }
-
-        return n;
     }
 
     /// <summary>
